@@ -1,0 +1,197 @@
+using ChromaCore.Platform.Clocks;
+using ChromaCore.Platform.Input;
+using ChromaCore.Platform.Physics;
+using ChromaCore.Platform.Randomness;
+using ChromaCore.Platform.Scheduling;
+using ChromaCore.Platform.Widgets;
+
+namespace ChromaCore.Platform.Engine;
+
+/// <summary>
+/// Owns every object, component and engine service of one running game, and steps them in one fixed order.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Behaviour> _behaviours = new(4096);
+    private readonly List<SceneObject> _objects = new(4096);
+    private readonly Dictionary<string, SceneObject> _byName = new(StringComparer.Ordinal);
+    private readonly List<Action> _lateUpdates = new();
+
+    public Scene(int seed)
+    {
+        Random = new GameRandom(seed);
+        Physics = new PhysicsWorld();
+        Clocks = new ClockKeeper();
+        Scheduler = new Scheduler();
+        Input = new PointerInput();
+        Ui = new UiSystem();
+        Touch = new TouchInput();
+        Resize(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
+    }
+
+    public EngineTime Time { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public ClockKeeper Clocks { get; }
+
+    public Scheduler Scheduler { get; }
+
+    /// <summary>Raw pointer events from the host, delivered at the start of the next step.</summary>
+    public PointerInput Input { get; }
+
+    public UiSystem Ui { get; }
+
+    /// <summary>The finger events that game code subscribes to.</summary>
+    public TouchInput Touch { get; }
+
+    /// <summary>The camera that turns screen points into world points and that shakes.</summary>
+    public SceneObject? MainCamera { get; set; }
+
+    public Viewport Viewport { get; } = new();
+
+    public bool IsBuilt { get; private set; }
+
+    /// <summary>Lays the canvas and the playfield out for a screen of this size in pixels.</summary>
+    public void Resize(float screenWidth, float screenHeight)
+    {
+        Ui.Resize(screenWidth, screenHeight);
+        Viewport.Resize(screenWidth, screenHeight, Ui.Scale);
+    }
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var created = new SceneObject(this, name);
+        _objects.Add(created);
+        if (!_byName.ContainsKey(name))
+        {
+            _byName[name] = created;
+        }
+
+        if (parent is not null)
+        {
+            created.SetParent(parent);
+        }
+
+        return created;
+    }
+
+    /// <summary>The first object created with this name, or null.</summary>
+    public SceneObject? Find(string name) => _byName.GetValueOrDefault(name);
+
+    public SceneObject Require(string name) =>
+        Find(name) ?? throw new InvalidOperationException($"The scene has no object named \"{name}\".");
+
+    internal void Register(Behaviour behaviour) => _behaviours.Add(behaviour);
+
+    /// <summary>Work that runs after the scheduler in every step (tweens, widget animation).</summary>
+    public void AddLateUpdate(Action work) => _lateUpdates.Add(work);
+
+    /// <summary>Ends building: wakes every component in creation order, then switches the scene on.</summary>
+    public void Build()
+    {
+        if (IsBuilt)
+        {
+            throw new InvalidOperationException("The scene is already built.");
+        }
+
+        AwakePending();
+        IsBuilt = true;
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            if (_objects[i].Parent is null)
+            {
+                _objects[i].RefreshActive();
+            }
+        }
+    }
+
+    /// <summary>Brings an object built after <see cref="Build"/> (a pooled copy) to life.</summary>
+    public void Materialize(SceneObject root)
+    {
+        AwakePending();
+        root.RefreshActive();
+    }
+
+    private void AwakePending()
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            Behaviour b = _behaviours[i];
+            if (!b.Awoken)
+            {
+                b.Awoken = true;
+                b.Awake();
+            }
+        }
+    }
+
+    /// <summary>
+    /// One frame, always in this order: input events, <c>Start</c> of newly active components,
+    /// <c>Update</c> of active components in creation order, physics contacts, the scheduler's routines,
+    /// then the late per-frame work. Components created during the frame take part from the next one.
+    /// </summary>
+    public void Step(float realDt)
+    {
+        Time.Advance(realDt);
+        Clocks.Advance(realDt);
+
+        Input.Deliver(this);
+
+        int count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour b = _behaviours[i];
+            if (!b.Started && b.IsActiveAndEnabled)
+            {
+                b.Started = true;
+                b.Start();
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour b = _behaviours[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                b.Update();
+            }
+        }
+
+        Physics.Step();
+        Scheduler.Tick(realDt);
+
+        for (int i = 0; i < _lateUpdates.Count; i++)
+        {
+            _lateUpdates[i]();
+        }
+    }
+
+    public void BroadcastQuit()
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            _behaviours[i].OnApplicationQuit();
+        }
+    }
+
+    public void BroadcastPause(bool paused)
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            _behaviours[i].OnApplicationPause(paused);
+        }
+    }
+
+    public void BroadcastFocus(bool hasFocus)
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            _behaviours[i].OnApplicationFocus(hasFocus);
+        }
+    }
+}

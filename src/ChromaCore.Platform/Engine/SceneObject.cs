@@ -1,0 +1,198 @@
+using System.Numerics;
+using ChromaCore.Platform.Physics;
+
+namespace ChromaCore.Platform.Engine;
+
+/// <summary>
+/// A named object of the scene: tag, layer, active flag, parent and children, a transform and components.
+/// The world position is the parent's world position plus the local position turned by the parent's rotation.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Behaviour> _components = new();
+    private readonly List<SceneObject> _children = new();
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+
+    internal SceneObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+    }
+
+    public Scene Scene { get; }
+
+    public string Name { get; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public int Layer { get; set; }
+
+    public SceneObject? Parent { get; private set; }
+
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    public IReadOnlyList<Behaviour> Components => _components;
+
+    /// <summary>Position relative to the parent (or the world when there is none).</summary>
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Rotation relative to the parent.</summary>
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Uniform scale of the object's look; physics ignores it.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>The trigger collider of this object, if it has one.</summary>
+    public CircleCollider? Collider { get; private set; }
+
+    /// <summary>Set when the object belongs to a pool: its template name.</summary>
+    public string? TemplateName { get; internal set; }
+
+    internal int PoolIndex { get; set; }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active by its own flag and through all its ancestors.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
+
+    public Vector3 Position
+    {
+        get
+        {
+            if (Parent is null)
+            {
+                return LocalPosition;
+            }
+
+            return Parent.Position + Vector3.Transform(LocalPosition, Parent.Rotation);
+        }
+        set
+        {
+            if (Parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+
+            Vector3 offset = value - Parent.Position;
+            LocalPosition = Vector3.Transform(offset, Quaternion.Inverse(Parent.Rotation));
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    public T AddComponent<T>(T component) where T : Behaviour
+    {
+        component.Attach(this);
+        _components.Add(component);
+        Scene.Register(component);
+        return component;
+    }
+
+    public CircleCollider AddCollider(float radius, int layer)
+    {
+        if (Collider is not null)
+        {
+            throw new InvalidOperationException($"{Name} already has a collider.");
+        }
+
+        Collider = new CircleCollider(this, radius, layer);
+        Layer = layer;
+        Scene.Physics.Add(Collider);
+        return Collider;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Behaviour component in _components)
+        {
+            if (component is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public T RequireComponent<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"{Name} has no {typeof(T).Name}.");
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        T? own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (SceneObject child in _children)
+        {
+            T? found = child.GetComponentInChildren<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void SetParent(SceneObject? parent)
+    {
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        RefreshActive();
+    }
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value)
+        {
+            return;
+        }
+
+        _activeSelf = value;
+        RefreshActive();
+    }
+
+    internal void RefreshActive()
+    {
+        bool now = _activeSelf && (Parent is null || Parent._activeInHierarchy) && Scene.IsBuilt;
+        if (now == _activeInHierarchy)
+        {
+            return;
+        }
+
+        _activeInHierarchy = now;
+        if (now)
+        {
+            Collider?.ResetSweep();
+            for (int i = 0; i < _components.Count; i++)
+            {
+                _components[i].OnEnable();
+            }
+        }
+        else
+        {
+            for (int i = 0; i < _components.Count; i++)
+            {
+                _components[i].OnDisable();
+            }
+        }
+
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].RefreshActive();
+        }
+    }
+
+    public override string ToString() => Name;
+}

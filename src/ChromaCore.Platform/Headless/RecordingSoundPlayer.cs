@@ -1,0 +1,29 @@
+using ChromaCore.Platform.Services;
+
+namespace ChromaCore.Platform.Headless;
+
+/// <summary>Counts what was played and stopped, so tests can hear the game without a sound card.</summary>
+public sealed class RecordingSoundPlayer : ISoundPlayer
+{
+    private readonly Dictionary<string, int> _played = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _stopped = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _volumes = new(StringComparer.Ordinal);
+
+    public string? Playlist { get; private set; }
+
+    public int PlayedCount(string name) => _played.GetValueOrDefault(name);
+
+    public int StoppedCount(string name) => _stopped.GetValueOrDefault(name);
+
+    public void Play(string name) => _played[name] = _played.GetValueOrDefault(name) + 1;
+
+    public void Stop(string name) => _stopped[name] = _stopped.GetValueOrDefault(name) + 1;
+
+    public void PlayPlaylist(string name) => Playlist = name;
+
+    public void SetCategoryVolume(string category, float volume) => _volumes[category] = volume;
+
+    public float GetCategoryVolume(string category) => _volumes.GetValueOrDefault(category, 1f);
+
+    public bool HasVolume(string category) => _volumes.ContainsKey(category);
+}

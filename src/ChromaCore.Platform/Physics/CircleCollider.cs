@@ -1,0 +1,35 @@
+using System.Numerics;
+using ChromaCore.Platform.Engine;
+
+namespace ChromaCore.Platform.Physics;
+
+/// <summary>A trigger circle on a scene object, centred on the object's position.</summary>
+public sealed class CircleCollider
+{
+    private static int s_nextId;
+
+    internal CircleCollider(SceneObject owner, float radius, int layer)
+    {
+        Owner = owner;
+        Radius = radius;
+        Layer = layer;
+        Id = Interlocked.Increment(ref s_nextId);
+    }
+
+    public SceneObject Owner { get; }
+
+    public float Radius { get; set; }
+
+    public int Layer { get; }
+
+    public string Tag => Owner.Tag;
+
+    internal int Id { get; }
+
+    /// <summary>Where the collider stood at the end of the last physics step: the start of this step's sweep.</summary>
+    internal Vector3 SweepStart { get; set; }
+
+    internal int QueryStamp { get; set; }
+
+    internal void ResetSweep() => SweepStart = Owner.Position;
+}

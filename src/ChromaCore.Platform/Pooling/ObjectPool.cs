@@ -1,0 +1,133 @@
+using System.Numerics;
+using ChromaCore.Platform.Engine;
+
+namespace ChromaCore.Platform.Pooling;
+
+/// <summary>
+/// Hands out copies of templates by name and takes them back. Templates are factories that build an
+/// inactive object with its components; pools are pre-warmed so that play builds nothing.
+/// </summary>
+public sealed class ObjectPool
+{
+    private sealed class Template
+    {
+        public required string Name;
+        public required Func<Scene, SceneObject> Factory;
+        public readonly Stack<SceneObject> Free = new();
+    }
+
+    private readonly Scene _scene;
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly List<SceneObject> _spawned = new(1024);
+    private readonly HashSet<SceneObject> _spawnedSet = new(1024);
+    private readonly HashSet<SceneObject> _owned = new(1024);
+
+    public ObjectPool(Scene scene, string name)
+    {
+        _scene = scene;
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Copies handed out and not yet taken back.</summary>
+    public IReadOnlyList<SceneObject> Spawned => _spawned;
+
+    public bool HasTemplate(string name) => _templates.ContainsKey(name);
+
+    public IEnumerable<string> TemplateNames => _templates.Keys;
+
+    /// <summary>Registers a template and builds <paramref name="prewarm"/> copies of it at once.</summary>
+    public void Register(string name, Func<Scene, SceneObject> factory, int prewarm)
+    {
+        var template = new Template { Name = name, Factory = factory };
+        _templates.Add(name, template);
+        for (int i = 0; i < prewarm; i++)
+        {
+            template.Free.Push(Build(template));
+        }
+    }
+
+    /// <summary>Hands out a copy of the named template at the position, or null when no such template exists.</summary>
+    public SceneObject? Spawn(string name, Vector3 position, Quaternion rotation)
+    {
+        if (!_templates.TryGetValue(name, out Template? template))
+        {
+            return null;
+        }
+
+        SceneObject copy = template.Free.Count > 0 ? template.Free.Pop() : Build(template);
+        copy.LocalPosition = position;
+        copy.LocalRotation = rotation;
+        copy.PoolIndex = _spawned.Count;
+        _spawned.Add(copy);
+        _spawnedSet.Add(copy);
+        copy.SetActive(true);
+        IReadOnlyList<Behaviour> components = copy.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].OnSpawned(this);
+        }
+
+        return copy;
+    }
+
+    /// <summary>
+    /// Takes a copy back. A copy that is not out of this pool (already taken back, or someone else's)
+    /// is refused and nothing changes.
+    /// </summary>
+    public bool Despawn(SceneObject copy)
+    {
+        if (!_spawnedSet.Remove(copy))
+        {
+            return false;
+        }
+
+        int last = _spawned.Count - 1;
+        SceneObject moved = _spawned[last];
+        _spawned[copy.PoolIndex] = moved;
+        moved.PoolIndex = copy.PoolIndex;
+        _spawned.RemoveAt(last);
+        Return(copy);
+        return true;
+    }
+
+    public void DespawnAll()
+    {
+        for (int i = _spawned.Count - 1; i >= 0; i--)
+        {
+            SceneObject copy = _spawned[i];
+            _spawned.RemoveAt(i);
+            _spawnedSet.Remove(copy);
+            Return(copy);
+        }
+    }
+
+    public bool IsSpawned(SceneObject copy) => _spawnedSet.Contains(copy);
+
+    private void Return(SceneObject copy)
+    {
+        IReadOnlyList<Behaviour> components = copy.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].OnDespawned(this);
+        }
+
+        copy.SetActive(false);
+        _templates[copy.TemplateName!].Free.Push(copy);
+    }
+
+    private SceneObject Build(Template template)
+    {
+        SceneObject copy = template.Factory(_scene);
+        copy.TemplateName = template.Name;
+        copy.SetActive(false);
+        _owned.Add(copy);
+        if (_scene.IsBuilt)
+        {
+            _scene.Materialize(copy);
+        }
+
+        return copy;
+    }
+}

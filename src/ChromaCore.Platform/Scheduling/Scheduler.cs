@@ -1,0 +1,185 @@
+namespace ChromaCore.Platform.Scheduling;
+
+/// <summary>A handle to a started routine, used to stop it.</summary>
+public readonly record struct RoutineHandle(int Id)
+{
+    public static readonly RoutineHandle None = new(0);
+
+    public bool IsNone => Id == 0;
+}
+
+/// <summary>
+/// Runs routines: iterators that yield the real seconds to wait before their next step.
+/// Starting a routine runs its first step at once; a wait of 0 or less resumes on the next tick.
+/// </summary>
+public sealed class Scheduler
+{
+    // Waits are compared with a little slack so that 15 frames of 1/60 s count as a full 0.25 s.
+    private const double Slack = 1e-6;
+
+    private struct Entry
+    {
+        public int Id;
+        public IEnumerator<float> Routine;
+        public double ResumeAt;
+        public bool Alive;
+    }
+
+    private Entry[] _entries = new Entry[256];
+    private int _count;
+    private int _nextId = 1;
+    private double _now;
+    private bool _ticking;
+
+    /// <summary>Scheduler time in real seconds.</summary>
+    public double Now => _now;
+
+    public int RunningCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _count; i++)
+            {
+                if (_entries[i].Alive)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    public RoutineHandle Start(IEnumerable<float> routine) => Start(routine.GetEnumerator());
+
+    public RoutineHandle Start(IEnumerator<float> routine)
+    {
+        int id = _nextId++;
+        if (!routine.MoveNext())
+        {
+            routine.Dispose();
+            return new RoutineHandle(id);
+        }
+
+        if (_count == _entries.Length)
+        {
+            if (!_ticking)
+            {
+                Compact();
+            }
+
+            if (_count == _entries.Length)
+            {
+                Array.Resize(ref _entries, _entries.Length * 2);
+            }
+        }
+
+        _entries[_count++] = new Entry
+        {
+            Id = id,
+            Routine = routine,
+            ResumeAt = ResumeTime(routine.Current),
+            Alive = true,
+        };
+        return new RoutineHandle(id);
+    }
+
+    public bool IsRunning(RoutineHandle handle)
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            if (_entries[i].Id == handle.Id)
+            {
+                return _entries[i].Alive;
+            }
+        }
+
+        return false;
+    }
+
+    public void Stop(RoutineHandle handle)
+    {
+        if (handle.IsNone)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _count; i++)
+        {
+            if (_entries[i].Id == handle.Id && _entries[i].Alive)
+            {
+                _entries[i].Alive = false;
+                _entries[i].Routine.Dispose();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Advances time and resumes every routine whose wait is over, in the order they were started.</summary>
+    public void Tick(float realDt)
+    {
+        _now += realDt;
+        _ticking = true;
+        int count = _count;
+        for (int i = 0; i < count; i++)
+        {
+            if (!_entries[i].Alive || _entries[i].ResumeAt > _now + Slack)
+            {
+                continue;
+            }
+
+            IEnumerator<float> routine = _entries[i].Routine;
+            bool more = routine.MoveNext();
+            if (!_entries[i].Alive)
+            {
+                // Stopped by its own step.
+                continue;
+            }
+
+            if (more)
+            {
+                // The step may have started routines that grew the array; index i is still this entry.
+                _entries[i].ResumeAt = ResumeTime(routine.Current);
+            }
+            else
+            {
+                _entries[i].Alive = false;
+                routine.Dispose();
+            }
+        }
+
+        _ticking = false;
+        Compact();
+    }
+
+    private double ResumeTime(float wait)
+    {
+        // NaN or infinite waits (a clock at scale 0) park the routine instead of breaking the list.
+        if (float.IsNaN(wait) || float.IsPositiveInfinity(wait))
+        {
+            return double.PositiveInfinity;
+        }
+
+        return wait <= 0f ? _now + Slack * 0.5 : _now + wait;
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < _count; read++)
+        {
+            if (_entries[read].Alive)
+            {
+                _entries[write++] = _entries[read];
+            }
+        }
+
+        for (int i = write; i < _count; i++)
+        {
+            _entries[i] = default;
+        }
+
+        _count = write;
+    }
+}

@@ -1,0 +1,36 @@
+namespace ChromaCore.Platform.Services;
+
+/// <summary>The receiver of rewarded-video events.</summary>
+public interface IRewardedVideoListener
+{
+    void onRewardedVideoLoaded(bool isPrecache);
+
+    void onRewardedVideoFailedToLoad();
+
+    void onRewardedVideoShowFailed();
+
+    void onRewardedVideoShown();
+
+    void onRewardedVideoFinished(double amount, string name);
+
+    void onRewardedVideoClosed(bool finished);
+
+    void onRewardedVideoExpired();
+
+    void onRewardedVideoClicked();
+}
+
+/// <summary>A rewarded-video service.</summary>
+public interface IAdsService
+{
+    /// <summary>The ad type code of rewarded videos.</summary>
+    const int RewardedVideo = 128;
+
+    void Initialize(string appKey, int adTypes, bool consent);
+
+    bool IsLoaded(int adType);
+
+    void Show(int adType, string placement);
+
+    void SetRewardedVideoCallbacks(IRewardedVideoListener listener);
+}

@@ -1,0 +1,24 @@
+namespace ChromaCore.Platform.Widgets;
+
+/// <summary>A pressable button. A press counts when the pointer goes down and comes up on it.</summary>
+public sealed class Button : Widget
+{
+    public Button(Action onClick)
+    {
+        OnClick = onClick;
+        BlocksPointer = true;
+    }
+
+    public Action OnClick { get; set; }
+
+    public bool Interactable { get; set; } = true;
+
+    public ColorRgba Color { get; set; } = ColorRgba.White;
+
+    public bool Hovered { get; internal set; }
+
+    public bool Pressed { get; internal set; }
+
+    /// <summary>Frames since the last click, for a short press flash when drawing.</summary>
+    public double LastClickTime { get; internal set; } = double.NegativeInfinity;
+}

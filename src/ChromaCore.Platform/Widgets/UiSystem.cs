@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace ChromaCore.Platform.Widgets;
+
+/// <summary>
+/// Every widget of the scene in draw order, the canvas they are laid out on, and the pointer's work on them:
+/// hit testing, presses, hover and slider drags.
+/// </summary>
+public sealed class UiSystem
+{
+    /// <summary>The smallest canvas, in reference units; a window of another shape gets a wider or taller one.</summary>
+    public const float ReferenceWidth = 720f;
+    public const float ReferenceHeight = 1280f;
+
+    private readonly List<Widget> _widgets = new(512);
+    private Button? _pressed;
+    private Slider? _dragging;
+
+    public IReadOnlyList<Widget> Widgets => _widgets;
+
+    /// <summary>The canvas rectangle in reference units.</summary>
+    public Box Canvas { get; private set; } = new(0f, 0f, ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Screen pixels per reference unit.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Fits the reference canvas into a screen of this size.</summary>
+    public void Resize(float screenWidth, float screenHeight)
+    {
+        Scale = MathF.Max(0.01f, MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight));
+        Canvas = new Box(0f, 0f, screenWidth / Scale, screenHeight / Scale);
+    }
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
+
+    internal void Register(Widget widget)
+    {
+        widget.Order = _widgets.Count;
+        _widgets.Add(widget);
+    }
+
+    /// <summary>The topmost visible widget that catches the pointer at this canvas point, or null.</summary>
+    public Widget? HitTest(Vector2 canvasPoint)
+    {
+        for (int i = _widgets.Count - 1; i >= 0; i--)
+        {
+            Widget w = _widgets[i];
+            if (w.BlocksPointer && w.IsActiveAndEnabled && w.EffectiveAlpha > 0.01f && w.Bounds.Contains(canvasPoint))
+            {
+                return w;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether the pointer at this canvas point is over an interface element.</summary>
+    public bool IsPointerOverUi(Vector2 canvasPoint) => HitTest(canvasPoint) is not null;
+
+    /// <summary>True when a press at the button's centre would reach it: shown, on top and interactable.</summary>
+    public bool CanPress(Button button) =>
+        button.Interactable && button.IsActiveAndEnabled && ReferenceEquals(HitTest(button.Bounds.Centre), button);
+
+    internal void PointerMove(Vector2 canvasPoint)
+    {
+        Widget? hit = HitTest(canvasPoint);
+        for (int i = 0; i < _widgets.Count; i++)
+        {
+            if (_widgets[i] is Button b)
+            {
+                b.Hovered = ReferenceEquals(b, hit);
+            }
+        }
+
+        _dragging?.DragTo(canvasPoint.X);
+    }
+
+    /// <summary>Handles a press; returns whether the interface took it.</summary>
+    internal bool PointerDown(Vector2 canvasPoint)
+    {
+        Widget? hit = HitTest(canvasPoint);
+        switch (hit)
+        {
+            case Button b when b.Interactable:
+                _pressed = b;
+                b.Pressed = true;
+                break;
+            case Slider s:
+                _dragging = s;
+                s.Dragging = true;
+                s.DragTo(canvasPoint.X);
+                break;
+        }
+
+        return hit is not null;
+    }
+
+    internal void PointerUp(Vector2 canvasPoint, double now)
+    {
+        if (_dragging is not null)
+        {
+            _dragging.DragTo(canvasPoint.X);
+            _dragging.Dragging = false;
+            _dragging = null;
+        }
+
+        Button? pressed = _pressed;
+        _pressed = null;
+        if (pressed is null)
+        {
+            return;
+        }
+
+        pressed.Pressed = false;
+        if (ReferenceEquals(HitTest(canvasPoint), pressed) && pressed.Interactable)
+        {
+            pressed.LastClickTime = now;
+            pressed.OnClick();
+        }
+    }
+}
