@@ -7,31 +7,34 @@ public enum TextAlign
     Right,
 }
 
-/// <summary>A text label. Markup tags at the start of the text are read by <see cref="TextMarkup"/>.</summary>
+/// <summary>
+/// A text label. Markup tags at the start of the text are read by <see cref="TextMarkup"/>.
+/// Texts written as characters (numbers that change every frame) are kept in a buffer, and the
+/// string form is only built when someone reads <see cref="Text"/>.
+/// </summary>
 public sealed class Label : Widget
 {
-    private string _text = string.Empty;
+    private char[] _chars = new char[32];
+    private int _length;
+    private string? _text = string.Empty;
+    private TextMarkup? _markup;
 
     public Label(string text = "") => Text = text;
 
     public string Text
     {
-        get => _text;
-        set
-        {
-            if (ReferenceEquals(_text, value) || _text == value)
-            {
-                return;
-            }
-
-            _text = value;
-            Markup = TextMarkup.Parse(value);
-            Version++;
-        }
+        get => _text ??= new string(_chars, 0, _length);
+        set => SetText(value.AsSpan(), value);
     }
 
-    /// <summary>The text split into its effects and the characters to show; rebuilt only when the text changes.</summary>
-    public TextMarkup Markup { get; private set; } = TextMarkup.Parse(string.Empty);
+    /// <summary>The text's characters, markup included.</summary>
+    public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
+
+    /// <summary>Writes the text from characters; nothing is allocated when the text stays the same.</summary>
+    public void SetText(ReadOnlySpan<char> chars) => SetText(chars, null);
+
+    /// <summary>The text's effects and the characters to show; read again only when the text changes.</summary>
+    public TextMarkup Markup => _markup ??= TextMarkup.Parse(Text);
 
     /// <summary>Raised by one every time the text changes, so drawing can cache its layout.</summary>
     public int Version { get; private set; }
@@ -43,4 +46,23 @@ public sealed class Label : Widget
     public TextAlign Align { get; set; } = TextAlign.Centre;
 
     public bool Bold { get; set; }
+
+    private void SetText(ReadOnlySpan<char> chars, string? asString)
+    {
+        if (Chars.SequenceEqual(chars))
+        {
+            return;
+        }
+
+        if (chars.Length > _chars.Length)
+        {
+            _chars = new char[Math.Max(chars.Length, _chars.Length * 2)];
+        }
+
+        chars.CopyTo(_chars);
+        _length = chars.Length;
+        _text = asString;
+        _markup = null;
+        Version++;
+    }
 }

@@ -46,6 +46,15 @@ public sealed class Slider : Widget
         }
     }
 
+    /// <summary>Sets the value without calling <see cref="OnValueChanged"/> (for loading settings).</summary>
+    public void SetValueWithoutNotify(float value)
+    {
+        Action? notify = OnValueChanged;
+        OnValueChanged = null;
+        Value = value;
+        OnValueChanged = notify;
+    }
+
     /// <summary>Sets the value from a pointer x in reference units.</summary>
     public void DragTo(float x)
     {

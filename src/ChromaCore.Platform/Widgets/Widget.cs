@@ -16,7 +16,16 @@ public abstract class Widget : Behaviour
     /// <summary>Draw and hit order, set when the widget wakes.</summary>
     public int Order { get; internal set; }
 
-    protected internal override void Awake() => Scene.Ui.Register(this);
+    /// <summary>A widget that belongs to a world object (a boss's health label); it is drawn with that object, not on the canvas.</summary>
+    public bool InWorld { get; init; }
+
+    protected internal override void Awake()
+    {
+        if (!InWorld)
+        {
+            Scene.Ui.Register(this);
+        }
+    }
 
     /// <summary>The widget's rectangle on the canvas.</summary>
     public Box Bounds

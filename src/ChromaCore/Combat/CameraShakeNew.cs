@@ -1,0 +1,25 @@
+using System.Numerics;
+using ChromaCore.Platform.Engine;
+
+namespace ChromaCore.Combat;
+
+/// <summary>Shakes the camera it sits on.</summary>
+public sealed class CameraShakeNew : Behaviour
+{
+    /// <summary>A routine that jitters the camera for the duration plus 0.15 s, one frame at a time, then puts it back.</summary>
+    public IEnumerable<float> Shake(float duration, float magnitude)
+    {
+        Vector3 o = gameObject.LocalPosition;
+        float elapsed = -0.15f;
+        while (elapsed < duration)
+        {
+            float u = Scene.Random.Range(-0.7f, 0.7f);
+            float v = Scene.Random.Range(-0.7f, 0.7f);
+            gameObject.LocalPosition = new Vector3(u * magnitude, v * magnitude, o.Z);
+            elapsed += Scene.Time.DeltaTime;
+            yield return 0f;
+        }
+
+        gameObject.LocalPosition = o;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+using ChromaCore.Data;
+using ChromaCore.Game;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Physics;
+using ChromaCore.Platform.Pooling;
+using ChromaCore.Platform.Widgets;
+
+namespace ChromaCore.Combat;
+
+/// <summary>An enemy: wave-scaled health and contact damage, the straight walk to the core, hits and releases.</summary>
+public sealed class EnemyController : BaseBehaviour
+{
+    public double impactDamage;
+    public double startImpactDamage;
+    public double startHealth;
+    public double currentHealth;
+    public float moveSpeed;
+    public bool isBoss;
+    public EnemyColor enemyColor;
+    public EnemySize enemySize;
+    public Label? textHealth;
+    public bool isShieldDisabled;
+    public bool spawnsEnemies;
+    public float spawnDelay;
+    public string spawnEnemyName = "none";
+
+    private GameManager _gameManager = null!;
+    private readonly char[] _healthChars = new char[24];
+
+    /// <summary>Scene time of the last hit, so the window can flash the enemy.</summary>
+    public double lastHitTime = double.NegativeInfinity;
+
+    protected override void Awake() =>
+        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+
+    protected override void OnSpawned(ObjectPool pool)
+    {
+        GameManager gm = _gameManager;
+        currentHealth = startHealth * Math.Pow(gm.enemyHealthModifier, gm.currentWave);
+        impactDamage = startImpactDamage * Math.Pow(gm.enemyDamageModifier, gm.currentWave);
+        float f = (100 - gm.upgradeEnemyHealthLevel) / 100f;
+        currentHealth *= f;
+        lastHitTime = double.NegativeInfinity;
+        if (enemySize == EnemySize.BOSS)
+        {
+            WriteHealthLabel();
+        }
+
+        Scene.Scheduler.Start(_spawnSubEnemy());
+    }
+
+    protected override void Update()
+    {
+        GameManager gm = _gameManager;
+        float step = moveSpeed * ((100 - gm.upgradeEnemySpeedLevel) / 100f) * DeltaTime;
+        if (gm.IsSpellActive(5))
+        {
+            step = -step;
+        }
+
+        if (!gm.gameActive)
+        {
+            return;
+        }
+
+        Vector3 p = gameObject.LocalPosition;
+        float distance = MathF.Sqrt(p.X * p.X + p.Y * p.Y);
+        if (distance == 0f)
+        {
+            gameObject.LocalPosition = p with { Z = 0f };
+            return;
+        }
+
+        if (step >= 0f && distance <= step)
+        {
+            gameObject.LocalPosition = Vector3.Zero;
+            return;
+        }
+
+        float k = (distance - step) / distance;
+        gameObject.LocalPosition = new Vector3(p.X * k, p.Y * k, 0f);
+    }
+
+    /// <summary>Takes damage; health at or below 0 is a kill.</summary>
+    public void Damage(float theDamage)
+    {
+        if (isShieldDisabled)
+        {
+            return;
+        }
+
+        currentHealth -= theDamage;
+        lastHitTime = Scene.Time.Time;
+        if (currentHealth <= 0)
+        {
+            _gameManager.EnemyKilled(this);
+        }
+
+        if (enemySize == EnemySize.BOSS)
+        {
+            WriteHealthLabel();
+        }
+    }
+
+    protected override void OnTriggerEnter2D(CircleCollider other)
+    {
+        string tag = other.Tag;
+        if (tag == "PlayerCore")
+        {
+            _gameManager.EnemyHitCore(this);
+        }
+
+        if (tag == "PlayerShield")
+        {
+            _gameManager.EnemyKilled(this);
+        }
+
+        if (tag == "PlayerSuperWeapon")
+        {
+            _gameManager.EnemyHitSuperWeapon(this);
+        }
+    }
+
+    /// <summary>Releases one more enemy into the spawn bands every <see cref="spawnDelay"/> seconds of game time.</summary>
+    public IEnumerable<float> _spawnSubEnemy()
+    {
+        while (gameObject.ActiveInHierarchy)
+        {
+            GameManager gm = _gameManager;
+            if (gm.gameActive && spawnsEnemies && spawnEnemyName.Length > 0)
+            {
+                Vector3 at = gm.RandomBandPoint();
+                gm.SpawnEnemy(spawnEnemyName, at);
+            }
+
+            yield return spawnDelay / gm.gameClock.TimeScale;
+        }
+    }
+
+    private void WriteHealthLabel()
+    {
+        if (textHealth is null)
+        {
+            return;
+        }
+
+        double shown = Math.Floor(currentHealth);
+        shown.TryFormat(_healthChars, out int n, "0", CultureInfo.InvariantCulture);
+        textHealth.SetText(_healthChars.AsSpan(0, n));
+    }
+}

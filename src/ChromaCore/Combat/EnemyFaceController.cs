@@ -1,0 +1,31 @@
+using ChromaCore.Data;
+using ChromaCore.Game;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Pooling;
+
+namespace ChromaCore.Combat;
+
+/// <summary>The picture an enemy shows.</summary>
+public sealed class FaceSprite : Behaviour
+{
+    public FacePicture? picture;
+}
+
+/// <summary>Gives every spawned enemy one of the face pictures at random.</summary>
+public sealed class EnemyFaceController : Behaviour
+{
+    public FaceSprite mySprite = null!;
+    private GameManager _gameManager = null!;
+
+    protected override void Awake()
+    {
+        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        mySprite = gameObject.RequireComponent<FaceSprite>();
+    }
+
+    protected override void OnSpawned(ObjectPool pool)
+    {
+        int i = Scene.Random.Range(0, 24);
+        mySprite.picture = _gameManager.enemyFaces[i];
+    }
+}

@@ -1,0 +1,16 @@
+using ChromaCore.Game;
+using ChromaCore.Platform.Engine;
+
+namespace ChromaCore.Combat;
+
+/// <summary>The core's own component: a press on the core (not through the interface) taps it.</summary>
+public sealed class PlayerCoreController : Behaviour
+{
+    private GameManager _gameManager = null!;
+
+    protected override void Awake() =>
+        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+
+    // Presses that land on the interface never reach colliders, so this is a press on the field itself.
+    protected override void OnPointerDown() => _gameManager.TappedOnCore();
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using ChromaCore.Data;
+using ChromaCore.Game;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Physics;
+
+namespace ChromaCore.Combat;
+
+/// <summary>A shot: flies straight until it leaves the playfield or touches an enemy, whose hit its type decides.</summary>
+public sealed class ProjectileController : BaseBehaviour
+{
+    public SceneObject? target;
+    public float moveSpeed = 5f;
+    public ProjectileType projectileType;
+    public EnemyColor projectileColor;
+    public Vector3 shootDirection;
+
+    private GameManager _gameManager = null!;
+
+    protected override void Awake() =>
+        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+
+    protected override void Update()
+    {
+        Vector3 p = gameObject.LocalPosition + shootDirection * (moveSpeed * DeltaTime);
+        p.Z = 0f;
+        gameObject.LocalPosition = p;
+        if (p.X < -20f || p.X > 20f || p.Y > 30f || p.Y < -30f)
+        {
+            _gameManager.poolProjectiles.Despawn(gameObject);
+        }
+    }
+
+    protected override void OnTriggerEnter2D(CircleCollider other)
+    {
+        if (other.Tag != "Enemy")
+        {
+            return;
+        }
+
+        switch (projectileType)
+        {
+            case ProjectileType.PLAYER:
+                _gameManager.PlayerProjectileHitEnemy(other, gameObject);
+                break;
+            case ProjectileType.ORBITAL:
+                _gameManager.OrbitalProjectileHitEnemy(other, gameObject);
+                break;
+            case ProjectileType.TENTACLE:
+                _gameManager.TentacleProjectileHitEnemy(other, gameObject);
+                break;
+            case ProjectileType.LASER:
+                _gameManager.LaserProjectileHitEnemy(other, gameObject);
+                break;
+            case ProjectileType.ROCKET:
+                _gameManager.RocketProjectileHitEnemy(other, gameObject);
+                break;
+        }
+    }
+}

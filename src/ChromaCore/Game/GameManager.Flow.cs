@@ -1,0 +1,172 @@
+using ChromaCore.Platform.Scheduling;
+
+namespace ChromaCore.Game;
+
+public sealed partial class GameManager
+{
+    private RoutineHandle _spawnRoutine;
+    private RoutineHandle _findRoutine;
+    private RoutineHandle _fireRoutine;
+    private RoutineHandle _checkRoutine;
+    private RoutineHandle _regenRoutine;
+
+    /// <summary>Starts a fresh round, or resumes the one stored as in progress.</summary>
+    public void StartGame()
+    {
+        var saves = Services.Saves;
+        bool resumed = saves.HasKey("gameInProgress") && saves.LoadBool("gameInProgress", false);
+        if (!resumed)
+        {
+            ResetRound();
+        }
+
+        if (currentWave < 1)
+        {
+            currentWave = 1;
+        }
+
+        NumberText.WriteRatio(uiManager.textCharge, currentCharge, maxCharge);
+        WriteWaveText();
+        playerMaxHealth = upgradePlayerMaxHealthLevel * 10 + 25;
+        WriteHealthText();
+        currentSpawnCount = 0;
+        if (currentLevel is >= 1 and <= 10 && levelManager is not null)
+        {
+            currentLevelController = levelManager.Level(currentLevel);
+        }
+
+        gameActive = true;
+        StopRoundRoutines();
+        if (playerHealth > 0)
+        {
+            _spawnRoutine = Scene.Scheduler.Start(_spawnEnemies());
+            _findRoutine = Scene.Scheduler.Start(_findNearestEnemy());
+            _fireRoutine = Scene.Scheduler.Start(_fireWeapons());
+            _checkRoutine = Scene.Scheduler.Start(_checkEndOfRound());
+            _regenRoutine = Scene.Scheduler.Start(_healthRegen());
+        }
+        else
+        {
+            EndRound();
+        }
+    }
+
+    /// <summary>The next wave of the round starts, and the round is saved as in progress.</summary>
+    public void StartNextWave()
+    {
+        currentWave++;
+        currentSpawnCount = 0;
+        _roundOver = false;
+        playerMaxHealth = upgradePlayerMaxHealthLevel * 10 + 25;
+        WriteHealthText();
+        WriteWaveText();
+        if (currentWave % 10 == 0)
+        {
+            uiManager.FadeInBossWarning();
+        }
+
+        Scene.Scheduler.Stop(_spawnRoutine);
+        _spawnRoutine = Scene.Scheduler.Start(_spawnEnemies());
+        SaveGame(true);
+    }
+
+    /// <summary>Once a second: a wave whose spawning is done and whose enemies are all gone is complete.</summary>
+    public IEnumerable<float> _checkEndOfRound()
+    {
+        while (true)
+        {
+            if (gameActive && !_roundOver && allEnemies.Count == 0 && currentSpawnCount == 20)
+            {
+                Scene.Scheduler.Start(_waveComplete());
+            }
+
+            yield return 1f;
+        }
+    }
+
+    /// <summary>The wave-complete banner for three seconds, then the choose-upgrade popup.</summary>
+    public IEnumerable<float> _waveComplete()
+    {
+        _roundOver = true;
+        uiManager.textWaveComplete.SetActive(true);
+        yield return 3f;
+        uiManager.textWaveComplete.SetActive(false);
+        uiManager.TogglePopupChooseUpgrade();
+    }
+
+    private void ResetRound()
+    {
+        allEnemies.Clear();
+        allProjectiles.Clear();
+        poolEnemies.DespawnAll();
+        poolProjectiles.DespawnAll();
+        poolExplosions.DespawnAll();
+        ResetSpells();
+        for (int i = 0; i < orbitals.Length; i++)
+        {
+            orbitalUnlocked[i] = false;
+            orbitals[i].SetActive(false);
+        }
+
+        for (int i = 0; i < tentacles.Length; i++)
+        {
+            tentacleUnlocked[i] = false;
+            tentacles[i].SetActive(false);
+        }
+
+        upgradePlayerDamageLevel = permanentUpgradePlayerDamageLevel;
+        upgradePlayerRangeLevel = permanentUpgradePlayerRangeLevel;
+        upgradePlayerAttackSpeedLevel = permanentUpgradePlayerAttackSpeedLevel;
+        upgradePlayerCriticalChanceLevel = permanentUpgradePlayerCriticalChanceLevel;
+        upgradePlayerCriticalMultiplierLevel = permanentUpgradePlayerCriticalMultiplierLevel;
+        upgradeEnemySpeedLevel = permanentUpgradeEnemySpeedLevel;
+        upgradeEnemyDamageLevel = permanentUpgradeEnemyDamageLevel;
+        upgradeEnemyHealthLevel = permanentUpgradeEnemyHealthLevel;
+        upgradePlayerMaxHealthLevel = permanentUpgradePlayerMaxHealthLevel;
+        upgradePlayerHealthRegenLevel = permanentUpgradePlayerHealthRegenLevel;
+        currentCharge = 0f;
+        currentWave = 1;
+        playerHealth = upgradePlayerMaxHealthLevel * 10 + 25;
+        if (Services.Saves.HasKey("permanentUpgradeOrbitalCount"))
+        {
+            int n = Services.Saves.LoadInt("permanentUpgradeOrbitalCount", 0);
+            for (int i = 0; i < n; i++)
+            {
+                UnlockOrbital();
+            }
+        }
+
+        if (Services.Saves.HasKey("permanentUpgradeTentacleCount"))
+        {
+            int n = Services.Saves.LoadInt("permanentUpgradeTentacleCount", 0);
+            for (int i = 0; i < n; i++)
+            {
+                UnlockTentacle();
+            }
+        }
+    }
+
+    private void StopRoundRoutines()
+    {
+        Scene.Scheduler.Stop(_spawnRoutine);
+        Scene.Scheduler.Stop(_findRoutine);
+        Scene.Scheduler.Stop(_fireRoutine);
+        Scene.Scheduler.Stop(_checkRoutine);
+        Scene.Scheduler.Stop(_regenRoutine);
+    }
+
+    /// <summary>The round is over: its reward is set and the round-over popup opens.</summary>
+    private void EndRound()
+    {
+        gemReward = currentWave * 10;
+        uiManager.popupRoundOver.SetActive(true);
+        uiManager.textGemReward.Text = Double2dec(gemReward);
+        NumberText.WritePrefixed(uiManager.textLevelInfo, "<wave><rainb>You made it to Wave ", currentWave, "!");
+        gameActive = false;
+        SaveFinishedRound();
+    }
+
+    private void WriteWaveText() => NumberText.WritePrefixed(uiManager.textLevel, "<wave><rainb>Wave ", currentWave);
+
+    private void WriteHealthText() => NumberText.WriteWholeRatio(uiManager.textHealth, playerHealth, playerMaxHealth);
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using ChromaCore.Combat;
+using ChromaCore.Platform.Engine;
+
+namespace ChromaCore.Game;
+
+public sealed partial class GameManager
+{
+    // Wave colours by the remainder 1 to 9; boss waves bring the colours in the same order.
+    private static readonly string[] WaveColours = ["White", "Blue", "Teal", "Green", "Orange", "Pink", "Purple", "Red", "Yellow"];
+
+    private static readonly string[] SmallNames = TemplateNames("Small");
+    private static readonly string[] MediumNames = TemplateNames("Medium");
+    private static readonly string[] LargeNames = TemplateNames("Large");
+
+    public const string BossTemplate = "EnemyBossType1";
+
+    /// <summary>One wave's enemies: a step every 2 s of game time, 19 enemies, then the routine ends.</summary>
+    public IEnumerable<float> _spawnEnemies()
+    {
+        while (gameActive)
+        {
+            int c = currentSpawnCount;
+            if (c >= 20)
+            {
+                yield break;
+            }
+
+            Vector3 at = RandomBandPoint();
+            string? template = WaveTemplate(currentWave, c);
+            if (template is not null)
+            {
+                SpawnEnemy(template, at);
+            }
+
+            currentSpawnCount = c + 1;
+            yield return 2f / gameClock.TimeScale;
+        }
+    }
+
+    /// <summary>The template of step c of a wave, or null when the step brings nothing.</summary>
+    public static string? WaveTemplate(int wave, int c)
+    {
+        if (c < 1 || c > 19)
+        {
+            return null;
+        }
+
+        int colour = wave % 10;
+        if (colour < 0)
+        {
+            colour += 10;
+        }
+
+        if (colour == 0)
+        {
+            return c switch
+            {
+                <= 9 => MediumNames[c - 1],
+                <= 18 => LargeNames[c - 10],
+                _ => BossTemplate,
+            };
+        }
+
+        string[] bySize = c switch
+        {
+            5 or 10 => MediumNames,
+            15 or 19 => LargeNames,
+            _ => SmallNames,
+        };
+        return bySize[colour - 1];
+    }
+
+    /// <summary>A point of the spawn bands: x across the field, y pushed out to |y| of at least 28 (0 stays 0).</summary>
+    internal Vector3 RandomBandPoint()
+    {
+        float x = Scene.Random.Range(-20f, 20f);
+        float y = Scene.Random.Range(-30f, 30f);
+        if (y > 0f && y < 28f)
+        {
+            y = 28f;
+        }
+        else if (y < 0f && y > -28f)
+        {
+            y = -28f;
+        }
+
+        return new Vector3(x, y, 0f);
+    }
+
+    /// <summary>Spawns an enemy and enters it into the list of live enemies; nothing for an unknown template.</summary>
+    internal EnemyController? SpawnEnemy(string template, Vector3 at)
+    {
+        SceneObject? copy = poolEnemies.Spawn(template, at, Quaternion.Identity);
+        EnemyController? enemy = copy?.GetComponent<EnemyController>();
+        if (enemy is not null)
+        {
+            allEnemies.Add(enemy);
+        }
+
+        return enemy;
+    }
+
+    private static string[] TemplateNames(string size)
+    {
+        var names = new string[WaveColours.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = "EnemyCircle" + size + WaveColours[i];
+        }
+
+        return names;
+    }
+}

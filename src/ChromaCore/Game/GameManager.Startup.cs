@@ -1,0 +1,117 @@
+using System.Globalization;
+using ChromaCore.Platform.Services;
+
+namespace ChromaCore.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>The ad types asked for at start-up.</summary>
+    public const int AdTypeMask = 131;
+
+    protected override void Awake()
+    {
+        enemyClock = Scene.Clocks.Get("Enemies");
+        gameClock = Scene.Clocks.Get("Game");
+        if (nFormat.Count == 0)
+        {
+            nFormat.Add(string.Empty);
+            nFormat.Add("K");
+            nFormat.Add("M");
+            nFormat.Add("B");
+            nFormat.Add("T");
+        }
+
+        Scene.Time.TargetFrameRate = 60;
+    }
+
+    protected override void OnEnable()
+    {
+        Scene.Touch.FingerDown += HandleFingerDown;
+        Scene.Touch.FingerUpdate += HandleFingerUpdate;
+        Scene.Touch.FingerUp += HandleFingerUp;
+        Scene.Touch.FingerTap += HandleFingerTap;
+    }
+
+    protected override void OnDisable()
+    {
+        Scene.Touch.FingerDown -= HandleFingerDown;
+        Scene.Touch.FingerUpdate -= HandleFingerUpdate;
+        Scene.Touch.FingerUp -= HandleFingerUp;
+        Scene.Touch.FingerTap -= HandleFingerTap;
+    }
+
+    protected override void Start()
+    {
+        SetupDefaults();
+        Services.Sound.PlayPlaylist("Music");
+        Services.Ads.Initialize(Services.AdsAppKey, AdTypeMask, false);
+        Services.Ads.SetRewardedVideoCallbacks(this);
+    }
+
+    protected override void Update()
+    {
+        UpdateSpellTimes();
+        PayRewards();
+    }
+
+    /// <summary>The start-up defaults, then the saved progress.</summary>
+    public void SetupDefaults()
+    {
+        upgradePlayerDamageLevel = 0;
+        upgradePlayerRangeLevel = 0;
+        upgradePlayerAttackSpeedLevel = 0;
+        upgradePlayerCriticalChanceLevel = 0;
+        upgradePlayerCriticalMultiplierLevel = 0;
+        upgradePlayerMaxHealthLevel = 0;
+        upgradePlayerHealthRegenLevel = 0;
+        upgradeEnemySpeedLevel = 0;
+        upgradeEnemyDamageLevel = 0;
+        upgradeEnemyHealthLevel = 0;
+        currentCharge = 0f;
+        Array.Clear(orbitalUnlocked);
+        Array.Clear(tentacleUnlocked);
+        LoadGame();
+    }
+
+    /// <summary>
+    /// The short number form: no decimals below 1000, else two decimals and K, M, B or T.
+    /// Past the last suffix the value is written in scientific form, and NaN or infinities as words,
+    /// so that no value can break a text.
+    /// </summary>
+    public static string Double2dec(double value)
+    {
+        if (double.IsNaN(value))
+        {
+            return "-";
+        }
+
+        if (double.IsInfinity(value))
+        {
+            return value > 0 ? "∞" : "-∞";
+        }
+
+        int i = 0;
+        double a = value;
+        if (value >= 1000)
+        {
+            do
+            {
+                a /= 1000;
+                i++;
+            }
+            while (a >= 1000);
+        }
+
+        if (i >= 5)
+        {
+            return value.ToString("0.00e+0", CultureInfo.InvariantCulture);
+        }
+
+        string number = value < 1000
+            ? a.ToString("F0", CultureInfo.InvariantCulture)
+            : a.ToString("F2", CultureInfo.InvariantCulture);
+        return number + suffix(i);
+
+        static string suffix(int index) => index < nFormat.Count ? nFormat[index] : string.Empty;
+    }
+}

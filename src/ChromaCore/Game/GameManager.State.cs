@@ -1,0 +1,144 @@
+using System.Numerics;
+using ChromaCore.Combat;
+using ChromaCore.Data;
+using ChromaCore.Interface;
+using ChromaCore.Platform.Clocks;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Pooling;
+
+namespace ChromaCore.Game;
+
+/// <summary>
+/// The one long-lived controller: the whole game state, start-up and the every-frame step. Its
+/// operations are split by concern over the partial files of this class.
+/// </summary>
+public sealed partial class GameManager : BaseBehaviour
+{
+    /// <summary>The magnitude suffixes of <see cref="Double2dec"/>.</summary>
+    public static readonly List<string> nFormat = new();
+
+    // Links to other components.
+    public LevelManager? levelManager;
+    public UIManager uiManager = null!;
+
+    // Round and wave.
+    public int currentLevel;
+    public int currentWave;
+    public int currentSpawnCount;
+    public LevelObject? currentLevelController;
+    public readonly List<EnemyController> allEnemies = new(1024);
+    public readonly List<ProjectileController> allProjectiles = new();
+    public bool gameActive;
+
+    // Clocks.
+    public Clock gameClock = null!;
+    public Clock enemyClock = null!;
+
+    // Tuning values and currencies.
+    public float enemyHealthModifier;
+    public float enemyDamageModifier;
+    public float permanentUpgradeCostModifier;
+    public float initialPermanentUpgradeCost;
+    public double playerGems;
+    public double gemReward;
+
+    // The player's core.
+    public float playerHealth;
+    public float playerMaxHealth;
+    public float playerDamage;
+    public float playerFireDelay;
+    public float playerRange;
+    public float maxCharge;
+    public float currentCharge;
+    public SceneObject maxChargeParticles = null!;
+
+    // In-round upgrade levels.
+    public int upgradePlayerDamageLevel;
+    public int upgradePlayerRangeLevel;
+    public int upgradePlayerAttackSpeedLevel;
+    public int upgradePlayerCriticalChanceLevel;
+    public int upgradePlayerCriticalMultiplierLevel;
+    public int upgradeEnemySpeedLevel;
+    public int upgradeEnemyDamageLevel;
+    public int upgradeEnemyHealthLevel;
+    public int upgradePlayerMaxHealthLevel;
+    public int upgradePlayerHealthRegenLevel;
+
+    // Permanent upgrade levels.
+    public int permanentUpgradeOrbitalCount;
+    public int permanentUpgradeTentacleCount;
+    public int permanentUpgradePlayerDamageLevel;
+    public int permanentUpgradePlayerRangeLevel;
+    public int permanentUpgradePlayerAttackSpeedLevel;
+    public int permanentUpgradePlayerCriticalChanceLevel;
+    public int permanentUpgradePlayerCriticalMultiplierLevel;
+    public int permanentUpgradeEnemySpeedLevel;
+    public int permanentUpgradeEnemyDamageLevel;
+    public int permanentUpgradeEnemyHealthLevel;
+    public int permanentUpgradePlayerMaxHealthLevel;
+    public int permanentUpgradePlayerHealthRegenLevel;
+
+    // Orbitals: unlock flags and objects, index 0 is orbital 1.
+    public float orbitalDamage;
+    public float orbitalRange;
+    public float orbitalFireDelay;
+    public readonly bool[] orbitalUnlocked = new bool[16];
+    public readonly SceneObject[] orbitals = new SceneObject[16];
+
+    // Tentacles: unlock flags and objects by colour, index by EnemyColor (BLUE to PURPLE).
+    public float tentacleRange;
+    public float tentacleDamage;
+    public float tentacleFireDelay;
+    public readonly bool[] tentacleUnlocked = new bool[8];
+    public readonly SceneObject[] tentacles = new SceneObject[8];
+
+    // Object pools.
+    public ObjectPool poolEnemies = null!;
+    public ObjectPool poolProjectiles = null!;
+    public ObjectPool poolExplosions = null!;
+
+    // Spells, index 0 is spell 1.
+    public readonly float[] spellCooldown = new float[5];
+    public readonly float[] spellDuration = new float[5];
+    public readonly bool[] spellActive = new bool[5];
+    public SceneObject spell_Push = null!;
+    public SceneObject spell_Shield = null!;
+    public SceneObject spell_SlowTime = null!;
+    public SceneObject spell_SuperWeapon = null!;
+    public SceneObject spell_SuperWeaponCharge = null!;
+    public SceneObject spell_Laser = null!;
+    public SceneObject spell_Rockets = null!;
+
+    // Enemy faces.
+    public FacePicture?[] enemyFaces;
+
+    // Private working state.
+    private bool _isFingerDown;
+    private Vector3 _lastFingerPosition;
+    private EnemyController? _nearestEnemy;
+    private bool _roundOver;
+    private readonly float[] _spellTime = new float[5];
+    public bool watchedRewardedAdForTripleRewards;
+    public bool watchedRewardedVideoForGems;
+    public bool isSuperWeaponActive;
+
+    public GameManager(GameServices services)
+    {
+        Services = services;
+        enemyFaces = new FacePicture?[24];
+    }
+
+    /// <summary>The platform services the game talks to.</summary>
+    public GameServices Services { get; }
+
+    public bool roundOver => _roundOver;
+
+    public bool isFingerDown => _isFingerDown;
+
+    public Vector3 lastFingerPosition => _lastFingerPosition;
+
+    public EnemyController? nearestEnemy => _nearestEnemy;
+
+    /// <summary>Spell N's active flag (N from 1 to 5).</summary>
+    public bool IsSpellActive(int spellNumber) => spellNumber is >= 1 and <= 5 && spellActive[spellNumber - 1];
+}

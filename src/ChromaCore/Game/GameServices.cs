@@ -1,0 +1,27 @@
+using ChromaCore.Platform.Services;
+
+namespace ChromaCore.Game;
+
+/// <summary>Everything the game needs from outside: the stores, sound, haptics, ads, leaderboard and calendar.</summary>
+public sealed class GameServices
+{
+    public required ISaveStore Saves { get; init; }
+
+    public required IPreferenceStore Preferences { get; init; }
+
+    public required ISoundPlayer Sound { get; init; }
+
+    public required IHaptics Haptics { get; init; }
+
+    public required IAdsService Ads { get; init; }
+
+    public required ILeaderboard Leaderboard { get; init; }
+
+    public required ILocalClock Clock { get; init; }
+
+    /// <summary>The ads service's application key (a setting, never a constant of the code).</summary>
+    public required string AdsAppKey { get; init; }
+
+    /// <summary>A plain sentence for the main menu about a save that could not be read or written, shown once.</summary>
+    public string? StorageNotice { get; init; }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using ChromaCore.Game;
+using ChromaCore.Interface;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Headless;
+using ChromaCore.Platform.Input;
+using ChromaCore.Platform.Services;
+using ChromaCore.Platform.Widgets;
+
+namespace ChromaCore.Hosting;
+
+/// <summary>
+/// Drives the whole game without a window, in frames of exactly 1/60 s, with recording services,
+/// for tests, benchmarks and simulations.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly HostOptions _options;
+    private readonly StoreSet _stores;
+    private GameApp _app;
+
+    private GameHost(HostOptions options)
+    {
+        _options = options;
+        _stores = StoreSet.Open(options.DataDirectory);
+        _app = Start();
+    }
+
+    public static GameHost CreateHeadless(HostOptions options) => new(options);
+
+    public GameManager Game => _app.Game;
+
+    public UIManager UI => _app.UI;
+
+    public Platform.Engine.Scene Scene => _app.Scene;
+
+    public RecordingSoundPlayer Sound { get; private set; } = null!;
+
+    public RecordingHaptics Haptics { get; private set; } = null!;
+
+    public ScriptedAdsService Ads { get; private set; } = null!;
+
+    public RecordingLeaderboard Leaderboard { get; private set; } = null!;
+
+    public FixedClock Clock { get; private set; } = null!;
+
+    public ISaveStore Saves => _stores.Saves;
+
+    public IPreferenceStore Preferences => _stores.Preferences;
+
+    /// <summary>A scene object by name, or null.</summary>
+    public SceneObject? Find(string name) => _app.Scene.Find(name);
+
+    public T Widget<T>(string name) where T : class =>
+        Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} named \"{name}\".");
+
+    public string Text(string name) => Widget<Label>(name).Text;
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _app.Step(FrameSeconds);
+        }
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Round(seconds * 60f));
+
+    /// <summary>Runs frames until the condition holds or the time is up; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)(maxSeconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            _app.Step(FrameSeconds);
+        }
+
+        return condition();
+    }
+
+    /// <summary>Presses the named button as a player would; nothing happens when it is hidden, covered or disabled.</summary>
+    public bool Click(string name)
+    {
+        Button? button = Find(name)?.GetComponent<Button>();
+        if (button is null || !_app.Scene.Ui.CanPress(button))
+        {
+            return false;
+        }
+
+        Vector2 centre = button.Bounds.Centre * _app.Scene.Ui.Scale;
+        _app.Scene.Input.Push(PointerEventKind.Down, centre);
+        _app.Scene.Input.Push(PointerEventKind.Up, centre);
+        _app.Step(FrameSeconds);
+        return true;
+    }
+
+    /// <summary>Presses the screen at a world point (the core sits at the origin).</summary>
+    public void Tap(Vector3 world)
+    {
+        Vector2 screen = _app.Scene.Viewport.WorldToScreen(world, _app.Scene.MainCamera?.Position ?? Vector3.Zero);
+        _app.Scene.Input.Push(PointerEventKind.Down, screen);
+        _app.Scene.Input.Push(PointerEventKind.Up, screen);
+        _app.Step(FrameSeconds);
+    }
+
+    /// <summary>The application quits through its quit hook and starts again on the same stores.</summary>
+    public void Restart()
+    {
+        _app.Quit();
+        _stores.Reopen();
+        _app = Start();
+    }
+
+    public void Pause(bool paused) => _app.Pause(paused);
+
+    public void Focus(bool hasFocus) => _app.Focus(hasFocus);
+
+    public void Dispose() => _stores.Dispose();
+
+    private GameApp Start()
+    {
+        Sound = new RecordingSoundPlayer();
+        Haptics = new RecordingHaptics();
+        Ads = new ScriptedAdsService();
+        Leaderboard = new RecordingLeaderboard();
+        Clock = new FixedClock();
+        var services = new GameServices
+        {
+            Saves = _stores.Saves,
+            Preferences = _stores.Preferences,
+            Sound = Sound,
+            Haptics = Haptics,
+            Ads = Ads,
+            Leaderboard = Leaderboard,
+            Clock = Clock,
+            AdsAppKey = AdsSettings.AppKey(),
+            StorageNotice = _stores.Notice,
+        };
+        var app = new GameApp(_options.Seed, services);
+        // The first frame runs every start hook, as the window's first frame does.
+        app.Step(FrameSeconds);
+        return app;
+    }
+}

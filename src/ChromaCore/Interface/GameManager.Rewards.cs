@@ -1,0 +1,78 @@
+using ChromaCore.Platform.Services;
+
+namespace ChromaCore.Game;
+
+public sealed partial class GameManager : IRewardedVideoListener
+{
+    public void onRewardedVideoLoaded(bool isPrecache)
+    {
+    }
+
+    public void onRewardedVideoFailedToLoad()
+    {
+    }
+
+    public void onRewardedVideoShowFailed()
+    {
+    }
+
+    public void onRewardedVideoShown()
+    {
+    }
+
+    public void onRewardedVideoFinished(double amount, string name) => WatchedRewardedVideo(name);
+
+    public void onRewardedVideoClosed(bool finished)
+    {
+    }
+
+    public void onRewardedVideoExpired()
+    {
+    }
+
+    public void onRewardedVideoClicked()
+    {
+    }
+
+    /// <summary>Flags the reward a finished video earned; it is paid on the next frame.</summary>
+    public void WatchedRewardedVideo(string? rewardType)
+    {
+        if (rewardType == "roundover")
+        {
+            watchedRewardedAdForTripleRewards = true;
+        }
+        else if (rewardType == "rewarded_shop")
+        {
+            watchedRewardedVideoForGems = true;
+        }
+    }
+
+    /// <summary>Pays what finished videos flagged: the triple round reward first, then the 100 gems.</summary>
+    private void PayRewards()
+    {
+        if (watchedRewardedAdForTripleRewards)
+        {
+            watchedRewardedAdForTripleRewards = false;
+            double paid = gemReward * 3;
+            playerGems += paid;
+            uiManager.popupRoundOver.SetActive(false);
+            uiManager.ShowMainMenu();
+            uiManager.ToggleCollectedGems();
+            uiManager.textCollectedGemsAmount.Text = Interface.UIManager.PlainNumber(paid);
+            RewardClaimed();
+            SaveGame(false);
+        }
+
+        if (watchedRewardedVideoForGems)
+        {
+            watchedRewardedVideoForGems = false;
+            playerGems += 100;
+            uiManager.ToggleCollectedGems();
+            uiManager.textCollectedGemsAmount.Text = "100";
+            uiManager.uiPermanentUpgrades.textGems.Text = Interface.UIManager.PlainNumber(playerGems);
+            uiManager.uiPermanentUpgrades.UpdateText();
+            // Saved at once, as a purchase is, so that closing the game right away keeps the gems.
+            SaveGame(false);
+        }
+    }
+}

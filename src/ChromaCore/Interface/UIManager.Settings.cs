@@ -1,0 +1,83 @@
+using ChromaCore.Game;
+using ChromaCore.Platform.Widgets;
+
+namespace ChromaCore.Interface;
+
+public sealed partial class UIManager
+{
+    private static readonly float[] SpeedSteps = [0.5f, 1f, 1.5f, 2f, 3f, 4f, 5f];
+
+    public void ButtonGameSpeedUp() => StepSpeed(+1);
+
+    public void ButtonGameSpeedDown() => StepSpeed(-1);
+
+    // Exact steps only: a scale that is not one of them is left alone.
+    private void StepSpeed(int direction)
+    {
+        var clock = _gameManager.gameClock;
+        int at = Array.IndexOf(SpeedSteps, clock.LocalTimeScale);
+        int next = at + direction;
+        if (at >= 0 && next >= 0 && next < SpeedSteps.Length)
+        {
+            clock.LocalTimeScale = SpeedSteps[next];
+        }
+
+        NumberText.WriteFloat(textGameSpeed, clock.LocalTimeScale, "X");
+    }
+
+    public void OnSoundFxVolumeChange()
+    {
+        _gameManager.Services.Sound.SetCategoryVolume("SoundFX", soundVolume.Value);
+        _gameManager.Services.Preferences.SetFloat("soundVolume", soundVolume.Value);
+    }
+
+    public void OnMusicVolumeChange()
+    {
+        _gameManager.Services.Sound.SetCategoryVolume("Music", musicVolume.Value);
+        _gameManager.Services.Preferences.SetFloat("musicVolume", musicVolume.Value);
+    }
+
+    public void OnVibrationChange()
+    {
+        bool on = vibrations.Value == 1f;
+        _gameManager.Services.Haptics.Enabled = on;
+        _gameManager.Services.Preferences.SetFloat("vibrations", on ? 1f : 0f);
+    }
+
+    private void LoadSettings()
+    {
+        var prefs = _gameManager.Services.Preferences;
+        var sound = _gameManager.Services.Sound;
+        LoadVolume("soundVolume", soundVolume, "SoundFX");
+        LoadVolume("musicVolume", musicVolume, "Music");
+        if (prefs.HasKey("vibrations"))
+        {
+            vibrations.SetValueWithoutNotify(Readable(prefs.GetFloat("vibrations", 0f)));
+            _gameManager.Services.Haptics.Enabled = vibrations.Value == 1f;
+        }
+        else
+        {
+            prefs.SetFloat("vibrations", 1f);
+            _gameManager.Services.Haptics.Enabled = true;
+        }
+
+        void LoadVolume(string key, Slider slider, string category)
+        {
+            if (prefs.HasKey(key))
+            {
+                slider.SetValueWithoutNotify(Readable(prefs.GetFloat(key, 0f)));
+                sound.SetCategoryVolume(category, slider.Value);
+            }
+            else
+            {
+                prefs.SetFloat(key, 1f);
+            }
+        }
+    }
+
+    // A stored value that is not a number reads as 0, like one that cannot be read at all.
+    private static float Readable(float stored) => float.IsFinite(stored) ? stored : 0f;
+
+    /// <summary>The speed text as the game starts: the clock's own scale.</summary>
+    internal void WriteSpeedText() => NumberText.WriteFloat(textGameSpeed, _gameManager.gameClock.LocalTimeScale, "X");
+}

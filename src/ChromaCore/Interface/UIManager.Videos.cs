@@ -1,0 +1,23 @@
+using ChromaCore.Platform.Services;
+
+namespace ChromaCore.Interface;
+
+public sealed partial class UIManager
+{
+    /// <summary>A video for 100 gems, from the upgrade screen (and the free-gifts popup).</summary>
+    public void ButtonWatchVideoForGems() => ShowVideo("rewarded_shop");
+
+    /// <summary>A video for three times the round's reward, from the round-over popup.</summary>
+    public void ButtonRoundOverClaim3X() => ShowVideo("rewarded_roundover");
+
+    public void ShowLeaderboards() => _gameManager.Services.Leaderboard.ShowLeaderboard();
+
+    private void ShowVideo(string placement)
+    {
+        IAdsService ads = _gameManager.Services.Ads;
+        if (ads.IsLoaded(IAdsService.RewardedVideo))
+        {
+            ads.Show(IAdsService.RewardedVideo, placement);
+        }
+    }
+}

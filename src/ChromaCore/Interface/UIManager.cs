@@ -1,0 +1,197 @@
+using ChromaCore.Game;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Services;
+using ChromaCore.Platform.Widgets;
+
+namespace ChromaCore.Interface;
+
+/// <summary>
+/// The screen's controller: main menu, popups, heads-up texts, settings, game speed, the round-over claim,
+/// the boss warning and the background colours. Widgets are set by the scene.
+/// </summary>
+public sealed partial class UIManager : Behaviour
+{
+    public UIPermanentUpgrades uiPermanentUpgrades = null!;
+    public SceneObject groupMainMenu = null!;
+    public SceneObject groupGame = null!;
+
+    public SceneObject popupChooseAugmentation = null!;
+    public SceneObject popupChooseUpgrade = null!;
+    public SceneObject popupRoundOver = null!;
+    public SceneObject popupSettings = null!;
+    public SceneObject popupCollectedGems = null!;
+    public SceneObject popupUpgrade = null!;
+    public SceneObject popupFreeGifts = null!;
+    public SceneObject popupShop = null!;
+
+    public Label textGameSpeed = null!;
+    public Label textCharge = null!;
+    public Label textHealth = null!;
+    public Label textLevel = null!;
+    public SceneObject textWaveComplete = null!;
+    public WidgetGroup canvasGroupBossIncoming = null!;
+    public Image backgroundImage = null!;
+
+    public Slider soundVolume = null!;
+    public Slider musicVolume = null!;
+    public Slider vibrations = null!;
+
+    public Label textGemReward = null!;
+    public Label textLevelInfo = null!;
+    public Button buttonRoundOverTripleRewards = null!;
+    public Label textCollectedGemsAmount = null!;
+
+    /// <summary>Spell N's overlay and text are entry N - 1.</summary>
+    public readonly SceneObject[] spellCooldownOverlay = new SceneObject[5];
+    public readonly Label[] textSpellCooldown = new Label[5];
+
+    /// <summary>The notice about a save that could not be read or written; shown once in the main menu.</summary>
+    public Label textNotice = null!;
+
+    public float desiredAlphaIncomingBoss;
+    public float currentAlphaIncomingBoss;
+    public readonly List<ColorRgba> backgroundColors = new();
+    public int currenteColor;
+    public float changeColorDelay = 3f;
+    public float lastChangeColor;
+
+    private GameManager _gameManager = null!;
+    private ITweenService _tweens = null!;
+
+    /// <summary>The tween service fading the background; set by the scene.</summary>
+    public ITweenService tweens { set => _tweens = value; }
+
+    public GameManager gameManager => _gameManager;
+
+    protected override void Awake()
+    {
+        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        ShowMainMenu();
+    }
+
+    protected override void Start()
+    {
+        Scene.Scheduler.Start(_UpdateUIText());
+        backgroundColors.Clear();
+        foreach ((byte r, byte g, byte b) in BackgroundPalette)
+        {
+            backgroundColors.Add(ColorRgba.FromBytes(r, g, b));
+        }
+
+        LoadSettings();
+        WriteSpeedText();
+        ShowStorageNotice();
+    }
+
+    protected override void Update()
+    {
+        float dt = Scene.Time.DeltaTime;
+        float step = 0.5f * dt;
+        currentAlphaIncomingBoss = currentAlphaIncomingBoss < desiredAlphaIncomingBoss
+            ? MathF.Min(desiredAlphaIncomingBoss, currentAlphaIncomingBoss + step)
+            : MathF.Max(desiredAlphaIncomingBoss, currentAlphaIncomingBoss - step);
+        canvasGroupBossIncoming.Alpha = currentAlphaIncomingBoss;
+        if (currentAlphaIncomingBoss >= 1f)
+        {
+            desiredAlphaIncomingBoss = 0f;
+        }
+
+        float now = (float)Scene.Time.Time;
+        if (now >= lastChangeColor + changeColorDelay)
+        {
+            lastChangeColor = now;
+            _tweens.FadeColor(backgroundImage, backgroundColors[currenteColor], 2f);
+            currenteColor = (currenteColor + 1) % backgroundColors.Count;
+        }
+    }
+
+    private static readonly (byte R, byte G, byte B)[] BackgroundPalette =
+    [
+        (116, 185, 255), (162, 155, 254), (0, 184, 148), (0, 206, 201), (9, 132, 227), (108, 92, 231), (255, 118, 117),
+        (253, 121, 168), (99, 110, 114), (225, 112, 85), (214, 48, 49), (232, 67, 147), (45, 52, 54),
+    ];
+
+    /// <summary>Every second of game time during a round: the spell counts and the charge.</summary>
+    public IEnumerable<float> _UpdateUIText()
+    {
+        while (true)
+        {
+            if (_gameManager.gameActive)
+            {
+                for (int n = 1; n <= 5; n++)
+                {
+                    float t = _gameManager.GetSpellTime(n);
+                    if (t > 0f)
+                    {
+                        NumberText.WriteRounded(textSpellCooldown[n - 1], t);
+                    }
+                    else
+                    {
+                        textSpellCooldown[n - 1].Text = string.Empty;
+                    }
+                }
+
+                NumberText.WriteRatio(textCharge, _gameManager.currentCharge, _gameManager.maxCharge);
+            }
+
+            yield return 1f / _gameManager.gameClock.LocalTimeScale;
+        }
+    }
+
+    public void ButtonStartGame()
+    {
+        ShowGame();
+        _gameManager.StartGame();
+    }
+
+    public void ButtonMainMenuUpgrade() => Toggle(popupUpgrade);
+
+    public void ButtonMainMenuFreeGifts() => Toggle(popupFreeGifts);
+
+    public void ButtonMainMenuShop() => Toggle(popupShop);
+
+    public void ToggleSettingsMenu() => Toggle(popupSettings);
+
+    public void TogglePopupChooseAugmentation() => Toggle(popupChooseAugmentation);
+
+    public void ToggleCollectedGems() => Toggle(popupCollectedGems);
+
+    public void ActivateSpell(int spellNumber) => _gameManager.ActivateSpell(spellNumber);
+
+    public void FadeInBossWarning() => desiredAlphaIncomingBoss = 1f;
+
+    /// <summary>Takes the round's plain reward and returns to the main menu.</summary>
+    public void ButtonRoundOverClaim()
+    {
+        _gameManager.playerGems += _gameManager.gemReward;
+        _gameManager.RewardClaimed();
+        textCollectedGemsAmount.Text = PlainNumber(_gameManager.gemReward);
+        ToggleCollectedGems();
+        popupRoundOver.SetActive(false);
+        ShowMainMenu();
+        _gameManager.SaveGame(false);
+    }
+
+    internal void ShowMainMenu()
+    {
+        groupMainMenu.SetActive(true);
+        groupGame.SetActive(false);
+    }
+
+    internal void ShowGame()
+    {
+        groupMainMenu.SetActive(false);
+        groupGame.SetActive(true);
+    }
+
+    internal static void Toggle(SceneObject popup) => popup.SetActive(!popup.ActiveSelf);
+
+    internal static string PlainNumber(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void ShowStorageNotice()
+    {
+        string? notice = _gameManager.Services.StorageNotice;
+        textNotice.Text = notice ?? string.Empty;
+        textNotice.gameObject.SetActive(notice is not null);
+    }
+}

@@ -1,0 +1,123 @@
+using ChromaCore.Game;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Services;
+using ChromaCore.Platform.Widgets;
+
+namespace ChromaCore.Interface;
+
+/// <summary>The upgrade screen: permanent levels bought with gems through a confirmation popup.</summary>
+public sealed class UIPermanentUpgrades : Behaviour
+{
+    public Label textGems = null!;
+
+    /// <summary>Each kind's level, description and cost texts and its button, in the order of <see cref="UpgradeKind.All"/>.</summary>
+    public readonly Label[] permanentLevel = new Label[12];
+    public readonly Label[] permanentDesc = new Label[12];
+    public readonly Label[] permanentCost = new Label[12];
+    public readonly Button[] permanentButton = new Button[12];
+
+    public Button buttonRewardedVideo = null!;
+    public SceneObject popupConfirmUpgrade = null!;
+    public Label textConfirmTitle = null!;
+    public Label textConfirmDescription = null!;
+    public Label textConfirmCost = null!;
+    public string currentChoice = string.Empty;
+
+    private GameManager _gameManager = null!;
+
+    protected override void Awake() =>
+        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+
+    // The screen became visible.
+    protected override void OnEnable()
+    {
+        UpdateText();
+        buttonRewardedVideo.Interactable = _gameManager.Services.Ads.IsLoaded(IAdsService.RewardedVideo);
+    }
+
+    /// <summary>The price of the next level after level L: the base times the modifier to the power L + 1.</summary>
+    public double Price(int level) =>
+        (double)_gameManager.initialPermanentUpgradeCost * Math.Pow(_gameManager.permanentUpgradeCostModifier, level + 1);
+
+    public void UpdateText()
+    {
+        GameManager gm = _gameManager;
+        textGems.Text = GameManager.Double2dec(gm.playerGems);
+        IReadOnlyList<UpgradeKind> kinds = UpgradeKind.All;
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            NumberText.WritePrefixed(permanentLevel[i], "Level ", kinds[i].PermanentLevel(gm) + 1L);
+        }
+
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            if (kinds[i].HasFormula)
+            {
+                permanentDesc[i].Text = kinds[i].Describe(kinds[i].PermanentLevel(gm));
+            }
+        }
+
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            permanentCost[i].Text = GameManager.Double2dec(Price(kinds[i].PermanentLevel(gm)));
+            permanentButton[i].Interactable = true;
+        }
+
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            if (kinds[i].Cap is { } cap && kinds[i].PermanentLevel(gm) == cap)
+            {
+                permanentButton[i].Interactable = false;
+                permanentLevel[i].Text = "MAX LEVEL";
+                permanentCost[i].Text = "-";
+            }
+        }
+
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            if (!CanAffordUpgrade(kinds[i].Key))
+            {
+                permanentButton[i].Interactable = false;
+            }
+        }
+    }
+
+    public bool CanAffordUpgrade(string upgradeChoice)
+    {
+        UpgradeKind? kind = UpgradeKind.Find(upgradeChoice);
+        return kind is not null && _gameManager.playerGems >= Price(kind.PermanentLevel(_gameManager));
+    }
+
+    public void ConfirmUpgrade(string upgradeChoice)
+    {
+        popupConfirmUpgrade.SetActive(true);
+        UpgradeKind? kind = UpgradeKind.Find(upgradeChoice);
+        if (kind is null)
+        {
+            return;
+        }
+
+        currentChoice = upgradeChoice;
+        int level = kind.PermanentLevel(_gameManager);
+        textConfirmTitle.Text = kind.Title;
+        textConfirmDescription.Text = kind.ConfirmDescription(level);
+        textConfirmCost.Text = GameManager.Double2dec(Price(level));
+    }
+
+    public void ConfirmedUpgrade()
+    {
+        UpgradeKind? kind = UpgradeKind.Find(currentChoice);
+        if (kind is not null)
+        {
+            ref int level = ref kind.PermanentLevel(_gameManager);
+            _gameManager.playerGems -= Price(level);
+            level++;
+        }
+
+        _gameManager.SaveGame(false);
+        UpdateText();
+        popupConfirmUpgrade.SetActive(false);
+    }
+
+    public void ButtonCloseConfirmPopup() => popupConfirmUpgrade.SetActive(false);
+}

@@ -1,0 +1,151 @@
+using System.Globalization;
+using ChromaCore.Game;
+
+namespace ChromaCore.Interface;
+
+/// <summary>A level field of the game state, reached by reference.</summary>
+public delegate ref int LevelField(GameManager game);
+
+/// <summary>Whether a kind raises a level or unlocks an orbital or a tentacle.</summary>
+public enum UpgradeUnlock
+{
+    None,
+    Orbital,
+    Tentacle,
+}
+
+/// <summary>
+/// One of the twelve upgrade kinds: its key, cap, texts, the widgets that show it, and where its
+/// in-round and permanent levels live.
+/// </summary>
+public sealed class UpgradeKind
+{
+    private readonly Func<int, string>? _describe;
+    private readonly LevelField? _round;
+
+    private UpgradeKind(string key, string stem, int? cap, string title, LevelField? round, LevelField permanent,
+        Func<int, string>? describe, UpgradeUnlock unlock = UpgradeUnlock.None, string buttonStem = "")
+    {
+        Key = key;
+        Stem = stem;
+        ButtonStem = buttonStem.Length > 0 ? buttonStem : stem;
+        Cap = cap;
+        Title = title;
+        _round = round;
+        PermanentLevel = permanent;
+        _describe = describe;
+        Unlock = unlock;
+    }
+
+    public string Key { get; }
+
+    /// <summary>The part of the text names after "textWaveComplete" / "textPermanent".</summary>
+    public string Stem { get; }
+
+    /// <summary>The part of the button names after "buttonWaveComplete" / "buttonPermanent".</summary>
+    public string ButtonStem { get; }
+
+    /// <summary>The level at which the kind is no longer offered; null when it has none.</summary>
+    public int? Cap { get; }
+
+    /// <summary>The confirmation popup's title.</summary>
+    public string Title { get; }
+
+    public LevelField PermanentLevel { get; }
+
+    public UpgradeUnlock Unlock { get; }
+
+    /// <summary>Whether the description follows the level (all kinds but the orbital and the tentacle).</summary>
+    public bool HasFormula => _describe is not null;
+
+    /// <summary>The in-round level: the level field, or the number unlocked for orbitals and tentacles.</summary>
+    public int RoundLevel(GameManager game) => Unlock switch
+    {
+        UpgradeUnlock.Orbital => game.GetOrbitalUnlockCount(),
+        UpgradeUnlock.Tentacle => game.GetTentacleUnlockCount(),
+        _ => _round!(game),
+    };
+
+    /// <summary>One pick between waves: an unlock, or one level more.</summary>
+    public void Pick(GameManager game)
+    {
+        switch (Unlock)
+        {
+            case UpgradeUnlock.Orbital:
+                game.UnlockOrbital();
+                break;
+            case UpgradeUnlock.Tentacle:
+                game.UnlockTentacle();
+                break;
+            default:
+                _round!(game)++;
+                break;
+        }
+    }
+
+    /// <summary>What the next level promises at level L (the formula kinds only).</summary>
+    public string Describe(int level) => _describe?.Invoke(level) ?? string.Empty;
+
+    /// <summary>The confirmation popup's description at permanent level L.</summary>
+    public string ConfirmDescription(int level) => Unlock switch
+    {
+        UpgradeUnlock.Orbital => "Orbitals auto-attack enemies and orbit around your Emoji.",
+        UpgradeUnlock.Tentacle => "Tentacles deal extra damage to enemies of same color.",
+        _ => Describe(level),
+    };
+
+    private static string Whole(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string TwoDecimals(float v) => v.ToString("F2", CultureInfo.InvariantCulture);
+
+    /// <summary>The twelve kinds in the order the screens fill their texts.</summary>
+    public static readonly IReadOnlyList<UpgradeKind> All =
+    [
+        new("orbital", "Orbital", 16, "Unlock Orbital", null, static g => ref g.permanentUpgradeOrbitalCount, null, UpgradeUnlock.Orbital),
+        new("tentacle", "Tentacle", 8, "Unlock Tentacle", null, static g => ref g.permanentUpgradeTentacleCount, null, UpgradeUnlock.Tentacle),
+        new("player_damage", "PlayerDamage", null, "Player Damage",
+            static g => ref g.upgradePlayerDamageLevel, static g => ref g.permanentUpgradePlayerDamageLevel,
+            static l => "Increases damage dealt to enemies by " + Whole(l + 1) + "%"),
+        new("player_range", "PlayerRange", 150, "Player Range",
+            static g => ref g.upgradePlayerRangeLevel, static g => ref g.permanentUpgradePlayerRangeLevel,
+            static l => "Increases range of all attacks by " + Whole(l + 1) + "%"),
+        new("player_attack_speed", "PlayerAttackSpeed", 50, "Player Attack Speed",
+            static g => ref g.upgradePlayerAttackSpeedLevel, static g => ref g.permanentUpgradePlayerAttackSpeedLevel,
+            static l => "Increases attack speed of all attacks by " + Whole(l + 1) + "%"),
+        new("player_critical_chance", "PlayerCriticalChance", 100, "Player Critical Chance",
+            static g => ref g.upgradePlayerCriticalChanceLevel, static g => ref g.permanentUpgradePlayerCriticalChanceLevel,
+            static l => "Increases chance to critically strike enemies to " + Whole(l + 1) + "%"),
+        new("player_critical_multiplier", "PlayerCriticalMultiplier", null, "Player Critical Multiplier",
+            static g => ref g.upgradePlayerCriticalMultiplierLevel, static g => ref g.permanentUpgradePlayerCriticalMultiplierLevel,
+            static l => "Increases critical damage multiplier to " + TwoDecimals((l + 1) * 0.05f + 1f)),
+        new("player_max_health", "PlayerMaxHealth", null, "Player Max Health",
+            static g => ref g.upgradePlayerMaxHealthLevel, static g => ref g.permanentUpgradePlayerMaxHealthLevel,
+            static l => "Increases your max health to " + Whole(l * 10 + 35)),
+        new("player_health_regen", "PlayerHealthRegen", null, "Player Health Regen",
+            static g => ref g.upgradePlayerHealthRegenLevel, static g => ref g.permanentUpgradePlayerHealthRegenLevel,
+            static l => "Restores " + Whole(l + 1) + " health every 5 seconds", buttonStem: "PlayerHealthRegeneration"),
+        new("enemy_speed", "EnemySpeed", 75, "Enemy Speed",
+            static g => ref g.upgradeEnemySpeedLevel, static g => ref g.permanentUpgradeEnemySpeedLevel,
+            static l => "Reduces enemy movement speed by " + Whole(l + 1) + "%"),
+        new("enemy_damage", "EnemyDamage", 75, "Enemy Damage",
+            static g => ref g.upgradeEnemyDamageLevel, static g => ref g.permanentUpgradeEnemyDamageLevel,
+            static l => "Reduces damage dealt by enemies by " + Whole(l + 1) + "%"),
+        new("enemy_health", "EnemyHealth", 75, "Enemy Health",
+            static g => ref g.upgradeEnemyHealthLevel, static g => ref g.permanentUpgradeEnemyHealthLevel,
+            static l => "Reduces enemy health by " + TwoDecimals((l + 1) * 0.5f) + "%"),
+    ];
+
+    /// <summary>The kind with this key, or null for a missing or unknown key.</summary>
+    public static UpgradeKind? Find(string? key)
+    {
+        foreach (UpgradeKind kind in All)
+        {
+            if (kind.Key == key)
+            {
+                return kind;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,164 @@
+using ChromaCore.Interface;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Services;
+using ChromaCore.Platform.Widgets;
+
+namespace ChromaCore.Scene;
+
+public sealed partial class SceneBuilder
+{
+    private static readonly string[] SpellNames = ["Lasers", "Slow", "Shield", "Rockets", "Push"];
+    private static readonly string[] SpellIcons = ["laser", "slowtime", "shield", "rockets", "push"];
+
+    private UIManager BuildInterface(TweenService tweens)
+    {
+        SceneObject holder = _scene.CreateObject("UIManager");
+        UIManager ui = holder.AddComponent(new UIManager());
+        ui.tweens = tweens;
+        _ui = ui;
+
+        SceneObject background = _scene.CreateObject("backgroundImage");
+        // The background is drawn behind the playfield by the window, not on the canvas.
+        ui.backgroundImage = background.AddComponent(new Image(ColorRgba.FromBytes(45, 52, 54), ImageStyle.Fill) { InWorld = true });
+
+        BuildHud(ui);
+        BuildMainMenu(ui);
+        BuildUpgradeScreen(ui);
+        BuildGiftsAndShop(ui);
+        BuildSettings(ui);
+        ui.popupChooseAugmentation = Popup("popupChooseAugmentation", 600f, 400f, "Augments").Popup;
+        BuildChooseUpgrade(ui);
+        BuildRoundOver(ui);
+        BuildCollectedGems(ui);
+        return ui;
+    }
+
+    private void BuildHud(UIManager ui)
+    {
+        SceneObject game = Node("groupGame", null, UiRect.Stretch);
+        ui.groupGame = game;
+
+        SceneObject top = Node("hudTop", game, UiRect.At(0.5f, 0f, 0f, 0f, 720f, 110f));
+        Picture("iconHealth", top, UiRect.At(0f, 0f, 34f, 36f, 44f, 44f), UiPalette.Health, ImageStyle.Icon, "heart");
+        ui.textHealth = Text("textHealth", top, UiRect.At(0f, 0f, 64f, 14f, 170f, 44f), "25/25", 34f, align: TextAlign.Left, bold: true);
+        ui.textLevel = Text("textLevel", top, UiRect.At(0.5f, 0f, 0f, 8f, 320f, 60f), "<wave><rainb>Wave 1", 46f, bold: true);
+        Picture("iconCharge", top, UiRect.At(1f, 0f, -196f, 36f, 44f, 44f), UiPalette.Charge, ImageStyle.Icon, "bolt");
+        ui.textCharge = Text("textCharge", top, UiRect.At(1f, 0f, -16f, 14f, 160f, 44f), "0/150", 34f, align: TextAlign.Right, bold: true);
+
+        MakeButton("ButtonGameSpeedDown", top, UiRect.At(0.5f, 0f, -100f, 70f, 64f, 36f), string.Empty, UiPalette.Neutral, ui.ButtonGameSpeedDown, "speed-down");
+        ui.textGameSpeed = Text("textGameSpeed", top, UiRect.At(0.5f, 0f, 0f, 70f, 110f, 36f), "1X", 28f, bold: true);
+        MakeButton("ButtonGameSpeedUp", top, UiRect.At(0.5f, 0f, 100f, 70f, 64f, 36f), string.Empty, UiPalette.Neutral, ui.ButtonGameSpeedUp, "speed-up");
+
+        SceneObject banner = Node("textWaveComplete", game, UiRect.At(0.5f, 0.4f, 0f, 0f, 640f, 120f));
+        Text("textWaveCompleteText", banner, UiRect.Stretch, "<wave><rainb>Wave Complete!", 68f, bold: true);
+        banner.SetActive(false);
+        ui.textWaveComplete = banner;
+
+        SceneObject boss = _scene.CreateObject("canvasGroupBossIncoming", game);
+        ui.canvasGroupBossIncoming = boss.AddComponent(new WidgetGroup { Rect = UiRect.At(0.5f, 0.3f, 0f, 0f, 640f, 110f), Alpha = 0f });
+        Picture("bossWarningBand", boss, UiRect.Stretch, new ColorRgba(0.55f, 0.05f, 0.08f, 0.8f), ImageStyle.Panel);
+        Text("bossWarningText", boss, UiRect.Stretch, "<wave>BOSS INCOMING!", 60f, ColorRgba.FromBytes(255, 234, 167), bold: true);
+
+        SceneObject bar = Node("hudSpells", game, UiRect.At(0.5f, 1f, 0f, -14f, 700f, 128f));
+        for (int i = 0; i < 5; i++)
+        {
+            int number = i + 1;
+            UiRect slot = UiRect.At(0.5f, 0.5f, (i - 2) * 138f, 0f, 126f, 126f);
+            SceneObject button = _scene.CreateObject("ActivateSpell" + number, bar);
+            button.AddComponent(new Button(() => ui.ActivateSpell(number)) { Rect = slot, Color = UiPalette.Card });
+            button.AddComponent(new Weapons.SkillController());
+            Picture("spellIcon" + number, button, UiRect.At(0.5f, 0.5f, 0f, -12f, 64f, 64f), ColorRgba.White, ImageStyle.Icon, SpellIcons[i]);
+            Text("spellName" + number, button, UiRect.At(0.5f, 1f, 0f, -6f, 120f, 30f), SpellNames[i], 22f, UiPalette.Dim, bold: true);
+            SceneObject overlay = _scene.CreateObject("spellCooldownOverlay" + number, bar);
+            overlay.AddComponent(new Image(UiPalette.Overlay, ImageStyle.Fill) { Rect = slot, BlocksPointer = true });
+            overlay.SetActive(false);
+            ui.spellCooldownOverlay[i] = overlay;
+            ui.textSpellCooldown[i] = Text("textSpellCooldown" + number, bar, slot, string.Empty, 54f, bold: true);
+        }
+
+        game.SetActive(false);
+    }
+
+    private void BuildMainMenu(UIManager ui)
+    {
+        SceneObject menu = Node("groupMainMenu", null, UiRect.Stretch);
+        ui.groupMainMenu = menu;
+        Text("menuTitle", menu, UiRect.At(0.5f, 0f, 0f, 70f, 680f, 130f), "<wave><rainb>ChromaCore", 104f, bold: true);
+        Text("menuTagline", menu, UiRect.At(0.5f, 0f, 0f, 200f, 680f, 50f), "Hold the centre. Match the colours.", 32f, UiPalette.Dim);
+
+        MakeButton("ButtonStartGame", menu, UiRect.At(0.5f, 1f, 0f, -390f, 440f, 120f), "Play", UiPalette.Play, ui.ButtonStartGame, "play", 60f);
+        MakeButton("ButtonMainMenuUpgrade", menu, UiRect.At(0.5f, 1f, -115f, -270f, 214f, 96f), "Upgrades", UiPalette.Gold, ui.ButtonMainMenuUpgrade, "upgrade", 30f);
+        MakeButton("ButtonMainMenuFreeGifts", menu, UiRect.At(0.5f, 1f, 115f, -270f, 214f, 96f), "Gifts", UiPalette.Video, ui.ButtonMainMenuFreeGifts, "gift", 30f);
+        MakeButton("ButtonMainMenuShop", menu, UiRect.At(0.5f, 1f, -115f, -160f, 214f, 96f), "Gems", UiPalette.Primary, ui.ButtonMainMenuShop, "shop", 30f);
+        MakeButton("ShowLeaderboards", menu, UiRect.At(0.5f, 1f, 115f, -160f, 214f, 96f), "Best", UiPalette.Primary, ui.ShowLeaderboards, "trophy", 30f);
+        MakeButton("ToggleSettingsMenu", menu, UiRect.At(1f, 0f, -24f, 24f, 80f, 80f), string.Empty, UiPalette.Neutral, ui.ToggleSettingsMenu, "settings");
+
+        ui.textNotice = Text("textNotice", menu, UiRect.At(0.5f, 1f, 0f, -40f, 680f, 80f), string.Empty, 24f, ColorRgba.FromBytes(255, 234, 167));
+        ui.textNotice.gameObject.SetActive(false);
+    }
+
+    private void BuildGiftsAndShop(UIManager ui)
+    {
+        (SceneObject gifts, SceneObject giftsPanel) = Popup("popupFreeGifts", 600f, 520f, "Free Gifts");
+        ui.popupFreeGifts = gifts;
+        Picture("giftIcon", giftsPanel, UiRect.At(0.5f, 0f, 0f, 180f, 120f, 120f), UiPalette.Gold, ImageStyle.Icon, "gift");
+        Text("giftText", giftsPanel, UiRect.At(0.5f, 0f, 0f, 270f, 540f, 80f), "Watch a short video and get 100 gems.", 32f);
+        Button giftVideo = MakeButton("ButtonWatchVideoForGemsGift", giftsPanel, UiRect.At(0.5f, 1f, 0f, -40f, 420f, 96f), "Watch: +100", UiPalette.Video, ui.ButtonWatchVideoForGems, "gem");
+        gifts.AddComponent(new VideoOffer(giftVideo));
+        CloseButton("ButtonMainMenuFreeGiftsClose", giftsPanel, ui.ButtonMainMenuFreeGifts);
+
+        (SceneObject shop, SceneObject shopPanel) = Popup("popupShop", 620f, 640f, "Gems");
+        ui.popupShop = shop;
+        Text("shopText", shopPanel, UiRect.At(0.5f, 0f, 0f, 110f, 560f, 320f),
+            "Gems are earned by playing, never bought.\n\n10 gems for every wave you reach.\n3x the round's gems with a video.\n100 gems for a video in Free Gifts.\n\nSpend them on Upgrades that last.", 30f);
+        MakeButton("ShopOpenUpgrades", shopPanel, UiRect.At(0.5f, 1f, 0f, -40f, 420f, 96f), "Upgrades", UiPalette.Gold, () =>
+        {
+            ui.ButtonMainMenuShop();
+            ui.ButtonMainMenuUpgrade();
+        }, "upgrade");
+        CloseButton("ButtonMainMenuShopClose", shopPanel, ui.ButtonMainMenuShop);
+    }
+
+    private void BuildSettings(UIManager ui)
+    {
+        (SceneObject settings, SceneObject panel) = Popup("popupSettings", 600f, 560f, "Settings");
+        ui.popupSettings = settings;
+        ui.soundVolume = SettingRow(panel, "soundVolume", "Sound", 140f, false, ui.OnSoundFxVolumeChange);
+        ui.musicVolume = SettingRow(panel, "musicVolume", "Music", 260f, false, ui.OnMusicVolumeChange);
+        ui.vibrations = SettingRow(panel, "vibrations", "Shake", 380f, true, ui.OnVibrationChange);
+        CloseButton("ToggleSettingsMenuClose", panel, ui.ToggleSettingsMenu);
+    }
+
+    private Slider SettingRow(SceneObject panel, string name, string caption, float y, bool isSwitch, Action changed)
+    {
+        Text(name + "Caption", panel, UiRect.At(0f, 0f, 40f, y, 160f, 60f), caption, 34f, align: TextAlign.Left, bold: true);
+        SceneObject node = _scene.CreateObject(name, panel);
+        var slider = node.AddComponent(new Slider(0f, 1f, 1f, isSwitch)
+        {
+            Rect = UiRect.At(1f, 0f, -40f, y + 10f, isSwitch ? 120f : 320f, 40f),
+        });
+        slider.OnValueChanged = changed;
+        return slider;
+    }
+
+    private void BuildRoundOver(UIManager ui)
+    {
+        (SceneObject popup, SceneObject panel) = Popup("popupRoundOver", 620f, 640f, "The core fell!");
+        ui.popupRoundOver = popup;
+        ui.textLevelInfo = Text("textLevelInfo", panel, UiRect.At(0.5f, 0f, 0f, 110f, 580f, 70f), string.Empty, 40f, bold: true);
+        Text("roundOverEarned", panel, UiRect.At(0.5f, 0f, 0f, 200f, 560f, 40f), "You earned", 30f, UiPalette.Dim);
+        Picture("roundOverGem", panel, UiRect.At(0.5f, 0f, -70f, 290f, 70f, 70f), UiPalette.Gem, ImageStyle.Icon, "gem");
+        ui.textGemReward = Text("textGemReward", panel, UiRect.At(0.5f, 0f, 40f, 255f, 200f, 70f), string.Empty, 60f, UiPalette.Gold, TextAlign.Left, true);
+        MakeButton("ButtonRoundOverClaim", panel, UiRect.At(0.5f, 1f, 0f, -160f, 440f, 100f), "Claim", UiPalette.Play, ui.ButtonRoundOverClaim, "gem");
+        ui.buttonRoundOverTripleRewards = MakeButton("buttonRoundOverTripleRewards", panel, UiRect.At(0.5f, 1f, 0f, -40f, 440f, 100f), "Watch: claim 3x", UiPalette.Video, ui.ButtonRoundOverClaim3X, "play");
+    }
+
+    private void BuildCollectedGems(UIManager ui)
+    {
+        (SceneObject popup, SceneObject panel) = Popup("popupCollectedGems", 520f, 440f, "Gems collected");
+        ui.popupCollectedGems = popup;
+        Picture("collectedGem", panel, UiRect.At(0.5f, 0f, -80f, 190f, 90f, 90f), UiPalette.Gem, ImageStyle.Icon, "gem");
+        ui.textCollectedGemsAmount = Text("textCollectedGemsAmount", panel, UiRect.At(0.5f, 0f, 40f, 150f, 220f, 80f), string.Empty, 64f, UiPalette.Gold, TextAlign.Left, true);
+        MakeButton("ToggleCollectedGems", panel, UiRect.At(0.5f, 1f, 0f, -36f, 320f, 96f), "Great!", UiPalette.Play, ui.ToggleCollectedGems);
+    }
+}

@@ -1,0 +1,119 @@
+using ChromaCore.Data;
+using ChromaCore.Game;
+using ChromaCore.Interface;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Pooling;
+using ChromaCore.Platform.Services;
+
+namespace ChromaCore.Scene;
+
+/// <summary>Builds the whole scene: clocks, the core, weapons, spells, templates and the widget tree.</summary>
+public sealed partial class SceneBuilder
+{
+    private readonly Platform.Engine.Scene _scene;
+    private readonly GameServices _services;
+    private GameManager _game = null!;
+    private UIManager _ui = null!;
+
+    private SceneBuilder(Platform.Engine.Scene scene, GameServices services)
+    {
+        _scene = scene;
+        _services = services;
+    }
+
+    /// <summary>The built scene's two controllers.</summary>
+    public readonly record struct Built(GameManager Game, UIManager Ui, TweenService Tweens);
+
+    public static Built Build(Platform.Engine.Scene scene, GameServices services)
+    {
+        var builder = new SceneBuilder(scene, services);
+        Built built = builder.BuildAll();
+        scene.Build();
+        return built;
+    }
+
+    private Built BuildAll()
+    {
+        _scene.Clocks.Add("Game", 1f);
+        _scene.Clocks.Add("Enemies", 1f, "Game");
+        Layers.Configure(_scene.Physics);
+        var tweens = new TweenService(_scene);
+
+        BuildCamera();
+        BuildCore();
+        BuildLevels();
+        BuildPools();
+        BuildOrbitals();
+        BuildTentacles();
+        BuildSpells();
+        _ui = BuildInterface(tweens);
+        _game.uiManager = _ui;
+        return new Built(_game, _ui, tweens);
+    }
+
+    private void BuildCamera()
+    {
+        SceneObject camera = _scene.CreateObject("Main Camera");
+        camera.AddComponent(new Combat.CameraShakeNew());
+        _scene.MainCamera = camera;
+    }
+
+    private void BuildCore()
+    {
+        SceneObject core = _scene.CreateObject("GameManager");
+        core.Tag = "PlayerCore";
+        core.AddCollider(Tuning.CoreRadius, Layers.Player);
+        core.AddComponent(new Platform.Clocks.ClockView("Game"));
+        _game = core.AddComponent(new GameManager(_services)
+        {
+            playerDamage = Tuning.PlayerDamage,
+            playerFireDelay = Tuning.PlayerFireDelay,
+            playerRange = Tuning.PlayerRange,
+            maxCharge = Tuning.MaxCharge,
+            enemyHealthModifier = Tuning.EnemyHealthModifier,
+            enemyDamageModifier = Tuning.EnemyDamageModifier,
+            initialPermanentUpgradeCost = Tuning.InitialPermanentUpgradeCost,
+            permanentUpgradeCostModifier = Tuning.PermanentUpgradeCostModifier,
+            orbitalDamage = Tuning.OrbitalDamage,
+            orbitalRange = Tuning.OrbitalRange,
+            orbitalFireDelay = Tuning.OrbitalFireDelay,
+            tentacleDamage = Tuning.TentacleDamage,
+            tentacleRange = Tuning.TentacleRange,
+            tentacleFireDelay = Tuning.TentacleFireDelay,
+            currentLevel = 1,
+            currentWave = 1,
+            playerHealth = 25f,
+            playerMaxHealth = 25f,
+        });
+        core.AddComponent(new Combat.PlayerCoreController());
+        Array.Copy(Tuning.SpellDurations, _game.spellDuration, 5);
+        Array.Copy(Tuning.SpellCooldowns, _game.spellCooldown, 5);
+        for (int i = 0; i < _game.enemyFaces.Length; i++)
+        {
+            _game.enemyFaces[i] = new FacePicture(i);
+        }
+
+        SceneObject particles = _scene.CreateObject("maxChargeParticles", core);
+        particles.SetActive(false);
+        _game.maxChargeParticles = particles;
+    }
+
+    private void BuildLevels()
+    {
+        SceneObject holder = _scene.CreateObject("LevelManager");
+        LevelManager levels = holder.AddComponent(new LevelManager());
+        levels.level1 = new LevelObject { levelNumber = 1 };
+        levels.level2 = new LevelObject { levelNumber = 2 };
+        levels.level3 = new LevelObject { levelNumber = 3 };
+        levels.level4 = new LevelObject { levelNumber = 4 };
+        levels.level5 = new LevelObject { levelNumber = 5 };
+        levels.level6 = new LevelObject { levelNumber = 6 };
+        levels.level7 = new LevelObject { levelNumber = 7 };
+        levels.level8 = new LevelObject { levelNumber = 8 };
+        levels.level9 = new LevelObject { levelNumber = 9 };
+        levels.level10 = new LevelObject { levelNumber = 10 };
+        _game.levelManager = levels;
+    }
+
+    private ObjectPool NewPool(string name) => new(_scene, name);
+}

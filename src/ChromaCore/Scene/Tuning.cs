@@ -1,0 +1,69 @@
+namespace ChromaCore.Scene;
+
+/// <summary>Every number that balances the game, in one place.</summary>
+public static class Tuning
+{
+    // The core.
+    public const float PlayerDamage = 10f;
+    public const float PlayerFireDelay = 0.55f;
+    public const float PlayerRange = 15f;
+    public const float CoreRadius = 2.2f;
+    public const float MaxCharge = 150f;
+
+    // Growth per wave of enemy health and contact damage.
+    public const float EnemyHealthModifier = 1.13f;
+    public const float EnemyDamageModifier = 1.07f;
+
+    // Permanent upgrade prices: base × modifier^(level + 1).
+    public const float InitialPermanentUpgradeCost = 40f;
+    public const float PermanentUpgradeCostModifier = 1.35f;
+
+    // Orbitals: the odd ones on the inner ring, the even ones between them on the outer ring, turning the other way.
+    public const float OrbitalDamage = 6f;
+    public const float OrbitalRange = 12f;
+    public const float OrbitalFireDelay = 0.9f;
+    public const float InnerOrbitRadius = 5f;
+    public const float OuterOrbitRadius = 7.5f;
+    public const float InnerOrbitSpeed = 45f;
+    public const float OuterOrbitSpeed = -32f;
+    public const float OrbitCorrectionSpeed = 10f;
+
+    // Tentacles around the core.
+    public const float TentacleDamage = 8f;
+    public const float TentacleRange = 13f;
+    public const float TentacleFireDelay = 0.8f;
+    public const float TentacleRingRadius = 3.4f;
+
+    // Spells 1 to 5: lasers, slow time, shield, rockets, push.
+    public static readonly float[] SpellDurations = [6f, 6f, 5f, 8f, 3f];
+    public static readonly float[] SpellCooldowns = [20f, 25f, 30f, 25f, 18f];
+    public const int LaserEmitters = 4;
+    public const float LaserEmitterRadius = 3f;
+    public const float LaserTurnSpeed = 90f;
+    public const int RocketLaunchers = 2;
+    public const float RocketLauncherRadius = 2.5f;
+    public const float RocketTurnSpeed = -50f;
+    public const float ShieldRadius = 6.5f;
+    public const float SuperWeaponRadius = 10f;
+    public const float SlowTimeRadius = 16f;
+    public const float SlowTimeScale = 0.35f;
+
+    // Projectile speeds, in world units per second.
+    public const float PlayerProjectileSpeed = 30f;
+    public const float OrbitalProjectileSpeed = 28f;
+    public const float TentacleProjectileSpeed = 24f;
+    public const float LaserProjectileSpeed = 42f;
+    public const float RocketProjectileSpeed = 16f;
+    public const float ProjectileRadius = 0.35f;
+
+    /// <summary>An enemy size's body: radius, start health, speed and contact damage.</summary>
+    public readonly record struct EnemyBody(float Radius, double Health, float Speed, double Damage);
+
+    public static readonly EnemyBody Small = new(0.9f, 12, 2.4f, 3);
+    public static readonly EnemyBody Medium = new(1.3f, 30, 1.9f, 6);
+    public static readonly EnemyBody Large = new(1.8f, 70, 1.4f, 10);
+    public static readonly EnemyBody Boss = new(3.2f, 650, 0.8f, 40);
+
+    /// <summary>The boss releases a small enemy this often (seconds of game time).</summary>
+    public const float BossReleaseDelay = 3.5f;
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using ChromaCore.Combat;
+using ChromaCore.Game;
+using ChromaCore.Platform.Engine;
+
+namespace ChromaCore.Weapons;
+
+/// <summary>An orbital: circles the core, searches for the nearest enemy in its range and fires at it.</summary>
+public sealed class OrbitalController : BaseBehaviour
+{
+    public SceneObject? OrbitCenterTransform;
+    public Vector3 OrbitCenterOffset = Vector3.Zero;
+    public Vector3 OrbitRotationAxis = new(0f, 1f, 0f);
+    public float OrbitRotationSpeed = 10f;
+    public float OrbitRadius = 3f;
+    public float OrbitCorrectionSpeed = 10f;
+
+    private Vector3 _orbitCenter;
+    private Vector3 _worldRotationAxis;
+    private Plane _rotationPlane;
+    private Vector3 _snappedPosition;
+    private Vector3 _radius;
+    private Quaternion _newRotation;
+    private Vector3 _desiredOrbitPosition;
+    private GameManager _gameManager = null!;
+
+    public EnemyController? nearestEnemy;
+
+    protected override void Awake() =>
+        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+
+    protected override void Start()
+    {
+        _rotationPlane = new Plane(Vector3.Zero, 0f);
+        Scene.Scheduler.Start(_findNearestEnemy());
+        Scene.Scheduler.Start(_fireWeapons());
+    }
+
+    protected override void Update() => HandleOrbit();
+
+    /// <summary>Keeps the orbital's angle, turns it by this frame's share, and eases it onto the orbit.</summary>
+    public void HandleOrbit()
+    {
+        float dt = DeltaTime;
+        _orbitCenter = (OrbitCenterTransform?.Position ?? Vector3.Zero) + OrbitCenterOffset;
+        _worldRotationAxis = OrbitRotationAxis;
+        Vector3 normal = Normalise(_worldRotationAxis);
+        _rotationPlane = new Plane(normal, -Vector3.Dot(normal, _orbitCenter));
+        Vector3 p = gameObject.Position;
+        _snappedPosition = p - normal * (Vector3.Dot(normal, p) + _rotationPlane.D);
+        _radius = OrbitRadius * Normalise(_snappedPosition - _orbitCenter);
+        _newRotation = normal == Vector3.Zero
+            ? Quaternion.Identity
+            : Quaternion.CreateFromAxisAngle(normal, OrbitRotationSpeed * dt * (MathF.PI / 180f));
+        _desiredOrbitPosition = _orbitCenter + Vector3.Transform(_radius, _newRotation);
+        float f = Math.Clamp(OrbitCorrectionSpeed * dt, 0f, 1f);
+        gameObject.Position = p + (_desiredOrbitPosition - p) * f;
+    }
+
+    public IEnumerable<float> _findNearestEnemy()
+    {
+        while (true)
+        {
+            GameManager gm = _gameManager;
+            if (gm.gameActive && gameObject.ActiveSelf)
+            {
+                float range = gm.orbitalRange * (gm.upgradePlayerRangeLevel / 100f + 1f);
+                nearestEnemy = GameManager.Nearest(gm.allEnemies, gameObject.Position, range);
+            }
+
+            yield return 0.25f;
+        }
+    }
+
+    public IEnumerable<float> _fireWeapons()
+    {
+        while (true)
+        {
+            GameManager gm = _gameManager;
+            if (gm.gameActive && gameObject.ActiveSelf && nearestEnemy is not null)
+            {
+                GameManager.Fire(gm.poolProjectiles, "OrbitalProjectile", gameObject.Position, nearestEnemy, true);
+                gm.Services.Sound.Play("OrbitalFire");
+            }
+
+            yield return gm.orbitalFireDelay * ((100 - gm.upgradePlayerAttackSpeedLevel) / 100f) / gm.gameClock.LocalTimeScale;
+        }
+    }
+
+    private static Vector3 Normalise(Vector3 v)
+    {
+        float length = v.Length();
+        return length > 0.00001f ? v / length : Vector3.Zero;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using ChromaCore.Game;
+using ChromaCore.Platform.Engine;
+
+namespace ChromaCore.Weapons;
+
+/// <summary>The slow-time spell's own component; the slowing itself is the area clock on the same object.</summary>
+public sealed class SpellTimeController : BaseBehaviour
+{
+    private GameManager _gameManager = null!;
+
+    public GameManager gameManager => _gameManager;
+
+    protected override void Awake() =>
+        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+}
+
+/// <summary>The axes a <see cref="RotateByClock"/> turns about.</summary>
+public enum TurnSpace
+{
+    Self,
+    World,
+}
+
+/// <summary>Turns its object by degrees per second of its own clock.</summary>
+public sealed class RotateByClock : BaseBehaviour
+{
+    public Vector3 rotation;
+    public TurnSpace space = TurnSpace.Self;
+
+    protected override void Update()
+    {
+        Vector3 d = rotation * (DeltaTime * (MathF.PI / 180f));
+        Quaternion turn = Quaternion.CreateFromYawPitchRoll(d.Y, d.X, d.Z);
+        gameObject.LocalRotation = space == TurnSpace.Self
+            ? Quaternion.Normalize(gameObject.LocalRotation * turn)
+            : Quaternion.Normalize(turn * gameObject.LocalRotation);
+    }
+}
+
+/// <summary>A spell button's component; it has no behaviour of its own.</summary>
+public sealed class SkillController : Behaviour;
