@@ -1,0 +1,171 @@
+using ChromaCore.Game;
+using ChromaCore.Interface;
+using ChromaCore.Platform.Widgets;
+
+namespace ChromaCore.Hosting;
+
+/// <summary>
+/// Plays by itself for the attract mode and for balancing runs: starts rounds, picks upgrades by a simple
+/// rotation, casts spells when enemies come close, releases the super weapon and claims the reward.
+/// </summary>
+public sealed class Autopilot
+{
+    // Picks in turn, skipping what is capped: a steady mix of offence, defence and helpers.
+    private static readonly string[] PickOrder =
+    [
+        "player_damage", "orbital", "player_attack_speed", "player_max_health", "tentacle", "player_health_regen",
+        "player_damage", "player_range", "enemy_health", "player_critical_chance", "orbital", "enemy_damage",
+    ];
+
+    private static readonly string[] SpellButtons = ["ActivateSpell1", "ActivateSpell2", "ActivateSpell3", "ActivateSpell4", "ActivateSpell5"];
+
+    private readonly GameApp _app;
+    private int _nextPick;
+    private float _idle;
+
+    public Autopilot(GameApp app) => _app = app;
+
+    /// <summary>Whether to keep claiming rewards and starting new rounds.</summary>
+    public bool KeepPlaying { get; init; } = true;
+
+    /// <summary>Seconds to wait on menus and popups, so that watchers can read them.</summary>
+    public float Patience { get; init; } = 1.5f;
+
+    /// <summary>Looks at the screen once, like a player between two frames, and presses what it would press.</summary>
+    public void Act(float dt)
+    {
+        UIManager ui = _app.UI;
+        GameManager game = _app.Game;
+        _idle += dt;
+        if (ui.popupCollectedGems.ActiveSelf)
+        {
+            PressAfterPause("ToggleCollectedGems");
+            return;
+        }
+
+        if (ui.popupChooseUpgrade.ActiveSelf)
+        {
+            if (_idle >= Patience)
+            {
+                Pick(ui);
+            }
+
+            return;
+        }
+
+        if (ui.popupRoundOver.ActiveSelf)
+        {
+            if (KeepPlaying)
+            {
+                PressAfterPause("ButtonRoundOverClaim");
+            }
+
+            return;
+        }
+
+        if (ui.groupMainMenu.ActiveSelf)
+        {
+            if (KeepPlaying)
+            {
+                PressAfterPause("ButtonStartGame");
+            }
+
+            return;
+        }
+
+        _idle = 0f;
+        if (!game.gameActive)
+        {
+            return;
+        }
+
+        if (game.currentCharge > 100f && !game.isSuperWeaponActive && ThreatWithin(12f) >= 3)
+        {
+            game.TappedOnCore();
+        }
+
+        int close = ThreatWithin(11f);
+        for (int n = 1; n <= 5; n++)
+        {
+            if (close >= SpellThreshold(n))
+            {
+                Press(SpellButtons[n - 1]);
+            }
+        }
+    }
+
+    private static int SpellThreshold(int spell) => spell switch
+    {
+        1 => 2,
+        2 => 3,
+        3 => 4,
+        4 => 3,
+        _ => 5,
+    };
+
+    private int ThreatWithin(float distance)
+    {
+        int n = 0;
+        List<Combat.EnemyController> enemies = _app.Game.allEnemies;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            if (enemies[i].gameObject.Position.Length() <= distance)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    private void Pick(UIManager ui)
+    {
+        for (int tries = 0; tries < PickOrder.Length; tries++)
+        {
+            string key = PickOrder[_nextPick];
+            _nextPick = (_nextPick + 1) % PickOrder.Length;
+            int index = IndexOf(key);
+            if (Press(ui.waveCompleteButton[index]))
+            {
+                return;
+            }
+        }
+
+        Press(ui.waveCompleteButton[IndexOf("player_damage")]);
+    }
+
+    private static int IndexOf(string key)
+    {
+        for (int i = 0; i < UpgradeKind.All.Count; i++)
+        {
+            if (UpgradeKind.All[i].Key == key)
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    private void PressAfterPause(string name)
+    {
+        if (_idle >= Patience && Press(name))
+        {
+            _idle = 0f;
+        }
+    }
+
+    private bool Press(string name) => _app.Scene.Find(name)?.GetComponent<Button>() is { } button && Press(button);
+
+    private bool Press(Button button)
+    {
+        if (!_app.Scene.Ui.CanPress(button))
+        {
+            return false;
+        }
+
+        button.OnClick();
+        _idle = 0f;
+        return true;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using ChromaCore.Combat;
+using ChromaCore.Hosting;
+
+namespace ChromaCore.Tests.Game;
+
+/// <summary>Shortcuts for setting up a moment of play through the host.</summary>
+internal static class Play
+{
+    public static GameHost Host(int seed = 7, string? dataDirectory = null) =>
+        GameHost.CreateHeadless(new HostOptions { Seed = seed, DataDirectory = dataDirectory });
+
+    /// <summary>A host with a round started from the main menu.</summary>
+    public static GameHost Round(int seed = 7)
+    {
+        GameHost host = Host(seed);
+        Assert.True(host.Click("ButtonStartGame"));
+        return host;
+    }
+
+    /// <summary>A round whose own spawning is switched off, so the test alone decides which enemies stand where.</summary>
+    public static GameHost QuietRound(int seed = 7)
+    {
+        GameHost host = Round(seed);
+        host.Game.poolEnemies.DespawnAll();
+        host.Game.allEnemies.Clear();
+        host.Game.currentSpawnCount = 20;
+        host.Game.playerRange = 0f;
+        return host;
+    }
+
+    public static EnemyController Enemy(this GameHost host, string template, float x, float y) =>
+        host.Game.SpawnEnemy(template, new Vector3(x, y, 0f)) ?? throw new InvalidOperationException(template);
+}

@@ -1,0 +1,134 @@
+using ChromaCore.Combat;
+using ChromaCore.Hosting;
+
+namespace ChromaCore.Tests.Game;
+
+public class RoundFlowTests
+{
+    [Theory]
+    [InlineData(0, "25/25")]
+    [InlineData(3, "55/55")]
+    public void A_fresh_round_starts_at_full_health_from_the_permanent_levels(int maxHealthLevel, string health)
+    {
+        using var host = Play.Host();
+        host.Game.permanentUpgradePlayerMaxHealthLevel = maxHealthLevel;
+        host.Game.permanentUpgradePlayerDamageLevel = 2;
+        host.Click("ButtonStartGame");
+        Assert.Equal(health, host.Text("textHealth"));
+        Assert.Equal("<wave><rainb>Wave 1", host.Text("textLevel"));
+        Assert.Equal(2, host.Game.upgradePlayerDamageLevel);
+        Assert.True(host.Find("groupGame")!.ActiveSelf);
+        Assert.False(host.Find("groupMainMenu")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stored_permanent_orbital_count_unlocks_orbitals_and_the_field_alone_does_not()
+    {
+        using var host = Play.Host();
+        host.Game.permanentUpgradeOrbitalCount = 5;
+        host.Click("ButtonStartGame");
+        Assert.Equal(0, host.Game.GetOrbitalUnlockCount());
+
+        host.Game.gameActive = false;
+        host.Saves.SaveInt("permanentUpgradeOrbitalCount", 3);
+        host.Game.StartGame();
+        Assert.Equal(3, host.Game.GetOrbitalUnlockCount());
+        Assert.True(host.Find("orbital5")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_cleared_wave_shows_the_banner_for_three_seconds_then_the_upgrade_popup()
+    {
+        using var host = Play.QuietRound();
+        EnemyController last = host.Enemy("EnemyCircleSmallWhite", 0f, 28f);
+        last.moveSpeed = 0f;
+        host.RunSeconds(3);
+        Assert.False(host.Find("textWaveComplete")!.ActiveSelf);
+
+        host.Game.EnemyKilled(last);
+        Assert.True(host.RunUntil(() => host.Find("textWaveComplete")!.ActiveSelf, 1.05f));
+        host.RunSeconds(2.9f);
+        Assert.False(host.UI.popupChooseUpgrade.ActiveSelf);
+        host.RunSeconds(0.2f);
+        Assert.False(host.Find("textWaveComplete")!.ActiveSelf);
+        Assert.True(host.UI.popupChooseUpgrade.ActiveSelf);
+
+        Assert.True(host.Click("buttonWaveCompletePlayerDamage"));
+        Assert.Equal(2, host.Game.currentWave);
+        Assert.Equal(1, host.Game.upgradePlayerDamageLevel);
+        Assert.False(host.UI.popupChooseUpgrade.ActiveSelf);
+        Assert.True(host.Saves.LoadBool("gameInProgress", false));
+        Assert.Equal(2, host.Saves.LoadInt("currentWave", 0));
+    }
+
+    [Theory]
+    [InlineData(9, 1f)]
+    [InlineData(10, 0f)]
+    public void Only_a_wave_that_is_a_multiple_of_ten_starts_with_the_boss_warning(int fromWave, float peak)
+    {
+        using var host = Play.QuietRound();
+        host.Game.currentWave = fromWave;
+        host.UI.ChooseUpgrade("none");
+        host.RunSeconds(1);
+        Assert.Equal(peak * 0.5f, host.UI.canvasGroupBossIncoming.Alpha, 1);
+        host.RunSeconds(1);
+        Assert.Equal(peak, host.UI.canvasGroupBossIncoming.Alpha, 1);
+        host.RunSeconds(2);
+        Assert.Equal(0f, host.UI.canvasGroupBossIncoming.Alpha, 1);
+    }
+
+    [Fact]
+    public void A_round_ends_once_with_its_reward_popup_texts_and_one_leaderboard_report()
+    {
+        using var host = Play.QuietRound();
+        host.Game.currentWave = 4;
+        host.Game.playerHealth = 5f;
+        host.Game.playerMaxHealth = 35f;
+        host.Ads.Loaded = true;
+        EnemyController first = host.Enemy("EnemyCircleSmallWhite", 0f, 3f);
+        first.impactDamage = 9;
+        first.moveSpeed = 0f;
+        host.Game.EnemyHitCore(first);
+        Assert.Equal("-4/35", host.Text("textHealth"));
+        EnemyController second = host.Enemy("EnemyCircleSmallWhite", 0f, 3f);
+        second.moveSpeed = 0f;
+        host.Game.EnemyHitCore(second);
+
+        Assert.False(host.Game.gameActive);
+        Assert.Equal(40, host.Game.gemReward);
+        Assert.True(host.UI.popupRoundOver.ActiveSelf);
+        Assert.Equal("40", host.Text("textGemReward"));
+        Assert.Equal("<wave><rainb>You made it to Wave 4!", host.Text("textLevelInfo"));
+        Assert.True(host.UI.buttonRoundOverTripleRewards.Interactable);
+        Assert.Equal(new[] { ("wave", 4L) }, host.Leaderboard.Reports);
+
+        double gems = host.Game.playerGems;
+        Assert.True(host.Click("ButtonRoundOverClaim"));
+        Assert.Equal(gems + 40, host.Game.playerGems);
+        Assert.Equal("40", host.Text("textCollectedGemsAmount"));
+        Assert.True(host.UI.popupCollectedGems.ActiveSelf);
+        Assert.True(host.Find("groupMainMenu")!.ActiveSelf);
+        Assert.False(host.Saves.LoadBool("gameInProgress", true));
+    }
+
+    [Fact]
+    public void Later_rounds_in_one_run_keep_one_copy_of_each_round_routine()
+    {
+        using var host = Play.Host();
+        int Routines() => host.Scene.Scheduler.RunningCount;
+        host.Click("ButtonStartGame");
+        host.RunSeconds(1);
+        int first = Routines();
+        for (int round = 0; round < 2; round++)
+        {
+            host.Game.playerHealth = -1f;
+            host.Game.gameActive = false;
+            host.UI.popupRoundOver.SetActive(true);
+            host.UI.ButtonRoundOverClaim();
+            host.UI.ToggleCollectedGems();
+            host.Click("ButtonStartGame");
+            host.RunSeconds(1);
+            Assert.Equal(first, Routines());
+        }
+    }
+}
