@@ -1,0 +1,11 @@
+namespace ChromaCore.Platform.Storage;
+
+/// <summary>The facts about the machine that choose the data folder, apart so that each case can be tested.</summary>
+internal readonly record struct DataFolderEnvironment(bool IsLinux, string? XdgDataHome, string Home, string LocalApplicationData)
+{
+    public static DataFolderEnvironment OfThisMachine() => new(
+        OperatingSystem.IsLinux(),
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
+}

@@ -1,0 +1,68 @@
+using ChromaCore.Platform.Services;
+using ChromaCore.Platform.Storage;
+using ChromaCore.SaveTorture;
+
+// A child process for the save crash test: it saves without pause until it is killed.
+// "save FOLDER" prints "open G" with the generation it found, then "saved G" after each whole save.
+// "hold-lock FOLDER" takes the data folder lock, prints "locked" (or "refused") and holds it until stdin closes.
+return args switch
+{
+    ["save", string folder] => SaveUntilKilled(folder),
+    ["hold-lock", string folder] => HoldLock(folder),
+    _ => Usage(),
+};
+
+static int SaveUntilKilled(string folder)
+{
+    using var store = new SqliteSaveStore(folder, new SystemClock());
+    if ((store.RecoveryNotice ?? store.FailureNotice) is { } notice)
+    {
+        Console.WriteLine("notice " + notice);
+        return 3;
+    }
+
+    int generation = store.LoadInt(TortureBatch.GenerationKey, 0);
+    Console.WriteLine("open " + generation);
+
+    // Never outlive a test run that went away without killing us.
+    long giveUpAt = Environment.TickCount64 + 60_000;
+    while (Environment.TickCount64 < giveUpAt)
+    {
+        generation++;
+        store.BeginBatch();
+        TortureBatch.Write(store, generation);
+        store.CommitBatch();
+        if (!store.IsSavingToDisk)
+        {
+            Console.WriteLine("notice " + store.FailureNotice);
+            return 3;
+        }
+
+        Console.WriteLine("saved " + generation);
+    }
+
+    return 4;
+}
+
+static int HoldLock(string folder)
+{
+    if (!DataFolderLock.TryAcquire(folder, out DataFolderLock? folderLock))
+    {
+        Console.WriteLine("refused");
+        return 1;
+    }
+
+    using (folderLock)
+    {
+        Console.WriteLine("locked");
+        Console.In.ReadToEnd();
+    }
+
+    return 0;
+}
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: ChromaCore.SaveTorture save|hold-lock FOLDER");
+    return 2;
+}

@@ -1,0 +1,43 @@
+using ChromaCore.Platform.Storage;
+
+namespace ChromaCore.Tests.Storage;
+
+/// <summary>The game finds its data folder where each system expects it, or where --data-dir says.</summary>
+public sealed class GameDataFolderTests
+{
+    public static TheoryData<string?, bool, string?, string> Cases => new()
+    {
+        // --data-dir, Linux?, $XDG_DATA_HOME, expected
+        { "/games/saves", true, "/xdg", "/games/saves" },
+        { "/games/saves", false, null, "/games/saves" },
+        { null, true, "/xdg", "/xdg/chromacore" },
+        { null, true, null, "/home/player/.local/share/chromacore" },
+        { null, true, "", "/home/player/.local/share/chromacore" },
+        { null, true, "relative/xdg", "/home/player/.local/share/chromacore" },
+        { "  ", true, null, "/home/player/.local/share/chromacore" },
+        { null, false, "/xdg", "/appdata/local/ChromaCore" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_folder_is_chosen_by_override_then_system(string? dataDir, bool isLinux, string? xdgDataHome, string expected)
+    {
+        var environment = new DataFolderEnvironment(isLinux, xdgDataHome, "/home/player", "/appdata/local");
+        Assert.Equal(expected, GameDataFolder.Resolve(dataDir, environment));
+    }
+
+    [Fact]
+    public void A_relative_data_dir_is_taken_from_the_current_folder()
+    {
+        Assert.Equal(Path.GetFullPath("saves"), GameDataFolder.Resolve("saves", new DataFolderEnvironment(true, null, "/home/player", "/appdata")));
+    }
+
+    [Fact]
+    public void Preparing_creates_a_missing_folder()
+    {
+        using var parent = new TempFolder();
+        string wanted = Path.Combine(parent.Path, "deep", "chromacore");
+        Assert.Equal(wanted, GameDataFolder.Prepare(wanted));
+        Assert.True(Directory.Exists(wanted));
+    }
+}

@@ -1,0 +1,109 @@
+using ChromaCore.Platform.Headless;
+using ChromaCore.Platform.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace ChromaCore.Tests.Storage;
+
+/// <summary>A save made as one batch reaches the file whole or not at all.</summary>
+public sealed class SaveBatchTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly FixedClock _clock = new();
+
+    [Fact]
+    public void The_file_shows_the_old_save_until_the_batch_commits_and_the_whole_new_one_after()
+    {
+        using var store = new SqliteSaveStore(_folder.Path, _clock);
+        store.SaveInt("wave", 3);
+        store.SaveBool("bossBeaten", true);
+
+        store.BeginBatch();
+        store.SaveInt("wave", 4);
+        store.SaveDouble("coins", 120.5);
+        store.DeleteKey("bossBeaten");
+
+        // The game sees its own save at once...
+        Assert.Equal(4, store.LoadInt("wave", 0));
+        Assert.Equal(120.5, store.LoadDouble("coins", 0));
+        Assert.False(store.HasKey("bossBeaten"));
+
+        // ...while the file still holds the last whole save.
+        Assert.Equal(3L, ValueInFile("wave"));
+        Assert.Null(ValueInFile("coins"));
+        Assert.Equal(1L, ValueInFile("bossBeaten"));
+
+        store.CommitBatch();
+
+        using var after = new SqliteSaveStore(_folder.Path, _clock);
+        Assert.Equal(4, after.LoadInt("wave", 0));
+        Assert.Equal(120.5, after.LoadDouble("coins", 0));
+        Assert.False(after.HasKey("bossBeaten"));
+    }
+
+    [Fact]
+    public void A_batch_never_committed_before_the_game_closes_leaves_the_old_save()
+    {
+        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        {
+            store.SaveInt("wave", 3);
+            store.BeginBatch();
+            store.SaveInt("wave", 4);
+            store.SaveFloat("health", 0.5f);
+            store.DeleteKey("wave");
+        }
+
+        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        Assert.Equal(3, reopened.LoadInt("wave", 0));
+        Assert.False(reopened.HasKey("health"));
+    }
+
+    [Fact]
+    public void Writes_outside_a_batch_land_one_by_one()
+    {
+        using var store = new SqliteSaveStore(_folder.Path, _clock);
+        store.SaveInt("wave", 1);
+        Assert.Equal(1L, ValueInFile("wave"));
+        store.SaveInt("wave", 2);
+        Assert.Equal(2L, ValueInFile("wave"));
+        store.DeleteKey("wave");
+        Assert.Null(ValueInFile("wave"));
+    }
+
+    [Fact]
+    public void A_second_begin_joins_the_open_batch_and_a_commit_without_a_batch_does_nothing()
+    {
+        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        {
+            store.CommitBatch();
+            store.BeginBatch();
+            store.SaveInt("a", 1);
+            store.BeginBatch();
+            store.SaveInt("b", 2);
+            store.CommitBatch();
+            store.CommitBatch();
+            store.SaveInt("c", 3);
+        }
+
+        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        Assert.Equal((1, 2, 3), (reopened.LoadInt("a", 0), reopened.LoadInt("b", 0), reopened.LoadInt("c", 0)));
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>What the file itself holds for a key, read by a second, read-only connection as another process would.</summary>
+    private object? ValueInFile(string key)
+    {
+        var options = new SqliteConnectionStringBuilder
+        {
+            DataSource = _folder.File(GameDataFolder.SaveFileName),
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        };
+        using var connection = new SqliteConnection(options.ToString());
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM entries WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar();
+    }
+}

@@ -1,0 +1,141 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using ChromaCore.Platform.Headless;
+using ChromaCore.Platform.Storage;
+using ChromaCore.SaveTorture;
+using Xunit.Abstractions;
+
+namespace ChromaCore.Tests.Storage;
+
+/// <summary>
+/// A game killed (SIGKILL) at any instant leaves either the whole previous save or the whole new one.
+/// Eight folders at once; in each, a child process saves 40-key batches without pause and is killed at a
+/// random moment, then the folder is opened again and checked, round after round.
+/// </summary>
+[Collection(SaveDiskCollection.Name)]
+public sealed class SaveCrashTests
+{
+    private const int Lanes = 8;
+    private const int RoundsPerLane = 30;
+
+    private readonly ITestOutputHelper _output;
+
+    public SaveCrashTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void A_save_killed_at_any_moment_is_found_whole_or_not_at_all()
+    {
+        var watch = Stopwatch.StartNew();
+        Lane[] lanes = Enumerable.Range(0, Lanes).Select(seed => new Lane(seed)).ToArray();
+        Parallel.ForEach(lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane => lane.Run(RoundsPerLane));
+
+        int kills = lanes.Sum(lane => lane.Kills);
+        int killsWhileSaving = lanes.Sum(lane => lane.KillsWhileSaving);
+        _output.WriteLine($"{kills} kills ({killsWhileSaving} while saving), last generation per folder "
+            + $"{string.Join(", ", lanes.Select(lane => lane.Generation))}, {watch.Elapsed.TotalSeconds:F1} s");
+        Assert.Equal(Lanes * RoundsPerLane, kills);
+        Assert.True(killsWhileSaving >= kills / 2, $"most kills hit a running save ({killsWhileSaving} of {kills})");
+        Assert.All(lanes, lane => Assert.True(lane.Generation > 0, "every folder got saves"));
+    }
+
+    private sealed class Lane
+    {
+        private readonly Random _random;
+        private readonly FixedClock _clock = new();
+
+        public Lane(int seed) => _random = new Random(seed);
+
+        public int Kills { get; private set; }
+
+        public int KillsWhileSaving { get; private set; }
+
+        /// <summary>The generation the folder holds, as last read back.</summary>
+        public int Generation { get; private set; }
+
+        public void Run(int rounds)
+        {
+            using var folder = new TempFolder();
+            for (int round = 0; round < rounds; round++)
+            {
+                KillOnce(folder.Path, round);
+            }
+        }
+
+        private void KillOnce(string folder, int round)
+        {
+            var lines = new ConcurrentQueue<string>();
+            using var opened = new ManualResetEventSlim();
+            using Process child = TortureChild.Start("save", folder, line =>
+            {
+                lines.Enqueue(line);
+                if (line.StartsWith("open ", StringComparison.Ordinal))
+                {
+                    opened.Set();
+                }
+            });
+
+            // One kill in five lands anywhere from start-up to the first saves (the first open creates the
+            // file); the rest land at a random moment among the saves.
+            bool openedInTime = true;
+            if (_random.Next(5) == 0)
+            {
+                Thread.Sleep(_random.Next(0, 150));
+            }
+            else
+            {
+                openedInTime = opened.Wait(TimeSpan.FromSeconds(30));
+                Thread.Sleep(_random.Next(0, 60));
+            }
+
+            child.Kill();
+            child.WaitForExit();
+            Assert.True(openedInTime, $"round {round}: the child opened its save");
+            if (!OperatingSystem.IsWindows())
+            {
+                Assert.Equal(128 + 9, child.ExitCode); // killed by SIGKILL
+            }
+
+            Kills++;
+
+            int? openedAt = null;
+            int lastSaved = 0;
+            foreach (string line in lines)
+            {
+                Assert.False(line.StartsWith("notice ", StringComparison.Ordinal), $"round {round}: {line}");
+                if (line.StartsWith("open ", StringComparison.Ordinal))
+                {
+                    openedAt = int.Parse(line.AsSpan(5), System.Globalization.CultureInfo.InvariantCulture);
+                }
+                else
+                {
+                    lastSaved = int.Parse(line.AsSpan(6), System.Globalization.CultureInfo.InvariantCulture);
+                }
+            }
+
+            if (openedAt is { } found)
+            {
+                Assert.Equal(Generation, found);
+            }
+
+            if (lastSaved > Generation)
+            {
+                KillsWhileSaving++;
+            }
+
+            using var store = new SqliteSaveStore(folder, _clock);
+            Assert.Null(store.RecoveryNotice);
+            Assert.Null(store.FailureNotice);
+            int generation = store.LoadInt(TortureBatch.GenerationKey, 0);
+
+            // Never older than the last save the child reported whole, and at most the one it was making.
+            int newestReported = Math.Max(Generation, lastSaved);
+            Assert.InRange(generation, newestReported, newestReported + 1);
+            if (generation > 0)
+            {
+                Assert.Null(TortureBatch.FindMismatch(store, generation));
+            }
+
+            Generation = generation;
+        }
+    }
+}

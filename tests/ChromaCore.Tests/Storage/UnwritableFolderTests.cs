@@ -1,0 +1,134 @@
+using System.Security.Cryptography;
+using ChromaCore.Platform.Headless;
+using ChromaCore.Platform.Storage;
+
+namespace ChromaCore.Tests.Storage;
+
+/// <summary>A folder that cannot be written never stops the game: it plays from memory, says so once, and harms nothing saved.</summary>
+public sealed class UnwritableFolderTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly FixedClock _clock = new();
+
+    private string SavePath => _folder.File(GameDataFolder.SaveFileName);
+
+    private string PreferencesPath => _folder.File(GameDataFolder.PreferencesFileName);
+
+    [Fact]
+    public void A_read_only_folder_plays_in_memory_shows_the_old_save_and_leaves_the_files_alone()
+    {
+        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        using (var preferences = new SqlitePreferenceStore(_folder.Path, _clock))
+        {
+            store.SaveInt("wave", 12);
+            preferences.SetFloat("musicVolume", 0.3f);
+        }
+
+        string saveBefore = Hash(SavePath);
+        string preferencesBefore = Hash(PreferencesPath);
+        using (new ReadOnlyFolder(_folder.Path, SavePath, PreferencesPath))
+        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        using (var preferences = new SqlitePreferenceStore(_folder.Path, _clock))
+        {
+            Assert.False(store.IsSavingToDisk);
+            Assert.Contains(_folder.Path, store.FailureNotice, StringComparison.Ordinal);
+            Assert.Null(store.RecoveryNotice);
+            Assert.False(preferences.IsSavingToDisk);
+            Assert.NotNull(preferences.FailureNotice);
+
+            Assert.Equal(12, store.LoadInt("wave", 0));
+            Assert.Equal(0.3f, preferences.GetFloat("musicVolume", 1f));
+
+            store.BeginBatch();
+            store.SaveInt("wave", 13);
+            store.SaveBool("bossBeaten", true);
+            store.CommitBatch();
+            store.DeleteKey("nothing");
+            preferences.SetString("language", "fr");
+            Assert.Equal((13, true), (store.LoadInt("wave", 0), store.LoadBool("bossBeaten", false)));
+            Assert.Equal("fr", preferences.GetString("language", "en"));
+        }
+
+        Assert.Equal(saveBefore, Hash(SavePath));
+        Assert.Equal(preferencesBefore, Hash(PreferencesPath));
+        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        Assert.True(reopened.IsSavingToDisk);
+        Assert.Null(reopened.FailureNotice);
+        Assert.Equal(12, reopened.LoadInt("wave", 0));
+    }
+
+    [Fact]
+    public void A_damaged_save_in_a_read_only_folder_is_left_where_it_is()
+    {
+        byte[] damaged = new byte[4096];
+        File.WriteAllBytes(SavePath, damaged);
+        using (new ReadOnlyFolder(_folder.Path, SavePath))
+        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        {
+            Assert.False(store.IsSavingToDisk);
+            Assert.NotNull(store.FailureNotice);
+            Assert.Null(store.RecoveryNotice);
+            store.SaveInt("wave", 1);
+            Assert.Equal(1, store.LoadInt("wave", 0));
+        }
+
+        Assert.Equal(damaged, File.ReadAllBytes(SavePath));
+        Assert.Single(Directory.GetFiles(_folder.Path));
+    }
+
+    [Fact]
+    public void When_writing_stops_in_the_middle_of_play_the_game_goes_on_and_the_last_whole_save_stays()
+    {
+        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        {
+            store.SaveInt("wave", 5);
+            Assert.Null(store.FailureNotice);
+
+            // The folder turns read-only under the running game, as a full or failing disk would.
+            using (new ReadOnlyFolder(_folder.Path, SavePath, SavePath + "-wal"))
+            {
+                store.BeginBatch();
+                store.SaveInt("wave", 6);
+                store.SaveDouble("coins", 99.5);
+                store.CommitBatch();
+                Assert.False(store.IsSavingToDisk);
+                string? notice = store.FailureNotice;
+                Assert.NotNull(notice);
+
+                store.SaveInt("wave", 7);
+                Assert.Equal(7, store.LoadInt("wave", 0));
+                Assert.Equal(99.5, store.LoadDouble("coins", 0));
+                Assert.Equal(notice, store.FailureNotice);
+            }
+        }
+
+        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        Assert.Null(reopened.FailureNotice);
+        Assert.Null(reopened.RecoveryNotice);
+        Assert.Equal(5, reopened.LoadInt("wave", 0));
+        Assert.False(reopened.HasKey("coins"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_created_still_lets_the_game_play()
+    {
+        using (new ReadOnlyFolder(_folder.Path))
+        {
+            string folder = GameDataFolder.Prepare(Path.Combine(_folder.Path, "chromacore"));
+            Assert.False(Directory.Exists(folder));
+            Assert.True(DataFolderLock.TryAcquire(folder, out DataFolderLock? folderLock));
+            using (folderLock)
+            using (var store = new SqliteSaveStore(folder, _clock))
+            {
+                Assert.False(folderLock.HoldsLockFile);
+                Assert.NotNull(store.FailureNotice);
+                store.SaveInt("wave", 2);
+                Assert.Equal(2, store.LoadInt("wave", 0));
+            }
+        }
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    private static string Hash(string path) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)));
+}
