@@ -1,0 +1,91 @@
+using System.Numerics;
+using ChromaCore.Combat;
+
+namespace ChromaCore.Tests.Game;
+
+public class TargetingTests
+{
+    [Fact]
+    public void The_target_is_the_nearest_enemy_in_range_and_the_earlier_one_on_a_tie()
+    {
+        using var host = Play.QuietRound();
+        host.Game.playerRange = 8f;
+        host.Game.upgradePlayerRangeLevel = 50;
+        host.Game.upgradeEnemySpeedLevel = 100;
+        EnemyController tooFar = host.Enemy("EnemyCircleSmallRed", 12.5f, 0f);
+        EnemyController first = host.Enemy("EnemyCircleSmallRed", 0f, 12f);
+        EnemyController tie = host.Enemy("EnemyCircleSmallRed", 12f, 0f);
+        host.RunSeconds(0.3f);
+        Assert.Same(first, host.Game.nearestEnemy);
+        _ = tooFar;
+        _ = tie;
+    }
+
+    [Theory]
+    [InlineData(0, 1f, 2)]
+    [InlineData(50, 2f, 8)]
+    public void The_core_fires_at_its_rate_divided_by_the_game_speed(int attackSpeedLevel, float speed, int shotsPerSecond)
+    {
+        using var host = Play.QuietRound();
+        host.Game.playerFireDelay = 0.5f;
+        host.Game.playerRange = 30f;
+        host.Game.upgradePlayerAttackSpeedLevel = attackSpeedLevel;
+        host.Game.gameClock.LocalTimeScale = speed;
+        host.Game.upgradeEnemySpeedLevel = 100;
+        EnemyController enemy = host.Enemy("EnemyCircleSmallRed", 0f, 25f);
+        enemy.isShieldDisabled = true; // it takes every shot and stays
+        host.RunSeconds(1);
+        int before = host.Sound.PlayedCount("BaseFire");
+        host.RunSeconds(2);
+        Assert.InRange(host.Sound.PlayedCount("BaseFire") - before, 2 * shotsPerSecond - 1, 2 * shotsPerSecond + 1);
+    }
+
+    [Fact]
+    public void With_nothing_in_range_the_core_stays_silent()
+    {
+        using var host = Play.QuietRound();
+        host.Game.playerRange = 5f;
+        host.Game.upgradeEnemySpeedLevel = 100;
+        host.Enemy("EnemyCircleSmallRed", 0f, 20f);
+        host.RunSeconds(3);
+        Assert.Equal(0, host.Sound.PlayedCount("BaseFire"));
+        Assert.Null(host.Game.nearestEnemy);
+    }
+
+    [Theory]
+    [InlineData(100f, false)]
+    [InlineData(101f, true)]
+    public void Tapping_the_core_starts_the_super_weapon_only_above_a_charge_of_100(float charge, bool starts)
+    {
+        using var host = Play.QuietRound();
+        host.Game.currentCharge = charge;
+        host.Tap(Vector3.Zero);
+        Assert.Equal(starts, host.Game.isSuperWeaponActive);
+        Assert.Equal(starts, host.Game.spell_SuperWeapon.ActiveSelf);
+        Assert.Equal(starts ? 1 : 0, host.Sound.PlayedCount("SuperWeapon"));
+        host.Tap(Vector3.Zero);
+        Assert.Equal(starts ? 1 : 0, host.Sound.PlayedCount("SuperWeapon"));
+    }
+
+    [Fact]
+    public void A_press_on_a_button_over_the_field_never_reaches_the_core()
+    {
+        using var host = Play.QuietRound();
+        host.Game.currentCharge = 150f;
+        host.UI.popupSettings.SetActive(true); // its backdrop covers the whole field
+        host.Tap(Vector3.Zero);
+        Assert.False(host.Game.isSuperWeaponActive);
+        Assert.False(host.Game.isFingerDown);
+    }
+
+    [Fact]
+    public void The_four_finger_handlers_are_subscribed_once_after_disable_and_enable()
+    {
+        using var host = Play.Host();
+        int before = host.Scene.Touch.SubscriberCount;
+        host.Game.gameObject.SetActive(false);
+        Assert.Equal(before - 4, host.Scene.Touch.SubscriberCount);
+        host.Game.gameObject.SetActive(true);
+        Assert.Equal(before, host.Scene.Touch.SubscriberCount);
+    }
+}
