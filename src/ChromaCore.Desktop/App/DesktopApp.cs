@@ -1,4 +1,5 @@
 using ChromaCore.Hosting;
+using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Desktop;
 
@@ -30,7 +31,17 @@ internal static class DesktopApp
             return 3;
         }
 
-        using var loop = new GameLoop(options);
-        return loop.Run();
+        StoreSet? stores = StoreSet.OpenFolder(options.DataDirectory, new SystemClock());
+        if (stores is null)
+        {
+            Console.Error.WriteLine("ChromaCore is already running with this data folder. Close the other window first.");
+            return 4;
+        }
+
+        using (stores)
+        {
+            using var loop = new GameLoop(options, stores);
+            return loop.Run();
+        }
     }
 }

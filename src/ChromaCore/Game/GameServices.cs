@@ -22,6 +22,6 @@ public sealed class GameServices
     /// <summary>The ads service's application key (a setting, never a constant of the code).</summary>
     public required string AdsAppKey { get; init; }
 
-    /// <summary>A plain sentence for the main menu about a save that could not be read or written, shown once.</summary>
-    public string? StorageNotice { get; init; }
+    /// <summary>A plain sentence for the main menu about a save that could not be read or written; null while all is well.</summary>
+    public Func<string?> StorageNotice { get; init; } = static () => null;
 }

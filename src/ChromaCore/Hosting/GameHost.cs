@@ -24,7 +24,10 @@ public sealed class GameHost : IDisposable
     private GameHost(HostOptions options)
     {
         _options = options;
-        _stores = StoreSet.Open(options.DataDirectory);
+        _stores = options.DataDirectory is null
+            ? StoreSet.InMemory()
+            : StoreSet.OpenFolder(options.DataDirectory, new FixedClock())
+                ?? throw new InvalidOperationException("The data folder is held by another copy of the game.");
         _app = Start();
     }
 

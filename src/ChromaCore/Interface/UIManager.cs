@@ -96,6 +96,11 @@ public sealed partial class UIManager : Behaviour
             desiredAlphaIncomingBoss = 0f;
         }
 
+        if (groupMainMenu.ActiveSelf)
+        {
+            ShowStorageNotice();
+        }
+
         float now = (float)Scene.Time.Time;
         if (now >= lastChangeColor + changeColorDelay)
         {
@@ -188,10 +193,19 @@ public sealed partial class UIManager : Behaviour
 
     internal static string PlainNumber(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    // A save problem is told once, in the main menu, as soon as it is known.
     private void ShowStorageNotice()
     {
-        string? notice = _gameManager.Services.StorageNotice;
-        textNotice.Text = notice ?? string.Empty;
-        textNotice.gameObject.SetActive(notice is not null);
+        string? notice = _gameManager.Services.StorageNotice();
+        if (notice is null || notice == _shownNotice)
+        {
+            return;
+        }
+
+        _shownNotice = notice;
+        textNotice.Text = notice;
+        textNotice.gameObject.SetActive(true);
     }
+
+    private string? _shownNotice;
 }

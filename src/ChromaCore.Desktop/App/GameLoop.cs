@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Numerics;
+using ChromaCore.Game;
+using ChromaCore.Hosting;
+using ChromaCore.Platform.Headless;
+using ChromaCore.Platform.Input;
+using ChromaCore.Platform.Services;
+using Raylib_cs;
+
+namespace ChromaCore.Desktop;
+
+/// <summary>
+/// The window's loop: the game logic at a fixed 60 steps a second (at most a few catch-up steps a frame),
+/// drawing as often as the display allows, with the window's events as the application's hooks.
+/// </summary>
+internal sealed class GameLoop : IDisposable
+{
+    private const float Step = 1f / 60f;
+    private const int MaxCatchUp = 4;
+
+    private readonly DesktopOptions _options;
+    private readonly GameApp _app;
+    private readonly Autopilot? _autopilot;
+    private readonly Renderer _renderer;
+    private readonly KeyboardControls _keys;
+    private bool _minimised;
+    private bool _focused = true;
+    private bool _paused;
+
+    public GameLoop(DesktopOptions options, StoreSet stores)
+    {
+        _options = options;
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 480);
+        var services = new GameServices
+        {
+            Saves = stores.Saves,
+            Preferences = stores.Preferences,
+            Sound = new RecordingSoundPlayer(),
+            Haptics = new RecordingHaptics(),
+            Ads = new ScriptedAdsService(),
+            Leaderboard = new RecordingLeaderboard(),
+            Clock = new SystemClock(),
+            AdsAppKey = AdsSettings.AppKey(),
+            StorageNotice = stores.Notice,
+        };
+        int seed = options.Seed ?? Environment.TickCount;
+        _app = new GameApp(seed, services);
+        if (options.Speed is { } speed)
+        {
+            _app.Game.gameClock.LocalTimeScale = speed;
+        }
+
+        _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : 0.2f } : null;
+        _renderer = new Renderer(_app);
+        _keys = new KeyboardControls(_app);
+    }
+
+    public int Run()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        double carry = 0;
+        int frame = 0;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                _app.Quit();
+                return 0;
+            }
+
+            WatchWindow();
+            double now = clock.Elapsed.TotalSeconds;
+            double elapsed = Math.Min(now - last, MaxCatchUp * Step);
+            last = now;
+            bool fixedFrames = _options.Frames is not null;
+            _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ReadPointer();
+            _paused = _keys.Read(_paused);
+            if (!_minimised && !_paused)
+            {
+                // A fixed-frame run takes exactly one step a frame, so screenshots repeat exactly.
+                int steps = fixedFrames ? 1 : 0;
+                if (!fixedFrames)
+                {
+                    carry += elapsed;
+                    while (carry >= Step && steps < MaxCatchUp)
+                    {
+                        carry -= Step;
+                        steps++;
+                    }
+                }
+
+                for (int i = 0; i < steps; i++)
+                {
+                    _autopilot?.Act(Step);
+                    _app.Step(Step);
+                }
+            }
+
+            frame++;
+            bool finalFrame = fixedFrames && frame >= _options.Frames;
+            _renderer.Draw(_paused, finalFrame ? _options.Screenshot : null);
+            if (finalFrame)
+            {
+                _app.Quit();
+                return 0;
+            }
+        }
+    }
+
+    private void WatchWindow()
+    {
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            _app.Pause(minimised);
+        }
+
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _app.Focus(focused);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void ReadPointer()
+    {
+        Vector2 mouse = Raylib.GetMousePosition();
+        PointerInput input = _app.Scene.Input;
+        if (Raylib.GetMouseDelta() != Vector2.Zero)
+        {
+            input.Push(PointerEventKind.Move, mouse);
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.Push(PointerEventKind.Down, mouse);
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.Push(PointerEventKind.Up, mouse);
+        }
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using ChromaCore.Hosting;
+using Raylib_cs;
+
+namespace ChromaCore.Desktop;
+
+/// <summary>Draws a frame: the background, the playfield, the interface and the pause overlay; saves screenshots.</summary>
+internal sealed class Renderer : IDisposable
+{
+    private readonly GameApp _app;
+    private readonly WorldView _world;
+    private readonly InterfaceView _interface;
+
+    public Renderer(GameApp app)
+    {
+        _app = app;
+        _world = new WorldView(app);
+        _interface = new InterfaceView(app);
+    }
+
+    public void Draw(bool paused, string? screenshot)
+    {
+        Raylib.BeginDrawing();
+        var bg = _app.UI.backgroundImage.Color;
+        Raylib.ClearBackground(new Color((byte)(bg.R * 255), (byte)(bg.G * 255), (byte)(bg.B * 255), (byte)255));
+        _world.Draw();
+        _interface.Draw();
+        if (paused)
+        {
+            _interface.DrawPause();
+        }
+
+        if (screenshot is not null)
+        {
+            // Read the screen inside the frame (the multisampled picture is only there before the swap),
+            // after sending the batched shapes to the screen.
+            Rlgl.DrawRenderBatchActive();
+            Image shot = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(shot, screenshot);
+            Raylib.UnloadImage(shot);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _interface.Dispose();
+    }
+
+    internal static Vector2 ToScreen(GameApp app, Vector3 world) =>
+        app.Scene.Viewport.WorldToScreen(world, app.Scene.MainCamera?.Position ?? Vector3.Zero);
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Input;
+using ChromaCore.Platform.Physics;
+
+namespace ChromaCore.Tests.Engine;
+
+using Scene = ChromaCore.Platform.Engine.Scene;
+
+public class FrameOrderTests
+{
+    private sealed class Recorder(List<string> log, string name) : Behaviour
+    {
+        protected internal override void Awake() => log.Add(name + ".Awake");
+
+        protected internal override void OnEnable() => log.Add(name + ".OnEnable");
+
+        protected internal override void Start()
+        {
+            log.Add(name + ".Start");
+            Scene.Scheduler.Start(Routine());
+        }
+
+        protected internal override void Update() => log.Add(name + ".Update");
+
+        protected internal override void OnDisable() => log.Add(name + ".OnDisable");
+
+        protected internal override void OnTriggerEnter2D(CircleCollider other) => log.Add(name + ".Contact");
+
+        protected internal override void OnPointerDown() => log.Add(name + ".Press");
+
+        private IEnumerable<float> Routine()
+        {
+            while (true)
+            {
+                log.Add(name + ".Routine");
+                yield return 0f;
+            }
+        }
+    }
+
+    [Fact]
+    public void One_step_runs_input_start_update_contacts_routines_then_late_work()
+    {
+        var log = new List<string>();
+        var scene = new Scene(1);
+        SceneObject a = scene.CreateObject("a");
+        a.AddComponent(new Recorder(log, "a"));
+        a.AddCollider(1f, 0);
+        SceneObject b = scene.CreateObject("b");
+        b.AddComponent(new Recorder(log, "b"));
+        b.AddCollider(1f, 0);
+        b.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        scene.AddLateUpdate(() => log.Add("late"));
+        scene.Build();
+        Assert.Equal(["a.Awake", "b.Awake", "a.OnEnable", "b.OnEnable"], log);
+
+        log.Clear();
+        scene.Input.Push(PointerEventKind.Down, scene.Viewport.WorldToScreen(b.Position, Vector3.Zero));
+        scene.Step(1f / 60f);
+        Assert.Equal(
+            ["b.Press", "a.Start", "a.Routine", "b.Start", "b.Routine", "a.Update", "b.Update", "a.Contact", "b.Contact", "a.Routine", "b.Routine", "late"],
+            log);
+
+        log.Clear();
+        a.SetActive(false);
+        scene.Step(1f / 60f);
+        Assert.Equal(["a.OnDisable", "b.Update", "a.Routine", "b.Routine", "late"], log);
+    }
+
+    [Fact]
+    public void Objects_made_during_a_frame_join_from_the_next_one()
+    {
+        var log = new List<string>();
+        var scene = new Scene(1);
+        SceneObject maker = scene.CreateObject("maker");
+        maker.AddComponent(new Spawner(() =>
+        {
+            SceneObject late = scene.CreateObject("late");
+            late.AddComponent(new Recorder(log, "late"));
+            scene.Materialize(late);
+        }));
+        scene.Build();
+        scene.Step(1f / 60f);
+        Assert.Equal(["late.Awake", "late.OnEnable"], log);
+        scene.Step(1f / 60f);
+        Assert.Contains("late.Start", log);
+        Assert.Contains("late.Update", log);
+    }
+
+    private sealed class Spawner(Action make) : Behaviour
+    {
+        private bool _done;
+
+        protected internal override void Update()
+        {
+            if (!_done)
+            {
+                _done = true;
+                make();
+            }
+        }
+    }
+}

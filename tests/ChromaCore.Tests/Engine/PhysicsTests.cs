@@ -1,0 +1,84 @@
+using System.Numerics;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Physics;
+using ChromaCore.Platform.Randomness;
+
+namespace ChromaCore.Tests.Engine;
+
+using Scene = ChromaCore.Platform.Engine.Scene;
+
+public class PhysicsTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_grid_finds_exactly_the_contacts_a_brute_force_check_finds(int seed)
+    {
+        var random = new GameRandom(seed);
+        var scene = new Scene(seed);
+        var colliders = new List<CircleCollider>();
+        for (int i = 0; i < 400; i++)
+        {
+            SceneObject o = scene.CreateObject("o" + i);
+            o.LocalPosition = new Vector3(random.Range(-25f, 25f), random.Range(-35f, 35f), 0f);
+            colliders.Add(o.AddCollider(random.Range(0.1f, 2.5f), i % 3));
+        }
+
+        scene.Physics.SetLayerCollision(1, 1, false);
+        scene.Build();
+        scene.Physics.Step();
+        var from = colliders.Select(c => c.Owner.Position).ToList();
+        foreach (CircleCollider c in colliders)
+        {
+            // Some jump far in one step, as fast shots do.
+            float jump = random.Range(0f, 1f) < 0.1f ? 30f : 1f;
+            c.Owner.LocalPosition += new Vector3(random.Range(-jump, jump), random.Range(-jump, jump), 0f);
+        }
+
+        scene.Physics.Step();
+        int expected = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            for (int j = i + 1; j < colliders.Count; j++)
+            {
+                CircleCollider a = colliders[i], b = colliders[j];
+                bool touch = scene.Physics.LayersCollide(a.Layer, b.Layer)
+                    && PhysicsWorld.SweptTouch(from[i], a.Owner.Position, a.Radius, from[j], b.Owner.Position, b.Radius);
+                Assert.Equal(touch, scene.Physics.AreTouching(a, b));
+                expected += touch ? 1 : 0;
+            }
+        }
+
+        Assert.Equal(expected, scene.Physics.ContactCount);
+        Assert.True(expected > 50);
+    }
+
+    [Fact]
+    public void The_swept_test_catches_a_pass_through_and_misses_a_near_miss()
+    {
+        Vector3 still = new(0f, 10f, 0f);
+        Assert.True(PhysicsWorld.SweptTouch(new(0f, 0f, 0f), new(0f, 20f, 0f), 0.3f, still, still, 0.5f));
+        Assert.False(PhysicsWorld.SweptTouch(new(1f, 0f, 0f), new(1f, 20f, 0f), 0.3f, still, still, 0.5f));
+    }
+
+    [Fact]
+    public void The_circle_query_returns_each_collider_on_the_layer_within_reach_once()
+    {
+        var scene = new Scene(1);
+        SceneObject near = scene.CreateObject("near");
+        near.LocalPosition = new Vector3(4f, 0f, 0f);
+        near.AddCollider(1.5f, 1);
+        SceneObject otherLayer = scene.CreateObject("other");
+        otherLayer.AddCollider(1f, 2);
+        SceneObject far = scene.CreateObject("far");
+        far.LocalPosition = new Vector3(9f, 0f, 0f);
+        far.AddCollider(1f, 1);
+        scene.Build();
+        scene.Physics.Step();
+        var found = new CircleCollider[8];
+        int n = scene.Physics.OverlapCircleAll(Vector2.Zero, 5f, 1, found);
+        Assert.Equal(1, n);
+        Assert.Same(near.Collider, found[0]);
+    }
+}
