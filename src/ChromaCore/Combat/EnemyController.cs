@@ -32,8 +32,13 @@ public sealed class EnemyController : BaseBehaviour
     /// <summary>Scene time of the last hit, so the window can flash the enemy.</summary>
     public double lastHitTime = double.NegativeInfinity;
 
-    protected override void Awake() =>
+    protected override void Awake()
+    {
         _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        // Two, because a copy that comes back quickly still has its last life's routine waiting out its wait.
+        _idleRoutines.Push(new ReleaseRoutine(this));
+        _idleRoutines.Push(new ReleaseRoutine(this));
+    }
 
     protected override void OnSpawned(ObjectPool pool)
     {
@@ -50,6 +55,8 @@ public sealed class EnemyController : BaseBehaviour
 
         Scene.Scheduler.Start(_spawnSubEnemy());
     }
+
+    private readonly Stack<ReleaseRoutine> _idleRoutines = new(4);
 
     protected override void Update()
     {
@@ -123,19 +130,60 @@ public sealed class EnemyController : BaseBehaviour
         }
     }
 
-    /// <summary>Releases one more enemy into the spawn bands every <see cref="spawnDelay"/> seconds of game time.</summary>
-    public IEnumerable<float> _spawnSubEnemy()
+    /// <summary>
+    /// Releases one more enemy into the spawn bands every <see cref="spawnDelay"/> seconds of game time, until the
+    /// enemy is gone. The routine objects are reused, so that spawning an enemy allocates nothing.
+    /// </summary>
+    public IEnumerator<float> _spawnSubEnemy()
     {
-        while (gameObject.ActiveInHierarchy)
+        ReleaseRoutine routine = _idleRoutines.Count > 0 ? _idleRoutines.Pop() : new ReleaseRoutine(this);
+        routine.Begin();
+        return routine;
+    }
+
+    private void ReleaseStep()
+    {
+        GameManager gm = _gameManager;
+        if (gm.gameActive && spawnsEnemies && spawnEnemyName.Length > 0)
         {
-            GameManager gm = _gameManager;
-            if (gm.gameActive && spawnsEnemies && spawnEnemyName.Length > 0)
+            Vector3 at = gm.RandomBandPoint();
+            gm.SpawnEnemy(spawnEnemyName, at);
+        }
+    }
+
+    /// <summary>The release routine as a reusable object: step, wait, and end once the enemy has left play.</summary>
+    private sealed class ReleaseRoutine(EnemyController owner) : IEnumerator<float>
+    {
+        private bool _running;
+
+        public float Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public void Begin() => _running = true;
+
+        public bool MoveNext()
+        {
+            if (!_running || !owner.gameObject.ActiveInHierarchy)
             {
-                Vector3 at = gm.RandomBandPoint();
-                gm.SpawnEnemy(spawnEnemyName, at);
+                return false;
             }
 
-            yield return spawnDelay / gm.gameClock.TimeScale;
+            owner.ReleaseStep();
+            Current = owner.spawnDelay / owner._gameManager.gameClock.TimeScale;
+            return true;
+        }
+
+        public void Reset() => _running = false;
+
+        // The scheduler is done with it: it waits for the enemy's next life.
+        public void Dispose()
+        {
+            if (_running)
+            {
+                _running = false;
+                owner._idleRoutines.Push(this);
+            }
         }
     }
 

@@ -33,6 +33,8 @@ public sealed class GameHost : IDisposable
 
     public static GameHost CreateHeadless(HostOptions options) => new(options);
 
+    public GameApp App => _app;
+
     public GameManager Game => _app.Game;
 
     public UIManager UI => _app.UI;
