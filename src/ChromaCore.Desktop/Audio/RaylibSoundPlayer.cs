@@ -1,0 +1,270 @@
+using System.Diagnostics;
+using ChromaCore.Platform.Randomness;
+using ChromaCore.Platform.Services;
+using Raylib_cs;
+
+namespace ChromaCore.Desktop.Audio;
+
+/// <summary>
+/// The game's sound through raylib. Create it after InitAudioDevice and dispose of it before
+/// CloseAudioDevice; call <see cref="Update"/> every frame. All sound is synthesised on worker
+/// threads, so start-up does not wait for it: effects become playable a moment after creation,
+/// music shortly after. Without a ready audio device every call does nothing.
+/// </summary>
+public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
+{
+    public const string EffectsCategory = "SoundFX";
+    public const string MusicCategory = "Music";
+
+    private const int LoopsPerTrack = 2;
+    private const float CrossfadeSeconds = 4f;
+
+    // A long stall (a window drag, a debugger) must not skip a whole fade at once.
+    private const float LongestFrameSeconds = 0.25f;
+
+    private readonly bool _enabled;
+    private readonly Dictionary<string, float> _volumes = new(StringComparer.Ordinal)
+    {
+        [EffectsCategory] = 1f,
+        [MusicCategory] = 1f,
+    };
+
+    private readonly Dictionary<string, EffectVoices> _effects = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LoopingEffect> _loops = new(StringComparer.Ordinal);
+    private readonly List<StreamedLoop> _tracks = [];
+    private readonly GameRandom _random = new(0x50D);
+    private Task<SynthesisedEffect[]>? _effectsJob;
+    private Task<SynthesisedTrack[]>? _musicJob;
+    private PlaylistSchedule? _playlist;
+    private bool _playlistWanted;
+    private long _lastUpdate;
+    private bool _disposed;
+
+    public RaylibSoundPlayer()
+    {
+        _enabled = Raylib.IsAudioDeviceReady();
+        if (!_enabled)
+        {
+            return;
+        }
+
+        _effectsJob = Task.Run(AudioSynthesis.Effects);
+        _musicJob = Task.Run(AudioSynthesis.Music);
+        _lastUpdate = Stopwatch.GetTimestamp();
+    }
+
+    private bool Active => _enabled && !_disposed;
+
+    private float EffectsVolume => _volumes[EffectsCategory];
+
+    public void Play(string name)
+    {
+        if (!Active)
+        {
+            return;
+        }
+
+        if (_effects.TryGetValue(name, out EffectVoices? voices))
+        {
+            voices.Play(Seconds(Stopwatch.GetTimestamp()), EffectsVolume, _random);
+        }
+        else if (_loops.TryGetValue(name, out LoopingEffect? loop))
+        {
+            loop.Start();
+        }
+    }
+
+    public void Stop(string name)
+    {
+        if (!Active)
+        {
+            return;
+        }
+
+        if (_effects.TryGetValue(name, out EffectVoices? voices))
+        {
+            voices.Stop();
+        }
+        else if (_loops.TryGetValue(name, out LoopingEffect? loop))
+        {
+            loop.Stop();
+        }
+    }
+
+    public void PlayPlaylist(string name)
+    {
+        if (!Active || !string.Equals(name, MusicTracks.PlaylistName, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        _playlistWanted = true;
+        StartPlaylistIfReady();
+    }
+
+    /// <summary>Volumes are clamped to 0..1; a value that is not a number mutes.</summary>
+    public void SetCategoryVolume(string category, float volume) =>
+        _volumes[category] = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+
+    public float GetCategoryVolume(string category) => _volumes.GetValueOrDefault(category, 1f);
+
+    /// <summary>Installs sounds once they are synthesised, keeps streams fed and runs the fades.</summary>
+    public void Update()
+    {
+        if (!Active)
+        {
+            return;
+        }
+
+        long now = Stopwatch.GetTimestamp();
+        float dt = (float)Math.Min(Seconds(now - _lastUpdate), LongestFrameSeconds);
+        _lastUpdate = now;
+
+        InstallFinishedJobs();
+        foreach (LoopingEffect loop in _loops.Values)
+        {
+            loop.Update(dt, EffectsVolume);
+        }
+
+        UpdatePlaylist(dt);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (EffectVoices voices in _effects.Values)
+        {
+            voices.Dispose();
+        }
+
+        foreach (LoopingEffect loop in _loops.Values)
+        {
+            loop.Dispose();
+        }
+
+        foreach (StreamedLoop track in _tracks)
+        {
+            track.Dispose();
+        }
+
+        _effects.Clear();
+        _loops.Clear();
+        _tracks.Clear();
+    }
+
+    private static double Seconds(long timestamp) => (double)timestamp / Stopwatch.Frequency;
+
+    private void InstallFinishedJobs()
+    {
+        if (TakeResult(ref _effectsJob) is { } effects)
+        {
+            foreach (SynthesisedEffect synthesised in effects)
+            {
+                InstallEffect(synthesised);
+            }
+        }
+
+        if (TakeResult(ref _musicJob) is { } music)
+        {
+            InstallMusic(music);
+        }
+    }
+
+    private static T? TakeResult<T>(ref Task<T>? job)
+        where T : class
+    {
+        if (job is not { IsCompleted: true } finished)
+        {
+            return null;
+        }
+
+        job = null;
+        if (finished.IsCompletedSuccessfully)
+        {
+            return finished.Result;
+        }
+
+        // The game goes on without these sounds rather than stopping over them.
+        Console.Error.WriteLine($"Sound synthesis failed: {finished.Exception?.GetBaseException().Message}");
+        return null;
+    }
+
+    private void InstallEffect(SynthesisedEffect synthesised)
+    {
+        SoundEffect effect = synthesised.Effect;
+        if (effect.LoopSeconds.HasValue)
+        {
+            if (StreamedLoop.Open(synthesised.Wav) is { } stream)
+            {
+                _loops[effect.Name] = new LoopingEffect(stream);
+            }
+        }
+        else if (EffectVoices.Load(effect, synthesised.Wav) is { } voices)
+        {
+            _effects[effect.Name] = voices;
+        }
+    }
+
+    private void InstallMusic(SynthesisedTrack[] music)
+    {
+        var lengths = new List<float>();
+        foreach (SynthesisedTrack track in music)
+        {
+            if (StreamedLoop.Open(track.Wav) is { } stream)
+            {
+                _tracks.Add(stream);
+                lengths.Add(track.Seconds);
+            }
+        }
+
+        _playlist = new PlaylistSchedule([.. lengths], LoopsPerTrack, CrossfadeSeconds);
+        StartPlaylistIfReady();
+    }
+
+    private void StartPlaylistIfReady()
+    {
+        if (!_playlistWanted || _playlist is not { Started: false } playlist)
+        {
+            return;
+        }
+
+        playlist.Start();
+        if (playlist.Started)
+        {
+            _tracks[playlist.Current].Play();
+        }
+    }
+
+    private void UpdatePlaylist(float dt)
+    {
+        if (_playlist is not { Started: true } playlist)
+        {
+            return;
+        }
+
+        int current = playlist.Current;
+        int fading = playlist.Fading;
+        playlist.Advance(dt);
+        if (playlist.Current != current)
+        {
+            _tracks[playlist.Current].Play();
+        }
+
+        if (fading >= 0 && playlist.Fading != fading)
+        {
+            _tracks[fading].Stop();
+        }
+
+        float volume = _volumes[MusicCategory];
+        _tracks[playlist.Current].Update(volume * playlist.CurrentGain);
+        if (playlist.Fading >= 0)
+        {
+            _tracks[playlist.Fading].Update(volume * playlist.FadingGain);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using ChromaCore.Desktop.Audio;
+
+namespace ChromaCore.Tests.Audio;
+
+public class RaylibSoundPlayerTests
+{
+    // Tests never open an audio device, which is exactly the machine without a sound card.
+    [Fact]
+    public void Without_an_audio_device_every_call_is_a_harmless_no_op()
+    {
+        using var player = new RaylibSoundPlayer();
+
+        player.PlayPlaylist("Music");
+        player.PlayPlaylist("NoSuchPlaylist");
+        foreach (SoundEffect effect in SoundEffects.All)
+        {
+            player.Play(effect.Name);
+            player.Update();
+            player.Stop(effect.Name);
+        }
+
+        player.Play("NoSuchSound");
+        player.Stop("NoSuchSound");
+        player.Update();
+        player.Dispose();
+        player.Update();
+        player.Play("BaseFire");
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(3f, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void Category_volumes_are_kept_within_zero_to_one(float requested, float kept)
+    {
+        using var player = new RaylibSoundPlayer();
+
+        player.SetCategoryVolume(RaylibSoundPlayer.EffectsCategory, requested);
+        player.SetCategoryVolume(RaylibSoundPlayer.MusicCategory, requested);
+
+        Assert.Equal(kept, player.GetCategoryVolume(RaylibSoundPlayer.EffectsCategory));
+        Assert.Equal(kept, player.GetCategoryVolume(RaylibSoundPlayer.MusicCategory));
+    }
+}
