@@ -6,7 +6,7 @@ public class MusicTests
 {
     private const int SampleRate = 44100;
 
-    // Composing is the slow part; every test here looks at the same renderings.
+    // Composing takes the time; every test here looks at the same renderings.
     private static readonly Lazy<float[][]> Tracks = new(() =>
     {
         var composer = new MusicComposer();
