@@ -24,8 +24,9 @@ public static class Tuning
     public const float OrbitalFireDelay = 0.9f;
     public const float InnerOrbitRadius = 5f;
     public const float OuterOrbitRadius = 7.5f;
-    public const float InnerOrbitSpeed = 45f;
-    public const float OuterOrbitSpeed = -32f;
+    // The orbit eases towards each frame's turned point, so the seen speed is this × the correction share a frame.
+    public const float InnerOrbitSpeed = 240f;
+    public const float OuterOrbitSpeed = -180f;
     public const float OrbitCorrectionSpeed = 10f;
 
     // Tentacles around the core.
