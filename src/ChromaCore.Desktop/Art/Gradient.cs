@@ -1,0 +1,53 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+
+namespace ChromaCore.Desktop.Art;
+
+/// <summary>Colour stops from the centre (0) of a shape to its edge (1).</summary>
+internal sealed class Gradient
+{
+    private readonly float[] at;
+    private readonly Color[] colours;
+
+    public Gradient(params (float At, Color Colour)[] stops)
+    {
+        at = new float[stops.Length];
+        colours = new Color[stops.Length];
+        for (int i = 0; i < stops.Length; i++)
+        {
+            at[i] = stops[i].At;
+            colours[i] = stops[i].Colour;
+        }
+    }
+
+    /// <summary>A soft round glow of one colour: full at the centre, gone at the edge.</summary>
+    public static Gradient Glow(Color c, float centreAlpha)
+    {
+        const int steps = 8;
+        var stops = new (float, Color)[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = i / (float)steps;
+            float fall = 1f - (t * t);
+            stops[i] = (t, Tone.Alpha(c, centreAlpha * fall * fall));
+        }
+        return new Gradient(stops);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Color At(float t)
+    {
+        if (t <= at[0])
+        {
+            return colours[0];
+        }
+        for (int i = 1; i < at.Length; i++)
+        {
+            if (t <= at[i])
+            {
+                return Tone.Mix(colours[i - 1], colours[i], (t - at[i - 1]) / (at[i] - at[i - 1]));
+            }
+        }
+        return colours[^1];
+    }
+}

@@ -1,0 +1,206 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace ChromaCore.Desktop.Art;
+
+/// <summary>
+/// All of the game's art, drawn by code once when the window opens and kept in two mipmapped
+/// atlas pages with premultiplied alpha: one for everything drawn often, one for the big spell
+/// fields. Every draw is one textured quad, so thousands of sprites a frame stay cheap. Draw between <see cref="BeginBlend"/> and
+/// <see cref="EndBlend"/>; a tint multiplies the sprite, its alpha fades it.
+/// </summary>
+public sealed class SpriteAtlas : IDisposable
+{
+    /// <summary>How far above its centre a boss reaches, in boss diameters (crown included), so a label can sit above it.</summary>
+    public const float BossTop = 0.78f;
+
+    private const float Squash = 0.08f;
+
+    /// <summary>Every drawing keeps a small empty border in its cell, so no mipmap level pulls in a neighbour.</summary>
+    private const float CellPadding = 1.06f;
+
+    private static readonly Color white = new(255, 255, 255, 255);
+
+    private readonly Rectangle[] cells;
+    private readonly float[] extents;
+    private readonly int[] pageOf;
+    private readonly RenderTexture2D[] pages = new RenderTexture2D[SpriteCatalog.PageCount];
+    private bool disposed;
+
+    /// <summary>Bakes the atlas. Needs an open window.</summary>
+    public SpriteAtlas()
+    {
+        var clock = Stopwatch.StartNew();
+        SpriteRecipe[] recipes = SpriteCatalog.All();
+        cells = new Rectangle[recipes.Length];
+        extents = new float[recipes.Length];
+        pageOf = new int[recipes.Length];
+        for (int i = 0; i < recipes.Length; i++)
+        {
+            extents[i] = recipes[i].Extent * CellPadding;
+            pageOf[i] = recipes[i].Page;
+        }
+        var painter = new Painter();
+        for (int page = 0; page < pages.Length; page++)
+        {
+            pages[page] = Bake(page, recipes, painter);
+        }
+        BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>How long baking took, for the start-up log.</summary>
+    public double BakeMilliseconds { get; }
+
+    /// <summary>Switches to premultiplied-alpha blending, which every atlas draw expects.</summary>
+    public static void BeginBlend() => Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+
+    public static void EndBlend() => Raylib.EndBlendMode();
+
+    /// <summary>Draws a sprite whose circle is <paramref name="diameterPx"/> across.</summary>
+    public void Draw(SpriteId id, Vector2 centre, float diameterPx, float rotationDegrees, Color tint) =>
+        Quad((int)id, centre, diameterPx, diameterPx, rotationDegrees, Premultiply(tint));
+
+    /// <summary>Draws a sprite that adds light instead of covering: glows, sparks, flashes.</summary>
+    public void DrawAdditive(SpriteId id, Vector2 centre, float diameterPx, float rotationDegrees, Color tint) =>
+        Quad((int)id, centre, diameterPx, diameterPx, rotationDegrees, Additive(tint, 1f));
+
+    /// <summary>Stretches a sprite so its length runs from one point to the other and its height is <paramref name="thicknessPx"/>: beams, lasers, lightning glow.</summary>
+    public void DrawStretched(SpriteId id, Vector2 from, Vector2 to, float thicknessPx, Color tint, bool additive = false)
+    {
+        Vector2 span = to - from;
+        float angle = MathF.Atan2(span.Y, span.X) / Geometry.Deg;
+        Quad((int)id, (from + to) * 0.5f, span.Length(), thicknessPx, angle, additive ? Additive(tint, 1f) : Premultiply(tint));
+    }
+
+    /// <summary>
+    /// Draws an enemy: its glossy body with its colour mark, then face <paramref name="face"/> (0..23).
+    /// <paramref name="wobble"/> in -1..1 squashes and stretches it; <paramref name="flash"/> in 0..1 lights it up when hit.
+    /// </summary>
+    public void DrawEnemy(int colour, int face, Vector2 centre, float diameterPx, float wobble, float flash = 0f, float alpha = 1f)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)colour, (uint)Palette.EnemyColourCount, nameof(colour));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)face, (uint)FaceBook.FaceCount, nameof(face));
+        float w = diameterPx * (1f + (Squash * wobble));
+        float h = diameterPx * (1f - (Squash * wobble));
+        Color tint = Premultiply(Tone.Alpha(white, alpha));
+        int body = SpriteCatalog.Body(colour);
+        Quad(body, centre, w, h, 0f, tint);
+        if (flash > 0f)
+        {
+            Quad(body, centre, w, h, 0f, Additive(white, flash * alpha));
+        }
+        Quad(SpriteCatalog.Face(face), centre + new Vector2(0f, wobble * 0.025f * diameterPx), w, h, 0f, tint);
+    }
+
+    /// <summary>Draws a boss: a glow in its colour, a dark spiky ring, the body and face of an enemy, and a crown.</summary>
+    public void DrawBoss(int colour, int face, Vector2 centre, float diameterPx, float wobble, float flash = 0f, float alpha = 1f)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)colour, (uint)Palette.EnemyColourCount, nameof(colour));
+        Quad((int)SpriteId.SoftDot, centre, diameterPx * 1.9f, diameterPx * 1.9f, 0f, Premultiply(Tone.Alpha(Palette.Enemy(colour), 0.45f * alpha)));
+        Quad((int)SpriteId.BossSpikes, centre, diameterPx, diameterPx, wobble * 6f, Premultiply(Tone.Alpha(white, alpha)));
+        DrawEnemy(colour, face, centre, diameterPx, wobble, flash, alpha);
+        float lift = 0.49f * diameterPx * (1f - (Squash * wobble));
+        Quad((int)SpriteId.BossCrown, centre + new Vector2(0f, -lift), diameterPx * 0.62f, diameterPx * 0.62f, -8f + (wobble * 5f), Premultiply(Tone.Alpha(white, alpha)));
+    }
+
+    /// <summary>Draws the core with its halo. <paramref name="pulse"/> in 0..1 makes it breathe and glow; a charged core glows electric.</summary>
+    public void DrawCore(CoreExpression expression, Vector2 centre, float diameterPx, float pulse)
+    {
+        bool charged = expression == CoreExpression.Charged;
+        Color haloColour = charged ? Palette.Electric : Palette.CoreGold;
+        float haloStrength = (charged ? 0.8f : 0.45f) + (0.2f * pulse);
+        Quad((int)SpriteId.CoreHalo, centre, diameterPx * (2.1f + (0.2f * pulse)), diameterPx * (2.1f + (0.2f * pulse)), 0f, Additive(haloColour, haloStrength, 0.5f));
+        float size = diameterPx * (1f + (0.03f * pulse));
+        Quad((int)SpriteId.CoreBody, centre, size, size, 0f, white);
+        if (charged)
+        {
+            Quad((int)SpriteId.CoreBody, centre, size, size, 0f, Additive(Palette.Electric, 0.15f + (0.25f * pulse)));
+        }
+        Quad(SpriteCatalog.CoreFace(expression), centre, size, size, 0f, white);
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        foreach (RenderTexture2D page in pages)
+        {
+            Raylib.UnloadRenderTexture(page);
+        }
+    }
+
+    /// <summary>Packs one page's sprites largest first and paints them into a fresh render texture.</summary>
+    private RenderTexture2D Bake(int page, SpriteRecipe[] recipes, Painter painter)
+    {
+        var members = new List<int>();
+        for (int i = 0; i < recipes.Length; i++)
+        {
+            if (recipes[i].Page == page)
+            {
+                members.Add(i);
+            }
+        }
+        members.Sort((a, b) => recipes[b].CellPixels.CompareTo(recipes[a].CellPixels));
+        int[] sizes = new int[members.Count];
+        for (int k = 0; k < sizes.Length; k++)
+        {
+            sizes[k] = recipes[members[k]].CellPixels;
+        }
+        var packer = new AtlasPacker(AtlasPacker.SideFor(sizes));
+        foreach (int i in members)
+        {
+            cells[i] = packer.Allocate(recipes[i].CellPixels);
+        }
+
+        RenderTexture2D target = Raylib.LoadRenderTexture(packer.Side, packer.Side);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.DisableBackfaceCulling();
+        // Paint upside down so the texture rows come out top first, like an ordinary image.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(0f, packer.Side, 0f);
+        Rlgl.Scalef(1f, -1f, 1f);
+        // Colour blends normally while alpha accumulates: the page ends up premultiplied.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (int i in members)
+        {
+            painter.Frame(cells[i], extents[i]);
+            recipes[i].Paint(painter);
+        }
+        Raylib.EndBlendMode();
+        Rlgl.PopMatrix();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+
+        Raylib.GenTextureMipmaps(ref target.Texture);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
+    }
+
+    private void Quad(int index, Vector2 centre, float width, float height, float rotationDegrees, Color premultiplied)
+    {
+        float k = extents[index];
+        float w = width * k;
+        float h = height * k;
+        Raylib.DrawTexturePro(pages[pageOf[index]].Texture, cells[index], new Rectangle(centre.X, centre.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), rotationDegrees, premultiplied);
+    }
+
+    private static Color Premultiply(Color c)
+    {
+        int a = c.A;
+        return new Color((byte)((c.R * a) / 255), (byte)((c.G * a) / 255), (byte)((c.B * a) / 255), (byte)a);
+    }
+
+    /// <summary>A premultiplied tint that adds light; <paramref name="cover"/> above 0 also dims what is behind a little.</summary>
+    private static Color Additive(Color c, float strength, float cover = 0f)
+    {
+        float s = Math.Clamp(strength, 0f, 1f) * c.A / 255f;
+        return new Color((byte)(c.R * s), (byte)(c.G * s), (byte)(c.B * s), (byte)(255f * s * cover));
+    }
+}

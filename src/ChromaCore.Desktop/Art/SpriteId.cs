@@ -1,0 +1,30 @@
+namespace ChromaCore.Desktop.Art;
+
+/// <summary>
+/// The single sprites of the atlas. Sprites that fly point along +x at rotation 0; white ones are
+/// meant to be tinted. Enemy bodies, faces and the core's faces are drawn through their own helpers.
+/// </summary>
+public enum SpriteId
+{
+    CoreBody,
+    CoreHalo,
+    BossSpikes,
+    BossCrown,
+    PlayerBolt,
+    OrbitalBolt,
+    TentacleBlob,
+    LaserBolt,
+    Rocket,
+    SmokePuff,
+    Orbital,
+    Tentacle,
+    SoftDot,
+    Spark,
+    Ring,
+    Sparkle,
+    Beam,
+    ShieldBubble,
+    SlowField,
+    PushWave,
+    SuperField,
+}
