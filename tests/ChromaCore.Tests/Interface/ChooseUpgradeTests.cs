@@ -46,8 +46,6 @@ public class ChooseUpgradeTests
     public void Capped_kinds_read_max_level_and_cannot_be_picked(string key, string stem, string buttonStem, int level, bool capped)
     {
         using var host = Play.QuietRound();
-        ref int field = ref ChromaCore.Interface.UpgradeKind.All.Single(k => k.Key == key).PermanentLevel(host.Game);
-        _ = field;
         SetRoundLevel(host, key, level);
         host.UI.TogglePopupChooseUpgrade();
         Assert.Equal(capped ? "MAX LEVEL" : "Level " + (level + 1), host.Text("textWaveComplete" + stem + "Level"));
