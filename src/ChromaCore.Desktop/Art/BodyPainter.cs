@@ -53,7 +53,7 @@ internal static class BodyPainter
         p.Lune(Vector2.Zero, 0.86f, new Vector2(0f, -0.14f), 0.86f, Tone.Alpha(Tone.Lighten(body, 0.35f), 0.45f));
         p.Lune(Vector2.Zero, 0.84f, new Vector2(0.1f, 0.12f), 0.82f, Tone.Alpha(white, 0.3f));
         var shine = new Gradient((0f, Tone.Alpha(white, 0.95f)), (0.5f, Tone.Alpha(white, 0.7f)), (0.8f, Tone.Alpha(white, 0.25f)), (1f, Tone.Alpha(white, 0f)));
-        p.Shade(new Vector2(-0.36f, -0.5f), 0.3f, 0.16f, -35f, shine, new Vector2(0f, -0.25f), 12);
+        p.Shade(new Vector2(-0.38f, -0.5f), 0.36f, 0.2f, -38f, shine, new Vector2(0.1f, -0.3f), 12);
         p.Ellipse(new Vector2(-0.66f, -0.16f), 0.05f, 0.07f, -20f, Tone.Alpha(white, 0.55f));
     }
 

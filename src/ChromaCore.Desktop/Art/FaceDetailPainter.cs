@@ -9,6 +9,7 @@ internal static class FaceDetailPainter
     private const float Line = EyePainter.Line;
 
     private static readonly Color blush = new(255, 120, 160, 255);
+    private static readonly Color blushLine = new(214, 44, 96, 255);
     private static readonly Color tear = new(110, 200, 255, 255);
     private static readonly Color tearEdge = new(40, 130, 230, 255);
     private static readonly Color anger = new(232, 36, 58, 255);
@@ -41,8 +42,17 @@ internal static class FaceDetailPainter
         if ((extras & FaceExtras.Blush) != 0)
         {
             var g = new Gradient((0f, Tone.Alpha(blush, 0.8f)), (0.55f, Tone.Alpha(blush, 0.5f)), (1f, Tone.Alpha(blush, 0f)));
-            p.Shade(new Vector2(-0.6f, 0.2f), 0.18f, 0.11f, 0f, g, Vector2.Zero, 10);
-            p.Shade(new Vector2(0.6f, 0.2f), 0.18f, 0.11f, 0f, g, Vector2.Zero, 10);
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var cheek = new Vector2(0.6f * side, 0.2f);
+                p.Shade(cheek, 0.18f, 0.11f, 0f, g, Vector2.Zero, 10);
+                // Little strokes keep the blush visible on red, pink and green bodies too.
+                for (int i = -1; i <= 1; i++)
+                {
+                    Vector2 at = cheek + new Vector2(0.07f * i, 0f);
+                    p.Capsule(at + new Vector2(0.025f, -0.04f), at + new Vector2(-0.025f, 0.04f), 0.022f, Tone.Alpha(blushLine, 0.8f));
+                }
+            }
         }
     }
 

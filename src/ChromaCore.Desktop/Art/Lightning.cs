@@ -9,6 +9,7 @@ namespace ChromaCore.Desktop.Art;
 /// </summary>
 public static class Lightning
 {
+    /// <summary>Draws one bolt, <paramref name="widthPx"/> thick at its bright core, glowing in <paramref name="colour"/>, between the atlas's premultiplied blend calls.</summary>
     public static void Draw(SpriteAtlas atlas, Vector2 from, Vector2 to, float widthPx, Color colour, int seed)
     {
         if (Vector2.DistanceSquared(from, to) < 1f)
@@ -22,7 +23,7 @@ public static class Lightning
 
     private static void Pass(SpriteAtlas atlas, Vector2 from, Vector2 to, float widthPx, Color colour, int seed, bool glow)
     {
-        uint state = (uint)seed * 0x9E3779B1u ^ 0x85EBCA6Bu;
+        uint state = (((uint)seed * 0x9E3779B1u) ^ 0x85EBCA6Bu) | 1u;
         Next(ref state);
         Vector2 forkFrom = Bolt(atlas, from, to, widthPx, colour, ref state, glow, out Vector2 forkTowards);
         if (Next(ref state) > -0.2f)

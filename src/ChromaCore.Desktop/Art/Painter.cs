@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -7,7 +7,8 @@ namespace ChromaCore.Desktop.Art;
 /// <summary>
 /// Draws soft-edged vector shapes into the atlas page while it bakes. Shapes are given in a
 /// sprite's own units (the sprite's circle has radius 1, y points down); every edge gets a
-/// feather about one texel wide, so sprites stay smooth without multisampling.
+/// feather about one texel wide, so sprites stay smooth without multisampling. Baking runs once,
+/// before tiered compilation would warm these loops up, so the busy ones ask for full optimisation.
 /// </summary>
 internal sealed class Painter
 {
@@ -48,7 +49,7 @@ internal sealed class Painter
         Fill(shape.Points, col);
     }
 
-    /// <summary>Fills an outline that every point of which is visible from its centroid (convex shapes, stars, hearts).</summary>
+    /// <summary>Fills an outline whose every point can be seen from its centroid: convex shapes, stars, hearts.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(ReadOnlySpan<Vector2> pts, Color col)
     {

@@ -39,9 +39,11 @@ internal static class ProjectilePainter
     {
         p.Band(Vector2.Zero, 0.4f, 1f, new Gradient((0f, Tone.Alpha(white, 0.55f)), (0.5f, Tone.Alpha(white, 0.2f)), (1f, Tone.Alpha(white, 0f))), 16);
         // Tinting turns white into the pure colour, so the shading works in greys from white down.
-        p.Ring(Vector2.Zero, 0.59f, 0.08f, Tone.Grey(96));
-        var shade = new Gradient((0f, white), (0.45f, Tone.Grey(230)), (0.8f, Tone.Grey(176)), (1f, Tone.Grey(140)));
+        p.Ring(Vector2.Zero, 0.59f, 0.07f, Tone.Grey(130));
+        var shade = new Gradient((0f, Tone.Grey(236)), (0.5f, Tone.Grey(206)), (0.85f, Tone.Grey(170)), (1f, Tone.Grey(150)));
         p.Shade(Vector2.Zero, 0.56f, 0.56f, 0f, shade, new Vector2(-0.4f, -0.45f), 16);
+        p.Ellipse(new Vector2(-0.2f, -0.27f), 0.2f, 0.11f, -35f, white);
+        p.Disc(new Vector2(0.28f, 0.2f), 0.06f, Tone.Alpha(white, 0.8f));
     }
 
     public static void LaserBolt(Painter p)

@@ -7,13 +7,14 @@ namespace ChromaCore.Desktop.Art;
 /// <summary>
 /// All of the game's art, drawn by code once when the window opens and kept in two mipmapped
 /// atlas pages with premultiplied alpha: one for everything drawn often, one for the big spell
-/// fields. Every draw is one textured quad, so thousands of sprites a frame stay cheap. Draw between <see cref="BeginBlend"/> and
-/// <see cref="EndBlend"/>; a tint multiplies the sprite, its alpha fades it.
+/// fields. Every draw is one textured quad, so thousands of sprites a frame stay cheap. Draw
+/// between <see cref="BeginBlend"/> and <see cref="EndBlend"/>; a tint multiplies the sprite,
+/// its alpha fades it.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
     /// <summary>How far above its centre a boss reaches, in boss diameters (crown included), so a label can sit above it.</summary>
-    public const float BossTop = 0.78f;
+    public const float BossTop = 0.84f;
 
     private const float Squash = 0.08f;
 
@@ -21,6 +22,7 @@ public sealed class SpriteAtlas : IDisposable
     private const float CellPadding = 1.06f;
 
     private static readonly Color white = new(255, 255, 255, 255);
+    private static readonly Color haloGold = new(255, 190, 60, 255);
 
     private readonly Rectangle[] cells;
     private readonly float[] extents;
@@ -44,7 +46,7 @@ public sealed class SpriteAtlas : IDisposable
         var painter = new Painter();
         for (int page = 0; page < pages.Length; page++)
         {
-            pages[page] = Bake(page, recipes, painter);
+            pages[page] = AtlasBaker.Bake(page, recipes, cells, extents, painter);
         }
         BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
@@ -55,6 +57,7 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Switches to premultiplied-alpha blending, which every atlas draw expects.</summary>
     public static void BeginBlend() => Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
+    /// <summary>Goes back to the blending that was in use before <see cref="BeginBlend"/>.</summary>
     public static void EndBlend() => Raylib.EndBlendMode();
 
     /// <summary>Draws a sprite whose circle is <paramref name="diameterPx"/> across.</summary>
@@ -79,8 +82,7 @@ public sealed class SpriteAtlas : IDisposable
     /// </summary>
     public void DrawEnemy(int colour, int face, Vector2 centre, float diameterPx, float wobble, float flash = 0f, float alpha = 1f)
     {
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)colour, (uint)Palette.EnemyColourCount, nameof(colour));
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)face, (uint)FaceBook.FaceCount, nameof(face));
+        CheckEnemy(colour, face);
         float w = diameterPx * (1f + (Squash * wobble));
         float h = diameterPx * (1f - (Squash * wobble));
         Color tint = Premultiply(Tone.Alpha(white, alpha));
@@ -90,27 +92,31 @@ public sealed class SpriteAtlas : IDisposable
         {
             Quad(body, centre, w, h, 0f, Additive(white, flash * alpha));
         }
+        // The face bobs a little with the squash, which makes the body look soft.
         Quad(SpriteCatalog.Face(face), centre + new Vector2(0f, wobble * 0.025f * diameterPx), w, h, 0f, tint);
     }
 
     /// <summary>Draws a boss: a glow in its colour, a dark spiky ring, the body and face of an enemy, and a crown.</summary>
     public void DrawBoss(int colour, int face, Vector2 centre, float diameterPx, float wobble, float flash = 0f, float alpha = 1f)
     {
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)colour, (uint)Palette.EnemyColourCount, nameof(colour));
+        CheckEnemy(colour, face);
         Quad((int)SpriteId.SoftDot, centre, diameterPx * 1.9f, diameterPx * 1.9f, 0f, Premultiply(Tone.Alpha(Palette.Enemy(colour), 0.45f * alpha)));
         Quad((int)SpriteId.BossSpikes, centre, diameterPx, diameterPx, wobble * 6f, Premultiply(Tone.Alpha(white, alpha)));
         DrawEnemy(colour, face, centre, diameterPx, wobble, flash, alpha);
-        float lift = 0.49f * diameterPx * (1f - (Squash * wobble));
-        Quad((int)SpriteId.BossCrown, centre + new Vector2(0f, -lift), diameterPx * 0.62f, diameterPx * 0.62f, -8f + (wobble * 5f), Premultiply(Tone.Alpha(white, alpha)));
+        // The crown sits tilted on one side of the head so the colour mark on the forehead stays in sight.
+        float sway = wobble * 5f;
+        Vector2 perch = Geometry.Dir(-58f + sway) * (0.62f * diameterPx);
+        Quad((int)SpriteId.BossCrown, centre + perch, diameterPx * 0.6f, diameterPx * 0.6f, 32f + sway, Premultiply(Tone.Alpha(white, alpha)));
     }
 
     /// <summary>Draws the core with its halo. <paramref name="pulse"/> in 0..1 makes it breathe and glow; a charged core glows electric.</summary>
     public void DrawCore(CoreExpression expression, Vector2 centre, float diameterPx, float pulse)
     {
         bool charged = expression == CoreExpression.Charged;
-        Color haloColour = charged ? Palette.Electric : Palette.CoreGold;
-        float haloStrength = (charged ? 0.8f : 0.45f) + (0.2f * pulse);
-        Quad((int)SpriteId.CoreHalo, centre, diameterPx * (2.1f + (0.2f * pulse)), diameterPx * (2.1f + (0.2f * pulse)), 0f, Additive(haloColour, haloStrength, 0.5f));
+        Color haloColour = charged ? Palette.Electric : haloGold;
+        float haloStrength = (charged ? 0.8f : 0.6f) + (0.2f * pulse);
+        float haloSize = diameterPx * (1.9f + (0.2f * pulse));
+        Quad((int)SpriteId.CoreHalo, centre, haloSize, haloSize, 0f, Additive(haloColour, haloStrength, 0.1f));
         float size = diameterPx * (1f + (0.03f * pulse));
         Quad((int)SpriteId.CoreBody, centre, size, size, 0f, white);
         if (charged)
@@ -133,54 +139,10 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
-    /// <summary>Packs one page's sprites largest first and paints them into a fresh render texture.</summary>
-    private RenderTexture2D Bake(int page, SpriteRecipe[] recipes, Painter painter)
+    private static void CheckEnemy(int colour, int face)
     {
-        var members = new List<int>();
-        for (int i = 0; i < recipes.Length; i++)
-        {
-            if (recipes[i].Page == page)
-            {
-                members.Add(i);
-            }
-        }
-        members.Sort((a, b) => recipes[b].CellPixels.CompareTo(recipes[a].CellPixels));
-        int[] sizes = new int[members.Count];
-        for (int k = 0; k < sizes.Length; k++)
-        {
-            sizes[k] = recipes[members[k]].CellPixels;
-        }
-        var packer = new AtlasPacker(AtlasPacker.SideFor(sizes));
-        foreach (int i in members)
-        {
-            cells[i] = packer.Allocate(recipes[i].CellPixels);
-        }
-
-        RenderTexture2D target = Raylib.LoadRenderTexture(packer.Side, packer.Side);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Rlgl.DisableBackfaceCulling();
-        // Paint upside down so the texture rows come out top first, like an ordinary image.
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(0f, packer.Side, 0f);
-        Rlgl.Scalef(1f, -1f, 1f);
-        // Colour blends normally while alpha accumulates: the page ends up premultiplied.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        foreach (int i in members)
-        {
-            painter.Frame(cells[i], extents[i]);
-            recipes[i].Paint(painter);
-        }
-        Raylib.EndBlendMode();
-        Rlgl.PopMatrix();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
-
-        Raylib.GenTextureMipmaps(ref target.Texture);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        return target;
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)colour, (uint)Palette.EnemyColourCount, nameof(colour));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)face, (uint)FaceBook.FaceCount, nameof(face));
     }
 
     private void Quad(int index, Vector2 centre, float width, float height, float rotationDegrees, Color premultiplied)
