@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
-using ChromaCore.Platform.Headless;
+using ChromaCore.Combat;
+using ChromaCore.Desktop.Audio;
+using ChromaCore.Interface;
 using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Services;
 using Raylib_cs;
@@ -23,6 +25,7 @@ internal sealed class GameLoop : IDisposable
     private readonly Autopilot? _autopilot;
     private readonly Renderer _renderer;
     private readonly KeyboardControls _keys;
+    private readonly RaylibSoundPlayer _sound;
     private bool _minimised;
     private bool _focused = true;
     private bool _paused;
@@ -35,15 +38,18 @@ internal sealed class GameLoop : IDisposable
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 480);
+        Raylib.InitAudioDevice();
+        _sound = new RaylibSoundPlayer();
+        var clock = new SystemClock();
         var services = new GameServices
         {
             Saves = stores.Saves,
             Preferences = stores.Preferences,
-            Sound = new RecordingSoundPlayer(),
-            Haptics = new RecordingHaptics(),
-            Ads = new ScriptedAdsService(),
-            Leaderboard = new RecordingLeaderboard(),
-            Clock = new SystemClock(),
+            Sound = _sound,
+            Haptics = new ShakeHaptics(),
+            Ads = new VideoAdsService(),
+            Leaderboard = new LocalLeaderboard(stores.Saves, clock),
+            Clock = clock,
             AdsAppKey = AdsSettings.AppKey(),
             StorageNotice = stores.Notice,
         };
@@ -102,6 +108,7 @@ internal sealed class GameLoop : IDisposable
                 }
             }
 
+            _sound.Update();
             frame++;
             bool finalFrame = fixedFrames && frame >= _options.Frames;
             _renderer.Draw(_paused, finalFrame ? _options.Screenshot : null);
@@ -158,6 +165,8 @@ internal sealed class GameLoop : IDisposable
     public void Dispose()
     {
         _renderer.Dispose();
+        _sound.Dispose();
+        Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
     }
 }

@@ -39,6 +39,13 @@ internal sealed class InterfaceView : IDisposable
         }
     }
 
+    /// <summary>Centred text at a pixel size, for labels that belong to the world.</summary>
+    public void DrawCentredText(string text, System.Numerics.Vector2 at, float size)
+    {
+        int width = Raylib.MeasureText(text, (int)size);
+        Raylib.DrawText(text, (int)(at.X - width * 0.5f), (int)(at.Y - size * 0.5f), (int)size, Color.White);
+    }
+
     public void DrawPause()
     {
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Color(0, 0, 0, 140));

@@ -14,8 +14,8 @@ internal sealed class Renderer : IDisposable
     public Renderer(GameApp app)
     {
         _app = app;
-        _world = new WorldView(app);
         _interface = new InterfaceView(app);
+        _world = new WorldView(app, new BossLabels(_interface.DrawCentredText));
     }
 
     public void Draw(bool paused, string? screenshot)

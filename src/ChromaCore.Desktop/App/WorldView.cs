@@ -1,30 +1,44 @@
 using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Data;
+using ChromaCore.Desktop.Art;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Engine;
+using ChromaCore.Scene;
+using ChromaCore.Weapons;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop;
 
-/// <summary>Draws the playfield: the core, its weapons and spells, enemies, shots and effects.</summary>
+/// <summary>Draws the playfield from the atlas: spell fields, the core and its weapons, enemies, shots and effects.</summary>
 internal sealed class WorldView : IDisposable
 {
-    private static readonly Color[] Colours =
-    [
-        new(72, 126, 255, 255), new(46, 204, 113, 255), new(0, 206, 201, 255), new(253, 203, 110, 255), new(255, 140, 66, 255),
-        new(235, 77, 75, 255), new(253, 121, 168, 255), new(162, 105, 254, 255), new(245, 246, 250, 255),
-    ];
-
     private readonly GameApp _app;
     private readonly GameManager _game;
+    private readonly SpriteAtlas _atlas;
+    private readonly BossLabels _bossLabels;
+    private readonly SpellShooter[] _lasers;
+    private readonly SpellShooter[] _rockets;
+    private readonly TentacleController[] _tentacleGuns;
+    private float _time;
 
-    public WorldView(GameApp app)
+    public WorldView(GameApp app, BossLabels bossLabels)
     {
         _app = app;
         _game = app.Game;
+        _atlas = new SpriteAtlas();
+        _bossLabels = bossLabels;
+        _lasers = Shooters(_game.spell_Laser);
+        _rockets = Shooters(_game.spell_Rockets);
+        _tentacleGuns = new TentacleController[_game.tentacles.Length];
+        for (int i = 0; i < _tentacleGuns.Length; i++)
+        {
+            _tentacleGuns[i] = _game.tentacles[i].GetComponentInChildren<TentacleController>()!;
+        }
     }
+
+    public double BakeMilliseconds => _atlas.BakeMilliseconds;
 
     private float Ppu => _app.Scene.Viewport.PixelsPerUnit;
 
@@ -32,73 +46,282 @@ internal sealed class WorldView : IDisposable
 
     public void Draw()
     {
-        DrawSpells();
+        _time = (float)_app.Scene.Time.Time;
+        SpriteAtlas.BeginBlend();
+        DrawFieldGlow();
+        DrawSpellFields();
         DrawCore();
-        IReadOnlyList<SceneObject> enemies = _game.poolEnemies.Spawned;
-        for (int i = 0; i < enemies.Count; i++)
+        DrawEnemies();
+        DrawShots();
+        DrawEffects();
+        DrawSuperWeapon();
+        SpriteAtlas.EndBlend();
+        DrawBossHealth();
+    }
+
+    private void DrawFieldGlow()
+    {
+        Vector2 centre = Screen(Vector3.Zero);
+        _atlas.Draw(SpriteId.SoftDot, centre, 46f * Ppu, 0f, new Color(255, 255, 255, 38));
+    }
+
+    private void DrawSpellFields()
+    {
+        Vector2 centre = Screen(Vector3.Zero);
+        if (_game.spell_SlowTime.ActiveSelf)
         {
-            EnemyController e = enemies[i].GetComponent<EnemyController>()!;
-            Raylib.DrawCircleV(Screen(enemies[i].Position), enemies[i].Scale * Ppu, Colours[(int)e.enemyColor]);
+            _atlas.Draw(SpriteId.SlowField, centre, 2f * Tuning.SlowTimeRadius * Ppu, Turn(_game.spell_SlowTime), new Color(200, 190, 255, 200));
         }
 
-        IReadOnlyList<SceneObject> shots = _game.poolProjectiles.Spawned;
-        for (int i = 0; i < shots.Count; i++)
+        if (_game.spell_Push.ActiveSelf)
         {
-            ProjectileController p = shots[i].GetComponent<ProjectileController>()!;
-            Raylib.DrawCircleV(Screen(shots[i].Position), 0.35f * Ppu, Colours[(int)p.projectileColor]);
+            // Rings run outwards, one every half second, showing the push.
+            for (int i = 0; i < 3; i++)
+            {
+                float phase = (_time * 2f + i / 3f) % 1f;
+                _atlas.Draw(SpriteId.PushWave, centre, (6f + 40f * phase) * Ppu, 0f, Fade(new Color(255, 255, 255, 255), 1f - phase));
+            }
         }
 
-        IReadOnlyList<SceneObject> effects = _game.poolExplosions.Spawned;
-        for (int i = 0; i < effects.Count; i++)
+        if (_game.spell_Shield.ActiveSelf)
         {
-            EffectController fx = effects[i].GetComponent<EffectController>()!;
-            float t = fx.age / fx.lifeSpan;
-            Color c = Colours[(int)fx.color];
-            Raylib.DrawCircleLinesV(Screen(effects[i].Position), fx.size * (0.5f + t) * Ppu, Raylib.Fade(c, 1f - t));
+            float breathe = 1f + 0.03f * MathF.Sin(_time * 5f);
+            _atlas.Draw(SpriteId.ShieldBubble, centre, 2f * Tuning.ShieldRadius * Ppu * breathe, Turn(_game.spell_Shield), new Color(255, 255, 255, 255));
+        }
+
+        DrawGuns(_lasers, Palette.Red, 0.12);
+        DrawGuns(_rockets, Palette.Orange, 0.3);
+    }
+
+    private void DrawGuns(SpellShooter[] guns, Color colour, double flashSeconds)
+    {
+        foreach (SpellShooter gun in guns)
+        {
+            if (!gun.gameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            Vector2 at = Screen(gun.gameObject.Position);
+            _atlas.Draw(SpriteId.Orbital, at, 1.3f * Ppu, _time * 120f, colour);
+            if (_app.Scene.Time.Time - gun.lastFireTime < flashSeconds)
+            {
+                _atlas.DrawAdditive(SpriteId.SoftDot, at, 2.2f * Ppu, 0f, colour);
+            }
         }
     }
 
     private void DrawCore()
     {
-        Vector2 at = Screen(_game.gameObject.Position);
-        Raylib.DrawCircleV(at, 2.2f * Ppu, new Color(255, 214, 72, 255));
+        Vector3 core = _game.gameObject.Position;
+        Vector2 at = Screen(core);
+        float pulse = 0.5f + 0.5f * MathF.Sin(_time * 3f);
+        bool hurt = _app.Scene.Time.Time - _game.lastCoreHitTime < 0.45;
+        CoreExpression face = hurt ? CoreExpression.Hurt
+            : _game.isSuperWeaponActive || _game.spell_SuperWeaponCharge.ActiveSelf ? CoreExpression.Charged
+            : _game.nearestEnemy is not null && _game.gameActive ? CoreExpression.Determined
+            : CoreExpression.Happy;
+        for (int i = 0; i < _game.tentacles.Length; i++)
+        {
+            SceneObject tentacle = _game.tentacles[i];
+            if (!tentacle.ActiveSelf)
+            {
+                continue;
+            }
+
+            float recoil = Math.Clamp(1f - (float)(_app.Scene.Time.Time - _tentacleGuns[i].lastFireTime) * 6f, 0f, 1f);
+            float sway = 8f * MathF.Sin(_time * 2.2f + i);
+            Vector3 from = tentacle.Position;
+            Vector3 outward = from.LengthSquared() > 0f ? Vector3.Normalize(from) : Vector3.UnitY;
+            Vector2 p = Screen(from + outward * (0.5f - 0.25f * recoil));
+            _atlas.Draw(SpriteId.Tentacle, p, 2.6f * Ppu, -Angle(outward) + sway, Palette.Enemy(i));
+        }
+
+        _atlas.DrawCore(face, at, 2f * Tuning.CoreRadius * Ppu * 1.2f, pulse);
+        if (_game.maxChargeParticles.ActiveSelf || _game.spell_SuperWeaponCharge.ActiveSelf)
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                float a = _time * 1.7f + i * MathF.Tau / 6f;
+                Vector2 p = at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (3.2f * Ppu);
+                _atlas.DrawAdditive(SpriteId.Sparkle, p, 1.1f * Ppu, _time * 90f, Palette.Electric);
+            }
+        }
+
         foreach (SceneObject orbital in _game.orbitals)
         {
             if (orbital.ActiveSelf)
             {
-                Raylib.DrawCircleV(Screen(orbital.Position), 0.6f * Ppu, new Color(129, 236, 236, 255));
+                _atlas.Draw(SpriteId.Orbital, Screen(orbital.Position), 1.5f * Ppu, _time * 60f, new Color(255, 255, 255, 255));
             }
         }
+    }
 
-        for (int i = 0; i < _game.tentacles.Length; i++)
+    private void DrawEnemies()
+    {
+        IReadOnlyList<SceneObject> enemies = _game.poolEnemies.Spawned;
+        _bossLabels.Clear();
+        for (int i = 0; i < enemies.Count; i++)
         {
-            if (_game.tentacles[i].ActiveSelf)
+            SceneObject o = enemies[i];
+            EnemyController e = o.GetComponent<EnemyController>()!;
+            int face = o.GetComponent<FaceSprite>()!.picture?.Index ?? 0;
+            Vector2 at = Screen(o.Position);
+            float size = 2f * o.Scale * Ppu;
+            float wobble = MathF.Sin(_time * 6f + (System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(o) & 255) * 0.1f);
+            float flash = Math.Clamp(1f - (float)(_app.Scene.Time.Time - e.lastHitTime) * 8f, 0f, 1f);
+            int colour = Math.Clamp((int)e.enemyColor, 0, Palette.EnemyColourCount - 1);
+            if (e.enemySize == EnemySize.BOSS)
             {
-                Raylib.DrawCircleV(Screen(_game.tentacles[i].Position), 0.7f * Ppu, Colours[i]);
+                _atlas.DrawBoss(colour, face, at, size, wobble, flash);
+                _bossLabels.Add(e, at - new Vector2(0f, size * SpriteAtlas.BossTop + 10f));
+            }
+            else
+            {
+                _atlas.DrawEnemy(colour, face, at, size, wobble, flash);
             }
         }
     }
 
-    private void DrawSpells()
+    private void DrawShots()
     {
-        Vector2 at = Screen(Vector3.Zero);
-        if (_game.spell_Shield.ActiveSelf)
+        IReadOnlyList<SceneObject> shots = _game.poolProjectiles.Spawned;
+        for (int i = 0; i < shots.Count; i++)
         {
-            Raylib.DrawCircleV(at, 6.5f * Ppu, new Color(116, 185, 255, 70));
-        }
-
-        if (_game.spell_SlowTime.ActiveSelf)
-        {
-            Raylib.DrawCircleLinesV(at, 16f * Ppu, new Color(162, 155, 254, 200));
-        }
-
-        if (_game.spell_SuperWeapon.ActiveSelf)
-        {
-            Raylib.DrawCircleV(at, 10f * Ppu, new Color(9, 132, 227, 60));
+            SceneObject o = shots[i];
+            ProjectileController p = o.GetComponent<ProjectileController>()!;
+            Vector2 at = Screen(o.Position);
+            float angle = -Angle(p.shootDirection);
+            switch (p.projectileType)
+            {
+                case ProjectileType.PLAYER:
+                    _atlas.Draw(SpriteId.PlayerBolt, at, 1.3f * Ppu, angle, Palette.White);
+                    break;
+                case ProjectileType.ORBITAL:
+                    _atlas.Draw(SpriteId.OrbitalBolt, at, 1f * Ppu, angle, Palette.White);
+                    break;
+                case ProjectileType.TENTACLE:
+                    _atlas.Draw(SpriteId.TentacleBlob, at, 1.1f * Ppu, angle, Palette.Enemy(Math.Clamp((int)p.projectileColor, 0, 8)));
+                    break;
+                case ProjectileType.LASER:
+                    _atlas.DrawAdditive(SpriteId.LaserBolt, at, 1.8f * Ppu, angle, Palette.White);
+                    break;
+                case ProjectileType.ROCKET:
+                    DrawRocket(at, p.shootDirection, angle);
+                    break;
+            }
         }
     }
 
-    public void Dispose()
+    private void DrawRocket(Vector2 at, Vector3 direction, float angle)
     {
+        Vector2 back = new Vector2(-direction.X, direction.Y) * (0.7f * Ppu);
+        for (int k = 3; k >= 1; k--)
+        {
+            _atlas.Draw(SpriteId.SmokePuff, at + back * k, (0.6f + 0.25f * k) * Ppu, _time * 50f * k, Fade(Palette.White, 0.55f - 0.12f * k));
+        }
+
+        _atlas.Draw(SpriteId.Rocket, at, 1.8f * Ppu, angle, Palette.White);
     }
+
+    private void DrawEffects()
+    {
+        IReadOnlyList<SceneObject> effects = _game.poolExplosions.Spawned;
+        for (int i = 0; i < effects.Count; i++)
+        {
+            SceneObject o = effects[i];
+            EffectController fx = o.GetComponent<EffectController>()!;
+            float t = Math.Clamp(fx.age / fx.lifeSpan, 0f, 1f);
+            Vector2 at = Screen(o.Position);
+            Color colour = Palette.Enemy(Math.Clamp((int)fx.color, 0, 8));
+            switch (fx.kind)
+            {
+                case EffectKind.Hit:
+                    _atlas.DrawAdditive(SpriteId.SoftDot, at, fx.size * (1.2f + t) * Ppu, 0f, Fade(colour, 1f - t));
+                    Burst(at, fx, colour, 4, 1.4f, 0.5f, SpriteId.Spark, t);
+                    break;
+                case EffectKind.Death:
+                    _atlas.Draw(SpriteId.Ring, at, fx.size * (1.5f + 2.5f * t) * Ppu, 0f, Fade(colour, 1f - t));
+                    Burst(at, fx, colour, 8, 2.2f, 0.55f, SpriteId.SoftDot, t);
+                    break;
+                case EffectKind.Lightning:
+                    if (t < 0.6f)
+                    {
+                        Vector2 top = at - new Vector2(0f, 5f * Ppu);
+                        Lightning.Draw(_atlas, top, at, 0.35f * Ppu, Palette.Electric, fx.seed + (int)(t * 10f));
+                    }
+
+                    _atlas.DrawAdditive(SpriteId.SoftDot, at, 2.4f * Ppu, 0f, Fade(Palette.Electric, 1f - t));
+                    break;
+                case EffectKind.Rocket:
+                    // The blast ring grows to the splash reach.
+                    _atlas.Draw(SpriteId.Ring, at, 10f * (0.3f + 0.7f * t) * Ppu, 0f, Fade(Palette.Orange, 1f - t));
+                    _atlas.DrawAdditive(SpriteId.SoftDot, at, 6f * (1f - t * 0.5f) * Ppu, 0f, Fade(Palette.Yellow, 1f - t));
+                    Burst(at, fx, Palette.Orange, 8, 4.5f, 0.8f, SpriteId.SmokePuff, t);
+                    break;
+            }
+        }
+    }
+
+    private void Burst(Vector2 at, EffectController fx, Color colour, int count, float reach, float size, SpriteId sprite, float t)
+    {
+        uint h = (uint)fx.seed;
+        float ease = 1f - (1f - t) * (1f - t);
+        for (int k = 0; k < count; k++)
+        {
+            h = h * 1664525u + 1013904223u;
+            float angle = (h >> 8) / 16777216f * MathF.Tau;
+            float speed = 0.6f + ((h >> 3) & 255) / 255f * 0.6f;
+            Vector2 d = new(MathF.Cos(angle), MathF.Sin(angle));
+            Vector2 p = at + d * (reach * fx.size * speed * ease * Ppu);
+            _atlas.Draw(sprite, p, size * fx.size * (1f - 0.6f * t) * Ppu, angle * 57.3f, Fade(colour, 1f - t));
+        }
+    }
+
+    private void DrawSuperWeapon()
+    {
+        if (!_game.spell_SuperWeapon.ActiveSelf)
+        {
+            return;
+        }
+
+        Vector2 centre = Screen(Vector3.Zero);
+        float flicker = 0.8f + 0.2f * MathF.Sin(_time * 40f);
+        _atlas.DrawAdditive(SpriteId.SuperField, centre, 2f * Tuning.SuperWeaponRadius * Ppu, Turn(_game.spell_SuperWeapon), Fade(Palette.Electric, flicker));
+        int seed = (int)(_time * 20f);
+        for (int k = 0; k < 5; k++)
+        {
+            float a = k * MathF.Tau / 5f + _time * 0.7f;
+            Vector2 rim = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (Tuning.SuperWeaponRadius * Ppu);
+            Lightning.Draw(_atlas, centre, rim, 0.25f * Ppu, Palette.Electric, seed + k * 31);
+        }
+    }
+
+    private void DrawBossHealth() => _bossLabels.Draw(Ppu);
+
+    private static SpellShooter[] Shooters(SceneObject spell)
+    {
+        var list = new List<SpellShooter>();
+        foreach (SceneObject child in spell.Children)
+        {
+            if (child.GetComponent<SpellShooter>() is { } gun)
+            {
+                list.Add(gun);
+            }
+        }
+
+        return list.ToArray();
+    }
+
+    private static float Turn(SceneObject o)
+    {
+        Quaternion q = o.Rotation;
+        return -2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
+    }
+
+    private static float Angle(Vector3 direction) => MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
+
+    private static Color Fade(Color c, float alpha) => new(c.R, c.G, c.B, (byte)(Math.Clamp(alpha, 0f, 1f) * c.A));
+
+    public void Dispose() => _atlas.Dispose();
 }

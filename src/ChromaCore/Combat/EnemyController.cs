@@ -121,6 +121,7 @@ public sealed class EnemyController : BaseBehaviour
 
         if (tag == "PlayerShield")
         {
+            _gameManager.Stats.ShieldKills++;
             _gameManager.EnemyKilled(this);
         }
 

@@ -102,6 +102,7 @@ public sealed partial class GameManager
         poolProjectiles.DespawnAll();
         poolExplosions.DespawnAll();
         ResetSpells();
+        Stats.Clear();
         for (int i = 0; i < orbitals.Length; i++)
         {
             orbitalUnlocked[i] = false;

@@ -47,7 +47,7 @@ public sealed class GameHost : IDisposable
 
     public ScriptedAdsService Ads { get; private set; } = null!;
 
-    public RecordingLeaderboard Leaderboard { get; private set; } = null!;
+    public LocalLeaderboard Leaderboard { get; private set; } = null!;
 
     public FixedClock Clock { get; private set; } = null!;
 
@@ -134,8 +134,8 @@ public sealed class GameHost : IDisposable
         Sound = new RecordingSoundPlayer();
         Haptics = new RecordingHaptics();
         Ads = new ScriptedAdsService();
-        Leaderboard = new RecordingLeaderboard();
         Clock = new FixedClock();
+        Leaderboard = new LocalLeaderboard(_stores.Saves, Clock);
         var services = new GameServices
         {
             Saves = _stores.Saves,

@@ -30,6 +30,7 @@ public sealed partial class SceneBuilder
         BuildChooseUpgrade(ui);
         BuildRoundOver(ui);
         BuildCollectedGems(ui);
+        BuildServiceScreens();
         return ui;
     }
 

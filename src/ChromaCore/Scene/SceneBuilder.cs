@@ -55,6 +55,11 @@ public sealed partial class SceneBuilder
     {
         SceneObject camera = _scene.CreateObject("Main Camera");
         camera.AddComponent(new Combat.CameraShakeNew());
+        if (_services.Haptics is Combat.ShakeHaptics shake)
+        {
+            camera.AddComponent(new Combat.CameraShakeDriver(shake));
+        }
+
         _scene.MainCamera = camera;
     }
 

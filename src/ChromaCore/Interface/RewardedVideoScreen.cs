@@ -1,0 +1,123 @@
+using ChromaCore.Game;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Widgets;
+
+namespace ChromaCore.Interface;
+
+/// <summary>
+/// Plays the stand-in videos full screen: a recap of the round just played for the round-over reward,
+/// a tour of the upgrades for the gem reward. Lines come in one after another while a bar runs to the end.
+/// </summary>
+public sealed class RewardedVideoScreen : Behaviour
+{
+    public const int LineCount = 9;
+
+    private static readonly (DamageSource Source, string Name)[] Sources =
+    [
+        (DamageSource.Core, "Core"), (DamageSource.Orbitals, "Orbitals"), (DamageSource.Tentacles, "Tentacles"),
+        (DamageSource.Lasers, "Lasers"), (DamageSource.Rockets, "Rockets"), (DamageSource.SuperWeapon, "Super weapon"),
+    ];
+
+    private readonly VideoAdsService _ads;
+    private GameManager _game = null!;
+    private readonly float[] _barShare = new float[LineCount];
+
+    public RewardedVideoScreen(VideoAdsService ads) => _ads = ads;
+
+    public SceneObject popupVideo = null!;
+    public Label textVideoTitle = null!;
+    public Label textVideoCountdown = null!;
+    public Image progress = null!;
+    public readonly Label[] lines = new Label[LineCount];
+    public readonly Image[] bars = new Image[LineCount];
+
+    protected override void Awake()
+    {
+        _game = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _ads.ShowStarted += Open;
+    }
+
+    protected override void Update()
+    {
+        _ads.Tick(Scene.Time.Time);
+        if (_ads.Playing is null)
+        {
+            popupVideo.SetActive(false);
+            return;
+        }
+
+        float t = (float)(Scene.Time.Time - _ads.StartedAt);
+        float share = Math.Clamp(t / VideoAdsService.VideoSeconds, 0f, 1f);
+        progress.Rect = progress.Rect with { Width = 560f * share };
+        NumberText.WritePrefixed(textVideoCountdown, "Reward in ", (long)MathF.Ceiling(VideoAdsService.VideoSeconds - t), " s");
+        for (int i = 0; i < LineCount; i++)
+        {
+            // One line every half second; each bar grows as its line comes in.
+            float shown = Math.Clamp((t - 0.4f - i * 0.45f) * 2.5f, 0f, 1f);
+            lines[i].Color = lines[i].Color.WithAlpha(shown);
+            bars[i].Rect = bars[i].Rect with { Width = 300f * _barShare[i] * shown };
+        }
+    }
+
+    /// <summary>The close button: closing before the end pays nothing.</summary>
+    public void Close() => _ads.CloseEarly();
+
+    private void Open(string placement)
+    {
+        Array.Clear(_barShare);
+        foreach (Label line in lines)
+        {
+            line.Text = string.Empty;
+        }
+
+        if (placement == "rewarded_roundover")
+        {
+            FillRecap();
+        }
+        else
+        {
+            FillTour();
+        }
+
+        popupVideo.SetActive(true);
+    }
+
+    private void FillRecap()
+    {
+        RoundStats stats = _game.Stats;
+        textVideoTitle.Text = "<wave><rainb>Round recap";
+        lines[0].Text = $"You reached wave {_game.currentWave} and defeated {stats.Kills} enemies";
+        double most = 1;
+        foreach ((DamageSource source, _) in Sources)
+        {
+            most = Math.Max(most, stats.Damage(source));
+        }
+
+        for (int i = 0; i < Sources.Length; i++)
+        {
+            double damage = stats.Damage(Sources[i].Source);
+            lines[i + 1].Text = $"{Sources[i].Name}: {GameManager.Double2dec(damage)}";
+            _barShare[i + 1] = (float)(damage / most);
+        }
+
+        lines[7].Text = stats.ShieldKills > 0 ? $"The shield stopped {stats.ShieldKills} enemies" : "The shield stopped no one this time";
+        lines[8].Text = stats.BestBurst > 1
+            ? $"Best moment: {stats.BestBurst} kills in five seconds, wave {stats.BestBurstWave}"
+            : "Best moment: still to come";
+    }
+
+    private void FillTour()
+    {
+        textVideoTitle.Text = "<wave><rainb>Upgrade tour";
+        IReadOnlyList<UpgradeKind> kinds = UpgradeKind.All;
+        lines[0].Text = "Gems buy upgrades that every round starts with:";
+        int first = Scene.Random.Range(0, kinds.Count);
+        for (int i = 1; i < LineCount - 1; i++)
+        {
+            UpgradeKind kind = kinds[(first + i) % kinds.Count];
+            lines[i].Text = kind.Title + ": " + kind.ConfirmDescription(kind.PermanentLevel(_game));
+        }
+
+        lines[LineCount - 1].Text = "Every round pays 10 gems a wave. Keep going!";
+    }
+}

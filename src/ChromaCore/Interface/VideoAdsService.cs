@@ -1,0 +1,102 @@
+using ChromaCore.Platform.Services;
+
+namespace ChromaCore.Interface;
+
+/// <summary>
+/// The rewarded-video service of a game with no ad network: a "video" of the game's own (a round recap or an
+/// upgrade tour) becomes ready a little after start and after each showing. Watched to the end it reports the
+/// finish with its placement's reward name, then the close; closed early it reports only the close.
+/// </summary>
+public sealed class VideoAdsService : IAdsService
+{
+    public const float ReadyDelay = 3f;
+    public const float VideoSeconds = 6f;
+
+    // Which reward each placement pays: configuration of the service.
+    private static readonly Dictionary<string, string> RewardNames = new(StringComparer.Ordinal)
+    {
+        ["rewarded_roundover"] = "roundover",
+        ["rewarded_shop"] = "rewarded_shop",
+    };
+
+    private IRewardedVideoListener? _listener;
+    private double _now;
+    private double _readyAt = double.PositiveInfinity;
+
+    public string AppKey { get; private set; } = string.Empty;
+
+    /// <summary>The placement now playing, or null.</summary>
+    public string? Playing { get; private set; }
+
+    /// <summary>When the video now playing started, in engine seconds.</summary>
+    public double StartedAt { get; private set; }
+
+    /// <summary>Raised when a video starts, with its placement.</summary>
+    public event Action<string>? ShowStarted;
+
+    public void Initialize(string appKey, int adTypes, bool consent)
+    {
+        AppKey = appKey;
+        _readyAt = _now + ReadyDelay;
+    }
+
+    public bool IsLoaded(int adType) => adType == IAdsService.RewardedVideo && Playing is null && _now >= _readyAt;
+
+    public void Show(int adType, string placement)
+    {
+        if (!IsLoaded(adType))
+        {
+            _listener?.onRewardedVideoShowFailed();
+            return;
+        }
+
+        Playing = placement;
+        StartedAt = _now;
+        _readyAt = double.PositiveInfinity;
+        ShowStarted?.Invoke(placement);
+        _listener?.onRewardedVideoShown();
+    }
+
+    public void SetRewardedVideoCallbacks(IRewardedVideoListener listener) => _listener = listener;
+
+    /// <summary>The engine's time; a video that has played its length finishes.</summary>
+    public void Tick(double now)
+    {
+        bool wasReady = _now >= _readyAt;
+        _now = now;
+        if (!wasReady && Playing is null && _now >= _readyAt)
+        {
+            _listener?.onRewardedVideoLoaded(false);
+        }
+
+        if (Playing is not null && _now - StartedAt >= VideoSeconds)
+        {
+            string placement = Playing;
+            End();
+            if (RewardNames.TryGetValue(placement, out string? reward))
+            {
+                _listener?.onRewardedVideoFinished(1, reward);
+            }
+
+            _listener?.onRewardedVideoClosed(true);
+        }
+    }
+
+    /// <summary>The player closed the video before its end: no reward.</summary>
+    public void CloseEarly()
+    {
+        if (Playing is null)
+        {
+            return;
+        }
+
+        End();
+        _listener?.onRewardedVideoClosed(false);
+    }
+
+    private void End()
+    {
+        Playing = null;
+        _readyAt = _now + ReadyDelay;
+    }
+}

@@ -1,0 +1,59 @@
+using ChromaCore.Interface;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Widgets;
+
+namespace ChromaCore.Scene;
+
+public sealed partial class SceneBuilder
+{
+    /// <summary>The screens of the stand-in services: the leaderboard and the rewarded video.</summary>
+    private void BuildServiceScreens()
+    {
+        if (_services.Leaderboard is LocalLeaderboard board)
+        {
+            BuildLeaderboard(board);
+        }
+
+        if (_services.Ads is VideoAdsService ads)
+        {
+            BuildVideo(ads);
+        }
+    }
+
+    private void BuildLeaderboard(LocalLeaderboard board)
+    {
+        (SceneObject popup, SceneObject panel) = Popup("popupLeaderboard", 640f, 900f, "Best rounds");
+        var screen = popup.AddComponent(new LeaderboardScreen(board));
+        for (int i = 0; i < LeaderboardScreen.Rows; i++)
+        {
+            screen.rows[i] = Text("leaderboardRow" + (i + 1), panel, UiRect.At(0f, 0f, 50f, 120f + i * 66f, 540f, 58f), string.Empty, 34f,
+                align: TextAlign.Left, bold: i == 0);
+        }
+
+        screen.textEmpty = Text("leaderboardEmpty", panel, UiRect.At(0.5f, 0f, 0f, 300f, 560f, 120f),
+            "No rounds yet.\nYour best waves will show here.", 34f, UiPalette.Dim);
+        CloseButton("ButtonLeaderboardClose", panel, screen.Close);
+    }
+
+    private void BuildVideo(VideoAdsService ads)
+    {
+        SceneObject popup = _scene.CreateObject("popupVideo");
+        popup.AddComponent(new Image(new ColorRgba(0.04f, 0.05f, 0.09f, 0.97f), ImageStyle.Backdrop) { BlocksPointer = true });
+        SceneObject stage = Node("videoStage", popup, UiRect.At(0.5f, 0.5f, 0f, 0f, 680f, 1100f));
+        var screen = _scene.Require("UIManager").AddComponent(new RewardedVideoScreen(ads));
+        screen.popupVideo = popup;
+        screen.textVideoTitle = Text("textVideoTitle", stage, UiRect.At(0.5f, 0f, 0f, 40f, 640f, 90f), string.Empty, 64f, bold: true);
+        for (int i = 0; i < RewardedVideoScreen.LineCount; i++)
+        {
+            float y = 170f + i * 92f;
+            screen.bars[i] = Picture("videoBar" + (i + 1), stage, UiRect.At(0f, 0f, 20f, y + 50f, 0f, 22f), UiPalette.Charge, ImageStyle.Fill);
+            screen.lines[i] = Text("videoLine" + (i + 1), stage, UiRect.At(0f, 0f, 20f, y, 640f, 48f), string.Empty, 30f, align: TextAlign.Left, bold: true);
+        }
+
+        Picture("videoProgressBack", stage, UiRect.At(0.5f, 1f, 0f, -120f, 560f, 16f), new ColorRgba(1f, 1f, 1f, 0.15f), ImageStyle.Fill);
+        screen.progress = Picture("videoProgress", stage, UiRect.At(0f, 1f, 60f, -120f, 0f, 16f), UiPalette.Gold, ImageStyle.Fill);
+        screen.textVideoCountdown = Text("textVideoCountdown", stage, UiRect.At(0.5f, 1f, 0f, -40f, 400f, 50f), string.Empty, 30f, UiPalette.Dim);
+        CloseButton("ButtonVideoClose", stage, screen.Close);
+        popup.SetActive(false);
+    }
+}

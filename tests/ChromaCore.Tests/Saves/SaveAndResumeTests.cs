@@ -1,0 +1,176 @@
+using ChromaCore.Game;
+using ChromaCore.Hosting;
+using ChromaCore.Tests.Game;
+
+namespace ChromaCore.Tests.Saves;
+
+public class SaveAndResumeTests
+{
+    [Fact]
+    public void A_fresh_install_writes_nothing_until_the_first_save_and_shows_the_main_menu()
+    {
+        using var folder = new TempFolder();
+        using (var host = Play.Host(dataDirectory: folder.Path))
+        {
+            Assert.True(host.Find("groupMainMenu")!.ActiveSelf);
+            Assert.False(host.Saves.HasKey("gems"));
+            host.Restart();
+            Assert.False(host.Saves.HasKey("gameInProgress"));
+            Assert.True(host.Find("groupMainMenu")!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Quitting_during_wave_one_resumes_wave_one_with_the_health_at_quitting()
+    {
+        using var folder = new TempFolder();
+        using var host = Play.Host(dataDirectory: folder.Path);
+        host.Click("ButtonStartGame");
+        host.RunSeconds(3);
+        host.Game.playerHealth = 17f;
+        host.Restart();
+        Assert.True(host.Game.gameActive);
+        Assert.Equal(1, host.Game.currentWave);
+        Assert.Equal(17f, host.Game.playerHealth);
+        Assert.True(host.Find("groupGame")!.ActiveSelf);
+        Assert.False(host.Find("groupMainMenu")!.ActiveSelf);
+        Assert.StartsWith("-", host.Preferences.GetString("lastPlayTime", ""));
+        Assert.Equal(host.Clock.LocalNow.ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture), host.Preferences.GetString("lastPlayTime", ""));
+    }
+
+    [Fact]
+    public void A_resumed_round_has_the_same_wave_levels_unlocks_charge_health_and_gems()
+    {
+        using var folder = new TempFolder();
+        using var host = Play.Host(dataDirectory: folder.Path);
+        host.Click("ButtonStartGame");
+        GameManager g = host.Game;
+        for (int i = 0; i < 5; i++)
+        {
+            g.UnlockOrbital();
+        }
+
+        g.UnlockTentacle();
+        g.UnlockTentacle();
+        g.upgradePlayerDamageLevel = 4;
+        g.upgradeEnemyHealthLevel = 9;
+        g.currentCharge = 88f;
+        g.playerGems = 1234.5;
+        g.playerHealth = 21.5f;
+        g.currentWave = 6;
+        host.Pause(true);
+        host.Restart();
+
+        g = host.Game;
+        Assert.Equal(6, g.currentWave);
+        Assert.Equal(4, g.upgradePlayerDamageLevel);
+        Assert.Equal(9, g.upgradeEnemyHealthLevel);
+        Assert.Equal(88f, g.currentCharge);
+        Assert.Equal(1234.5, g.playerGems);
+        Assert.Equal(21.5f, g.playerHealth);
+        Assert.Equal(5, g.GetOrbitalUnlockCount());
+        Assert.Equal(["orbital1", "orbital3", "orbital5", "orbital7", "orbital9"],
+            Enumerable.Range(1, 16).Select(n => "orbital" + n).Where(n => host.Find(n)!.ActiveSelf));
+        Assert.True(host.Find("tentacleTeal")!.ActiveSelf);
+        Assert.False(host.Find("tentacleGreen")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_save_writes_its_keys_in_order_with_the_round_keys_only_while_a_round_runs()
+    {
+        using var host = Play.Round();
+        var log = (Platform.Headless.MemorySaveStore)host.Saves;
+        int from = log.WriteLog.Count;
+        host.Game.SaveGame(true);
+        string[] round = log.WriteLog.Skip(from).ToArray();
+        Assert.Equal("permanentUpgradeOrbitalCount", round[0]);
+        Assert.Equal("gems", round[12]);
+        Assert.Equal("health", round[13]);
+        Assert.Equal("upgradeOrbitalCount", round[14]);
+        Assert.Equal(["currentLevel", "currentWave", "currentCharge"], round[26..29]);
+        Assert.Equal("gameInProgress", round[^1]);
+
+        from = log.WriteLog.Count;
+        host.Game.SaveGame(false);
+        string[] plain = log.WriteLog.Skip(from).ToArray();
+        Assert.DoesNotContain("currentWave", plain);
+        Assert.Equal("gameInProgress", plain[^1]);
+    }
+
+    [Fact]
+    public void The_round_reward_survives_quitting_during_the_round_over_popup()
+    {
+        using var folder = new TempFolder();
+        using var host = Play.Host(dataDirectory: folder.Path);
+        host.Click("ButtonStartGame");
+        host.Game.currentWave = 2;
+        host.Game.StartNextWave(); // a round save at wave 3
+        host.Game.playerHealth = 1f;
+        var enemy = host.Enemy("EnemyCircleLargeRed", 0f, 20f);
+        enemy.impactDamage = 50;
+        host.Game.EnemyHitCore(enemy);
+        Assert.True(host.UI.popupRoundOver.ActiveSelf);
+        double gems = host.Game.playerGems;
+
+        host.Restart();
+        Assert.False(host.Game.gameActive);
+        Assert.True(host.Find("groupMainMenu")!.ActiveSelf);
+        Assert.Equal(gems + 30, host.Game.playerGems);
+        Assert.True(host.UI.popupCollectedGems.ActiveSelf);
+        Assert.Equal("30", host.Text("textCollectedGemsAmount"));
+
+        host.Restart();
+        Assert.Equal(gems + 30, host.Game.playerGems); // paid once
+    }
+
+    [Fact]
+    public void Leaving_during_the_menu_saves_nothing()
+    {
+        using var host = Play.Host();
+        host.Pause(true);
+        host.Focus(false);
+        host.Restart();
+        Assert.False(host.Saves.HasKey("gameInProgress"));
+        Assert.False(host.Preferences.HasKey("lastPlayTime"));
+    }
+
+    [Theory]
+    [InlineData("gems", double.NaN)]
+    [InlineData("gems", double.PositiveInfinity)]
+    public void Impossible_stored_amounts_count_as_absent(string key, double value)
+    {
+        using var host = Play.Host();
+        host.Game.playerGems = 0;
+        host.Saves.SaveDouble(key, value);
+        host.Saves.SaveInt("permanentUpgradePlayerDamageLevel", -3);
+        host.Saves.SaveFloat("health", float.NaN);
+        host.Restart();
+        Assert.Equal(0, host.Game.permanentUpgradePlayerDamageLevel);
+        Assert.True(double.IsFinite(host.Game.playerGems));
+        Assert.True(float.IsFinite(host.Game.playerHealth));
+    }
+
+    [Fact]
+    public void A_damaged_save_file_is_kept_aside_and_the_menu_says_so_once()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(Path.Combine(folder.Path, "save.db"), new byte[4096]);
+        using var host = Play.Host(dataDirectory: folder.Path);
+        Assert.True(host.Find("groupMainMenu")!.ActiveSelf);
+        Assert.True(host.Find("textNotice")!.ActiveSelf);
+        Assert.Contains("could not be read", host.Text("textNotice"));
+        Assert.Single(Directory.GetFiles(folder.Path, "save-unreadable-*"));
+        host.Click("ButtonStartGame");
+        host.RunSeconds(1);
+        host.Restart();
+        Assert.False(host.Find("textNotice")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_copy_of_the_game_cannot_open_the_same_data_folder()
+    {
+        using var folder = new TempFolder();
+        using var first = Play.Host(dataDirectory: folder.Path);
+        Assert.Throws<InvalidOperationException>(() => GameHost.CreateHeadless(new HostOptions { DataDirectory = folder.Path }));
+    }
+}
