@@ -1,0 +1,100 @@
+using ChromaCore.Platform.Widgets;
+using ChromaCore.Tests.Game;
+
+namespace ChromaCore.Tests.Interface;
+
+public class PermanentUpgradeTests
+{
+    private static double Price(ChromaCore.Hosting.GameHost host, int level) =>
+        host.Game.initialPermanentUpgradeCost * Math.Pow(host.Game.permanentUpgradeCostModifier, level + 1);
+
+    [Fact]
+    public void Exactly_the_price_enables_a_kind_and_a_gem_less_disables_it()
+    {
+        using var host = Play.Host();
+        host.Game.playerGems = Price(host, 0);
+        host.Click("ButtonMainMenuUpgrade");
+        Assert.True(host.Widget<Button>("buttonPermanentPlayerDamage").Interactable);
+        host.Click("ButtonMainMenuUpgradeClose");
+        host.Game.playerGems = Price(host, 0) - 1;
+        host.Click("ButtonMainMenuUpgrade");
+        Assert.False(host.Widget<Button>("buttonPermanentPlayerDamage").Interactable);
+        Assert.False(host.Click("buttonPermanentPlayerDamage"));
+    }
+
+    [Fact]
+    public void Buying_a_level_pays_the_price_saves_at_once_and_refreshes_the_screen()
+    {
+        using var host = Play.Host();
+        host.Game.playerGems = 10_000;
+        host.Click("ButtonMainMenuUpgrade");
+        Assert.Equal("Level 1", host.Text("textPermanentPlayerDamageLevel"));
+        Assert.Equal("Increases damage dealt to enemies by 1%", host.Text("textPermanentPlayerDamageDesc"));
+        Assert.True(host.Click("buttonPermanentPlayerDamage"));
+        Assert.Equal("Player Damage", host.Text("textConfirmTitle"));
+        Assert.Equal(host.Text("textPermanentPlayerDamageCost"), host.Text("textConfirmCost"));
+        Assert.True(host.Click("ConfirmedUpgrade"));
+
+        Assert.Equal(10_000 - Price(host, 0), host.Game.playerGems, 6);
+        Assert.Equal(1, host.Game.permanentUpgradePlayerDamageLevel);
+        Assert.Equal("Level 2", host.Text("textPermanentPlayerDamageLevel"));
+        Assert.Equal("Increases damage dealt to enemies by 2%", host.Text("textPermanentPlayerDamageDesc"));
+        Assert.Equal(ChromaCore.Game.GameManager.Double2dec(host.Game.playerGems), host.Text("textGems"));
+        Assert.False(host.Find("popupConfirmUpgrade")!.ActiveSelf);
+        Assert.Equal(1, host.Saves.LoadInt("permanentUpgradePlayerDamageLevel", 0));
+        Assert.False(host.Saves.LoadBool("gameInProgress", true));
+        Assert.Equal(host.Game.playerGems, host.Saves.LoadDouble("gems", 0));
+    }
+
+    [Fact]
+    public void The_price_grows_geometrically_whatever_the_kind()
+    {
+        using var host = Play.Host();
+        host.Game.playerGems = 1e9;
+        host.Game.permanentUpgradeEnemySpeedLevel = 1;
+        host.Click("ButtonMainMenuUpgrade");
+        Assert.Equal(ChromaCore.Game.GameManager.Double2dec(Price(host, 0)), host.Text("textPermanentOrbitalCost"));
+        Assert.Equal(ChromaCore.Game.GameManager.Double2dec(Price(host, 1)), host.Text("textPermanentEnemySpeedCost"));
+        Assert.True(Price(host, 1) > Price(host, 0));
+    }
+
+    [Fact]
+    public void Buying_range_at_149_reaches_the_cap()
+    {
+        using var host = Play.Host();
+        host.Game.playerGems = 1e30;
+        host.Game.permanentUpgradePlayerRangeLevel = 149;
+        host.Click("ButtonMainMenuUpgrade");
+        host.Click("buttonPermanentPlayerRange");
+        host.Click("ConfirmedUpgrade");
+        Assert.Equal("MAX LEVEL", host.Text("textPermanentPlayerRangeLevel"));
+        Assert.Equal("-", host.Text("textPermanentPlayerRangeCost"));
+        Assert.False(host.Widget<Button>("buttonPermanentPlayerRange").Interactable);
+    }
+
+    [Fact]
+    public void A_bought_orbital_waits_for_the_next_round()
+    {
+        using var host = Play.Host();
+        host.Game.playerGems = 1e9;
+        host.Game.permanentUpgradeOrbitalCount = 3;
+        host.Click("ButtonMainMenuUpgrade");
+        host.Click("buttonPermanentOrbital");
+        Assert.Equal("Orbitals auto-attack enemies and orbit around your Emoji.", host.Text("textConfirmDescription"));
+        host.Click("ConfirmedUpgrade");
+        Assert.Equal(4, host.Game.permanentUpgradeOrbitalCount);
+        Assert.Equal("Level 5", host.Text("textPermanentOrbitalLevel"));
+        Assert.Equal(0, host.Game.GetOrbitalUnlockCount());
+        host.Click("ButtonMainMenuUpgradeClose");
+        host.Click("ButtonStartGame");
+        Assert.Equal(4, host.Game.GetOrbitalUnlockCount());
+    }
+
+    [Fact]
+    public void An_unknown_key_is_never_affordable()
+    {
+        using var host = Play.Host();
+        host.Game.playerGems = 1e30;
+        Assert.False(host.UI.uiPermanentUpgrades.CanAffordUpgrade("not_a_kind"));
+    }
+}

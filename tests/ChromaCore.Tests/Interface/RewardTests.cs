@@ -1,0 +1,137 @@
+using ChromaCore.Platform.Services;
+using ChromaCore.Platform.Widgets;
+using ChromaCore.Tests.Game;
+
+namespace ChromaCore.Tests.Interface;
+
+public class RewardTests
+{
+    [Fact]
+    public void The_ads_service_starts_with_the_key_setting_the_mask_and_no_consent()
+    {
+        using var host = Play.Host();
+        Assert.Equal("a1b2c3d4e5f60718293a4b5c6d7e8f9012345678abcdef90", host.Ads.AppKey);
+        Assert.Equal(131, host.Ads.AdTypes);
+        Assert.False(host.Ads.Consent);
+        Assert.True(host.Ads.HasListener);
+        Assert.Equal("Music", host.Sound.Playlist);
+    }
+
+    [Fact]
+    public void A_shop_video_watched_to_the_end_pays_100_gems_refreshes_the_screen_and_is_saved()
+    {
+        using var host = Play.Host();
+        host.Game.playerGems = 40;
+        host.Ads.Loaded = true;
+        host.Click("ButtonMainMenuUpgrade");
+        Assert.True(host.Widget<Button>("buttonRewardedVideo").Interactable);
+        Assert.True(host.Click("buttonRewardedVideo"));
+        Assert.Equal(["rewarded_shop"], host.Ads.Shown);
+        host.Ads.Finish("rewarded_shop");
+        host.RunFrames(1);
+        Assert.Equal(140, host.Game.playerGems);
+        Assert.Equal("100", host.Text("textCollectedGemsAmount"));
+        Assert.True(host.UI.popupCollectedGems.ActiveSelf);
+        Assert.Equal("140", host.Text("textGems"));
+        Assert.Equal(140, host.Saves.LoadDouble("gems", 0));
+    }
+
+    [Fact]
+    public void A_round_over_video_pays_three_times_returns_to_the_menu_and_saves()
+    {
+        using var host = Play.QuietRound();
+        host.Game.currentWave = 7;
+        host.Game.playerHealth = 1f;
+        host.Ads.Loaded = true;
+        var enemy = host.Enemy("EnemyCircleLargeRed", 0f, 20f);
+        enemy.impactDamage = 10;
+        host.Game.EnemyHitCore(enemy);
+        double gems = host.Game.playerGems;
+        Assert.True(host.Click("buttonRoundOverTripleRewards"));
+        Assert.Equal(["rewarded_roundover"], host.Ads.Shown);
+        host.Ads.Finish("roundover");
+        host.RunFrames(1);
+        Assert.Equal(gems + 210, host.Game.playerGems);
+        Assert.Equal("210", host.Text("textCollectedGemsAmount"));
+        Assert.False(host.UI.popupRoundOver.ActiveSelf);
+        Assert.True(host.Find("groupMainMenu")!.ActiveSelf);
+        Assert.Equal(gems + 210, host.Saves.LoadDouble("gems", 0));
+        Assert.False(host.Saves.HasKey(ChromaCore.Game.GameManager.UnclaimedRewardKey));
+    }
+
+    [Fact]
+    public void A_video_closed_early_pays_nothing_and_the_plain_claim_still_works()
+    {
+        using var host = Play.QuietRound();
+        host.Game.playerHealth = 1f;
+        host.Ads.Loaded = true;
+        var enemy = host.Enemy("EnemyCircleLargeRed", 0f, 20f);
+        enemy.impactDamage = 10;
+        host.Game.EnemyHitCore(enemy);
+        double gems = host.Game.playerGems;
+        host.Click("buttonRoundOverTripleRewards");
+        host.Ads.CloseEarly();
+        host.RunFrames(2);
+        Assert.Equal(gems, host.Game.playerGems);
+        Assert.True(host.UI.popupRoundOver.ActiveSelf);
+        Assert.True(host.Click("ButtonRoundOverClaim"));
+        Assert.Equal(gems + 10, host.Game.playerGems);
+    }
+
+    [Fact]
+    public void Both_rewards_in_one_frame_pay_the_triple_first_and_repeats_or_unknown_names_pay_once_or_never()
+    {
+        using var host = Play.Host();
+        host.Game.gemReward = 50;
+        host.Game.playerGems = 0;
+        host.Ads.Finish("rewarded_shop");
+        host.Ads.Finish("roundover");
+        host.Ads.Finish("roundover");
+        host.Ads.Finish("something_else");
+        host.RunFrames(1);
+        Assert.Equal(250, host.Game.playerGems);
+        // The second toggle of the collected-gems popup closed it again; the text is the last reward's.
+        Assert.False(host.UI.popupCollectedGems.ActiveSelf);
+        Assert.Equal("100", host.Text("textCollectedGemsAmount"));
+        host.RunFrames(1);
+        Assert.Equal(250, host.Game.playerGems);
+    }
+
+    [Fact]
+    public void Video_buttons_follow_the_service_when_their_screen_opens()
+    {
+        using var host = Play.Host();
+        host.Ads.Loaded = false;
+        host.Click("ButtonMainMenuUpgrade");
+        Assert.False(host.Widget<Button>("buttonRewardedVideo").Interactable);
+        host.UI.ButtonWatchVideoForGems();
+        Assert.Empty(host.Ads.Shown);
+    }
+
+    [Fact]
+    public void Every_round_is_kept_on_the_board_with_its_date_across_restarts()
+    {
+        using var folder = new ChromaCore.Tests.Saves.TempFolder();
+        using var host = Play.Host(dataDirectory: folder.Path);
+        foreach (int wave in new[] { 4, 9, 6 })
+        {
+            host.Click("ButtonStartGame");
+            host.Game.currentWave = wave;
+            host.Game.playerHealth = 1f;
+            var enemy = host.Enemy("EnemyCircleLargeRed", 0f, 20f);
+            enemy.impactDamage = 10;
+            host.Game.EnemyHitCore(enemy);
+            host.Click("ButtonRoundOverClaim");
+            host.Click("ToggleCollectedGems");
+        }
+
+        host.Restart();
+        var best = host.Leaderboard.Best("wave", 10);
+        Assert.Equal([9L, 6L, 4L], best.Select(e => e.Score));
+        Assert.Equal(host.Clock.LocalNow.Date, best[0].Date.Date);
+        Assert.True(host.Click("ShowLeaderboards"));
+        Assert.True(host.Find("popupLeaderboard")!.ActiveSelf);
+        Assert.StartsWith("★ 1.  Wave 9", host.Text("leaderboardRow1"));
+        Assert.False(host.Find("leaderboardRow4")!.ActiveSelf);
+    }
+}
