@@ -8,6 +8,7 @@ internal static class DesktopApp
 {
     public static int Run(string[] args)
     {
+        var startup = System.Diagnostics.Stopwatch.StartNew();
         DesktopOptions? options = DesktopOptions.Parse(args, out string? error);
         if (options is null)
         {
@@ -40,7 +41,7 @@ internal static class DesktopApp
 
         using (stores)
         {
-            using var loop = new GameLoop(options, stores);
+            using var loop = new GameLoop(options, stores, startup);
             return loop.Run();
         }
     }

@@ -15,6 +15,7 @@ internal sealed class DesktopOptions
           --speed X             start at game speed X (0.5, 1, 1.5, 2, 3, 4 or 5)
           --frames N            run N frames, then exit
           --screenshot FILE     with --frames: save the last frame as a PNG
+          --until WHAT          with --frames: stop early at wave:N or round-over (exit 5 if never reached)
           --size WxH            window size in pixels (default 540x960)
           --help                show this text
         """;
@@ -30,6 +31,12 @@ internal sealed class DesktopOptions
     public int? Frames { get; private set; }
 
     public string? Screenshot { get; private set; }
+
+    /// <summary>A wave to reach before stopping, or null.</summary>
+    public int? UntilWave { get; private set; }
+
+    /// <summary>Stop at the first frame that shows the round-over popup.</summary>
+    public bool UntilRoundOver { get; private set; }
 
     public int Width { get; private set; } = 540;
 
@@ -69,6 +76,8 @@ internal sealed class DesktopOptions
                 case "--screenshot" when Next() is { Length: > 0 } file:
                     o.Screenshot = file;
                     break;
+                case "--until" when Next() is { } until && o.TryParseUntil(until):
+                    break;
                 case "--size" when TryParseSize(Next(), out int w, out int h):
                     o.Width = w;
                     o.Height = h;
@@ -80,6 +89,24 @@ internal sealed class DesktopOptions
         }
 
         return o;
+    }
+
+    private bool TryParseUntil(string text)
+    {
+        if (text == "round-over")
+        {
+            UntilRoundOver = true;
+            return true;
+        }
+
+        if (text.StartsWith("wave:", StringComparison.Ordinal)
+            && int.TryParse(text.AsSpan(5), NumberStyles.Integer, CultureInfo.InvariantCulture, out int wave) && wave > 0)
+        {
+            UntilWave = wave;
+            return true;
+        }
+
+        return false;
     }
 
     private static bool TryParseSize(string? text, out int width, out int height)

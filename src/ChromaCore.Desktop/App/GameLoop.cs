@@ -30,8 +30,11 @@ internal sealed class GameLoop : IDisposable
     private bool _focused = true;
     private bool _paused;
 
-    public GameLoop(DesktopOptions options, StoreSet stores)
+    private readonly Stopwatch _startup;
+
+    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup)
     {
+        _startup = startup;
         _options = options;
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -110,15 +113,25 @@ internal sealed class GameLoop : IDisposable
 
             _sound.Update();
             frame++;
-            bool finalFrame = fixedFrames && frame >= _options.Frames;
+            bool reached = Reached();
+            bool finalFrame = fixedFrames && (frame >= _options.Frames || reached);
             _renderer.Draw(_paused, finalFrame ? _options.Screenshot : null);
+            if (frame == 1 && fixedFrames)
+            {
+                Console.WriteLine($"First frame drawn {_startup.Elapsed.TotalMilliseconds:F0} ms after start.");
+            }
+
             if (finalFrame)
             {
                 _app.Quit();
-                return 0;
+                return reached || (_options.UntilWave is null && !_options.UntilRoundOver) ? 0 : 5;
             }
         }
     }
+
+    private bool Reached() =>
+        (_options.UntilWave is { } wave && _app.Game.currentWave >= wave && _app.Game.gameActive && _app.Game.allEnemies.Count >= 6)
+        || (_options.UntilRoundOver && _app.UI.popupRoundOver.ActiveInHierarchy);
 
     private void WatchWindow()
     {

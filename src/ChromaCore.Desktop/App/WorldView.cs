@@ -131,10 +131,12 @@ internal sealed class WorldView : IDisposable
 
             float recoil = Math.Clamp(1f - (float)(_app.Scene.Time.Time - _tentacleGuns[i].lastFireTime) * 6f, 0f, 1f);
             float sway = 8f * MathF.Sin(_time * 2.2f + i);
-            Vector3 from = tentacle.Position;
-            Vector3 outward = from.LengthSquared() > 0f ? Vector3.Normalize(from) : Vector3.UnitY;
-            Vector2 p = Screen(from + outward * (0.5f - 0.25f * recoil));
-            _atlas.Draw(SpriteId.Tentacle, p, 2.6f * Ppu, -Angle(outward) + sway, Palette.Enemy(i));
+            Vector3 root = tentacle.Position;
+            Vector3 outward = root.LengthSquared() > 0f ? Vector3.Normalize(root) : Vector3.UnitY;
+            // The arm's base sits 0.36 of the sprite behind its centre; a shot pulls it back a little.
+            const float size = 2.6f;
+            Vector2 p = Screen(root + outward * (0.36f * size - 0.3f * recoil));
+            _atlas.Draw(SpriteId.Tentacle, p, size * Ppu, -Angle(outward) + sway, Palette.Enemy(i));
         }
 
         _atlas.DrawCore(face, at, 2f * Tuning.CoreRadius * Ppu * 1.2f, pulse);
@@ -204,7 +206,7 @@ internal sealed class WorldView : IDisposable
                     _atlas.Draw(SpriteId.TentacleBlob, at, 1.1f * Ppu, angle, Palette.Enemy(Math.Clamp((int)p.projectileColor, 0, 8)));
                     break;
                 case ProjectileType.LASER:
-                    _atlas.DrawAdditive(SpriteId.LaserBolt, at, 1.8f * Ppu, angle, Palette.White);
+                    _atlas.Draw(SpriteId.LaserBolt, at, 1.8f * Ppu, angle, Palette.White);
                     break;
                 case ProjectileType.ROCKET:
                     DrawRocket(at, p.shootDirection, angle);

@@ -33,7 +33,7 @@ public static class Tuning
     public const float TentacleDamage = 8f;
     public const float TentacleRange = 13f;
     public const float TentacleFireDelay = 0.8f;
-    public const float TentacleRingRadius = 3.4f;
+    public const float TentacleRingRadius = 2.5f;
 
     // Spells 1 to 5: lasers, slow time, shield, rockets, push.
     public static readonly float[] SpellDurations = [6f, 6f, 5f, 8f, 3f];

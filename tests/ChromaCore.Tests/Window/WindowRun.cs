@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace ChromaCore.Tests.Window;
+
+/// <summary>Runs the real game window under a virtual display and returns how it ended.</summary>
+internal static class WindowRun
+{
+    public static string? XvfbRun { get; } = Find("xvfb-run");
+
+    public static string DesktopDll { get; } = Path.Combine(AppContext.BaseDirectory, "ChromaCore.Desktop.dll");
+
+    public static (int ExitCode, string Output) Run(string dataDirectory, params string[] args)
+    {
+        var start = new ProcessStartInfo(XvfbRun!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (string a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet", DesktopDll, "--data-dir", dataDirectory, "--seed", "3" }.Concat(args))
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(4)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The window did not finish in time.");
+        }
+
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    private static string? Find(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}
