@@ -53,7 +53,7 @@ public sealed class TweenService : ITweenService
             Fade f = _fades[i];
             f.Elapsed += dt;
             float t = Math.Min(1f, f.Elapsed / f.Duration);
-            f.Image.Color = ColorRgba.Lerp(f.From, f.To, t);
+            f.Image.Color = t >= 1f ? f.To : ColorRgba.Lerp(f.From, f.To, t);
             if (t >= 1f)
             {
                 _fades.RemoveAt(i);

@@ -1,0 +1,131 @@
+using ChromaCore.Platform.Widgets;
+using ChromaCore.Tests.Game;
+
+namespace ChromaCore.Tests.Interface;
+
+public class ScreenTests
+{
+    [Fact]
+    public void A_first_start_writes_the_three_settings_with_one_and_turns_haptics_on()
+    {
+        using var host = Play.Host();
+        Assert.Equal(1f, host.Preferences.GetFloat("soundVolume", 0f));
+        Assert.Equal(1f, host.Preferences.GetFloat("musicVolume", 0f));
+        Assert.Equal(1f, host.Preferences.GetFloat("vibrations", 0f));
+        Assert.True(host.Haptics.Enabled);
+        Assert.False(host.Sound.HasVolume("SoundFX"));
+    }
+
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void Stored_settings_are_applied_at_start(float vibrations, bool hapticsOn)
+    {
+        using var host = Play.Host();
+        host.Preferences.SetFloat("soundVolume", 0.25f);
+        host.Preferences.SetFloat("musicVolume", float.NaN);
+        host.Preferences.SetFloat("vibrations", vibrations);
+        host.Restart();
+        Assert.Equal(0.25f, host.Sound.GetCategoryVolume("SoundFX"));
+        Assert.Equal(0.25f, host.Widget<Slider>("soundVolume").Value);
+        Assert.Equal(0f, host.Sound.GetCategoryVolume("Music"));
+        Assert.Equal(hapticsOn, host.Haptics.Enabled);
+    }
+
+    [Fact]
+    public void Moving_a_slider_applies_and_stores_the_setting()
+    {
+        using var host = Play.Host();
+        host.Click("ToggleSettingsMenu");
+        host.Widget<Slider>("musicVolume").Value = 0.4f;
+        Assert.Equal(0.4f, host.Sound.GetCategoryVolume("Music"), 3);
+        Assert.Equal(0.4f, host.Preferences.GetFloat("musicVolume", 0f), 3);
+        host.Widget<Slider>("vibrations").Value = 0f;
+        Assert.False(host.Haptics.Enabled);
+        Assert.Equal(0f, host.Preferences.GetFloat("vibrations", 1f));
+    }
+
+    [Fact]
+    public void The_speed_buttons_step_through_the_fixed_speeds()
+    {
+        using var host = Play.Round();
+        host.Game.gameClock.LocalTimeScale = 0.5f;
+        var seen = new List<string>();
+        for (int i = 0; i < 7; i++)
+        {
+            host.Click("ButtonGameSpeedUp");
+            seen.Add(host.Text("textGameSpeed"));
+        }
+
+        Assert.Equal(["1X", "1.5X", "2X", "3X", "4X", "5X", "5X"], seen);
+        for (int i = 0; i < 7; i++)
+        {
+            host.Click("ButtonGameSpeedDown");
+        }
+
+        Assert.Equal("0.5X", host.Text("textGameSpeed"));
+        host.Game.gameClock.LocalTimeScale = 2.5f;
+        host.Click("ButtonGameSpeedUp");
+        Assert.Equal(2.5f, host.Game.gameClock.LocalTimeScale);
+    }
+
+    [Fact]
+    public void The_background_fades_through_the_thirteen_colours_every_three_seconds()
+    {
+        using var host = Play.Host();
+        Assert.Equal(13, host.UI.backgroundColors.Count);
+        host.RunSeconds(3.05f + 2f);
+        Assert.Equal(ColorRgba.FromBytes(116, 185, 255), host.UI.backgroundImage.Color);
+        host.RunSeconds(3f);
+        Assert.Equal(ColorRgba.FromBytes(162, 155, 254), host.UI.backgroundImage.Color);
+        host.RunSeconds(33f);
+        Assert.Equal(0, host.UI.currenteColor);
+    }
+
+    [Fact]
+    public void With_the_game_at_speed_two_the_spell_count_refreshes_twice_a_second()
+    {
+        using var host = Play.QuietRound();
+        host.Enemy("EnemyCircleSmallRed", 0f, 29f).moveSpeed = 0f;
+        host.Game.gameClock.LocalTimeScale = 2f;
+        host.Game.spellDuration[0] = 20f;
+        host.Game.ActivateSpell(1);
+        host.RunSeconds(1.05f);
+        string a = host.Text("textSpellCooldown1");
+        host.RunSeconds(0.5f);
+        Assert.NotEqual(a, host.Text("textSpellCooldown1"));
+    }
+
+    [Fact]
+    public void A_covered_button_cannot_be_pressed_and_hidden_ones_neither()
+    {
+        using var host = Play.Host();
+        host.Click("ToggleSettingsMenu");
+        Assert.False(host.Click("ButtonStartGame")); // under the settings backdrop
+        Assert.True(host.Click("ToggleSettingsMenuClose"));
+        Assert.False(host.Click("ButtonRoundOverClaim")); // its popup is hidden
+        Assert.True(host.Click("ButtonStartGame"));
+    }
+
+    [Fact]
+    public void The_menu_popups_toggle_and_hold_honest_content()
+    {
+        using var host = Play.Host();
+        foreach ((string open, string popup) in new[]
+        {
+            ("ButtonMainMenuFreeGifts", "popupFreeGifts"), ("ButtonMainMenuShop", "popupShop"), ("ButtonMainMenuUpgrade", "popupUpgrade"),
+        })
+        {
+            Assert.True(host.Click(open));
+            Assert.True(host.Find(popup)!.ActiveSelf);
+            Assert.True(host.Click(open + "Close"));
+            Assert.False(host.Find(popup)!.ActiveSelf);
+        }
+
+        host.Ads.Loaded = true;
+        host.Click("ButtonMainMenuFreeGifts");
+        Assert.True(host.Click("ButtonWatchVideoForGemsGift"));
+        Assert.Equal(["rewarded_shop"], host.Ads.Shown);
+    }
+}
