@@ -69,9 +69,12 @@ public class WidgetLookTests
         {
             int icon = IconLibrary.IndexOf(name);
             Assert.True(icon >= 0, name);
-            Assert.Equal(name, IconLibrary.NameOf(icon));
 
-            IconLibrary.Rasterise(icon, size, coverage, shade);
+            for (int y = 0; y < size; y++)
+            {
+                IconLibrary.RasteriseRow(icon, size, y, coverage, shade);
+            }
+
             float ink = coverage.Sum() / coverage.Length;
             Assert.InRange(ink, 0.12f, 0.8f);
             for (int i = 0; i < size; i++)

@@ -1,0 +1,93 @@
+using ChromaCore.Platform.Widgets;
+using Raylib_cs;
+
+namespace ChromaCore.Desktop.Interface;
+
+/// <summary>
+/// Draws labels glyph by glyph from their cached layouts: first every dark rim with its shadow, then the
+/// letters, bobbing on a wave and cycling through the rainbow when the markup asks for it.
+/// </summary>
+internal sealed class LabelDrawer
+{
+    private readonly Dictionary<Label, LabelLayout> _layouts = new(256, ReferenceEqualityComparer.Instance);
+    private readonly TextFitter _fitter = new();
+
+    public void Draw(UiPainter painter, UiArt art, Label label, in WidgetFrame frame, double time)
+    {
+        float groupAlpha = frame.Alpha * (frame.Dimmed ? UiStyle.DimmedAlpha : 1f);
+        float a = groupAlpha * label.Color.A;
+        if (a <= 0.004f || !(label.FontSize > 0f))
+        {
+            return;
+        }
+
+        ReadOnlySpan<char> text = label.Chars;
+        bool wave = false, rainbow = false;
+        // Only texts that begin with a tag can carry markup; reading it for others would build strings.
+        if (text.Length > 0 && text[0] == '<')
+        {
+            TextMarkup markup = label.Markup;
+            text = markup.Visible;
+            wave = markup.Wave;
+            rainbow = markup.Rainbow;
+        }
+
+        LabelLayout layout = LayoutOf(art.Fonts, label, frame.Bounds, text);
+        if (layout.Count == 0)
+        {
+            return;
+        }
+
+        float s = frame.Scale;
+        float pixels = layout.Size * s;
+        FontFace face = art.Fonts.Face(label.Bold, pixels);
+        float zoom = pixels / face.PixelSize;
+        ColorRgba colour = frame.Dimmed ? UiColors.Greyed(label.Color) : label.Color;
+        Color plain = UiColors.ToRaylib(colour, groupAlpha);
+        var dark = new Color(0f, 0f, 0f, a);
+        float waveAngle = (float)(time * UiStyle.WaveSpeed % (2.0 * Math.PI));
+        float hue = (float)(time * UiStyle.RainbowSpeed % 1.0);
+
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool rims = pass == 0;
+            foreach (PlacedGlyph g in layout.Glyphs)
+            {
+                GlyphPicture picture = rims ? face.Glyphs[g.Glyph].Rim : face.Glyphs[g.Glyph].Fill;
+                if (picture.Piece < 0)
+                {
+                    continue;
+                }
+
+                float x = frame.X + g.X * s + picture.OffsetX * zoom;
+                float y = frame.Y + g.Y * s + picture.OffsetY * zoom;
+                if (wave)
+                {
+                    y += MathF.Sin(waveAngle - g.Letter * UiStyle.WaveStep) * pixels * UiStyle.WaveHeight;
+                }
+
+                Color tint = rims ? dark
+                    : rainbow ? UiColors.ToRaylib(UiColors.Rainbow(hue + g.Letter * UiStyle.RainbowStep), a)
+                    : plain;
+                painter.Piece(picture.Piece, x, y, picture.Width * zoom, picture.Height * zoom, tint);
+            }
+        }
+    }
+
+    private LabelLayout LayoutOf(UiFonts fonts, Label label, Box bounds, ReadOnlySpan<char> text)
+    {
+        if (!_layouts.TryGetValue(label, out LabelLayout? layout))
+        {
+            layout = new LabelLayout();
+            _layouts.Add(label, layout);
+        }
+
+        var key = new LayoutKey(label.Version, label.FontSize, bounds.Width, bounds.Height, label.Bold, label.Align, fonts.Generation);
+        if (!layout.IsCurrent(key))
+        {
+            layout.Build(key, text, fonts.Metrics(label.Bold), _fitter);
+        }
+
+        return layout;
+    }
+}

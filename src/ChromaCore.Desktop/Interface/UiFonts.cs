@@ -1,0 +1,178 @@
+using Raylib_cs;
+
+namespace ChromaCore.Desktop.Interface;
+
+/// <summary>
+/// The interface's two fonts, a rounded one for titles and buttons (bold labels) and a plain one for
+/// body text, rasterised at a few pixel sizes picked from the window's scale, each glyph with its dark
+/// rim baked in. A missing font file is replaced by the other one, or by raylib's own font.
+/// </summary>
+public sealed class UiFonts
+{
+    public const string TitleFontFile = "Fredoka-SemiBold.ttf";
+    public const string TextFontFile = "Nunito-Bold.ttf";
+
+    // Text sizes in reference units that get a face of their own; a text is drawn from the smallest
+    // face at least as big as it appears, so it is never enlarged and at most halved.
+    private static readonly float[] FaceSizes = [22f, 44f, 88f];
+    private const int SmallestPixels = 12;
+    private const int LargestPixels = 160;
+    private const float OutlineShare = 0.085f;
+    private const float OutlineOpacity = 0.92f;
+    private const int DefaultFontPixels = 10;
+
+    private readonly byte[]? _titleFile;
+    private readonly byte[]? _textFile;
+    private FontFace[] _titleFaces = [];
+    private FontFace[] _textFaces = [];
+    private ITextMetrics? _titleMetrics;
+    private ITextMetrics? _textMetrics;
+
+    public UiFonts(string directory)
+    {
+        _titleFile = TryRead(Path.Combine(directory, TitleFontFile));
+        _textFile = TryRead(Path.Combine(directory, TextFontFile));
+    }
+
+    /// <summary>The fonts copied next to the program.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
+    /// <summary>True when neither font file could be read and raylib's own font stands in.</summary>
+    public bool UsesDefaultFont => _titleFile is null && _textFile is null;
+
+    /// <summary>Raised by one whenever the faces are made again, so cached layouts know to follow.</summary>
+    public int Generation { get; private set; }
+
+    internal ITextMetrics Metrics(bool title) =>
+        (title ? _titleMetrics : _textMetrics) ?? throw new InvalidOperationException("The fonts are not rendered yet.");
+
+    /// <summary>The smallest face at least this many pixels tall, or the largest one.</summary>
+    internal FontFace Face(bool title, float pixels)
+    {
+        FontFace[] faces = title ? _titleFaces : _textFaces;
+        for (int i = 0; i < faces.Length; i++)
+        {
+            if (faces[i].PixelSize >= pixels * 0.98f)
+            {
+                return faces[i];
+            }
+        }
+
+        return faces[^1];
+    }
+
+    /// <summary>Rasterises every face for this scale, adding the glyph pictures to the pieces.</summary>
+    internal void Render(float scale, List<AtlasPiece> pieces)
+    {
+        int sizes = FaceSizes.Length;
+        var titles = new FaceImages[sizes];
+        var texts = new FaceImages[sizes];
+        Parallel.For(0, sizes * 2, job =>
+        {
+            int size = job % sizes;
+            int pixels = Math.Clamp((int)MathF.Round(FaceSizes[size] * scale), SmallestPixels, LargestPixels);
+            if (job < sizes)
+            {
+                titles[size] = Rasterise(_titleFile ?? _textFile, pixels);
+            }
+            else
+            {
+                texts[size] = Rasterise(_textFile ?? _titleFile, pixels);
+            }
+        });
+
+        var titleFaces = new FontFace[sizes];
+        var textFaces = new FontFace[sizes];
+        for (int i = 0; i < sizes; i++)
+        {
+            titles[i].BorrowMissing(texts[i]);
+            titleFaces[i] = titles[i].ToFace(pieces);
+            textFaces[i] = texts[i].ToFace(pieces);
+        }
+
+        _titleMetrics = titles[^1].Metrics();
+        _textMetrics = texts[^1].Metrics();
+        _titleFaces = titleFaces;
+        _textFaces = textFaces;
+        Generation++;
+    }
+
+    private static byte[]? TryRead(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static FaceImages Rasterise(byte[]? file, int pixels) =>
+        (file is null ? null : FromTrueType(file, pixels)) ?? FromDefaultFont(pixels);
+
+    private static unsafe FaceImages? FromTrueType(byte[] file, int pixels)
+    {
+        ReadOnlySpan<int> codepoints = GlyphSet.Codepoints;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, pixels, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return null;
+        }
+
+        var face = new FaceImages(pixels, OutlineStyle.ForSize(pixels, OutlineShare, OutlineOpacity));
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            GlyphInfo g = glyphs[i];
+            bool drawn = i != GlyphSet.Space && g.Image.Data is not null;
+            face.Set(i, g.OffsetX, g.OffsetY, g.AdvanceX, drawn ? g.Image : default, missing: !drawn && i != GlyphSet.Space);
+        }
+
+        Raylib.UnloadFontData(glyphs, codepoints.Length);
+        return face;
+    }
+
+    /// <summary>raylib's pixel font, enlarged by whole pixels so it stays crisp.</summary>
+    private static unsafe FaceImages FromDefaultFont(int pixels)
+    {
+        int zoom = Math.Max(1, (int)MathF.Round(pixels / (float)DefaultFontPixels));
+        var face = new FaceImages(DefaultFontPixels * zoom, OutlineStyle.ForSize(DefaultFontPixels * zoom, OutlineShare, OutlineOpacity), zoom);
+        Font font = Raylib.GetFontDefault();
+        ReadOnlySpan<int> codepoints = GlyphSet.Codepoints;
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            int found = -1;
+            for (int j = 0; j < font.GlyphCount; j++)
+            {
+                if (font.Glyphs[j].Value == codepoints[i])
+                {
+                    found = j;
+                    break;
+                }
+            }
+
+            if (found < 0)
+            {
+                face.Set(i, 0, 0, 0, default, missing: true);
+                continue;
+            }
+
+            GlyphInfo g = font.Glyphs[found];
+            int advance = (g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width) + 1;
+            face.Set(i, g.OffsetX, g.OffsetY, advance, i == GlyphSet.Space ? default : g.Image, missing: false);
+        }
+
+        return face;
+    }
+}
