@@ -1,13 +1,16 @@
+using ChromaCore.Hosting;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Storage;
 using ChromaCore.SaveTorture;
 
 // A child process for the save crash test: it saves without pause until it is killed.
 // "save FOLDER" prints "open G" with the generation it found, then "saved G" after each whole save.
+// "game FOLDER" does the same through the real game: its progress, saved alternately with a round in progress and without.
 // "hold-lock FOLDER" takes the data folder lock, prints "locked" (or "refused") and holds it until stdin closes.
 return args switch
 {
     ["save", string folder] => SaveUntilKilled(folder),
+    ["game", string folder] => PlayAndSaveUntilKilled(folder),
     ["hold-lock", string folder] => HoldLock(folder),
     _ => Usage(),
 };
@@ -44,6 +47,43 @@ static int SaveUntilKilled(string folder)
     return 4;
 }
 
+static int PlayAndSaveUntilKilled(string folder)
+{
+    using var host = GameHost.CreateHeadless(new HostOptions { Seed = 1, DataDirectory = folder });
+    if (host.Game.Services.StorageNotice() is { } notice)
+    {
+        Console.WriteLine("notice " + notice);
+        return 3;
+    }
+
+    int generation = GameGeneration.Of(host.Game);
+    Console.WriteLine("open " + generation);
+
+    // A round save needs a round in progress; one resumed from the last save will do.
+    if (!host.Game.gameActive && !host.Click("ButtonStartGame"))
+    {
+        Console.WriteLine("notice the round did not start");
+        return 3;
+    }
+
+    long giveUpAt = Environment.TickCount64 + 60_000;
+    while (Environment.TickCount64 < giveUpAt)
+    {
+        generation++;
+        GameGeneration.Apply(host.Game, generation);
+        host.Game.SaveGame(GameGeneration.IsRoundSave(generation));
+        if (host.Game.Services.StorageNotice() is { } failure)
+        {
+            Console.WriteLine("notice " + failure);
+            return 3;
+        }
+
+        Console.WriteLine("saved " + generation);
+    }
+
+    return 4;
+}
+
 static int HoldLock(string folder)
 {
     if (!DataFolderLock.TryAcquire(folder, out DataFolderLock? folderLock))
@@ -63,6 +103,6 @@ static int HoldLock(string folder)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: ChromaCore.SaveTorture save|hold-lock FOLDER");
+    Console.Error.WriteLine("usage: ChromaCore.SaveTorture save|game|hold-lock FOLDER");
     return 2;
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Storage;
@@ -63,54 +62,8 @@ public sealed class SaveCrashTests
 
         private void KillOnce(string folder, int round)
         {
-            var lines = new ConcurrentQueue<string>();
-            using var opened = new ManualResetEventSlim();
-            using Process child = TortureChild.Start("save", folder, line =>
-            {
-                lines.Enqueue(line);
-                if (line.StartsWith("open ", StringComparison.Ordinal))
-                {
-                    opened.Set();
-                }
-            });
-
-            // One kill in five lands anywhere from start-up to the first saves (the first open creates the
-            // file); the rest land at a random moment among the saves.
-            bool openedInTime = true;
-            if (_random.Next(5) == 0)
-            {
-                Thread.Sleep(_random.Next(0, 150));
-            }
-            else
-            {
-                openedInTime = opened.Wait(TimeSpan.FromSeconds(30));
-                Thread.Sleep(_random.Next(0, 60));
-            }
-
-            child.Kill();
-            child.WaitForExit();
-            Assert.True(openedInTime, $"round {round}: the child opened its save");
-            if (!OperatingSystem.IsWindows())
-            {
-                Assert.Equal(128 + 9, child.ExitCode); // killed by SIGKILL
-            }
-
+            (int? openedAt, int lastSaved) = ChildKill.AtRandom("save", folder, _random, startUpMs: 150, savingMs: 60, $"round {round}");
             Kills++;
-
-            int? openedAt = null;
-            int lastSaved = 0;
-            foreach (string line in lines)
-            {
-                Assert.False(line.StartsWith("notice ", StringComparison.Ordinal), $"round {round}: {line}");
-                if (line.StartsWith("open ", StringComparison.Ordinal))
-                {
-                    openedAt = int.Parse(line.AsSpan(5), System.Globalization.CultureInfo.InvariantCulture);
-                }
-                else
-                {
-                    lastSaved = int.Parse(line.AsSpan(6), System.Globalization.CultureInfo.InvariantCulture);
-                }
-            }
 
             if (openedAt is { } found)
             {
