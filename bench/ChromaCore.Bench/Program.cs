@@ -17,6 +17,7 @@ internal static class Program
         CrowdCase.Run("boss wave crowd, every spell and the super weapon on", 500, 1000, weapons: true, spells: true, quick);
         RoundSpeedCase.Run();
         BroadPhaseCase.Run(quick ? 5 : 50);
+        DrawCase.Run(quick);
         return 0;
     }
 }

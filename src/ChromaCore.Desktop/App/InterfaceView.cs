@@ -1,61 +1,57 @@
+using System.Numerics;
+using ChromaCore.Desktop.Interface;
 using ChromaCore.Hosting;
-using ChromaCore.Platform.Widgets;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop;
 
-/// <summary>Draws the widget tree and the pause overlay.</summary>
+/// <summary>Draws the widget tree, texts that belong to world objects, and the pause overlay.</summary>
 internal sealed class InterfaceView : IDisposable
 {
     private readonly GameApp _app;
+    private readonly WidgetRenderer _widgets;
+    private readonly Font _font;
+    private readonly bool _ownFont;
 
-    public InterfaceView(GameApp app) => _app = app;
-
-    public void Draw()
+    public InterfaceView(GameApp app)
     {
-        UiSystem ui = _app.Scene.Ui;
-        float s = ui.Scale;
-        foreach (Widget w in ui.Widgets)
-        {
-            if (!w.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            Box b = w.Bounds;
-            var rect = new Rectangle(b.X * s, b.Y * s, b.Width * s, b.Height * s);
-            switch (w)
-            {
-                case Button button:
-                    Raylib.DrawRectangleRounded(rect, 0.3f, 8, ToColor(button.Color, button.Interactable ? 1f : 0.4f));
-                    break;
-                case Platform.Widgets.Image image when image.Style != ImageStyle.Icon:
-                    Raylib.DrawRectangleRec(rect, ToColor(image.Color, 1f));
-                    break;
-                case Label label:
-                    Raylib.DrawText(label.Markup.Visible, (int)rect.X, (int)rect.Y, (int)(label.FontSize * s * 0.8f), ToColor(label.Color, 1f));
-                    break;
-            }
-        }
+        _app = app;
+        _widgets = new WidgetRenderer();
+        string title = Path.Combine(UiFonts.DefaultDirectory, UiFonts.TitleFontFile);
+        _ownFont = File.Exists(title);
+        _font = _ownFont ? Raylib.LoadFontEx(title, 72, null, 0) : Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 
-    /// <summary>Centred text at a pixel size, for labels that belong to the world.</summary>
-    public void DrawCentredText(string text, System.Numerics.Vector2 at, float size)
+    public void Draw() => _widgets.Draw(_app.Scene.Ui, _app.Scene.Time.Time);
+
+    /// <summary>Centred, outlined text at a pixel size, for labels that belong to the world.</summary>
+    public void DrawCentredText(string text, Vector2 at, float size)
     {
-        int width = Raylib.MeasureText(text, (int)size);
-        Raylib.DrawText(text, (int)(at.X - width * 0.5f), (int)(at.Y - size * 0.5f), (int)size, Color.White);
+        Vector2 extent = Raylib.MeasureTextEx(_font, text, size, 0f);
+        Vector2 origin = at - extent * 0.5f;
+        float o = MathF.Max(1f, size * 0.06f);
+        var shadow = new Color(20, 10, 30, 220);
+        Raylib.DrawTextEx(_font, text, origin + new Vector2(o, o), size, 0f, shadow);
+        Raylib.DrawTextEx(_font, text, origin + new Vector2(-o, o), size, 0f, shadow);
+        Raylib.DrawTextEx(_font, text, origin, size, 0f, Color.White);
     }
 
     public void DrawPause()
     {
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Color(0, 0, 0, 140));
-        Raylib.DrawText("Paused", 40, Raylib.GetScreenHeight() / 2, 48, Color.White);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.DrawRectangle(0, 0, w, h, new Color(10, 12, 24, 160));
+        float scale = _app.Scene.Ui.Scale;
+        DrawCentredText("Paused", new Vector2(w * 0.5f, h * 0.45f), 96f * scale);
+        DrawCentredText("Press Esc to play on", new Vector2(w * 0.5f, h * 0.45f + 90f * scale), 36f * scale);
     }
-
-    private static Color ToColor(ColorRgba c, float alpha) =>
-        new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * alpha * 255));
 
     public void Dispose()
     {
+        _widgets.Dispose();
+        if (_ownFont)
+        {
+            Raylib.UnloadFont(_font);
+        }
     }
 }

@@ -48,7 +48,6 @@ internal sealed class WorldView : IDisposable
     {
         _time = (float)_app.Scene.Time.Time;
         SpriteAtlas.BeginBlend();
-        DrawFieldGlow();
         DrawSpellFields();
         DrawCore();
         DrawEnemies();
@@ -57,12 +56,6 @@ internal sealed class WorldView : IDisposable
         DrawSuperWeapon();
         SpriteAtlas.EndBlend();
         DrawBossHealth();
-    }
-
-    private void DrawFieldGlow()
-    {
-        Vector2 centre = Screen(Vector3.Zero);
-        _atlas.Draw(SpriteId.SoftDot, centre, 46f * Ppu, 0f, new Color(255, 255, 255, 38));
     }
 
     private void DrawSpellFields()
@@ -239,12 +232,12 @@ internal sealed class WorldView : IDisposable
             switch (fx.kind)
             {
                 case EffectKind.Hit:
-                    _atlas.DrawAdditive(SpriteId.SoftDot, at, fx.size * (1.2f + t) * Ppu, 0f, Fade(colour, 1f - t));
-                    Burst(at, fx, colour, 4, 1.4f, 0.5f, SpriteId.Spark, t);
+                    // One spinning sparkle: hits are the most frequent effect by far.
+                    _atlas.DrawAdditive(SpriteId.Sparkle, at, fx.size * (1.6f + 1.2f * t) * Ppu, fx.seed % 90 + t * 120f, Fade(colour, 1f - t));
                     break;
                 case EffectKind.Death:
                     _atlas.Draw(SpriteId.Ring, at, fx.size * (1.5f + 2.5f * t) * Ppu, 0f, Fade(colour, 1f - t));
-                    Burst(at, fx, colour, 8, 2.2f, 0.55f, SpriteId.SoftDot, t);
+                    Burst(at, fx, colour, 5, 2.2f, 0.55f, SpriteId.SoftDot, t);
                     break;
                 case EffectKind.Lightning:
                     if (t < 0.6f)
@@ -259,7 +252,7 @@ internal sealed class WorldView : IDisposable
                     // The blast ring grows to the splash reach.
                     _atlas.Draw(SpriteId.Ring, at, 10f * (0.3f + 0.7f * t) * Ppu, 0f, Fade(Palette.Orange, 1f - t));
                     _atlas.DrawAdditive(SpriteId.SoftDot, at, 6f * (1f - t * 0.5f) * Ppu, 0f, Fade(Palette.Yellow, 1f - t));
-                    Burst(at, fx, Palette.Orange, 8, 4.5f, 0.8f, SpriteId.SmokePuff, t);
+                    Burst(at, fx, Palette.Orange, 6, 4.5f, 0.8f, SpriteId.SmokePuff, t);
                     break;
             }
         }

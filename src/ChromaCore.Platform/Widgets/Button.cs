@@ -19,6 +19,6 @@ public sealed class Button : Widget
 
     public bool Pressed { get; internal set; }
 
-    /// <summary>Frames since the last click, for a short press flash when drawing.</summary>
+    /// <summary>Scene time in seconds of the last click, for a short press flash when drawing.</summary>
     public double LastClickTime { get; internal set; } = double.NegativeInfinity;
 }

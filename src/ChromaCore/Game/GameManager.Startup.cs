@@ -12,13 +12,17 @@ public sealed partial class GameManager
     {
         enemyClock = Scene.Clocks.Get("Enemies");
         gameClock = Scene.Clocks.Get("Game");
-        if (nFormat.Count == 0)
+        // Filled once for the class; several games may start at once in tests, so it is filled under a lock.
+        lock (nFormat)
         {
-            nFormat.Add(string.Empty);
-            nFormat.Add("K");
-            nFormat.Add("M");
-            nFormat.Add("B");
-            nFormat.Add("T");
+            if (nFormat.Count == 0)
+            {
+                nFormat.Add(string.Empty);
+                nFormat.Add("K");
+                nFormat.Add("M");
+                nFormat.Add("B");
+                nFormat.Add("T");
+            }
         }
 
         Scene.Time.TargetFrameRate = 60;

@@ -43,16 +43,16 @@ public sealed partial class SceneBuilder
         Projectile("LaserBulletRed", ProjectileType.LASER, EnemyColor.RED, Tuning.LaserProjectileSpeed, 48);
         Projectile("RocketMissileFire", ProjectileType.ROCKET, EnemyColor.ORANGE, Tuning.RocketProjectileSpeed, 8);
 
-        Effect("PlayerProjectileExplode", EffectKind.Hit, EnemyColor.YELLOW, 0.6f, 0.3f, 48);
-        Effect("OrbitalProjectileExplode", EffectKind.Hit, EnemyColor.TEAL, 0.5f, 0.3f, 64);
-        Effect("LaserExplosionRed", EffectKind.Hit, EnemyColor.RED, 0.5f, 0.25f, 32);
+        Effect("PlayerProjectileExplode", EffectKind.Hit, EnemyColor.YELLOW, 0.6f, 0.22f, 48);
+        Effect("OrbitalProjectileExplode", EffectKind.Hit, EnemyColor.TEAL, 0.5f, 0.22f, 64);
+        Effect("LaserExplosionRed", EffectKind.Hit, EnemyColor.RED, 0.5f, 0.2f, 32);
         Effect("RocketExplosionFire", EffectKind.Rocket, EnemyColor.ORANGE, 5f, 0.55f, 8);
         Effect("LightningExplosionBlue", EffectKind.Lightning, EnemyColor.BLUE, 1.5f, 0.4f, 24);
-        Effect("TentacleExplosion", EffectKind.Hit, EnemyColor.WHITE, 0.6f, 0.3f, 2);
+        Effect("TentacleExplosion", EffectKind.Hit, EnemyColor.WHITE, 0.6f, 0.22f, 2);
         for (int c = 0; c < 9; c++)
         {
             var colour = (EnemyColor)c;
-            Effect("TentacleExplosion" + Words.Color(colour), EffectKind.Hit, colour, 0.6f, 0.3f, c < 8 ? 12 : 2);
+            Effect("TentacleExplosion" + Words.Color(colour), EffectKind.Hit, colour, 0.6f, 0.22f, c < 8 ? 12 : 2);
         }
 
         foreach (EnemyColor colour in AllColours)
