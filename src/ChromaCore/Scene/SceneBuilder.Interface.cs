@@ -40,11 +40,11 @@ public sealed partial class SceneBuilder
         ui.groupGame = game;
 
         SceneObject top = Node("hudTop", game, UiRect.At(0.5f, 0f, 0f, 0f, 720f, 110f));
-        Picture("iconHealth", top, UiRect.At(0f, 0f, 34f, 36f, 44f, 44f), UiPalette.Health, ImageStyle.Icon, "heart");
-        ui.textHealth = Text("textHealth", top, UiRect.At(0f, 0f, 64f, 14f, 170f, 44f), "25/25", 34f, align: TextAlign.Left, bold: true);
+        Picture("iconHealth", top, UiRect.At(0f, 0f, 16f, 16f, 42f, 42f), UiPalette.Health, ImageStyle.Icon, "heart");
+        ui.textHealth = Text("textHealth", top, UiRect.At(0f, 0f, 66f, 14f, 170f, 46f), "25/25", 34f, align: TextAlign.Left, bold: true);
         ui.textLevel = Text("textLevel", top, UiRect.At(0.5f, 0f, 0f, 8f, 320f, 60f), "<wave><rainb>Wave 1", 46f, bold: true);
-        Picture("iconCharge", top, UiRect.At(1f, 0f, -196f, 36f, 44f, 44f), UiPalette.Charge, ImageStyle.Icon, "bolt");
-        ui.textCharge = Text("textCharge", top, UiRect.At(1f, 0f, -16f, 14f, 160f, 44f), "0/150", 34f, align: TextAlign.Right, bold: true);
+        Picture("iconCharge", top, UiRect.At(1f, 0f, -16f, 16f, 42f, 42f), UiPalette.Charge, ImageStyle.Icon, "bolt");
+        ui.textCharge = Text("textCharge", top, UiRect.At(1f, 0f, -64f, 14f, 170f, 46f), "0/150", 34f, align: TextAlign.Right, bold: true);
 
         MakeButton("ButtonGameSpeedDown", top, UiRect.At(0.5f, 0f, -100f, 70f, 64f, 36f), string.Empty, UiPalette.Neutral, ui.ButtonGameSpeedDown, "speed-down");
         ui.textGameSpeed = Text("textGameSpeed", top, UiRect.At(0.5f, 0f, 0f, 70f, 110f, 36f), "1X", 28f, bold: true);
@@ -70,11 +70,12 @@ public sealed partial class SceneBuilder
             button.AddComponent(new Weapons.SkillController());
             Picture("spellIcon" + number, button, UiRect.At(0.5f, 0.5f, 0f, -12f, 64f, 64f), ColorRgba.White, ImageStyle.Icon, SpellIcons[i]);
             Text("spellName" + number, button, UiRect.At(0.5f, 1f, 0f, -6f, 120f, 30f), SpellNames[i], 22f, UiPalette.Dim, bold: true);
-            SceneObject overlay = _scene.CreateObject("spellCooldownOverlay" + number, bar);
-            overlay.AddComponent(new Image(UiPalette.Overlay, ImageStyle.Fill) { Rect = slot, BlocksPointer = true });
+            // The overlay lies on the button, so it takes its shape and keeps it from being pressed.
+            SceneObject overlay = _scene.CreateObject("spellCooldownOverlay" + number, button);
+            overlay.AddComponent(new Image(UiPalette.Overlay, ImageStyle.Fill) { BlocksPointer = true });
             overlay.SetActive(false);
             ui.spellCooldownOverlay[i] = overlay;
-            ui.textSpellCooldown[i] = Text("textSpellCooldown" + number, bar, slot, string.Empty, 54f, bold: true);
+            ui.textSpellCooldown[i] = Text("textSpellCooldown" + number, button, UiRect.Stretch, string.Empty, 54f, bold: true);
         }
 
         game.SetActive(false);
