@@ -115,16 +115,11 @@ public sealed partial class GameManager
             tentacles[i].SetActive(false);
         }
 
-        upgradePlayerDamageLevel = permanentUpgradePlayerDamageLevel;
-        upgradePlayerRangeLevel = permanentUpgradePlayerRangeLevel;
-        upgradePlayerAttackSpeedLevel = permanentUpgradePlayerAttackSpeedLevel;
-        upgradePlayerCriticalChanceLevel = permanentUpgradePlayerCriticalChanceLevel;
-        upgradePlayerCriticalMultiplierLevel = permanentUpgradePlayerCriticalMultiplierLevel;
-        upgradeEnemySpeedLevel = permanentUpgradeEnemySpeedLevel;
-        upgradeEnemyDamageLevel = permanentUpgradeEnemyDamageLevel;
-        upgradeEnemyHealthLevel = permanentUpgradeEnemyHealthLevel;
-        upgradePlayerMaxHealthLevel = permanentUpgradePlayerMaxHealthLevel;
-        upgradePlayerHealthRegenLevel = permanentUpgradePlayerHealthRegenLevel;
+        for (int i = 0; i < RoundKeys.Length; i++)
+        {
+            RoundLevel(i) = PermanentLevel(i);
+        }
+
         currentCharge = 0f;
         currentWave = 1;
         playerHealth = upgradePlayerMaxHealthLevel * 10 + 25;

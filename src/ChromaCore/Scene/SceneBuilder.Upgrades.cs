@@ -39,12 +39,8 @@ public sealed partial class SceneBuilder
         for (int i = 0; i < kinds.Count; i++)
         {
             string key = kinds[i].Key;
-            SceneObject card = _scene.CreateObject("buttonWaveComplete" + kinds[i].ButtonStem, panel);
-            ui.waveCompleteButton[i] = card.AddComponent(new Button(() => ui.ChooseUpgrade(key)) { Rect = CardSlot(i, 110f), Color = KindColour(i) });
-            Text("waveCompleteTitle" + kinds[i].Stem, card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 40f), KindCaptions[i], 28f, bold: true);
-            ui.waveCompleteLevel[i] = Text("textWaveComplete" + kinds[i].Stem + "Level", card, UiRect.At(0.5f, 0f, 0f, 48f, CardWidth - 16f, 32f), "Level 1", 24f, UiPalette.Gold, bold: true);
-            ui.waveCompleteDesc[i] = Text("textWaveComplete" + kinds[i].Stem + "Desc", card, UiRect.At(0.5f, 0f, 0f, 84f, CardWidth - 20f, 108f),
-                i < 2 ? RoundOnlyDescriptions[i] : string.Empty, 20f);
+            (ui.waveCompleteButton[i], ui.waveCompleteLevel[i], ui.waveCompleteDesc[i]) =
+                Card(panel, "WaveComplete", kinds[i], i, 110f, i < 2 ? RoundOnlyDescriptions[i] : string.Empty, () => ui.ChooseUpgrade(key));
         }
     }
 
@@ -63,12 +59,9 @@ public sealed partial class SceneBuilder
         for (int i = 0; i < kinds.Count; i++)
         {
             string key = kinds[i].Key;
-            SceneObject card = _scene.CreateObject("buttonPermanent" + kinds[i].ButtonStem, panel);
-            screen.permanentButton[i] = card.AddComponent(new Button(() => screen.ConfirmUpgrade(key)) { Rect = CardSlot(i, 190f), Color = KindColour(i) });
-            Text("permanentTitle" + kinds[i].Stem, card, UiRect.At(0.5f, 0f, 0f, 8f, CardWidth - 16f, 36f), KindCaptions[i], 26f, bold: true);
-            screen.permanentLevel[i] = Text("textPermanent" + kinds[i].Stem + "Level", card, UiRect.At(0.5f, 0f, 0f, 42f, CardWidth - 16f, 28f), "Level 1", 22f, UiPalette.Gold, bold: true);
-            screen.permanentDesc[i] = Text("textPermanent" + kinds[i].Stem + "Desc", card, UiRect.At(0.5f, 0f, 0f, 72f, CardWidth - 20f, 86f),
-                i < 2 ? PermanentOnlyDescriptions[i] : string.Empty, 19f);
+            (screen.permanentButton[i], screen.permanentLevel[i], screen.permanentDesc[i]) =
+                Card(panel, "Permanent", kinds[i], i, 190f, i < 2 ? PermanentOnlyDescriptions[i] : string.Empty, () => screen.ConfirmUpgrade(key));
+            SceneObject card = screen.permanentButton[i].gameObject;
             Picture("permanentCostIcon" + kinds[i].Stem, card, UiRect.At(0.5f, 1f, -50f, -20f, 28f, 28f), UiPalette.Gem, ImageStyle.Icon, "gem");
             screen.permanentCost[i] = Text("textPermanent" + kinds[i].Stem + "Cost", card, UiRect.At(0.5f, 1f, 16f, -6f, 110f, 32f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
         }
@@ -81,6 +74,18 @@ public sealed partial class SceneBuilder
         screen.textConfirmCost = Text("textConfirmCost", confirmPanel, UiRect.At(0.5f, 0f, 30f, 272f, 200f, 56f), string.Empty, 46f, UiPalette.Gold, TextAlign.Left, true);
         MakeButton("ConfirmedUpgrade", confirmPanel, UiRect.At(0.5f, 1f, 120f, -40f, 220f, 96f), "Buy", UiPalette.Play, screen.ConfirmedUpgrade);
         MakeButton("ButtonCloseConfirmPopup", confirmPanel, UiRect.At(0.5f, 1f, -120f, -40f, 220f, 96f), "Cancel", UiPalette.Neutral, screen.ButtonCloseConfirmPopup);
+    }
+
+    /// <summary>An upgrade card: a button named after its screen and kind, with the kind's caption, level and description texts.</summary>
+    private (Button Button, Label Level, Label Description) Card(SceneObject panel, string screen, UpgradeKind kind, int i, float top,
+        string description, Action onClick)
+    {
+        SceneObject card = _scene.CreateObject("button" + screen + kind.ButtonStem, panel);
+        Button button = card.AddComponent(new Button(onClick) { Rect = CardSlot(i, top), Color = KindColour(i) });
+        Text(screen + "Title" + kind.Stem, card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), KindCaptions[i], 27f, bold: true);
+        Label level = Text("text" + screen + kind.Stem + "Level", card, UiRect.At(0.5f, 0f, 0f, 46f, CardWidth - 16f, 30f), "Level 1", 23f, UiPalette.Gold, bold: true);
+        Label desc = Text("text" + screen + kind.Stem + "Desc", card, UiRect.At(0.5f, 0f, 0f, 78f, CardWidth - 20f, 90f), description, 19f);
+        return (button, level, desc);
     }
 
     // Weapons blue, the core's own upgrades green, the enemy upgrades red.

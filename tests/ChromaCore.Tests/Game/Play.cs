@@ -29,6 +29,15 @@ internal static class Play
         return host;
     }
 
+    /// <summary>An enemy reaches the core with more damage than it has health left: the round ends.</summary>
+    public static void FellCore(this GameHost host)
+    {
+        host.Game.playerHealth = 1f;
+        EnemyController enemy = host.Enemy("EnemyCircleLargeRed", 0f, 20f);
+        enemy.impactDamage = 50;
+        host.Game.EnemyHitCore(enemy);
+    }
+
     public static EnemyController Enemy(this GameHost host, string template, float x, float y) =>
         host.Game.SpawnEnemy(template, new Vector3(x, y, 0f)) ?? throw new InvalidOperationException(template);
 }

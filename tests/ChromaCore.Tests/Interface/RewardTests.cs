@@ -41,11 +41,8 @@ public class RewardTests
     {
         using var host = Play.QuietRound();
         host.Game.currentWave = 7;
-        host.Game.playerHealth = 1f;
         host.Ads.Loaded = true;
-        var enemy = host.Enemy("EnemyCircleLargeRed", 0f, 20f);
-        enemy.impactDamage = 10;
-        host.Game.EnemyHitCore(enemy);
+        host.FellCore();
         double gems = host.Game.playerGems;
         Assert.True(host.Click("buttonRoundOverTripleRewards"));
         Assert.Equal(["rewarded_roundover"], host.Ads.Shown);
@@ -63,11 +60,8 @@ public class RewardTests
     public void A_video_closed_early_pays_nothing_and_the_plain_claim_still_works()
     {
         using var host = Play.QuietRound();
-        host.Game.playerHealth = 1f;
         host.Ads.Loaded = true;
-        var enemy = host.Enemy("EnemyCircleLargeRed", 0f, 20f);
-        enemy.impactDamage = 10;
-        host.Game.EnemyHitCore(enemy);
+        host.FellCore();
         double gems = host.Game.playerGems;
         host.Click("buttonRoundOverTripleRewards");
         host.Ads.CloseEarly();
@@ -117,10 +111,7 @@ public class RewardTests
         {
             host.Click("ButtonStartGame");
             host.Game.currentWave = wave;
-            host.Game.playerHealth = 1f;
-            var enemy = host.Enemy("EnemyCircleLargeRed", 0f, 20f);
-            enemy.impactDamage = 10;
-            host.Game.EnemyHitCore(enemy);
+            host.FellCore();
             host.Click("ButtonRoundOverClaim");
             host.Click("ToggleCollectedGems");
         }

@@ -105,10 +105,7 @@ public class SaveAndResumeTests
         host.Click("ButtonStartGame");
         host.Game.currentWave = 2;
         host.Game.StartNextWave(); // a round save at wave 3
-        host.Game.playerHealth = 1f;
-        var enemy = host.Enemy("EnemyCircleLargeRed", 0f, 20f);
-        enemy.impactDamage = 50;
-        host.Game.EnemyHitCore(enemy);
+        host.FellCore();
         Assert.True(host.UI.popupRoundOver.ActiveSelf);
         double gems = host.Game.playerGems;
 
