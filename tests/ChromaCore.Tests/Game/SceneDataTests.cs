@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Reflection;
+using ChromaCore.Data;
+using ChromaCore.Game;
+using ChromaCore.Interface;
+
+namespace ChromaCore.Tests.Game;
+
+public class SceneDataTests
+{
+    [Fact]
+    public void Every_template_the_rules_name_is_in_its_pool()
+    {
+        using var host = Play.Host();
+        GameManager g = host.Game;
+        for (int wave = 1; wave <= 10; wave++)
+        {
+            for (int step = 1; step <= 19; step++)
+            {
+                Assert.True(g.poolEnemies.HasTemplate(GameManager.WaveTemplate(wave, step)!), $"wave {wave} step {step}");
+            }
+        }
+
+        foreach (EnemyColor colour in Enum.GetValues<EnemyColor>())
+        {
+            foreach (EnemySize size in Enum.GetValues<EnemySize>())
+            {
+                Assert.True(g.poolExplosions.HasTemplate(GameManager.DeathEffectName(colour, size)));
+            }
+
+            Assert.True(g.poolExplosions.HasTemplate("TentacleExplosion" + Words.Color(colour)));
+        }
+
+        string[] projectiles =
+        [
+            "PlayerProjectile", "OrbitalProjectile", "LaserBulletRed", "RocketMissileFire", "TentacleBlueProjectile", "TentacleGreenProjectile",
+            "TentacleTealProjectile", "TentacleYellowProjectile", "TentacleOrangeProjectile", "TentacleRedProjectile", "TentaclePinkProjectile",
+            "TentaclePurpleProjectile",
+        ];
+        Assert.All(projectiles, p => Assert.True(g.poolProjectiles.HasTemplate(p), p));
+        string[] effects =
+        [
+            "PlayerProjectileExplode", "OrbitalProjectileExplode", "LaserExplosionRed", "RocketExplosionFire", "LightningExplosionBlue", "TentacleExplosion",
+        ];
+        Assert.All(effects, e => Assert.True(g.poolExplosions.HasTemplate(e), e));
+        Assert.Equal(28, g.poolEnemies.TemplateNames.Count());
+    }
+
+    [Fact]
+    public void Every_widget_and_object_a_controller_holds_is_in_the_scene()
+    {
+        using var host = Play.Host();
+        foreach (object controller in new object[] { host.Game, host.UI, host.UI.uiPermanentUpgrades })
+        {
+            foreach (FieldInfo field in controller.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                object? value = field.GetValue(controller);
+                if (field.FieldType.IsValueType || field.FieldType == typeof(string) || field.Name is "levelManager" or "currentLevelController")
+                {
+                    continue;
+                }
+
+                Assert.True(value is not null, $"{controller.GetType().Name}.{field.Name} is not set");
+                if (value is IEnumerable items and not string)
+                {
+                    foreach (object? item in items)
+                    {
+                        Assert.True(item is not null, $"{controller.GetType().Name}.{field.Name} has an empty slot");
+                    }
+                }
+            }
+        }
+
+        Assert.NotNull(host.Find("GameManager"));
+        Assert.Equal("PlayerCore", host.Find("GameManager")!.Tag);
+        Assert.Equal(System.Numerics.Vector3.Zero, host.Find("GameManager")!.Position);
+        Assert.Equal("PlayerShield", host.Game.spell_Shield.Tag);
+        Assert.Equal("PlayerSuperWeapon", host.Game.spell_SuperWeapon.Tag);
+        Assert.All(Enumerable.Range(1, 16), n => Assert.NotNull(host.Find("orbital" + n)));
+        Assert.All(UpgradeKind.All, k => Assert.NotNull(host.Find("buttonWaveComplete" + k.ButtonStem)));
+    }
+
+    [Fact]
+    public void Every_spell_lasts_and_cools_down_and_the_super_weapon_can_start()
+    {
+        using var host = Play.Host();
+        Assert.All(host.Game.spellDuration, d => Assert.True(d > 0f));
+        Assert.All(host.Game.spellCooldown, c => Assert.True(c > 0f));
+        Assert.True(host.Game.maxCharge > 100f);
+    }
+}
