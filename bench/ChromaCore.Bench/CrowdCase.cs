@@ -45,8 +45,8 @@ internal static class CrowdCase
                 game.ActivateSpell(n + 1);
             }
 
-            game.maxCharge = 1e9f;
-            game.currentCharge = 1e8f;
+            game.maxCharge = 200_000f;
+            game.currentCharge = 100_000f;
             game.TappedOnCore();
         }
 

@@ -12,12 +12,11 @@ using Raylib_cs;
 namespace ChromaCore.Desktop;
 
 /// <summary>
-/// The window's loop: the game logic at a fixed 60 steps a second (at most a few catch-up steps a frame),
+/// The window's loop: the game logic at the fixed rate the game asks for (at most a few catch-up steps a frame),
 /// drawing as often as the display allows, with the window's events as the application's hooks.
 /// </summary>
 internal sealed class GameLoop : IDisposable
 {
-    private const float Step = 1f / 60f;
     private const int MaxCatchUp = 4;
 
     private readonly DesktopOptions _options;
@@ -84,8 +83,9 @@ internal sealed class GameLoop : IDisposable
             }
 
             WatchWindow();
+            float step = 1f / Math.Max(1, _app.Scene.Time.TargetFrameRate);
             double now = clock.Elapsed.TotalSeconds;
-            double elapsed = Math.Min(now - last, MaxCatchUp * Step);
+            double elapsed = Math.Min(now - last, MaxCatchUp * step);
             last = now;
             bool fixedFrames = _options.Frames is not null;
             _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -98,17 +98,17 @@ internal sealed class GameLoop : IDisposable
                 if (!fixedFrames)
                 {
                     carry += elapsed;
-                    while (carry >= Step && steps < MaxCatchUp)
+                    while (carry >= step && steps < MaxCatchUp)
                     {
-                        carry -= Step;
+                        carry -= step;
                         steps++;
                     }
                 }
 
                 for (int i = 0; i < steps; i++)
                 {
-                    _autopilot?.Act(Step);
-                    _app.Step(Step);
+                    _autopilot?.Act(step);
+                    _app.Step(step);
                 }
             }
 

@@ -8,14 +8,12 @@ public sealed class EngineTime
     /// <summary>Seconds since the scene started, accumulated in double so that long sessions keep their precision.</summary>
     public double Time { get; private set; }
 
-    public long FrameCount { get; private set; }
-
+    /// <summary>The frame rate the game asks for; the window runs the logic at this many steps a second.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     internal void Advance(float dt)
     {
         DeltaTime = dt;
         Time += dt;
-        FrameCount++;
     }
 }

@@ -2,16 +2,12 @@ using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Platform.Headless;
 
-/// <summary>Keeps the pulses asked for (only the last few, so long runs do not grow it).</summary>
+/// <summary>Counts the pulses asked for and keeps the last one.</summary>
 public sealed class RecordingHaptics : IHaptics
 {
-    private readonly Queue<float> _recent = new(64);
-
     public bool Enabled { get; set; } = true;
 
     public int PulseCount { get; private set; }
-
-    public IReadOnlyCollection<float> RecentAmplitudes => _recent;
 
     public float LastAmplitude { get; private set; }
 
@@ -19,11 +15,5 @@ public sealed class RecordingHaptics : IHaptics
     {
         PulseCount++;
         LastAmplitude = amplitude;
-        if (_recent.Count == 64)
-        {
-            _recent.Dequeue();
-        }
-
-        _recent.Enqueue(amplitude);
     }
 }

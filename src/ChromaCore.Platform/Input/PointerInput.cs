@@ -23,8 +23,6 @@ public sealed class PointerInput
     private readonly Queue<(PointerEventKind Kind, Vector2 Screen)> _queue = new(32);
     private Finger? _finger;
 
-    public Vector2 LastScreenPosition { get; private set; } = new(-1f, -1f);
-
     public void Push(PointerEventKind kind, Vector2 screen) => _queue.Enqueue((kind, screen));
 
     internal void Deliver(Scene scene)
@@ -33,7 +31,6 @@ public sealed class PointerInput
         while (_queue.Count > 0)
         {
             (PointerEventKind kind, Vector2 screen) = _queue.Dequeue();
-            LastScreenPosition = screen;
             Vector2 canvas = scene.Ui.ScreenToCanvas(screen);
             switch (kind)
             {

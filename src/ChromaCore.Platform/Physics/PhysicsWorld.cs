@@ -44,8 +44,6 @@ public sealed class PhysicsWorld
         }
     }
 
-    public int ColliderCount => _colliders.Count;
-
     /// <summary>Lets two layers ignore each other (or meet again).</summary>
     public void SetLayerCollision(int a, int b, bool collide)
     {

@@ -103,8 +103,6 @@ public sealed class ObjectPool
         }
     }
 
-    public bool IsSpawned(SceneObject copy) => _spawnedSet.Contains(copy);
-
     private void Return(SceneObject copy)
     {
         IReadOnlyList<Behaviour> components = copy.Components;

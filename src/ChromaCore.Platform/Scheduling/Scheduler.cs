@@ -3,8 +3,6 @@ namespace ChromaCore.Platform.Scheduling;
 /// <summary>A handle to a started routine, used to stop it.</summary>
 public readonly record struct RoutineHandle(int Id)
 {
-    public static readonly RoutineHandle None = new(0);
-
     public bool IsNone => Id == 0;
 }
 

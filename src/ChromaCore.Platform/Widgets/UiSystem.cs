@@ -31,7 +31,7 @@ public sealed class UiSystem
         Canvas = new Box(0f, 0f, screenWidth / Scale, screenHeight / Scale);
     }
 
-    public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
+    internal Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
 
     internal void Register(Widget widget)
     {

@@ -18,24 +18,6 @@ public sealed class LevelObject
     public string[] wave10 = new string[20];
 }
 
-/// <summary>An enemy kind described in the enemy controller's words; kept beside the rule-based waves.</summary>
-public sealed class EnemyObject
-{
-    public string enemyName = string.Empty;
-    public string deathName = string.Empty;
-    public float impactDamage;
-    public double health;
-    public float moveSpeed;
-    public bool isBoss;
-    public bool hasShield;
-    public bool spawnsEnemies;
-    public float spawnDelay;
-    public string spawnEnemyName = string.Empty;
-    public bool firesProjectiles;
-    public string projectileName = string.Empty;
-    public float fireDelay;
-}
-
 /// <summary>Holds the ten level records.</summary>
 public sealed class LevelManager : Behaviour
 {

@@ -28,8 +28,6 @@ public sealed class LocalLeaderboard : ILeaderboard
     /// <summary>The scores reported while this copy of the game ran.</summary>
     public IReadOnlyList<(string Board, long Score)> Reports => _reports;
 
-    public int ShowCount { get; private set; }
-
     public void ReportScore(string board, long score)
     {
         _reports.Add((board, score));
@@ -41,11 +39,7 @@ public sealed class LocalLeaderboard : ILeaderboard
         _saves.CommitBatch();
     }
 
-    public void ShowLeaderboard()
-    {
-        ShowCount++;
-        ShowRequested?.Invoke();
-    }
+    public void ShowLeaderboard() => ShowRequested?.Invoke();
 
     /// <summary>The best scores of a board, highest first (the earlier round first on a tie).</summary>
     public IReadOnlyList<ScoreEntry> Best(string board, int take)
