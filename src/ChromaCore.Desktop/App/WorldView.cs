@@ -132,7 +132,7 @@ internal sealed class WorldView : IDisposable
             _atlas.Draw(SpriteId.Tentacle, p, size * Ppu, -Angle(outward) + sway, Palette.Enemy(i));
         }
 
-        _atlas.DrawCore(face, at, 2f * Tuning.CoreRadius * Ppu * 1.2f, pulse);
+        _atlas.DrawCore(face, at, 2f * Tuning.CoreRadius * Ppu * 1.05f, pulse);
         if (_game.maxChargeParticles.ActiveSelf || _game.spell_SuperWeaponCharge.ActiveSelf)
         {
             for (int i = 0; i < 6; i++)

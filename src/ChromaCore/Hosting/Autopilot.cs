@@ -84,6 +84,7 @@ public sealed class Autopilot
             game.TappedOnCore();
         }
 
+        // A boss is worth a crowd: the shield stops anything that touches it.
         int close = ThreatWithin(11f);
         for (int n = 1; n <= 5; n++)
         {
@@ -111,7 +112,7 @@ public sealed class Autopilot
         {
             if (enemies[i].gameObject.Position.Length() <= distance)
             {
-                n++;
+                n += enemies[i].enemySize == Data.EnemySize.BOSS ? 5 : 1;
             }
         }
 

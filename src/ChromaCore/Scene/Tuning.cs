@@ -7,7 +7,7 @@ public static class Tuning
     public const float PlayerDamage = 10f;
     public const float PlayerFireDelay = 0.55f;
     public const float PlayerRange = 15f;
-    public const float CoreRadius = 2.2f;
+    public const float CoreRadius = 2.6f;
     public const float MaxCharge = 150f;
 
     // Growth per wave of enemy health and contact damage.
@@ -61,9 +61,9 @@ public static class Tuning
     public readonly record struct EnemyBody(float Radius, double Health, float Speed, double Damage);
 
     public static readonly EnemyBody Small = new(0.9f, 12, 2.4f, 3);
-    public static readonly EnemyBody Medium = new(1.3f, 30, 1.9f, 6);
-    public static readonly EnemyBody Large = new(1.8f, 70, 1.4f, 10);
-    public static readonly EnemyBody Boss = new(3.2f, 650, 0.8f, 40);
+    public static readonly EnemyBody Medium = new(1.3f, 24, 1.9f, 5);
+    public static readonly EnemyBody Large = new(1.8f, 50, 1.4f, 8);
+    public static readonly EnemyBody Boss = new(3.2f, 420, 0.8f, 12);
 
     /// <summary>The boss releases a small enemy this often (seconds of game time).</summary>
     public const float BossReleaseDelay = 3.5f;
