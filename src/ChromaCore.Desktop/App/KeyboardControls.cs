@@ -16,6 +16,7 @@ internal sealed class KeyboardControls
     // Popups that Esc may close, topmost first, each with the button that closes it.
     private static readonly (string Popup, string Close)[] Closable =
     [
+        ("popupVideo", "ButtonVideoClose"),
         ("popupCollectedGems", "ToggleCollectedGems"),
         ("popupConfirmUpgrade", "ButtonCloseConfirmPopup"),
         ("popupSettings", "ToggleSettingsMenuClose"),
