@@ -11,56 +11,24 @@ public sealed partial class GameManager
 
     private double _unclaimedReward;
 
-    private static readonly string[] PermanentKeys =
+    // The ten levels in save order (damage, range, attack speed, critical chance, critical multiplier,
+    // enemy speed, enemy damage, enemy health, max health, regeneration), as kinds of the upgrade table.
+    private static readonly UpgradeKind[] SavedKinds =
     [
-        "permanentUpgradePlayerDamageLevel", "permanentUpgradePlayerRangeLevel", "permanentUpgradePlayerAttackSpeedLevel",
-        "permanentUpgradePlayerCriticalChanceLevel", "permanentUpgradePlayerCriticalMultiplierLevel", "permanentUpgradeEnemySpeedLevel",
-        "permanentUpgradeEnemyDamageLevel", "permanentUpgradeEnemyHealthLevel", "permanentUpgradePlayerMaxHealthLevel",
-        "permanentUpgradePlayerHealthRegenLevel",
+        .. new[]
+        {
+            "player_damage", "player_range", "player_attack_speed", "player_critical_chance", "player_critical_multiplier",
+            "enemy_speed", "enemy_damage", "enemy_health", "player_max_health", "player_health_regen",
+        }.Select(key => UpgradeKind.Find(key)!),
     ];
 
-    private static readonly string[] RoundKeys =
-    [
-        "upgradePlayerDamageLevel", "upgradePlayerRangeLevel", "upgradePlayerAttackSpeedLevel", "upgradePlayerCriticalChanceLevel",
-        "upgradePlayerCriticalMultiplierLevel", "upgradeEnemySpeedLevel", "upgradeEnemyDamageLevel", "upgradeEnemyHealthLevel",
-        "upgradePlayerMaxHealthLevel", "upgradePlayerHealthRegenLevel",
-    ];
+    // Their keys follow the kinds' names: "permanentUpgradePlayerDamageLevel", "upgradePlayerDamageLevel", and so on.
+    private static readonly string[] PermanentKeys = [.. SavedKinds.Select(k => "permanentUpgrade" + k.Stem + "Level")];
+    private static readonly string[] RoundKeys = [.. SavedKinds.Select(k => "upgrade" + k.Stem + "Level")];
 
-    // The ten permanent levels in save order (damage, range, attack speed, critical chance, critical multiplier,
-    // enemy speed, enemy damage, enemy health, max health, regeneration), then their in-round twins.
-    private ref int PermanentLevel(int i)
-    {
-        switch (i)
-        {
-            case 0: return ref permanentUpgradePlayerDamageLevel;
-            case 1: return ref permanentUpgradePlayerRangeLevel;
-            case 2: return ref permanentUpgradePlayerAttackSpeedLevel;
-            case 3: return ref permanentUpgradePlayerCriticalChanceLevel;
-            case 4: return ref permanentUpgradePlayerCriticalMultiplierLevel;
-            case 5: return ref permanentUpgradeEnemySpeedLevel;
-            case 6: return ref permanentUpgradeEnemyDamageLevel;
-            case 7: return ref permanentUpgradeEnemyHealthLevel;
-            case 8: return ref permanentUpgradePlayerMaxHealthLevel;
-            default: return ref permanentUpgradePlayerHealthRegenLevel;
-        }
-    }
+    private ref int PermanentLevel(int i) => ref SavedKinds[i].PermanentLevel(this);
 
-    private ref int RoundLevel(int i)
-    {
-        switch (i)
-        {
-            case 0: return ref upgradePlayerDamageLevel;
-            case 1: return ref upgradePlayerRangeLevel;
-            case 2: return ref upgradePlayerAttackSpeedLevel;
-            case 3: return ref upgradePlayerCriticalChanceLevel;
-            case 4: return ref upgradePlayerCriticalMultiplierLevel;
-            case 5: return ref upgradeEnemySpeedLevel;
-            case 6: return ref upgradeEnemyDamageLevel;
-            case 7: return ref upgradeEnemyHealthLevel;
-            case 8: return ref upgradePlayerMaxHealthLevel;
-            default: return ref upgradePlayerHealthRegenLevel;
-        }
-    }
+    private ref int RoundLevel(int i) => ref SavedKinds[i].RoundField!(this);
 
     /// <summary>Writes the progress, and the round when it is in progress, as one transaction; "gameInProgress" last.</summary>
     public void SaveGame(bool isGameInProgress)

@@ -21,7 +21,6 @@ public enum UpgradeUnlock
 public sealed class UpgradeKind
 {
     private readonly Func<int, string>? _describe;
-    private readonly LevelField? _round;
 
     private UpgradeKind(string key, string stem, int? cap, string title, LevelField? round, LevelField permanent,
         Func<int, string>? describe, UpgradeUnlock unlock = UpgradeUnlock.None, string buttonStem = "")
@@ -31,7 +30,7 @@ public sealed class UpgradeKind
         ButtonStem = buttonStem.Length > 0 ? buttonStem : stem;
         Cap = cap;
         Title = title;
-        _round = round;
+        RoundField = round;
         PermanentLevel = permanent;
         _describe = describe;
         Unlock = unlock;
@@ -53,6 +52,9 @@ public sealed class UpgradeKind
 
     public LevelField PermanentLevel { get; }
 
+    /// <summary>The in-round level field; null for orbitals and tentacles, which count unlocks instead.</summary>
+    public LevelField? RoundField { get; }
+
     public UpgradeUnlock Unlock { get; }
 
     /// <summary>Whether the description follows the level (all kinds but the orbital and the tentacle).</summary>
@@ -63,7 +65,7 @@ public sealed class UpgradeKind
     {
         UpgradeUnlock.Orbital => game.GetOrbitalUnlockCount(),
         UpgradeUnlock.Tentacle => game.GetTentacleUnlockCount(),
-        _ => _round!(game),
+        _ => RoundField!(game),
     };
 
     /// <summary>One pick between waves: an unlock, or one level more.</summary>
@@ -78,7 +80,7 @@ public sealed class UpgradeKind
                 game.UnlockTentacle();
                 break;
             default:
-                _round!(game)++;
+                RoundField!(game)++;
                 break;
         }
     }
