@@ -23,7 +23,7 @@ public sealed partial class GameManager
 
         allEnemies.Remove(theEnemy);
         poolEnemies.Despawn(theEnemy.gameObject);
-        Stats.NoteKill(Scene.Time.Time, currentWave);
+        Stats.NoteKill(theEnemy.enemySize, Scene.Time.Time, currentWave);
         if (!isSuperWeaponActive)
         {
             currentCharge += 1f;
@@ -48,6 +48,7 @@ public sealed partial class GameManager
         float f = (100 - upgradeEnemyDamageLevel) / 100f;
         double damage = enemy.impactDamage * f;
         playerHealth -= (float)damage;
+        Stats.NoteCoreHit(enemy.enemySize);
         lastCoreHitTime = Scene.Time.Time;
         WriteHealthText();
         EnemyKilled(enemy);
