@@ -27,4 +27,7 @@ internal sealed record DesktopOptions
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Presses to make at given frames, as the player would.</summary>
+    public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
 }

@@ -16,6 +16,10 @@ public sealed class Scene
     private readonly List<SceneObject> _objects = new(4096);
     private readonly Dictionary<string, SceneObject> _byName = new(StringComparer.Ordinal);
     private readonly List<Action> _lateUpdates = new();
+    private bool _paused;
+
+    // What the interface is limited to while paused with no overlay: an object no widget sits on.
+    private readonly SceneObject _nothing;
 
     public Scene(int seed)
     {
@@ -23,9 +27,10 @@ public sealed class Scene
         Physics = new PhysicsWorld();
         Clocks = new ClockKeeper();
         Scheduler = new Scheduler();
-        Input = new PointerInput();
+        Input = new InputQueue();
         Ui = new UiSystem();
         Touch = new TouchInput();
+        _nothing = new SceneObject(this, string.Empty);
         Resize(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
     }
 
@@ -39,8 +44,8 @@ public sealed class Scene
 
     public Scheduler Scheduler { get; }
 
-    /// <summary>Raw pointer events from the host, delivered at the start of the next step.</summary>
-    public PointerInput Input { get; }
+    /// <summary>The player's presses, pointer and key, delivered at the start of the next step.</summary>
+    public InputQueue Input { get; }
 
     public UiSystem Ui { get; }
 
@@ -53,6 +58,23 @@ public sealed class Scene
     public Viewport Viewport { get; } = new();
 
     public bool IsBuilt { get; private set; }
+
+    /// <summary>The object shown while play is paused; its widgets alone take presses then. Scene data.</summary>
+    public SceneObject? PauseOverlay { get; set; }
+
+    /// <summary>
+    /// Play stands still: a step only delivers input, and presses reach only the pause overlay.
+    /// </summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            _paused = value;
+            PauseOverlay?.SetActive(value);
+            Ui.OnlyUnder = value ? PauseOverlay ?? _nothing : null;
+        }
+    }
 
     /// <summary>Lays the canvas and the playfield out for a screen of this size in pixels.</summary>
     public void Resize(float screenWidth, float screenHeight)
@@ -134,9 +156,16 @@ public sealed class Scene
     /// One frame, always in this order: input events, <c>Start</c> of newly active components,
     /// <c>Update</c> of active components in creation order, physics contacts, the scheduler's routines,
     /// then the late per-frame work. Components created during the frame take part from the next one.
+    /// While paused a step delivers the input and nothing else: time and the game stand still.
     /// </summary>
     public void Step(float realDt)
     {
+        if (Paused)
+        {
+            Input.Deliver(this);
+            return;
+        }
+
         Time.Advance(realDt);
         Clocks.Advance(realDt);
 
