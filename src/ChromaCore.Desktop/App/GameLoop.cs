@@ -116,7 +116,13 @@ internal sealed class GameLoop : IDisposable
             frame++;
             bool reached = Reached();
             bool finalFrame = fixedFrames && (frame >= _options.Frames || reached);
-            _renderer.Draw(_paused, finalFrame ? _options.Screenshot : null);
+            if (!_renderer.Draw(_paused, finalFrame ? _options.Screenshot : null))
+            {
+                _app.Quit();
+                Console.Error.WriteLine($"ChromaCore: the screenshot could not be written to {_options.Screenshot} (is its folder there and writable?)");
+                return 6;
+            }
+
             if (frame == 1 && fixedFrames)
             {
                 Console.WriteLine($"First frame drawn {_startup.Elapsed.TotalMilliseconds:F0} ms after start.");
