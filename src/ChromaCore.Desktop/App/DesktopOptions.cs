@@ -16,6 +16,8 @@ internal sealed class DesktopOptions
           --frames N            run N frames, then exit
           --screenshot FILE     with --frames: save the last frame as a PNG
           --until WHAT          with --frames: stop early at wave:N or round-over (exit 5 if never reached)
+          --tour DIR            save a picture of every screen into DIR, then exit
+          --export-art DIR      write the baked sprite atlas and its cell list into DIR, then exit
           --size WxH            window size in pixels (default 540x960)
           --help                show this text
         """;
@@ -37,6 +39,12 @@ internal sealed class DesktopOptions
 
     /// <summary>Stop at the first frame that shows the round-over popup.</summary>
     public bool UntilRoundOver { get; private set; }
+
+    /// <summary>A folder for a picture of every screen, or null.</summary>
+    public string? Tour { get; private set; }
+
+    /// <summary>A folder for the baked sprite atlas, or null.</summary>
+    public string? ExportArt { get; private set; }
 
     public int Width { get; private set; } = 540;
 
@@ -75,6 +83,12 @@ internal sealed class DesktopOptions
                     break;
                 case "--screenshot" when Next() is { Length: > 0 } file:
                     o.Screenshot = file;
+                    break;
+                case "--tour" when Next() is { Length: > 0 } tour:
+                    o.Tour = tour;
+                    break;
+                case "--export-art" when Next() is { Length: > 0 } art:
+                    o.ExportArt = art;
                     break;
                 case "--until" when Next() is { } until && o.TryParseUntil(until):
                     break;
