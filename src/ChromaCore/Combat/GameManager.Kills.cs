@@ -48,8 +48,8 @@ public sealed partial class GameManager
         float f = (100 - upgradeEnemyDamageLevel) / 100f;
         double damage = enemy.impactDamage * f;
         playerHealth -= (float)damage;
-        Stats.NoteCoreHit(enemy.enemySize);
         lastCoreHitTime = Scene.Time.Time;
+        Stats.NoteCoreHit(enemy, (float)damage);
         WriteHealthText();
         EnemyKilled(enemy);
         if (playerHealth <= 0f && gameActive)

@@ -9,33 +9,33 @@ namespace ChromaCore.Game;
 public sealed class CareerHistory
 {
     private readonly IRecordLog _log;
-    private readonly List<RoundRecord> _rounds = new();
+    private readonly List<CareerRound> _rounds = new();
 
     public CareerHistory(IRecordLog log)
     {
         _log = log;
         foreach (KeptRecord kept in log.Records)
         {
-            if (RoundRecordText.Read(kept.Text) is { } record && record.Number == kept.Number)
+            if (CareerRoundText.Read(kept.Text) is { } record && record.Number == kept.Number)
             {
                 Place(record);
             }
         }
 
         // The first record made and written loads its code (milliseconds); pay that at start-up, not between waves.
-        RoundRecordText.Write(new RoundStats().ToRecord(finished: false, DateTime.MinValue, 1, 0, triple: false));
+        CareerRoundText.Write(new RoundStats().ToRecord(finished: false, DateTime.MinValue, 1, 0, triple: false));
     }
 
     /// <summary>Finished rounds by number.</summary>
-    public IReadOnlyList<RoundRecord> Rounds => _rounds;
+    public IReadOnlyList<CareerRound> Rounds => _rounds;
 
     /// <summary>The kept record of a round that had not ended, or null.</summary>
-    public RoundRecord? Running { get; private set; }
+    public CareerRound? Running { get; private set; }
 
     /// <summary>The number for a new round: a round left unfinished gives its number up, since it never ended.</summary>
     public long NextNumber => Running?.Number ?? (_rounds.Count > 0 ? _rounds[^1].Number + 1 : 1);
 
-    public RoundRecord? Find(long number)
+    public CareerRound? Find(long number)
     {
         for (int i = _rounds.Count - 1; i >= 0; i--)
         {
@@ -49,13 +49,13 @@ public sealed class CareerHistory
     }
 
     /// <summary>Keeps a record: written to the log (inside the save's batch when one is open) and placed in the lists.</summary>
-    public void Keep(RoundRecord record)
+    public void Keep(CareerRound record)
     {
-        _log.Write(record.Number, RoundRecordText.Write(record));
+        _log.Write(record.Number, CareerRoundText.Write(record));
         Place(record);
     }
 
-    private void Place(RoundRecord record)
+    private void Place(CareerRound record)
     {
         if (!record.Finished)
         {

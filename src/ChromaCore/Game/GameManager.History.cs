@@ -4,13 +4,13 @@ public sealed partial class GameManager
 {
     // The ended round's record waits here for the save that writes it: the round-end save, or the
     // triple reward's save that marks it as taken.
-    private RoundRecord? _endedRecord;
+    private CareerRound? _endedRecord;
 
     /// <summary>Every round the player has finished, and the one kept while being played.</summary>
     public CareerHistory History { get; }
 
     /// <summary>The record of the round that ended last, or null before any.</summary>
-    public RoundRecord? LastRound => History.Rounds.Count > 0 ? History.Rounds[^1] : null;
+    public CareerRound? LastRound => History.Rounds.Count > 0 ? History.Rounds[^1] : null;
 
     private void BeginRoundRecord()
     {
@@ -50,7 +50,7 @@ public sealed partial class GameManager
     /// <summary>The triple reward was taken for the round that ended last: its record says so with the next save.</summary>
     private void NoteTripleReward(double paid)
     {
-        RoundRecord? ended = _endedRecord ?? History.Find(Stats.Number);
+        CareerRound? ended = _endedRecord ?? History.Find(Stats.Number);
         if (ended is not null)
         {
             _endedRecord = ended with { Gems = paid, TripleReward = true };

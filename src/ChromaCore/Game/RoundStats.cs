@@ -1,3 +1,4 @@
+using ChromaCore.Combat;
 using ChromaCore.Data;
 
 namespace ChromaCore.Game;
@@ -23,7 +24,7 @@ public sealed class RoundStats
     private readonly int[] _kills = new int[6];
     private readonly int[] _coreHits = new int[6];
     private readonly int[] _spells = new int[5];
-    private readonly double[] _speedSeconds = new double[RoundRecord.Speeds.Length];
+    private readonly double[] _speedSeconds = new double[CareerRound.Speeds.Length];
     private readonly List<string> _picks = new();
     private readonly double[] _recentKills = new double[64];
     private int _recentCount;
@@ -46,6 +47,9 @@ public sealed class RoundStats
     public double RealSeconds { get; private set; }
 
     public double Damage(DamageSource source) => _damage[(int)source];
+
+    /// <summary>Told of every enemy that reaches the core, with what it took off, as it lands.</summary>
+    public event Action<EnemyController, float>? CoreHitTaken;
 
     public void AddDamage(DamageSource source, double amount) => _damage[(int)source] += amount;
 
@@ -80,12 +84,15 @@ public sealed class RoundStats
         }
     }
 
-    public void NoteCoreHit(EnemySize size)
+    /// <summary>Counts an enemy that reached the core, by its size, and tells who listens what it took off.</summary>
+    public void NoteCoreHit(EnemyController enemy, float damage)
     {
-        if ((uint)size < (uint)_coreHits.Length)
+        if ((uint)enemy.enemySize < (uint)_coreHits.Length)
         {
-            _coreHits[(int)size]++;
+            _coreHits[(int)enemy.enemySize]++;
         }
+
+        CoreHitTaken?.Invoke(enemy, damage);
     }
 
     public void NoteSpell(int spellNumber)
@@ -103,7 +110,7 @@ public sealed class RoundStats
     {
         RealSeconds += realSeconds;
         GameSeconds += gameSeconds;
-        int i = Array.IndexOf(RoundRecord.Speeds, speed);
+        int i = Array.IndexOf(CareerRound.Speeds, speed);
         if (i >= 0)
         {
             _speedSeconds[i] += realSeconds;
@@ -119,7 +126,7 @@ public sealed class RoundStats
     }
 
     /// <summary>A resumed round goes on from what its kept record had counted.</summary>
-    public void Resume(RoundRecord kept)
+    public void Resume(CareerRound kept)
     {
         Clear();
         Number = kept.Number;
@@ -139,7 +146,7 @@ public sealed class RoundStats
     }
 
     /// <summary>The round so far as a record.</summary>
-    public RoundRecord ToRecord(bool finished, DateTime date, int wave, double gems, bool triple) => new()
+    public CareerRound ToRecord(bool finished, DateTime date, int wave, double gems, bool triple) => new()
     {
         Number = Number,
         Finished = finished,

@@ -81,7 +81,7 @@ public sealed class StoreSet : IDisposable
         _lock = folderLock;
         _fileSaves = new SqliteSaveStore(_folder!, _clock);
         _filePreferences = new SqlitePreferenceStore(_folder!, _clock);
-        _fileHistory = _fileSaves.OpenRecords(HistoryTable, Game.RoundRecordText.IsReadable, _clock);
+        _fileHistory = _fileSaves.OpenRecords(HistoryTable, Game.CareerRoundText.IsReadable, _clock);
         Saves = _fileSaves;
         Preferences = _filePreferences;
         History = _fileHistory;

@@ -69,7 +69,7 @@ public class CareerHistoryTests
         }
 
         using GameHost again = Host(folder.Path);
-        IReadOnlyList<RoundRecord> rounds = again.Game.History.Rounds;
+        IReadOnlyList<CareerRound> rounds = again.Game.History.Rounds;
         Assert.Equal([1L, 2L, 3L], rounds.Select(r => r.Number));
         Assert.Equal([3, 2, 1], rounds.Select(r => r.Wave));
         Assert.Equal([30.0, 60.0, 10.0], rounds.Select(r => r.Gems));

@@ -40,7 +40,7 @@ public sealed class HistoryCrashTests
                 }
 
                 using var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = folder.Path });
-                IReadOnlyList<RoundRecord> rounds = host.Game.History.Rounds;
+                IReadOnlyList<CareerRound> rounds = host.Game.History.Rounds;
 
                 // The round being ended when the kill came is either whole or absent.
                 int newest = Math.Max(known, lastSaved);

@@ -5,9 +5,9 @@ namespace ChromaCore.Game;
 /// <summary>
 /// Everything kept about one round: kept while it runs (so a resumed round goes on counting) and, once it
 /// ended, as a line of the player's career. Arrays are indexed by <see cref="Data.EnemySize"/>,
-/// <see cref="DamageSource"/>, spell number - 1 and <see cref="RoundRecord.Speeds"/>.
+/// <see cref="DamageSource"/>, spell number - 1 and <see cref="CareerRound.Speeds"/>.
 /// </summary>
-public sealed record RoundRecord
+public sealed record CareerRound
 {
     /// <summary>The game speeds whose time is counted, in <see cref="SpeedSeconds"/> order.</summary>
     public static readonly float[] Speeds = [0.5f, 1f, 1.5f, 2f, 3f, 4f, 5f];
