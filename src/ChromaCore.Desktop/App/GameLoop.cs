@@ -146,6 +146,28 @@ internal sealed class GameLoop : IDisposable
         }
     }
 
+    /// <summary>Writes the baked sprite atlas into the folder, then quits.</summary>
+    public int ExportArt(string folder)
+    {
+        _renderer.ExportArt(folder);
+        return 0;
+    }
+
+    /// <summary>Saves a picture of every screen into the folder, then quits.</summary>
+    public int RunTour(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var tour = new ScreenTour(_app, 1f / Math.Max(1, _app.Scene.Time.TargetFrameRate));
+        foreach ((string name, bool paused) in tour.Steps())
+        {
+            _renderer.Draw(paused, Path.Combine(folder, name + ".png"));
+        }
+
+        _app.Quit();
+        return 0;
+    }
+
     private bool Reached() =>
         (_options.UntilWave is { } wave && _app.Game.currentWave >= wave && _app.Game.gameActive)
         || (_options.UntilRoundOver && _app.UI.popupRoundOver.ActiveInHierarchy);

@@ -25,7 +25,10 @@ internal sealed class Renderer : IDisposable
         Raylib.BeginDrawing();
         var bg = _app.UI.backgroundImage.Color;
         Raylib.ClearBackground(new Color((byte)(bg.R * 255), (byte)(bg.G * 255), (byte)(bg.B * 255), (byte)255));
-        _world.Draw();
+        if (_app.UI.FieldVisible)
+        {
+            _world.Draw();
+        }
         _interface.Draw();
         if (paused)
         {
@@ -45,6 +48,9 @@ internal sealed class Renderer : IDisposable
         Raylib.EndDrawing();
         return saved;
     }
+
+    /// <summary>Writes the baked sprite atlas, for checks of the art.</summary>
+    public void ExportArt(string folder) => _world.ExportArt(folder);
 
     public void Dispose()
     {

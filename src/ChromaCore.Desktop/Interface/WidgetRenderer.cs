@@ -1,4 +1,5 @@
 using ChromaCore.Platform.Widgets;
+using Image = ChromaCore.Platform.Widgets.Image;
 
 namespace ChromaCore.Desktop.Interface;
 
@@ -39,10 +40,16 @@ public sealed class WidgetRenderer : IDisposable
         _art.EnsureScale(ui.Scale);
         _painter.Begin(_art);
         IReadOnlyList<Widget> widgets = ui.Widgets;
+        Image? dim = ui.TopmostBackdrop();
         for (int i = 0; i < widgets.Count; i++)
         {
             Widget widget = widgets[i];
             if (widget is WidgetGroup || !widget.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (widget is Image { Style: ImageStyle.Backdrop } && !ReferenceEquals(widget, dim))
             {
                 continue;
             }

@@ -21,6 +21,10 @@ public sealed class Scene
     // What the interface is limited to while paused with no overlay: an object no widget sits on.
     private readonly SceneObject _nothing;
 
+    // Active behaviours still to start, and active behaviours with an Update of their own.
+    private readonly BehaviourFlags _toStart = new();
+    private readonly BehaviourFlags _toUpdate = new();
+
     public Scene(int seed)
     {
         Random = new GameRandom(seed);
@@ -108,7 +112,21 @@ public sealed class Scene
     public SceneObject Require(string name) =>
         Find(name) ?? throw new InvalidOperationException($"The scene has no object named \"{name}\".");
 
-    internal void Register(Behaviour behaviour) => _behaviours.Add(behaviour);
+    internal void Register(Behaviour behaviour)
+    {
+        behaviour.Index = _behaviours.Count;
+        behaviour.Updates = UpdateOverrides.Has(behaviour);
+        _behaviours.Add(behaviour);
+        ActiveChanged(behaviour);
+    }
+
+    /// <summary>Keeps the frame's lists in step with whether the behaviour's object is active.</summary>
+    internal void ActiveChanged(Behaviour behaviour)
+    {
+        bool active = behaviour.IsActiveAndEnabled;
+        _toStart.Set(behaviour.Index, active && !behaviour.Started);
+        _toUpdate.Set(behaviour.Index, active && behaviour.Updates);
+    }
 
     /// <summary>Work that runs after the scheduler in every step (tweens, widget animation).</summary>
     public void AddLateUpdate(Action work) => _lateUpdates.Add(work);
@@ -172,17 +190,18 @@ public sealed class Scene
         Input.Deliver(this);
 
         int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
+        for (int i = _toStart.Next(0, count); i >= 0; i = _toStart.Next(i + 1, count))
         {
             Behaviour b = _behaviours[i];
             if (!b.Started && b.IsActiveAndEnabled)
             {
                 b.Started = true;
+                _toStart.Set(i, false);
                 b.Start();
             }
         }
 
-        for (int i = 0; i < count; i++)
+        for (int i = _toUpdate.Next(0, count); i >= 0; i = _toUpdate.Next(i + 1, count))
         {
             Behaviour b = _behaviours[i];
             if (b.Started && b.IsActiveAndEnabled)

@@ -186,6 +186,11 @@ public sealed class SceneObject
         }
 
         _activeInHierarchy = now;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            Scene.ActiveChanged(_components[i]);
+        }
+
         if (now)
         {
             Collider?.ResetSweep();

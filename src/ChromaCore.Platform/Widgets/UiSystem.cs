@@ -59,6 +59,23 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// The screen dim of the topmost open popup, or null. Only this one is drawn: stacked popups dim the
+    /// screen once, not once each.
+    /// </summary>
+    public Image? TopmostBackdrop()
+    {
+        for (int i = _widgets.Count - 1; i >= 0; i--)
+        {
+            if (_widgets[i] is Image { Style: ImageStyle.Backdrop } image && image.IsActiveAndEnabled && image.EffectiveAlpha > 0.004f)
+            {
+                return image;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Whether the pointer at this canvas point is over an interface element.</summary>
     public bool IsPointerOverUi(Vector2 canvasPoint) => HitTest(canvasPoint) is not null;
 

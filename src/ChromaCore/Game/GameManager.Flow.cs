@@ -164,5 +164,6 @@ public sealed partial class GameManager
 
     private void WriteWaveText() => NumberText.WritePrefixed(uiManager.textLevel, "<wave><rainb>Wave ", currentWave);
 
-    private void WriteHealthText() => NumberText.WriteWholeRatio(uiManager.textHealth, playerHealth, playerMaxHealth);
+    // The blow that ends a round can take the health below zero; the screen never shows less than nothing.
+    private void WriteHealthText() => NumberText.WriteWholeRatio(uiManager.textHealth, MathF.Max(0f, playerHealth), playerMaxHealth);
 }

@@ -12,6 +12,11 @@ public sealed class RewardedVideoScreen : Behaviour
 {
     public const int LineCount = 9;
 
+    /// <summary>The length of the longest damage bar, in reference units.</summary>
+    public const float BarWidth = 300f;
+
+    private const float BarGrowSeconds = 3f;
+
     private static readonly (DamageSource Source, string Name)[] Sources =
     [
         (DamageSource.Core, "Core"), (DamageSource.Orbitals, "Orbitals"), (DamageSource.Tentacles, "Tentacles"),
@@ -50,12 +55,14 @@ public sealed class RewardedVideoScreen : Behaviour
         float share = Math.Clamp(t / VideoAdsService.VideoSeconds, 0f, 1f);
         progress.Rect = progress.Rect with { Width = 560f * share };
         NumberText.WritePrefixed(textVideoCountdown, "Reward in ", (long)MathF.Ceiling(VideoAdsService.VideoSeconds - t), " s");
+        // All bars grow together on one scale, so a bigger value never has the shorter bar, not even mid-way.
+        float grown = Math.Clamp((t - 0.4f) / BarGrowSeconds, 0f, 1f);
         for (int i = 0; i < LineCount; i++)
         {
-            // One line every half second; each bar grows as its line comes in.
+            // One line every half second.
             float shown = Math.Clamp((t - 0.4f - i * 0.45f) * 2.5f, 0f, 1f);
             lines[i].Color = lines[i].Color.WithAlpha(shown);
-            bars[i].Rect = bars[i].Rect with { Width = 300f * _barShare[i] * shown };
+            bars[i].Rect = bars[i].Rect with { Width = BarWidth * _barShare[i] * grown };
         }
     }
 

@@ -63,6 +63,12 @@ public sealed partial class UIManager : Behaviour
 
     public GameManager gameManager => _gameManager;
 
+    /// <summary>
+    /// Whether the playfield is drawn. The last round's enemies stay in the scene until a fresh round takes
+    /// them back, but the main menu and its popups are shown on the bare background.
+    /// </summary>
+    public bool FieldVisible => !groupMainMenu.ActiveSelf;
+
     protected override void Awake()
     {
         _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();

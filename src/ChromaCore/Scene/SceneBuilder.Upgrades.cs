@@ -29,7 +29,7 @@ public sealed partial class SceneBuilder
     private const float CardHeight = 200f;
 
     private static UiRect CardSlot(int i, float top) =>
-        UiRect.At(0.5f, 0f, (i % 3 - 1) * (CardWidth + 10f), top + i / 3 * (CardHeight + 10f) + CardHeight * 0.5f, CardWidth, CardHeight);
+        UiRect.At(0.5f, 0f, (i % 3 - 1) * (CardWidth + 10f), top + i / 3 * (CardHeight + 10f), CardWidth, CardHeight);
 
     private void BuildChooseUpgrade(UIManager ui)
     {

@@ -88,6 +88,42 @@ public class FrameOrderTests
         Assert.Contains("late.Update", log);
     }
 
+    [Fact]
+    public void An_object_switched_during_updates_is_seen_as_switched_by_the_later_updates_of_that_frame()
+    {
+        var log = new List<string>();
+        var scene = new Scene(1);
+        SceneObject early = scene.CreateObject("early");
+        SceneObject victim = null!, sleeper = null!;
+        bool swap = false;
+        early.AddComponent(new Switcher(() =>
+        {
+            if (swap)
+            {
+                victim.SetActive(false);
+                sleeper.SetActive(true);
+            }
+        }));
+        victim = scene.CreateObject("victim");
+        victim.AddComponent(new Recorder(log, "victim"));
+        sleeper = scene.CreateObject("sleeper");
+        sleeper.AddComponent(new Recorder(log, "sleeper"));
+        scene.Build();
+        scene.Step(1f / 60f);
+        sleeper.SetActive(false);
+        log.Clear();
+
+        swap = true;
+        scene.Step(1f / 60f);
+        // The victim, later in creation order, is already off; the sleeper, started before, updates at once.
+        Assert.Equal(["victim.OnDisable", "sleeper.OnEnable", "sleeper.Update"], log.Where(e => !e.EndsWith(".Routine", StringComparison.Ordinal)));
+    }
+
+    private sealed class Switcher(Action work) : Behaviour
+    {
+        protected internal override void Update() => work();
+    }
+
     private sealed class Spawner(Action make) : Behaviour
     {
         private bool _done;

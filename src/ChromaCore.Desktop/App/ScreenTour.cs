@@ -1,0 +1,111 @@
+using ChromaCore.Hosting;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Widgets;
+
+namespace ChromaCore.Desktop;
+
+/// <summary>
+/// Walks through every screen of the game in a fixed order and saves a picture of each, so the look can
+/// be checked at any window size without a person clicking: menus, popups, a round, the pause menu,
+/// the round's end and the recap.
+/// </summary>
+internal sealed class ScreenTour
+{
+    private readonly GameApp _app;
+    private readonly Autopilot _pilot;
+    private readonly float _step;
+
+    public ScreenTour(GameApp app, float step)
+    {
+        _app = app;
+        _step = step;
+        _pilot = new Autopilot(app) { Patience = 0.2f, KeepPlaying = false };
+    }
+
+    /// <summary>The screens in order, each named for its picture; the game has been brought to it when the step is handed out.</summary>
+    public IEnumerable<(string Name, bool Paused)> Steps()
+    {
+        Run(90, false);
+        yield return ("menu", false);
+        foreach ((string open, string close, string name) in MenuPopups)
+        {
+            Press(open);
+            Run(20, false);
+            yield return (name, false);
+            Press(close);
+        }
+
+        _app.Game.playerGems = 260;
+        Press("ButtonMainMenuUpgrade");
+        Run(20, false);
+        yield return ("upgrades", false);
+        Press("buttonPermanentPlayerDamage");
+        Run(20, false);
+        yield return ("upgrade-confirm", false);
+        Press("ButtonCloseConfirmPopup");
+        Press("ButtonMainMenuUpgradeClose");
+
+        Press("ButtonStartGame");
+        for (int i = 0; i < 60 * 60 && (_app.Game.currentWave < 2 || _app.Game.allEnemies.Count < 8); i++)
+        {
+            Run(1, true);
+        }
+
+        yield return ("round", false);
+        yield return ("pause", true);
+        _app.UI.TogglePopupChooseUpgrade();
+        Run(20, false);
+        yield return ("choose-upgrade", false);
+        _app.UI.TogglePopupChooseUpgrade();
+
+        // An enemy walks into a core with no health left: the round ends.
+        _app.Game.playerHealth = 0.5f;
+        if (_app.Game.allEnemies.Count > 0)
+        {
+            _app.Game.EnemyHitCore(_app.Game.allEnemies[0]);
+        }
+
+        Run(30, false);
+        yield return ("round-over", false);
+        Press("buttonRoundOverTripleRewards");
+        Run(200, false);
+        yield return ("recap", false);
+        for (int i = 0; i < 60 * 10 && !_app.UI.popupCollectedGems.ActiveSelf; i++)
+        {
+            Run(1, false);
+        }
+
+        Run(20, false);
+        yield return ("gems-collected", false);
+    }
+
+    private static readonly (string Open, string Close, string Name)[] MenuPopups =
+    [
+        ("ToggleSettingsMenu", "ToggleSettingsMenuClose", "settings"),
+        ("ButtonMainMenuFreeGifts", "ButtonMainMenuFreeGiftsClose", "gifts"),
+        ("ButtonMainMenuShop", "ButtonMainMenuShopClose", "gems-info"),
+        ("ShowLeaderboards", "ButtonLeaderboardClose", "best"),
+    ];
+
+    private void Run(int frames, bool pilot)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (pilot)
+            {
+                _pilot.Act(_step);
+            }
+
+            _app.Step(_step);
+        }
+    }
+
+    private void Press(string name)
+    {
+        SceneObject? found = _app.Scene.Find(name);
+        if (found?.GetComponent<Button>() is { } button && _app.Scene.Ui.CanPress(button))
+        {
+            button.OnClick();
+        }
+    }
+}
