@@ -46,10 +46,15 @@ internal sealed class ScreenTour
         Press("ButtonMainMenuUpgradeClose");
 
         Press("ButtonStartGame");
-        for (int i = 0; i < 60 * 60 && (_app.Game.currentWave < 2 || _app.Game.allEnemies.Count < 8); i++)
+        for (int i = 0; i < 4; i++)
         {
-            Run(1, true);
+            _app.Game.UnlockOrbital();
+            _app.Game.UnlockTentacle();
         }
+
+        Run(60, true);
+        Crowd();
+        Run(50, true);
 
         yield return ("round", false);
         yield return ("pause", true);
@@ -86,6 +91,23 @@ internal sealed class ScreenTour
         ("ButtonMainMenuShop", "ButtonMainMenuShopClose", "gems-info"),
         ("ShowLeaderboards", "ButtonLeaderboardClose", "best"),
     ];
+
+    // Enemies of every colour around the field, so the picture shows how each reads on the background.
+    private void Crowd()
+    {
+        string[] colours = ["Blue", "Green", "Teal", "Yellow", "Orange", "Red", "Pink", "Purple", "White"];
+        string[] sizes = ["Small", "Medium", "Large"];
+        for (int i = 0; i < 18; i++)
+        {
+            float angle = i * MathF.Tau / 18f;
+            var at = new System.Numerics.Vector3(MathF.Cos(angle) * 15f, MathF.Sin(angle) * 22f, 0f);
+            if (_app.Game.poolEnemies.Spawn("EnemyCircle" + sizes[i % 3] + colours[i % 9], at, System.Numerics.Quaternion.Identity)
+                ?.GetComponent<Combat.EnemyController>() is { } enemy)
+            {
+                _app.Game.allEnemies.Add(enemy);
+            }
+        }
+    }
 
     private void Run(int frames, bool pilot)
     {
