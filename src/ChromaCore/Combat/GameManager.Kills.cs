@@ -49,6 +49,7 @@ public sealed partial class GameManager
         double damage = enemy.impactDamage * f;
         playerHealth -= (float)damage;
         lastCoreHitTime = Scene.Time.Time;
+        Stats.NoteCoreHit(enemy, (float)damage);
         WriteHealthText();
         EnemyKilled(enemy);
         if (playerHealth <= 0f && gameActive)

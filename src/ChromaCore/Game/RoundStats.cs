@@ -1,3 +1,5 @@
+using ChromaCore.Combat;
+
 namespace ChromaCore.Game;
 
 /// <summary>Where a round's damage came from.</summary>
@@ -29,6 +31,11 @@ public sealed class RoundStats
     private int _recentCount;
 
     public double Damage(DamageSource source) => _damage[(int)source];
+
+    /// <summary>Told of every enemy that reaches the core, with what it took off, as it lands.</summary>
+    public event Action<EnemyController, float>? CoreHitTaken;
+
+    public void NoteCoreHit(EnemyController enemy, float damage) => CoreHitTaken?.Invoke(enemy, damage);
 
     public void AddDamage(DamageSource source, double amount) => _damage[(int)source] += amount;
 

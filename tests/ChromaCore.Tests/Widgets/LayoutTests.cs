@@ -36,6 +36,8 @@ public class LayoutTests
         ("confirm upgrade", h => { h.Game.playerGems = 12345; h.Click("ButtonMainMenuUpgrade"); h.Click("buttonPermanentPlayerCriticalMultiplier"); }),
         ("round", h => { h.Click("ButtonStartGame"); h.RunSeconds(3f); }),
         ("choose upgrade", h => { h.Click("ButtonStartGame"); h.Game.upgradePlayerCriticalMultiplierLevel = 120; h.UI.TogglePopupChooseUpgrade(); }),
+        ("pause", h => { h.Click("ButtonStartGame"); h.Back(); }),
+        ("pause settings", h => { h.Click("ButtonStartGame"); h.Back(); h.Click("ButtonPauseSettings"); }),
         ("round over", h => { h.Click("ButtonStartGame"); h.Game.currentWave = 123; h.FellCore(); }),
         ("gems collected", h => { h.Click("ButtonStartGame"); h.FellCore(); h.Click("ButtonRoundOverClaim"); }),
     ];
