@@ -54,6 +54,7 @@ internal sealed class GameLoop : IDisposable
             Clock = clock,
             AdsAppKey = AdsSettings.AppKey(),
             StorageNotice = stores.Notice,
+            History = stores.History,
         };
         int seed = options.Seed ?? Environment.TickCount;
         _app = new GameApp(seed, services);
