@@ -85,7 +85,7 @@ internal sealed class GameLoop : IDisposable
         int frame = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested)
             {
                 _app.Quit();
                 return 0;
@@ -126,7 +126,7 @@ internal sealed class GameLoop : IDisposable
             frame++;
             bool reached = Reached();
             bool finalFrame = fixedFrames && (frame >= _options.Frames || reached);
-            if (!_renderer.Draw(_app.Scene.Paused, finalFrame ? _options.Screenshot : null))
+            if (!_renderer.Draw(finalFrame ? _options.Screenshot : null))
             {
                 _app.Quit();
                 Console.Error.WriteLine($"ChromaCore: the screenshot could not be written to {_options.Screenshot} (is its folder there and writable?)");
@@ -160,9 +160,9 @@ internal sealed class GameLoop : IDisposable
         Directory.CreateDirectory(folder);
         _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var tour = new ScreenTour(_app, 1f / Math.Max(1, _app.Scene.Time.TargetFrameRate));
-        foreach ((string name, bool paused) in tour.Steps())
+        foreach (string name in tour.Steps())
         {
-            _renderer.Draw(paused, Path.Combine(folder, name + ".png"));
+            _renderer.Draw(Path.Combine(folder, name + ".png"));
         }
 
         _app.Quit();
@@ -170,7 +170,7 @@ internal sealed class GameLoop : IDisposable
     }
 
     private bool Reached() =>
-        (_options.UntilWave is { } wave && _app.Game.currentWave >= wave && _app.Game.gameActive && _app.Game.allEnemies.Count >= 6)
+        (_options.UntilWave is { } wave && _app.Game.currentWave >= wave && _app.Game.gameActive)
         || (_options.UntilRoundOver && _app.UI.popupRoundOver.ActiveInHierarchy);
 
     private void WatchWindow()
