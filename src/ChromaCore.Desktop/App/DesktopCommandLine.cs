@@ -68,7 +68,7 @@ internal sealed class DesktopCommandLine
 
     private readonly Option<ScriptedPress[]> _press = new("--press")
     {
-        Description = "With --frames: at frame F press a key (esc, space, 1-5, +, -) or click the named button or object; may be repeated",
+        Description = "With --frames: at frame F press a key (esc, space, 1-5, +, -, r, s, q) or click the named button or object; may be repeated",
         HelpName = "F:KEY|F:NAME",
         CustomParser = ParsePresses,
     };

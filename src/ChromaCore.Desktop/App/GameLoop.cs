@@ -54,6 +54,7 @@ internal sealed class GameLoop : IDisposable
             Clock = clock,
             AdsAppKey = AdsSettings.AppKey(),
             StorageNotice = stores.Notice,
+            History = stores.History,
         };
         int seed = options.Seed ?? Environment.TickCount;
         _app = new GameApp(seed, services);
@@ -84,7 +85,7 @@ internal sealed class GameLoop : IDisposable
         int frame = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested)
             {
                 _app.Quit();
                 return 0;
@@ -125,7 +126,7 @@ internal sealed class GameLoop : IDisposable
             frame++;
             bool reached = Reached();
             bool finalFrame = fixedFrames && (frame >= _options.Frames || reached);
-            if (!_renderer.Draw(_app.Scene.Paused, finalFrame ? _options.Screenshot : null))
+            if (!_renderer.Draw(finalFrame ? _options.Screenshot : null))
             {
                 _app.Quit();
                 Console.Error.WriteLine($"ChromaCore: the screenshot could not be written to {_options.Screenshot} (is its folder there and writable?)");
@@ -159,9 +160,9 @@ internal sealed class GameLoop : IDisposable
         Directory.CreateDirectory(folder);
         _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var tour = new ScreenTour(_app, 1f / Math.Max(1, _app.Scene.Time.TargetFrameRate));
-        foreach ((string name, bool paused) in tour.Steps())
+        foreach (string name in tour.Steps())
         {
-            _renderer.Draw(paused, Path.Combine(folder, name + ".png"));
+            _renderer.Draw(Path.Combine(folder, name + ".png"));
         }
 
         _app.Quit();

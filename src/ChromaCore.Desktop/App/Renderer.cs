@@ -19,7 +19,7 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>Draws one frame; returns false when a screenshot was asked for and could not be written.</summary>
-    public bool Draw(bool paused, string? screenshot)
+    public bool Draw(string? screenshot)
     {
         bool saved = true;
         Raylib.BeginDrawing();
@@ -29,11 +29,8 @@ internal sealed class Renderer : IDisposable
         {
             _world.Draw();
         }
+
         _interface.Draw();
-        if (paused)
-        {
-            _interface.DrawPause();
-        }
 
         if (screenshot is not null)
         {

@@ -23,39 +23,49 @@ internal sealed class ScreenTour
     }
 
     /// <summary>The screens in order, each named for its picture; the game has been brought to it when the step is handed out.</summary>
-    public IEnumerable<(string Name, bool Paused)> Steps()
+    public IEnumerable<string> Steps()
     {
         Run(90, false);
-        yield return ("menu", false);
+        yield return "menu";
         foreach ((string open, string close, string name) in MenuPopups)
         {
             Press(open);
             Run(20, false);
-            yield return (name, false);
+            yield return name;
             Press(close);
         }
 
         _app.Game.playerGems = 260;
         Press("ButtonMainMenuUpgrade");
         Run(20, false);
-        yield return ("upgrades", false);
+        yield return "upgrades";
         Press("buttonPermanentPlayerDamage");
         Run(20, false);
-        yield return ("upgrade-confirm", false);
+        yield return "upgrade-confirm";
         Press("ButtonCloseConfirmPopup");
         Press("ButtonMainMenuUpgradeClose");
 
         Press("ButtonStartGame");
-        for (int i = 0; i < 60 * 60 && (_app.Game.currentWave < 2 || _app.Game.allEnemies.Count < 8); i++)
+        for (int i = 0; i < 4; i++)
         {
-            Run(1, true);
+            _app.Game.UnlockOrbital();
+            _app.Game.UnlockTentacle();
         }
 
-        yield return ("round", false);
-        yield return ("pause", true);
+        Run(60, true);
+        Crowd();
+        Run(50, true);
+
+        yield return "round";
+        _app.Scene.Paused = true;
+        yield return "pause";
+        Press("ButtonPauseSettings");
+        yield return "pause-settings";
+        Press("ToggleSettingsMenuClose");
+        _app.Scene.Paused = false;
         _app.UI.TogglePopupChooseUpgrade();
         Run(20, false);
-        yield return ("choose-upgrade", false);
+        yield return "choose-upgrade";
         _app.UI.TogglePopupChooseUpgrade();
 
         // An enemy walks into a core with no health left: the round ends.
@@ -66,17 +76,17 @@ internal sealed class ScreenTour
         }
 
         Run(30, false);
-        yield return ("round-over", false);
+        yield return "round-over";
         Press("buttonRoundOverTripleRewards");
         Run(200, false);
-        yield return ("recap", false);
+        yield return "recap";
         for (int i = 0; i < 60 * 10 && !_app.UI.popupCollectedGems.ActiveSelf; i++)
         {
             Run(1, false);
         }
 
         Run(20, false);
-        yield return ("gems-collected", false);
+        yield return "gems-collected";
     }
 
     private static readonly (string Open, string Close, string Name)[] MenuPopups =
@@ -86,6 +96,23 @@ internal sealed class ScreenTour
         ("ButtonMainMenuShop", "ButtonMainMenuShopClose", "gems-info"),
         ("ShowLeaderboards", "ButtonLeaderboardClose", "best"),
     ];
+
+    // Enemies of every colour around the field, so the picture shows how each reads on the background.
+    private void Crowd()
+    {
+        string[] colours = ["Blue", "Green", "Teal", "Yellow", "Orange", "Red", "Pink", "Purple", "White"];
+        string[] sizes = ["Small", "Medium", "Large"];
+        for (int i = 0; i < 18; i++)
+        {
+            float angle = i * MathF.Tau / 18f;
+            var at = new System.Numerics.Vector3(MathF.Cos(angle) * 15f, MathF.Sin(angle) * 22f, 0f);
+            if (_app.Game.poolEnemies.Spawn("EnemyCircle" + sizes[i % 3] + colours[i % 9], at, System.Numerics.Quaternion.Identity)
+                ?.GetComponent<Combat.EnemyController>() is { } enemy)
+            {
+                _app.Game.allEnemies.Add(enemy);
+            }
+        }
+    }
 
     private void Run(int frames, bool pilot)
     {

@@ -150,7 +150,7 @@ internal sealed class WorldView : IDisposable
         {
             if (orbital.ActiveSelf)
             {
-                _atlas.Draw(SpriteId.Orbital, Screen(orbital.Position), 1.5f * Ppu, _time * 60f, new Color(255, 255, 255, 255));
+                _atlas.Draw(SpriteId.Orbital, Screen(orbital.Position), 2.4f * Ppu, _time * 60f, new Color(255, 255, 255, 255));
             }
         }
     }

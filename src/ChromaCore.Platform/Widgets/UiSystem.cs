@@ -22,6 +22,9 @@ public sealed class UiSystem
     /// <summary>While set, only widgets on this object or below it catch the pointer (the pause overlay).</summary>
     internal SceneObject? OnlyUnder { get; set; }
 
+    /// <summary>While <see cref="OnlyUnder"/> is set, widgets on this object or below it catch the pointer too.</summary>
+    internal SceneObject? AlsoUnder { get; set; }
+
     /// <summary>The canvas rectangle in reference units.</summary>
     public Box Canvas { get; private set; } = new(0f, 0f, ReferenceWidth, ReferenceHeight);
 
@@ -50,7 +53,7 @@ public sealed class UiSystem
         {
             Widget w = _widgets[i];
             if (w.BlocksPointer && w.IsActiveAndEnabled && w.EffectiveAlpha > 0.01f && w.Bounds.Contains(canvasPoint)
-                && (OnlyUnder is null || w.gameObject.IsUnder(OnlyUnder)))
+                && (OnlyUnder is null || w.gameObject.IsUnder(OnlyUnder) || (AlsoUnder is not null && w.gameObject.IsUnder(AlsoUnder))))
             {
                 return w;
             }
