@@ -113,7 +113,7 @@ internal sealed class WorldView : IDisposable
         float pulse = 0.5f + 0.5f * MathF.Sin(_time * 3f);
         bool hurt = _app.Scene.Time.Time - _game.lastCoreHitTime < 0.45;
         CoreExpression face = hurt ? CoreExpression.Hurt
-            : _game.isSuperWeaponActive || _game.spell_SuperWeaponCharge.ActiveSelf ? CoreExpression.Charged
+            : _game.SuperWeaponReady || _game.isSuperWeaponActive ? CoreExpression.Charged
             : _game.nearestEnemy is not null && _game.gameActive ? CoreExpression.Determined
             : CoreExpression.Happy;
         for (int i = 0; i < _game.tentacles.Length; i++)
@@ -135,7 +135,8 @@ internal sealed class WorldView : IDisposable
         }
 
         _atlas.DrawCore(face, at, 2f * Tuning.CoreRadius * Ppu * 1.05f, pulse);
-        if (_game.maxChargeParticles.ActiveSelf || _game.spell_SuperWeaponCharge.ActiveSelf)
+        // The charged look (face and sparkles) shows exactly when a tap would release the super weapon.
+        if (_game.SuperWeaponReady)
         {
             for (int i = 0; i < 6; i++)
             {
