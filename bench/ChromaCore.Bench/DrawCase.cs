@@ -59,7 +59,7 @@ internal static class DrawCase
             renderer.World.Atlas.Log = log;
             long start = Stopwatch.GetTimestamp();
             host.RunFrames(1);
-            renderer.Draw(false, null);
+            renderer.Draw(null);
             game += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             renderer.World.Atlas.Log = null;
 
@@ -201,7 +201,7 @@ internal static class DrawCase
         void Frame()
         {
             host.RunFrames(1);
-            renderer.Draw(false, null);
+            renderer.Draw(null);
         }
 
         for (int i = 0; i < 120; i++)

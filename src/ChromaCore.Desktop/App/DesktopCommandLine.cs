@@ -66,11 +66,32 @@ internal sealed class DesktopCommandLine
         CustomParser = ParseSize,
     };
 
+    private readonly Option<ScriptedPress[]> _press = new("--press")
+    {
+        Description = "With --frames: at frame F press a key (esc, space, 1-5, +, -, r, s, q) or click the named button or object; may be repeated",
+        HelpName = "F:KEY|F:NAME",
+        CustomParser = ParsePresses,
+    };
+
+    private readonly Option<string?> _tour = new("--tour")
+    {
+        Description = "Save a picture of every screen into DIR, then exit",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<string?> _exportArt = new("--export-art")
+    {
+        Description = "Write the baked sprite atlas and its cell list into DIR, then exit",
+        HelpName = "DIR",
+    };
+
     private readonly RootCommand _root = new("ChromaCore: hold the centre against waves of colour.");
 
     public DesktopCommandLine()
     {
         _dataDir.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
+        _tour.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
+        _exportArt.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _screenshot.AcceptLegalFilePathsOnly();
         _screenshot.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         foreach (Option option in All)
@@ -81,7 +102,7 @@ internal sealed class DesktopCommandLine
         _root.Validators.Add(NeedsFrames);
     }
 
-    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size];
+    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _tour, _exportArt];
 
     public ParseResult Parse(string[] args) => _root.Parse(args);
 
@@ -102,6 +123,9 @@ internal sealed class DesktopCommandLine
             UntilRoundOver = until?.RoundOver ?? false,
             Width = size?.Width ?? DesktopOptions.DefaultWidth,
             Height = size?.Height ?? DesktopOptions.DefaultHeight,
+            Presses = parsed.GetValue(_press) ?? [],
+            Tour = parsed.GetValue(_tour),
+            ExportArt = parsed.GetValue(_exportArt),
         };
     }
 
@@ -115,7 +139,7 @@ internal sealed class DesktopCommandLine
             return;
         }
 
-        foreach (Option option in new Option[] { _screenshot, _until })
+        foreach (Option option in new Option[] { _screenshot, _until, _press })
         {
             if (result.GetResult(option) is not null)
             {
@@ -194,6 +218,29 @@ internal sealed class DesktopCommandLine
 
         result.AddError($"--size takes WxH with each side from {MinSide} to {MaxSide} pixels, not '{text}'.");
         return null;
+    }
+
+    private static ScriptedPress[] ParsePresses(ArgumentResult result)
+    {
+        var presses = new ScriptedPress[result.Tokens.Count];
+        for (int i = 0; i < presses.Length; i++)
+        {
+            string text = result.Tokens[i].Value;
+            int colon = text.IndexOf(':', StringComparison.Ordinal);
+            if (colon <= 0 || colon == text.Length - 1
+                || !int.TryParse(text.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+            {
+                result.AddError($"--press takes FRAME:KEY or FRAME:NAME with a frame from 1, not '{text}'.");
+                return [];
+            }
+
+            string what = text[(colon + 1)..];
+            presses[i] = ScriptedPress.KeyNames.TryGetValue(what, out GameKey key)
+                ? new ScriptedPress(frame, key, null)
+                : new ScriptedPress(frame, null, what);
+        }
+
+        return presses;
     }
 
     private sealed record Until(int? Wave, bool RoundOver);

@@ -16,6 +16,10 @@ public sealed class Scene
     private readonly List<SceneObject> _objects = new(4096);
     private readonly Dictionary<string, SceneObject> _byName = new(StringComparer.Ordinal);
     private readonly List<Action> _lateUpdates = new();
+    private bool _paused;
+
+    // What the interface is limited to while paused with no overlay: an object no widget sits on.
+    private readonly SceneObject _nothing;
 
     // Active behaviours still to start, and active behaviours with an Update of their own.
     private readonly BehaviourFlags _toStart = new();
@@ -27,9 +31,10 @@ public sealed class Scene
         Physics = new PhysicsWorld();
         Clocks = new ClockKeeper();
         Scheduler = new Scheduler();
-        Input = new PointerInput();
+        Input = new InputQueue();
         Ui = new UiSystem();
         Touch = new TouchInput();
+        _nothing = new SceneObject(this, string.Empty);
         Resize(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
     }
 
@@ -43,8 +48,8 @@ public sealed class Scene
 
     public Scheduler Scheduler { get; }
 
-    /// <summary>Raw pointer events from the host, delivered at the start of the next step.</summary>
-    public PointerInput Input { get; }
+    /// <summary>The player's presses, pointer and key, delivered at the start of the next step.</summary>
+    public InputQueue Input { get; }
 
     public UiSystem Ui { get; }
 
@@ -57,6 +62,33 @@ public sealed class Scene
     public Viewport Viewport { get; } = new();
 
     public bool IsBuilt { get; private set; }
+
+    /// <summary>The object shown while play is paused; its widgets alone take presses then. Scene data.</summary>
+    public SceneObject? PauseOverlay { get; set; }
+
+    /// <summary>A popup that the pause menu opens and that takes presses while paused too (the settings). Scene data.</summary>
+    public SceneObject? PausePopup
+    {
+        get => Ui.AlsoUnder;
+        set => Ui.AlsoUnder = value;
+    }
+
+    /// <summary>The player asked to close the game (the pause menu's Quit); the window closes through the quit hook.</summary>
+    public bool QuitRequested { get; set; }
+
+    /// <summary>
+    /// Play stands still: a step only delivers input, and presses reach only the pause overlay (and the popup it opened).
+    /// </summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            _paused = value;
+            PauseOverlay?.SetActive(value);
+            Ui.OnlyUnder = value ? PauseOverlay ?? _nothing : null;
+        }
+    }
 
     /// <summary>Lays the canvas and the playfield out for a screen of this size in pixels.</summary>
     public void Resize(float screenWidth, float screenHeight)
@@ -152,9 +184,16 @@ public sealed class Scene
     /// One frame, always in this order: input events, <c>Start</c> of newly active components,
     /// <c>Update</c> of active components in creation order, physics contacts, the scheduler's routines,
     /// then the late per-frame work. Components created during the frame take part from the next one.
+    /// While paused a step delivers the input and nothing else: time and the game stand still.
     /// </summary>
     public void Step(float realDt)
     {
+        if (Paused)
+        {
+            Input.Deliver(this);
+            return;
+        }
+
         Time.Advance(realDt);
         Clocks.Advance(realDt);
 

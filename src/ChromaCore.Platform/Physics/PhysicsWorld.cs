@@ -75,10 +75,11 @@ public sealed class PhysicsWorld
     public int OverlapCircleAll(Vector2 point, float radius, int layer, CircleCollider[] results) =>
         BroadPhase.OverlapCircleAll(point, radius, layer, results);
 
-    /// <summary>The last-created active collider under the point, or null.</summary>
-    public CircleCollider? ColliderAt(Vector2 point)
+    /// <summary>Fills the list with every active collider whose circle holds the point, in registration order.</summary>
+    public void CollidersAt(Vector2 point, List<CircleCollider> into)
     {
-        for (int i = _colliders.Count - 1; i >= 0; i--)
+        into.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
         {
             CircleCollider c = _colliders[i];
             if (!c.Owner.ActiveInHierarchy)
@@ -90,11 +91,9 @@ public sealed class PhysicsWorld
             float dx = p.X - point.X, dy = p.Y - point.Y;
             if (dx * dx + dy * dy <= c.Radius * c.Radius)
             {
-                return c;
+                into.Add(c);
             }
         }
-
-        return null;
     }
 
     /// <summary>The swept test: do the two circles meet anywhere along this step's straight paths?</summary>

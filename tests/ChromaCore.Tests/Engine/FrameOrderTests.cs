@@ -59,7 +59,7 @@ public class FrameOrderTests
         scene.Input.Push(PointerEventKind.Down, scene.Viewport.WorldToScreen(b.Position, Vector3.Zero));
         scene.Step(1f / 60f);
         Assert.Equal(
-            ["b.Press", "a.Start", "a.Routine", "b.Start", "b.Routine", "a.Update", "b.Update", "a.Contact", "b.Contact", "a.Routine", "b.Routine", "late"],
+            ["a.Press", "b.Press", "a.Start", "a.Routine", "b.Start", "b.Routine", "a.Update", "b.Update", "a.Contact", "b.Contact", "a.Routine", "b.Routine", "late"],
             log);
 
         log.Clear();

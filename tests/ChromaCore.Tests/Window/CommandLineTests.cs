@@ -22,6 +22,10 @@ public class CommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--frames", "9", "--until", "wave:0")]
     [InlineData("--frames", "9", "--until", "later")]
+    [InlineData("--frames", "9", "--press", "0:esc")]
+    [InlineData("--frames", "9", "--press", "esc")]
+    [InlineData("--frames", "9", "--press", "5:")]
+    [InlineData("--press", "5:esc")]
     [InlineData("--screenshot", "x.png")]
     [InlineData("--until", "round-over")]
     [InlineData("--bogus")]
@@ -36,16 +40,19 @@ public class CommandLineTests
     {
         var commandLine = new DesktopCommandLine();
         var parsed = commandLine.Parse(["--seed", "-7", "--data-dir", "d", "--autoplay", "--speed", "1.5", "--frames", "30",
-            "--screenshot", "s.png", "--until", "wave:4", "--size", "4096x240"]);
+            "--screenshot", "s.png", "--until", "wave:4", "--size", "4096x240", "--press", "3:Esc", "--press", "9:ButtonStartGame"]);
         Assert.Empty(parsed.Errors);
         DesktopOptions o = commandLine.Read(parsed);
+        Assert.Equal(new ScriptedPress[] { new(3, GameKey.Back, null), new(9, null, "ButtonStartGame") }, o.Presses);
         Assert.Equal(new DesktopOptions
         {
             Seed = -7, DataDirectory = "d", Autoplay = true, Speed = 1.5f, Frames = 30, Screenshot = "s.png",
-            UntilWave = 4, Width = 4096, Height = 240,
+            UntilWave = 4, Width = 4096, Height = 240, Presses = o.Presses,
         }, o);
         Assert.True(commandLine.Read(commandLine.Parse(["--frames", "1", "--until", "round-over"])).UntilRoundOver);
-        Assert.Equal(new DesktopOptions(), commandLine.Read(commandLine.Parse([])));
+        DesktopOptions none = commandLine.Read(commandLine.Parse([]));
+        Assert.Empty(none.Presses);
+        Assert.Equal(new DesktopOptions { Presses = none.Presses }, none);
     }
 
     [Fact]
@@ -59,7 +66,7 @@ public class CommandLineTests
 
         (code, output, _) = RunDesktop("--help");
         Assert.Equal(0, code);
-        foreach (string option in new[] { "--seed", "--data-dir", "--autoplay", "--speed", "--frames", "--screenshot", "--until", "--size", "--help" })
+        foreach (string option in new[] { "--seed", "--data-dir", "--autoplay", "--speed", "--frames", "--screenshot", "--until", "--size", "--press", "--help" })
         {
             Assert.Contains(option, output);
         }
