@@ -44,6 +44,10 @@ public sealed partial class UIManager : Behaviour
     public Button buttonRoundOverTripleRewards = null!;
     public Label textCollectedGemsAmount = null!;
 
+    /// <summary>The gem balance on the main menu.</summary>
+    public Label textMenuGems = null!;
+    private double _menuGems = double.NaN;
+
     /// <summary>Spell N's overlay and text are entry N - 1.</summary>
     public readonly SceneObject[] spellCooldownOverlay = new SceneObject[5];
     public readonly Label[] textSpellCooldown = new Label[5];
@@ -108,6 +112,11 @@ public sealed partial class UIManager : Behaviour
         if (groupMainMenu.ActiveSelf)
         {
             ShowStorageNotice();
+            if (_gameManager.playerGems != _menuGems)
+            {
+                _menuGems = _gameManager.playerGems;
+                textMenuGems.Text = GameManager.Double2dec(_menuGems);
+            }
         }
 
         float now = (float)Scene.Time.Time;

@@ -81,4 +81,38 @@ public class ScreenLookTests
 
         Assert.True(grew, "the longest bar never reached its full length");
     }
+
+    [Fact]
+    public void The_main_menu_shows_the_gem_balance_and_follows_it()
+    {
+        using GameHost host = Play.Host();
+        Assert.Equal("0", host.Text("textMenuGems"));
+        host.Game.playerGems = 1234;
+        host.RunFrames(1);
+        Assert.Equal("1.23K", host.Text("textMenuGems"));
+    }
+
+    [Fact]
+    public void The_upgrade_screens_video_button_lights_up_when_a_video_becomes_ready()
+    {
+        using GameHost host = Play.Host();
+        host.Ads.Loaded = false;
+        host.Click("ButtonMainMenuUpgrade");
+        Assert.False(host.Widget<Button>("buttonRewardedVideo").Interactable);
+        host.Ads.Loaded = true;
+        host.RunFrames(1);
+        Assert.True(host.Click("buttonRewardedVideo"));
+    }
+
+    [Fact]
+    public void The_boss_warning_is_white_on_a_red_band_with_text_contrast()
+    {
+        using GameHost host = Play.Host();
+        ColorRgba text = host.Widget<Label>("bossWarningText").Color;
+        ColorRgba band = host.Widget<Image>("bossWarningBand").Color;
+        Assert.Equal(ColorRgba.White, text);
+        Assert.Equal(1f, band.A);
+        Assert.True(band.R > band.G * 3f && band.R > band.B * 3f, "the band is red");
+        Assert.True(Art.Contrast.Ratio(text.R, text.G, text.B, band.R, band.G, band.B) >= 4.5f);
+    }
 }
