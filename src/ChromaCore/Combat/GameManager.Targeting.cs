@@ -110,6 +110,9 @@ public sealed partial class GameManager
     {
     }
 
+    /// <summary>The charge above which a tap on the core releases the super weapon.</summary>
+    public const float TapCharge = 100f;
+
     /// <summary>A tap on the core releases the super weapon once the charge is above 100.</summary>
     public void TappedOnCore()
     {
@@ -118,7 +121,7 @@ public sealed partial class GameManager
             return;
         }
 
-        if (currentCharge > 100f)
+        if (currentCharge > TapCharge)
         {
             isSuperWeaponActive = true;
             spell_SuperWeapon.SetActive(true);

@@ -44,6 +44,10 @@ public sealed partial class UIManager : Behaviour
     public Button buttonRoundOverTripleRewards = null!;
     public Label textCollectedGemsAmount = null!;
 
+    /// <summary>The charge bar under <see cref="textCharge"/> and its mark at the charge a tap on the core needs.</summary>
+    public Image chargeBarFill = null!;
+    public Image chargeBarMark = null!;
+
     /// <summary>The gem balance on the main menu.</summary>
     public Label textMenuGems = null!;
     private double _menuGems = double.NaN;
@@ -107,6 +111,11 @@ public sealed partial class UIManager : Behaviour
         if (currentAlphaIncomingBoss >= 1f)
         {
             desiredAlphaIncomingBoss = 0f;
+        }
+
+        if (groupGame.ActiveSelf)
+        {
+            ShowCharge();
         }
 
         if (groupMainMenu.ActiveSelf)
@@ -227,6 +236,22 @@ public sealed partial class UIManager : Behaviour
     internal static void Toggle(SceneObject popup) => popup.SetActive(!popup.ActiveSelf);
 
     internal static string PlainNumber(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void ShowCharge()
+    {
+        float width = chargeBarFill.ParentWidget!.Bounds.Width;
+        float max = MathF.Max(1f, _gameManager.maxCharge);
+        float filled = Math.Clamp(_gameManager.currentCharge / max, 0f, 1f);
+        chargeBarFill.Rect = chargeBarFill.Rect with { Width = width * filled };
+        chargeBarFill.Color = _gameManager.currentCharge > GameManager.TapCharge ? ReadyCharge : SlowCharge;
+        float mark = Math.Clamp(GameManager.TapCharge / max, 0f, 1f);
+        chargeBarMark.Rect = chargeBarMark.Rect with { OffsetX = width * mark - chargeBarMark.Rect.Width * 0.5f };
+    }
+
+    /// <summary>The bar's colours below and above the tap mark; set by the scene.</summary>
+    public ColorRgba SlowCharge { get; set; } = ColorRgba.White;
+
+    public ColorRgba ReadyCharge { get; set; } = ColorRgba.White;
 
     // A save problem is told once, in the main menu, as soon as it is known.
     private void ShowStorageNotice()

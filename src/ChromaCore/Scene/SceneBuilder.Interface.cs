@@ -10,10 +10,12 @@ public sealed partial class SceneBuilder
     private static readonly string[] SpellNames = ["Lasers", "Slow", "Shield", "Rockets", "Push"];
     private static readonly string[] SpellIcons = ["laser", "slowtime", "shield", "rockets", "push"];
 
+    private const float ChargeBarWidth = 170f;
+
     private UIManager BuildInterface(TweenService tweens)
     {
         SceneObject holder = _scene.CreateObject("UIManager");
-        UIManager ui = holder.AddComponent(new UIManager());
+        UIManager ui = holder.AddComponent(new UIManager { SlowCharge = UiPalette.Charge, ReadyCharge = UiPalette.Gold });
         ui.tweens = tweens;
         _ui = ui;
 
@@ -45,6 +47,11 @@ public sealed partial class SceneBuilder
         ui.textLevel = Text("textLevel", top, UiRect.At(0.5f, 0f, 0f, 8f, 320f, 60f), "<wave><rainb>Wave 1", 46f, bold: true);
         Picture("iconCharge", top, UiRect.At(1f, 0f, -16f, 16f, 42f, 42f), UiPalette.Charge, ImageStyle.Icon, "bolt");
         ui.textCharge = Text("textCharge", top, UiRect.At(1f, 0f, -70f, 14f, 170f, 46f), "0/150", 34f, align: TextAlign.Right, bold: true);
+        // The charge as a bar under its number, with a mark where a tap on the core starts to work.
+        SceneObject chargeBar = Node("chargeBar", top, UiRect.At(1f, 0f, -16f, 58f, ChargeBarWidth, 18f));
+        Picture("chargeBarBack", chargeBar, UiRect.At(0.5f, 0.5f, 0f, 0f, ChargeBarWidth, 10f), new ColorRgba(0f, 0f, 0f, 0.45f), ImageStyle.Fill);
+        ui.chargeBarFill = Picture("chargeBarFill", chargeBar, UiRect.At(0f, 0.5f, 0f, 0f, 0f, 10f), UiPalette.Charge, ImageStyle.Fill);
+        ui.chargeBarMark = Picture("chargeBarMark", chargeBar, UiRect.At(0f, 0f, 0f, 0f, 4f, 18f), ColorRgba.White, ImageStyle.Fill);
 
         MakeButton("ButtonGameSpeedDown", top, UiRect.At(0.5f, 0f, -100f, 70f, 64f, 36f), string.Empty, UiPalette.Neutral, ui.ButtonGameSpeedDown, "speed-down");
         ui.textGameSpeed = Text("textGameSpeed", top, UiRect.At(0.5f, 0f, 0f, 70f, 110f, 36f), "1X", 28f, bold: true);

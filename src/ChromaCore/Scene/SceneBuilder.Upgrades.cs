@@ -46,7 +46,7 @@ public sealed partial class SceneBuilder
 
     private void BuildUpgradeScreen(UIManager ui)
     {
-        (SceneObject popup, SceneObject panel) = Popup("popupUpgrade", 700f, 1180f, "Upgrades");
+        (SceneObject popup, SceneObject panel) = Popup("popupUpgrade", 700f, 1060f, "Upgrades");
         ui.popupUpgrade = popup;
         var screen = popup.AddComponent(new UIPermanentUpgrades { CostColour = UiPalette.Gold, ShortColour = UiPalette.Short });
         ui.uiPermanentUpgrades = screen;
@@ -67,6 +67,7 @@ public sealed partial class SceneBuilder
             screen.permanentCost[i] = Text("textPermanent" + kinds[i].Stem + "Cost", card, UiRect.At(0.5f, 1f, 30f, -6f, 110f, 32f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
             screen.permanentMissing[i] = Text("textPermanent" + kinds[i].Stem + "Missing", card, UiRect.At(0.5f, 1f, 0f, -40f, CardWidth - 16f, 26f), string.Empty, 21f, UiPalette.Short, bold: true);
             screen.permanentMissing[i].StaysReadable = true;
+            screen.permanentCost[i].StaysReadable = true;
         }
 
         (SceneObject confirm, SceneObject confirmPanel) = Popup("popupConfirmUpgrade", 580f, 520f, string.Empty);
