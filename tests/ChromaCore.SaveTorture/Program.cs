@@ -6,11 +6,14 @@ using ChromaCore.SaveTorture;
 // A child process for the save crash test: it saves without pause until it is killed.
 // "save FOLDER" prints "open G" with the generation it found, then "saved G" after each whole save.
 // "game FOLDER" does the same through the real game: its progress, saved alternately with a round in progress and without.
+// "history FOLDER" plays rounds through the real game, each ended at once with its round-end save, and prints
+// "open R" with the finished rounds it found, then "saved R" after each round-end save.
 // "hold-lock FOLDER" takes the data folder lock, prints "locked" (or "refused") and holds it until stdin closes.
 return args switch
 {
     ["save", string folder] => SaveUntilKilled(folder),
     ["game", string folder] => PlayAndSaveUntilKilled(folder),
+    ["history", string folder] => EndRoundsUntilKilled(folder),
     ["hold-lock", string folder] => HoldLock(folder),
     _ => Usage(),
 };
@@ -84,6 +87,43 @@ static int PlayAndSaveUntilKilled(string folder)
     return 4;
 }
 
+static int EndRoundsUntilKilled(string folder)
+{
+    using var host = GameHost.CreateHeadless(new HostOptions { Seed = 1, DataDirectory = folder });
+    Console.WriteLine("open " + host.Game.History.Rounds.Count);
+
+    // A reward left unclaimed by the last kill was paid at start, and its popup covers the menu.
+    if (host.UI.popupCollectedGems.ActiveSelf)
+    {
+        host.UI.ToggleCollectedGems();
+    }
+
+    long giveUpAt = Environment.TickCount64 + 60_000;
+    while (Environment.TickCount64 < giveUpAt)
+    {
+        if (!host.Game.gameActive && !host.Click("ButtonStartGame"))
+        {
+            Console.WriteLine("notice the round did not start");
+            return 3;
+        }
+
+        // A wave save keeps the round's record so far; then the round ends at once, as a round resumed with
+        // no health does, which is the round-end save with its record; then the reward is claimed.
+        host.Game.currentWave = HistoryRounds.Wave(host.Game.History.NextNumber);
+        host.Game.SaveGame(true);
+        host.Game.playerHealth = 0f;
+        host.Game.StartGame();
+        Console.WriteLine("saved " + host.Game.History.Rounds.Count);
+        if (!host.Click("ButtonRoundOverClaim") || !host.Click("ToggleCollectedGems"))
+        {
+            Console.WriteLine("notice the reward could not be claimed");
+            return 3;
+        }
+    }
+
+    return 4;
+}
+
 static int HoldLock(string folder)
 {
     if (!DataFolderLock.TryAcquire(folder, out DataFolderLock? folderLock))
@@ -103,6 +143,6 @@ static int HoldLock(string folder)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: ChromaCore.SaveTorture save|game|hold-lock FOLDER");
+    Console.Error.WriteLine("usage: ChromaCore.SaveTorture save|game|history|hold-lock FOLDER");
     return 2;
 }

@@ -90,9 +90,9 @@ internal sealed class DesktopCommandLine
     public DesktopCommandLine()
     {
         _dataDir.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
-        _screenshot.AcceptLegalFilePathsOnly();
         _tour.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _exportArt.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
+        _screenshot.AcceptLegalFilePathsOnly();
         _screenshot.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         foreach (Option option in All)
         {

@@ -54,6 +54,7 @@ internal sealed class GameLoop : IDisposable
             Clock = clock,
             AdsAppKey = AdsSettings.AppKey(),
             StorageNotice = stores.Notice,
+            History = stores.History,
         };
         int seed = options.Seed ?? Environment.TickCount;
         _app = new GameApp(seed, services);
@@ -169,7 +170,7 @@ internal sealed class GameLoop : IDisposable
     }
 
     private bool Reached() =>
-        (_options.UntilWave is { } wave && _app.Game.currentWave >= wave && _app.Game.gameActive && _app.Game.allEnemies.Count >= 6)
+        (_options.UntilWave is { } wave && _app.Game.currentWave >= wave && _app.Game.gameActive)
         || (_options.UntilRoundOver && _app.UI.popupRoundOver.ActiveInHierarchy);
 
     private void WatchWindow()

@@ -1,4 +1,5 @@
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Platform.Widgets.Charts;
 using Image = ChromaCore.Platform.Widgets.Image;
 
 namespace ChromaCore.Desktop.Interface;
@@ -15,6 +16,7 @@ public sealed class WidgetRenderer : IDisposable
     private readonly UiArt _art;
     private readonly UiPainter _painter = new();
     private readonly LabelDrawer _labels = new();
+    private readonly ChartDrawer _charts = new();
 
     /// <summary>Uses the fonts copied next to the program.</summary>
     public WidgetRenderer()
@@ -71,6 +73,9 @@ public sealed class WidgetRenderer : IDisposable
                     break;
                 case Image image:
                     ImageDrawer.Draw(_painter, _art, image, frame);
+                    break;
+                case Chart chart:
+                    _charts.Draw(_painter, _art, _labels, chart, frame, time);
                     break;
                 case Slider slider:
                     SliderDrawer.Draw(_painter, slider, frame);

@@ -133,6 +133,27 @@ internal sealed class EntryStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs work on the open file (another table of it), with the same failure rule as the values: a failing
+    /// file stops all writing for the session. Does nothing once the store lives in memory.
+    /// </summary>
+    public void WithDatabase(Action<EntryDatabase> work)
+    {
+        if (_database is null)
+        {
+            return;
+        }
+
+        try
+        {
+            work(_database);
+        }
+        catch (Exception failure) when (IsStorageFailure(failure))
+        {
+            StopWriting();
+        }
+    }
+
     /// <summary>Closes the file; a batch not committed is dropped from it.</summary>
     public void Dispose() => CloseDatabase();
 

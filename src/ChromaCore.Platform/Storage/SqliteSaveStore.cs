@@ -63,5 +63,9 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
 
     public void CommitBatch() => _entries.CommitBatch();
 
+    /// <summary>The records table of this name in the same file, sharing its batches; unreadable texts count as damage.</summary>
+    public SqliteRecordLog OpenRecords(string table, Func<string, bool> isReadable, ILocalClock clock) =>
+        new(_entries, table, isReadable, clock);
+
     public void Dispose() => _entries.Dispose();
 }

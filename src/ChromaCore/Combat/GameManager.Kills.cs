@@ -23,7 +23,7 @@ public sealed partial class GameManager
 
         allEnemies.Remove(theEnemy);
         poolEnemies.Despawn(theEnemy.gameObject);
-        Stats.NoteKill(Scene.Time.Time, currentWave);
+        Stats.NoteKill(theEnemy.enemySize, Scene.Time.Time, currentWave);
         if (!isSuperWeaponActive)
         {
             currentCharge += 1f;

@@ -19,6 +19,10 @@ public sealed partial class GameManager
         {
             ResetRound();
         }
+        else if (Stats.Number == 0)
+        {
+            ResumeRoundRecord();
+        }
 
         if (currentWave < 1)
         {
@@ -102,7 +106,6 @@ public sealed partial class GameManager
         poolProjectiles.DespawnAll();
         poolExplosions.DespawnAll();
         ResetSpells();
-        Stats.Clear();
         for (int i = 0; i < orbitals.Length; i++)
         {
             orbitalUnlocked[i] = false;
@@ -123,6 +126,7 @@ public sealed partial class GameManager
         currentCharge = 0f;
         currentWave = 1;
         playerHealth = upgradePlayerMaxHealthLevel * 10 + 25;
+        BeginRoundRecord();
         if (Services.Saves.HasKey("permanentUpgradeOrbitalCount"))
         {
             int n = Services.Saves.LoadInt("permanentUpgradeOrbitalCount", 0);
@@ -159,6 +163,7 @@ public sealed partial class GameManager
         uiManager.textGemReward.Text = Double2dec(gemReward);
         NumberText.WritePrefixed(uiManager.textLevelInfo, "<wave><rainb>You made it to Wave ", currentWave, "!");
         gameActive = false;
+        EndRoundRecord();
         SaveFinishedRound();
     }
 

@@ -67,6 +67,7 @@ public sealed partial class GameManager
             s.DeleteKey(UnclaimedRewardKey);
         }
 
+        SaveRoundRecord(isGameInProgress);
         s.SaveBool("gameInProgress", isGameInProgress);
         s.CommitBatch();
     }

@@ -56,6 +56,7 @@ public sealed partial class GameManager
     {
         UpdateSpellTimes();
         PayRewards();
+        CountPlayTime();
     }
 
     /// <summary>The start-up defaults, then the saved progress.</summary>

@@ -151,6 +151,7 @@ public sealed class GameHost : IDisposable
             Clock = Clock,
             AdsAppKey = AdsSettings.AppKey(),
             StorageNotice = _stores.Notice,
+            History = _stores.History,
         };
         var app = new GameApp(_options.Seed, services);
         // The first frame runs every start hook, as the window's first frame does.

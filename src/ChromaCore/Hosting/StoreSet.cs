@@ -12,6 +12,10 @@ public sealed class StoreSet : IDisposable
     private DataFolderLock? _lock;
     private SqliteSaveStore? _fileSaves;
     private SqlitePreferenceStore? _filePreferences;
+    private SqliteRecordLog? _fileHistory;
+
+    /// <summary>The table of round records in the save file.</summary>
+    public const string HistoryTable = "rounds";
 
     private StoreSet(string? folder, ILocalClock clock)
     {
@@ -19,11 +23,15 @@ public sealed class StoreSet : IDisposable
         _clock = clock;
         Saves = new MemorySaveStore();
         Preferences = new MemoryPreferenceStore();
+        History = new MemoryRecordLog();
     }
 
     public ISaveStore Saves { get; private set; }
 
     public IPreferenceStore Preferences { get; private set; }
+
+    /// <summary>The round records, in the save file beside the saves they belong to.</summary>
+    public IRecordLog History { get; private set; }
 
     /// <summary>The data folder, or null for stores in memory.</summary>
     public string? Folder => _folder;
@@ -43,7 +51,8 @@ public sealed class StoreSet : IDisposable
 
     /// <summary>A plain sentence about a save that could not be read or written, for the main menu; null when all is well.</summary>
     public string? Notice() =>
-        _fileSaves?.RecoveryNotice ?? _fileSaves?.FailureNotice ?? _filePreferences?.RecoveryNotice ?? _filePreferences?.FailureNotice;
+        _fileSaves?.RecoveryNotice ?? _fileSaves?.FailureNotice ?? _filePreferences?.RecoveryNotice ?? _filePreferences?.FailureNotice
+        ?? _fileHistory?.RecoveryNotice;
 
     /// <summary>Closes and opens the files again, as a new start of the application does.</summary>
     public void Reopen()
@@ -72,18 +81,22 @@ public sealed class StoreSet : IDisposable
         _lock = folderLock;
         _fileSaves = new SqliteSaveStore(_folder!, _clock);
         _filePreferences = new SqlitePreferenceStore(_folder!, _clock);
+        _fileHistory = _fileSaves.OpenRecords(HistoryTable, Game.CareerRoundText.IsReadable, _clock);
         Saves = _fileSaves;
         Preferences = _filePreferences;
+        History = _fileHistory;
         return true;
     }
 
     private void CloseFiles()
     {
+        _fileHistory?.Dispose();
         _fileSaves?.Dispose();
         _filePreferences?.Dispose();
         _lock?.Dispose();
         _fileSaves = null;
         _filePreferences = null;
+        _fileHistory = null;
         _lock = null;
     }
 }

@@ -10,18 +10,12 @@ namespace ChromaCore.Interface;
 /// </summary>
 public sealed class RewardedVideoScreen : Behaviour
 {
-    public const int LineCount = 9;
+    public const int LineCount = RoundRecap.LineCount;
 
     /// <summary>The length of the longest damage bar, in reference units.</summary>
     public const float BarWidth = 300f;
 
     private const float BarGrowSeconds = 3f;
-
-    private static readonly (DamageSource Source, string Name)[] Sources =
-    [
-        (DamageSource.Core, "Core"), (DamageSource.Orbitals, "Orbitals"), (DamageSource.Tentacles, "Tentacles"),
-        (DamageSource.Lasers, "Lasers"), (DamageSource.Rockets, "Rockets"), (DamageSource.SuperWeapon, "Super weapon"),
-    ];
 
     private readonly VideoAdsService _ads;
     private GameManager _game = null!;
@@ -91,26 +85,11 @@ public sealed class RewardedVideoScreen : Behaviour
 
     private void FillRecap()
     {
-        RoundStats stats = _game.Stats;
         textVideoTitle.Text = "<wave><rainb>Round recap";
-        lines[0].Text = $"You reached wave {_game.currentWave} and defeated {stats.Kills} enemies";
-        double most = 1;
-        foreach ((DamageSource source, _) in Sources)
+        if (_game.LastRound is { } round)
         {
-            most = Math.Max(most, stats.Damage(source));
+            RoundRecap.Fill(round, lines, _barShare);
         }
-
-        for (int i = 0; i < Sources.Length; i++)
-        {
-            double damage = stats.Damage(Sources[i].Source);
-            lines[i + 1].Text = $"{Sources[i].Name}: {GameManager.Double2dec(damage)}";
-            _barShare[i + 1] = (float)(damage / most);
-        }
-
-        lines[7].Text = stats.ShieldKills > 0 ? $"The shield stopped {stats.ShieldKills} enemies" : "The shield stopped no one this time";
-        lines[8].Text = stats.BestBurst > 1
-            ? $"Best moment: {stats.BestBurst} kills in five seconds, wave {stats.BestBurstWave}"
-            : "Best moment: still to come";
     }
 
     private void FillTour()

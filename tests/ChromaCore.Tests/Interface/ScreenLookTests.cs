@@ -52,13 +52,14 @@ public class ScreenLookTests
         using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 7, VideoScreen = true });
         host.Click("ButtonStartGame");
         host.RunSeconds(VideoAdsService.ReadyDelay + 1f);
-        host.FellCore();
-        // Damages close together, the larger one last, and one source with none.
+        // Damages close together, the larger one last, and one source with none; the recap shows the round as it ended.
         double[] damage = [3330, 3880, 120, 0, 2500, 900];
         for (int i = 0; i < damage.Length; i++)
         {
             host.Game.Stats.AddDamage((DamageSource)i, damage[i] - host.Game.Stats.Damage((DamageSource)i));
         }
+
+        host.FellCore();
 
         Assert.True(host.Click("buttonRoundOverTripleRewards"));
         Image cover = host.Widget<Image>("popupVideo");

@@ -67,7 +67,7 @@ public sealed class GameSaveCrashTests
         private void KillOnce(string folder, int round)
         {
             // The game takes a few hundred milliseconds to build its scene before it opens the save.
-            (int? openedAt, int lastSaved) = ChildKill.AtRandom("game", folder, _random, startUpMs: 500, savingMs: 60, $"round {round}");
+            (int? openedAt, int lastSaved) = ChildKill.AtRandom("game", folder, _random, startUpMs: 500, savingMs: 150, $"round {round}");
             Kills++;
             if (openedAt is { } found)
             {
