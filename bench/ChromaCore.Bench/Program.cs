@@ -16,6 +16,7 @@ internal static class Program
         CrowdCase.Run("500 enemies, 1000 projectiles, 16 orbitals and 8 tentacles firing", 500, 1000, weapons: true, spells: false, quick);
         CrowdCase.Run("boss wave crowd, every spell and the super weapon on", 500, 1000, weapons: true, spells: true, quick);
         RoundSpeedCase.Run();
+        SaveCase.Run(quick ? 20 : 200);
         BroadPhaseCase.Run(quick ? 5 : 50);
         DrawCase.Run(quick);
         return 0;

@@ -54,7 +54,7 @@ internal sealed class GameLoop : IDisposable
             Leaderboard = new LocalLeaderboard(stores.Saves, clock),
             Clock = clock,
             AdsAppKey = AdsSettings.AppKey(),
-            StorageNotice = stores.Notice,
+            Storage = stores,
         };
         int seed = options.Seed ?? Environment.TickCount;
         _app = new GameApp(seed, services);

@@ -146,7 +146,7 @@ public sealed class GameHost : IDisposable
             Leaderboard = Leaderboard,
             Clock = Clock,
             AdsAppKey = AdsSettings.AppKey(),
-            StorageNotice = _stores.Notice,
+            Storage = _stores,
         };
         var app = new GameApp(_options.Seed, services);
         // The first frame runs every start hook, as the window's first frame does.

@@ -80,7 +80,7 @@ public sealed partial class UIManager : Behaviour
 
         LoadSettings();
         WriteSpeedText();
-        ShowStorageNotice();
+        UpdateStorageNotice(0f);
     }
 
     protected override void Update()
@@ -96,10 +96,7 @@ public sealed partial class UIManager : Behaviour
             desiredAlphaIncomingBoss = 0f;
         }
 
-        if (groupMainMenu.ActiveSelf)
-        {
-            ShowStorageNotice();
-        }
+        UpdateStorageNotice(dt);
 
         float now = (float)Scene.Time.Time;
         if (now >= lastChangeColor + changeColorDelay)
@@ -181,31 +178,17 @@ public sealed partial class UIManager : Behaviour
     {
         groupMainMenu.SetActive(true);
         groupGame.SetActive(false);
+        PlaceStorageNotice(inRound: false);
     }
 
     internal void ShowGame()
     {
         groupMainMenu.SetActive(false);
         groupGame.SetActive(true);
+        PlaceStorageNotice(inRound: true);
     }
 
     internal static void Toggle(SceneObject popup) => popup.SetActive(!popup.ActiveSelf);
 
     internal static string PlainNumber(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    // A save problem is told once, in the main menu, as soon as it is known.
-    private void ShowStorageNotice()
-    {
-        string? notice = _gameManager.Services.StorageNotice();
-        if (notice is null || notice == _shownNotice)
-        {
-            return;
-        }
-
-        _shownNotice = notice;
-        textNotice.Text = notice;
-        textNotice.gameObject.SetActive(true);
-    }
-
-    private string? _shownNotice;
 }

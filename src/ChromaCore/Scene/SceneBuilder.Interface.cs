@@ -31,6 +31,10 @@ public sealed partial class SceneBuilder
         BuildRoundOver(ui);
         BuildCollectedGems(ui);
         BuildServiceScreens();
+
+        // Above everything and in neither group: save notices show in the menu and over a round alike.
+        ui.textNotice = Text("textNotice", null, UiRect.At(0.5f, 1f, 0f, -20f, 680f, 120f), string.Empty, 24f, ColorRgba.FromBytes(255, 234, 167));
+        ui.textNotice.gameObject.SetActive(false);
         return ui;
     }
 
@@ -94,9 +98,6 @@ public sealed partial class SceneBuilder
         MakeButton("ButtonMainMenuShop", menu, UiRect.At(0.5f, 1f, -115f, -160f, 214f, 96f), "Gems", UiPalette.Primary, ui.ButtonMainMenuShop, "shop", 30f);
         MakeButton("ShowLeaderboards", menu, UiRect.At(0.5f, 1f, 115f, -160f, 214f, 96f), "Best", UiPalette.Primary, ui.ShowLeaderboards, "trophy", 30f);
         MakeButton("ToggleSettingsMenu", menu, UiRect.At(1f, 0f, -24f, 24f, 80f, 80f), string.Empty, UiPalette.Neutral, ui.ToggleSettingsMenu, "settings");
-
-        ui.textNotice = Text("textNotice", menu, UiRect.At(0.5f, 1f, 0f, -40f, 680f, 80f), string.Empty, 24f, ColorRgba.FromBytes(255, 234, 167));
-        ui.textNotice.gameObject.SetActive(false);
     }
 
     private void BuildGiftsAndShop(UIManager ui)
