@@ -97,7 +97,7 @@ internal static class DrawCase
         void Frame()
         {
             host.RunFrames(1);
-            renderer.Draw(false, null);
+            renderer.Draw(null);
         }
 
         for (int i = 0; i < 120; i++)

@@ -9,16 +9,49 @@ internal static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         bool quick = args.Contains("--quick");
+        // "--only step" runs just the cases whose name holds that word.
+        int only = Array.IndexOf(args, "--only");
+        string? filter = only >= 0 && only + 1 < args.Length ? args[only + 1] : null;
+        bool Wanted(string name) => filter is null || name.Contains(filter, StringComparison.OrdinalIgnoreCase);
         Console.WriteLine("ChromaCore benchmark" + (quick ? " (quick)" : string.Empty));
         Console.WriteLine();
-        AllocationCase.Run(quick ? 2_000 : 10_000);
-        CrowdCase.Run("500 enemies, 1000 projectiles, core only", 500, 1000, weapons: false, spells: false, quick);
-        CrowdCase.Run("500 enemies, 1000 projectiles, 16 orbitals and 8 tentacles firing", 500, 1000, weapons: true, spells: false, quick);
-        CrowdCase.Run("boss wave crowd, every spell and the super weapon on", 500, 1000, weapons: true, spells: true, quick);
-        RoundSpeedCase.Run();
-        SaveCase.Run(quick ? 20 : 200);
-        BroadPhaseCase.Run(quick ? 5 : 50);
-        DrawCase.Run(quick);
+        if (Wanted("allocation"))
+        {
+            AllocationCase.Run(quick ? 2_000 : 10_000);
+        }
+
+        if (Wanted("crowd"))
+        {
+            CrowdCase.Run("500 enemies, 1000 projectiles, core only", 500, 1000, weapons: false, spells: false, quick);
+            CrowdCase.Run("500 enemies, 1000 projectiles, 16 orbitals and 8 tentacles firing", 500, 1000, weapons: true, spells: false, quick);
+            CrowdCase.Run("boss wave crowd, every spell and the super weapon on", 500, 1000, weapons: true, spells: true, quick);
+        }
+
+        if (Wanted("step"))
+        {
+            StepScaleCase.Run(quick);
+        }
+
+        if (Wanted("round"))
+        {
+            RoundSpeedCase.Run();
+        }
+
+        if (Wanted("save"))
+        {
+            SaveCase.Run(quick ? 20 : 200);
+        }
+
+        if (Wanted("broad"))
+        {
+            BroadPhaseCase.Run(quick ? 5 : 50);
+        }
+
+        if (Wanted("window"))
+        {
+            DrawCase.Run(quick);
+        }
+
         return 0;
     }
 }

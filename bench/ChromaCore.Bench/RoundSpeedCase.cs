@@ -28,6 +28,8 @@ internal static class RoundSpeedCase
         Figures.Print("waves played", (host.Game.currentWave - 1).ToString());
         Figures.Print("simulated / wall seconds", $"{simulated:F0} s / {wall:F2} s");
         Figures.Print("faster than real time", $"{simulated / wall:F0}x");
+        // A seeded round must end the same whatever the engine's bookkeeping: compare these across changes.
+        Figures.Print("seeded outcome: frame / health / kills", $"{frames} / {host.Game.playerHealth:R} / {host.Game.Stats.Kills}");
         Console.WriteLine();
     }
 }

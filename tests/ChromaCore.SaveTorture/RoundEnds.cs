@@ -8,7 +8,8 @@ namespace ChromaCore.SaveTorture;
 /// Plays rounds to their end through the real game, without pause: a round starts, a wave is saved, an enemy
 /// reaches the core at its last health (the round's end and its leaderboard score), and the reward is claimed.
 /// Every round pays ten gems a wave reached, so a folder is whole when its gems are ten times the sum of the
-/// scores on its board: a score counted twice, a reward paid twice, or either one without the other shows.
+/// scores on its board, and its history holds one round for each score: a score counted twice, a reward paid
+/// twice, or any of them without the others shows.
 /// </summary>
 public static class RoundEnds
 {
@@ -46,6 +47,11 @@ public static class RoundEnds
         if (host.Saves.HasKey(GameManager.UnclaimedRewardKey))
         {
             return "a reward still waits after the start";
+        }
+
+        if (host.Game.History.Rounds.Count != Scores(host).Count)
+        {
+            return $"{host.Game.History.Rounds.Count} rounds in the history, {Scores(host).Count} scores on the board";
         }
 
         return host.Game.playerGems == scored ? null : $"gems {host.Game.playerGems}, but the board's scores pay {scored}";

@@ -9,26 +9,23 @@ internal static class DesktopApp
     public static int Run(string[] args)
     {
         var startup = System.Diagnostics.Stopwatch.StartNew();
-        DesktopOptions? options = DesktopOptions.Parse(args, out string? error);
-        if (options is null)
+        var commandLine = new DesktopCommandLine();
+        System.CommandLine.ParseResult parsed = commandLine.Parse(args);
+        if (parsed.Errors.Count > 0)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(DesktopOptions.Usage);
+            Console.Error.WriteLine($"ChromaCore: {parsed.Errors[0].Message} (--help lists the options)");
             return 2;
         }
 
-        if (options.Help)
+        if (DesktopCommandLine.WritesText(parsed))
         {
-            Console.WriteLine(DesktopOptions.Usage);
-            return 0;
+            return parsed.Invoke();
         }
 
-        // raylib ends the process when it finds no display, so say so plainly first.
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        DesktopOptions options = commandLine.Read(parsed);
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine("ChromaCore needs a display: no DISPLAY or WAYLAND_DISPLAY is set. (Under a server, run it with xvfb-run.)");
+            Console.Error.WriteLine(problem);
             return 3;
         }
 
@@ -42,7 +39,7 @@ internal static class DesktopApp
         using (stores)
         {
             using var loop = new GameLoop(options, stores, startup);
-            return loop.Run();
+            return options.ExportArt is { } art ? loop.ExportArt(art) : options.Tour is { } tour ? loop.RunTour(tour) : loop.Run();
         }
     }
 }

@@ -27,7 +27,6 @@ internal sealed class GameLoop : IDisposable
     private readonly RaylibSoundPlayer _sound;
     private bool _minimised;
     private bool _focused = true;
-    private bool _paused;
 
     private readonly Stopwatch _startup;
 
@@ -55,6 +54,7 @@ internal sealed class GameLoop : IDisposable
             Clock = clock,
             AdsAppKey = AdsSettings.AppKey(),
             Storage = stores,
+            History = stores.History,
         };
         int seed = options.Seed ?? Environment.TickCount;
         _app = new GameApp(seed, services);
@@ -70,13 +70,22 @@ internal sealed class GameLoop : IDisposable
 
     public int Run()
     {
+        foreach (ScriptedPress press in _options.Presses)
+        {
+            if (press.Click is { } name && _app.Scene.Find(name) is null)
+            {
+                Console.Error.WriteLine($"ChromaCore: --press names '{name}', which is neither a key nor a button or object of the game.");
+                return 2;
+            }
+        }
+
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         double carry = 0;
         int frame = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested)
             {
                 _app.Quit();
                 return 0;
@@ -90,8 +99,9 @@ internal sealed class GameLoop : IDisposable
             bool fixedFrames = _options.Frames is not null;
             _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ReadPointer();
-            _paused = _keys.Read(_paused);
-            if (!_minimised && !_paused)
+            _keys.Read();
+            PressScripted(frame + 1);
+            if (!_minimised)
             {
                 // A fixed-frame run takes exactly one step a frame, so screenshots repeat exactly.
                 int steps = fixedFrames ? 1 : 0;
@@ -116,7 +126,13 @@ internal sealed class GameLoop : IDisposable
             frame++;
             bool reached = Reached();
             bool finalFrame = fixedFrames && (frame >= _options.Frames || reached);
-            _renderer.Draw(_paused, finalFrame ? _options.Screenshot : null);
+            if (!_renderer.Draw(finalFrame ? _options.Screenshot : null))
+            {
+                _app.Quit();
+                Console.Error.WriteLine($"ChromaCore: the screenshot could not be written to {_options.Screenshot} (is its folder there and writable?)");
+                return 6;
+            }
+
             if (frame == 1 && fixedFrames)
             {
                 Console.WriteLine($"First frame drawn {_startup.Elapsed.TotalMilliseconds:F0} ms after start.");
@@ -124,14 +140,37 @@ internal sealed class GameLoop : IDisposable
 
             if (finalFrame)
             {
+                Console.WriteLine(RunSummary.Line(_app, frame));
                 _app.Quit();
                 return reached || (_options.UntilWave is null && !_options.UntilRoundOver) ? 0 : 5;
             }
         }
     }
 
+    /// <summary>Writes the baked sprite atlas into the folder, then quits.</summary>
+    public int ExportArt(string folder)
+    {
+        _renderer.ExportArt(folder);
+        return 0;
+    }
+
+    /// <summary>Saves a picture of every screen into the folder, then quits.</summary>
+    public int RunTour(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var tour = new ScreenTour(_app, 1f / Math.Max(1, _app.Scene.Time.TargetFrameRate));
+        foreach (string name in tour.Steps())
+        {
+            _renderer.Draw(Path.Combine(folder, name + ".png"));
+        }
+
+        _app.Quit();
+        return 0;
+    }
+
     private bool Reached() =>
-        (_options.UntilWave is { } wave && _app.Game.currentWave >= wave && _app.Game.gameActive && _app.Game.allEnemies.Count >= 6)
+        (_options.UntilWave is { } wave && _app.Game.currentWave >= wave && _app.Game.gameActive)
         || (_options.UntilRoundOver && _app.UI.popupRoundOver.ActiveInHierarchy);
 
     private void WatchWindow()
@@ -156,10 +195,35 @@ internal sealed class GameLoop : IDisposable
         }
     }
 
+    /// <summary>The command line's presses for this frame: keys as the keyboard gives them, clicks as the mouse does.</summary>
+    private void PressScripted(int frame)
+    {
+        foreach (ScriptedPress press in _options.Presses)
+        {
+            if (press.Frame != frame)
+            {
+                continue;
+            }
+
+            if (press.Key is { } key)
+            {
+                _keys.Queue(key);
+            }
+            else if (_app.Scene.Find(press.Click!) is { } target)
+            {
+                Vector2 at = target.GetComponent<Platform.Widgets.Button>() is { } button
+                    ? button.Bounds.Centre * _app.Scene.Ui.Scale
+                    : Renderer.ToScreen(_app, target.Position);
+                _app.Scene.Input.Push(PointerEventKind.Down, at);
+                _app.Scene.Input.Push(PointerEventKind.Up, at);
+            }
+        }
+    }
+
     private void ReadPointer()
     {
         Vector2 mouse = Raylib.GetMousePosition();
-        PointerInput input = _app.Scene.Input;
+        InputQueue input = _app.Scene.Input;
         if (Raylib.GetMouseDelta() != Vector2.Zero)
         {
             input.Push(PointerEventKind.Move, mouse);

@@ -1,101 +1,78 @@
 using ChromaCore.Hosting;
-using ChromaCore.Platform.Engine;
-using ChromaCore.Platform.Widgets;
+using ChromaCore.Platform.Input;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop;
 
 /// <summary>
 /// Keyboard shortcuts: 1-5 cast spells, Space taps the core, + and - change the speed, Esc closes the top
-/// popup or pauses. Keys press the same buttons the mouse would, so a covered or disabled button stays shut.
+/// popup or pauses; in the pause menu R (or Enter) resumes, S opens the settings and Q quits. Keys are queued as presses of the same buttons the mouse would press, and handled inside
+/// the next frame, so a covered or disabled button stays shut and a paused game takes none of them.
 /// </summary>
 internal sealed class KeyboardControls
 {
-    private static readonly string[] SpellButtons = ["ActivateSpell1", "ActivateSpell2", "ActivateSpell3", "ActivateSpell4", "ActivateSpell5"];
-
-    // Popups that Esc may close, topmost first, each with the button that closes it.
-    private static readonly (string Popup, string Close)[] Closable =
+    private static readonly (KeyboardKey Key, KeyboardKey Other, GameKey Does)[] Keys =
     [
-        ("popupVideo", "ButtonVideoClose"),
-        ("popupCollectedGems", "ToggleCollectedGems"),
-        ("popupConfirmUpgrade", "ButtonCloseConfirmPopup"),
-        ("popupSettings", "ToggleSettingsMenuClose"),
-        ("popupUpgrade", "ButtonMainMenuUpgradeClose"),
-        ("popupFreeGifts", "ButtonMainMenuFreeGiftsClose"),
-        ("popupShop", "ButtonMainMenuShopClose"),
-        ("popupLeaderboard", "ButtonLeaderboardClose"),
+        (KeyboardKey.Escape, KeyboardKey.Null, GameKey.Back),
+        (KeyboardKey.One, KeyboardKey.Kp1, GameKey.Spell1),
+        (KeyboardKey.Two, KeyboardKey.Kp2, GameKey.Spell2),
+        (KeyboardKey.Three, KeyboardKey.Kp3, GameKey.Spell3),
+        (KeyboardKey.Four, KeyboardKey.Kp4, GameKey.Spell4),
+        (KeyboardKey.Five, KeyboardKey.Kp5, GameKey.Spell5),
+        (KeyboardKey.Space, KeyboardKey.Null, GameKey.Core),
+        (KeyboardKey.Equal, KeyboardKey.KpAdd, GameKey.SpeedUp),
+        (KeyboardKey.Minus, KeyboardKey.KpSubtract, GameKey.SpeedDown),
+        (KeyboardKey.R, KeyboardKey.Enter, GameKey.Resume),
+        (KeyboardKey.S, KeyboardKey.Null, GameKey.Settings),
+        (KeyboardKey.Q, KeyboardKey.Null, GameKey.Quit),
     ];
 
-    private readonly GameApp _app;
+    private readonly InputQueue _input;
 
-    public KeyboardControls(GameApp app) => _app = app;
+    public KeyboardControls(GameApp app) => _input = app.Scene.Input;
 
-    /// <summary>Handles this frame's keys; returns whether play is paused afterwards.</summary>
-    public bool Read(bool paused)
+    /// <summary>Queues this frame's keys.</summary>
+    public void Read()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        foreach ((KeyboardKey key, KeyboardKey other, GameKey does) in Keys)
         {
-            if (CloseTopPopup())
+            if (Raylib.IsKeyPressed(key) || (other != KeyboardKey.Null && Raylib.IsKeyPressed(other)))
             {
-                return paused;
-            }
-
-            return _app.Game.gameActive && !paused;
-        }
-
-        if (paused)
-        {
-            return true;
-        }
-
-        for (int i = 0; i < 5; i++)
-        {
-            if (Raylib.IsKeyPressed(KeyboardKey.One + i) || Raylib.IsKeyPressed(KeyboardKey.Kp1 + i))
-            {
-                Press(SpellButtons[i]);
+                Queue(does);
             }
         }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Space) && _app.Game.gameActive && !_app.UI.popupChooseUpgrade.ActiveSelf)
-        {
-            _app.Game.TappedOnCore();
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Equal) || Raylib.IsKeyPressed(KeyboardKey.KpAdd))
-        {
-            Press("ButtonGameSpeedUp");
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Minus) || Raylib.IsKeyPressed(KeyboardKey.KpSubtract))
-        {
-            Press("ButtonGameSpeedDown");
-        }
-
-        return false;
     }
 
-    private bool CloseTopPopup()
+    /// <summary>Queues what the key does, for the next frame.</summary>
+    public void Queue(GameKey key)
     {
-        foreach ((string popup, string close) in Closable)
+        switch (key)
         {
-            if (_app.Scene.Find(popup) is { ActiveInHierarchy: true })
-            {
-                return Press(close);
-            }
+            case GameKey.Back:
+                _input.Back();
+                break;
+            case GameKey.Core:
+                _input.Press(GameApp.CoreObject);
+                break;
+            case GameKey.SpeedUp:
+                _input.Press("ButtonGameSpeedUp");
+                break;
+            case GameKey.SpeedDown:
+                _input.Press("ButtonGameSpeedDown");
+                break;
+            // The pause menu's entries; their buttons are only there to press while paused.
+            case GameKey.Resume:
+                _input.Press("ButtonPauseResume");
+                break;
+            case GameKey.Settings:
+                _input.Press("ButtonPauseSettings");
+                break;
+            case GameKey.Quit:
+                _input.Press("ButtonPauseQuit");
+                break;
+            default:
+                _input.Press("ActivateSpell" + (key - GameKey.Spell1 + 1));
+                break;
         }
-
-        return false;
-    }
-
-    private bool Press(string name)
-    {
-        SceneObject? found = _app.Scene.Find(name);
-        if (found?.GetComponent<Button>() is { } button && _app.Scene.Ui.CanPress(button))
-        {
-            button.OnClick();
-            return true;
-        }
-
-        return false;
     }
 }

@@ -18,17 +18,19 @@ internal sealed class Renderer : IDisposable
         _world = new WorldView(app, new BossLabels(_interface.DrawCentredText));
     }
 
-    public void Draw(bool paused, string? screenshot)
+    /// <summary>Draws one frame; returns false when a screenshot was asked for and could not be written.</summary>
+    public bool Draw(string? screenshot)
     {
+        bool saved = true;
         Raylib.BeginDrawing();
         var bg = _app.UI.backgroundImage.Color;
         Raylib.ClearBackground(new Color((byte)(bg.R * 255), (byte)(bg.G * 255), (byte)(bg.B * 255), (byte)255));
-        _world.Draw();
-        _interface.Draw();
-        if (paused)
+        if (_app.UI.FieldVisible)
         {
-            _interface.DrawPause();
+            _world.Draw();
         }
+
+        _interface.Draw();
 
         if (screenshot is not null)
         {
@@ -36,12 +38,16 @@ internal sealed class Renderer : IDisposable
             // after sending the batched shapes to the screen.
             Rlgl.DrawRenderBatchActive();
             Image shot = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(shot, screenshot);
+            saved = Raylib.ExportImage(shot, screenshot);
             Raylib.UnloadImage(shot);
         }
 
         Raylib.EndDrawing();
+        return saved;
     }
+
+    /// <summary>Writes the baked sprite atlas, for checks of the art.</summary>
+    public void ExportArt(string folder) => _world.ExportArt(folder);
 
     public void Dispose()
     {

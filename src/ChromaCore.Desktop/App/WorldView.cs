@@ -40,6 +40,8 @@ internal sealed class WorldView : IDisposable
 
     public double BakeMilliseconds => _atlas.BakeMilliseconds;
 
+    public void ExportArt(string folder) => _atlas.Export(folder);
+
     private float Ppu => _app.Scene.Viewport.PixelsPerUnit;
 
     private Vector2 Screen(Vector3 world) => Renderer.ToScreen(_app, world);
@@ -147,7 +149,7 @@ internal sealed class WorldView : IDisposable
         {
             if (orbital.ActiveSelf)
             {
-                _atlas.Draw(SpriteId.Orbital, Screen(orbital.Position), 1.5f * Ppu, _time * 60f, new Color(255, 255, 255, 255));
+                _atlas.Draw(SpriteId.Orbital, Screen(orbital.Position), 2.4f * Ppu, _time * 60f, new Color(255, 255, 255, 255));
             }
         }
     }
@@ -190,13 +192,13 @@ internal sealed class WorldView : IDisposable
             switch (p.projectileType)
             {
                 case ProjectileType.PLAYER:
-                    _atlas.Draw(SpriteId.PlayerBolt, at, 1.3f * Ppu, angle, Palette.White);
+                    _atlas.Draw(SpriteId.PlayerBolt, at, 2.2f * Ppu, angle, Palette.White);
                     break;
                 case ProjectileType.ORBITAL:
-                    _atlas.Draw(SpriteId.OrbitalBolt, at, 1f * Ppu, angle, Palette.White);
+                    _atlas.Draw(SpriteId.OrbitalBolt, at, 1.7f * Ppu, angle, Palette.White);
                     break;
                 case ProjectileType.TENTACLE:
-                    _atlas.Draw(SpriteId.TentacleBlob, at, 1.1f * Ppu, angle, Palette.Enemy(Math.Clamp((int)p.projectileColor, 0, 8)));
+                    _atlas.DrawTentacleShot(Math.Clamp((int)p.projectileColor, 0, 8), at, 1.6f * Ppu, angle);
                     break;
                 case ProjectileType.LASER:
                     _atlas.Draw(SpriteId.LaserBolt, at, 1.8f * Ppu, angle, Palette.White);

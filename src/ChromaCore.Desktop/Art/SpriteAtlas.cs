@@ -68,6 +68,10 @@ public sealed class SpriteAtlas : IDisposable
     public void DrawAdditive(SpriteId id, Vector2 centre, float diameterPx, float rotationDegrees, Color tint) =>
         Quad((int)id, centre, diameterPx, diameterPx, rotationDegrees, Additive(tint, 1f));
 
+    /// <summary>Draws a tentacle's shot in its colour (0 Blue .. 8 White).</summary>
+    public void DrawTentacleShot(int colour, Vector2 centre, float diameterPx, float rotationDegrees) =>
+        Quad(SpriteCatalog.TentacleShot(colour), centre, diameterPx, diameterPx, rotationDegrees, white);
+
     /// <summary>Stretches a sprite so its length runs from one point to the other and its height is <paramref name="thicknessPx"/>: beams, lasers, lightning glow.</summary>
     public void DrawStretched(SpriteId id, Vector2 from, Vector2 to, float thicknessPx, Color tint, bool additive = false)
     {
@@ -124,6 +128,31 @@ public sealed class SpriteAtlas : IDisposable
             Quad((int)SpriteId.CoreBody, centre, size, size, 0f, Additive(Palette.Electric, 0.15f + (0.25f * pulse)));
         }
         Quad(SpriteCatalog.CoreFace(expression), centre, size, size, 0f, white);
+    }
+
+    /// <summary>
+    /// Writes each page as a PNG (premultiplied, rows top first) and a list of every sprite's cell, one a line:
+    /// name, page, x, y, width, height, and the units from its centre to the cell edge.
+    /// </summary>
+    public void Export(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        for (int page = 0; page < pages.Length; page++)
+        {
+            Image image = Raylib.LoadImageFromTexture(pages[page].Texture);
+            Raylib.ExportImage(image, Path.Combine(folder, $"page{page}.png"));
+            Raylib.UnloadImage(image);
+        }
+
+        var lines = new List<string>(cells.Length);
+        for (int i = 0; i < cells.Length; i++)
+        {
+            Rectangle c = cells[i];
+            lines.Add(string.Join(' ', SpriteCatalog.Name(i), pageOf[i], c.X, c.Y, c.Width, c.Height,
+                extents[i].ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        }
+
+        File.WriteAllLines(Path.Combine(folder, "cells.txt"), lines);
     }
 
     public void Dispose()

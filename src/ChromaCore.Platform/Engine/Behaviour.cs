@@ -27,6 +27,12 @@ public abstract class Behaviour
 
     internal bool Awoken { get; set; }
 
+    /// <summary>Place in the scene's creation order.</summary>
+    internal int Index { get; set; }
+
+    /// <summary>Whether the component has an <see cref="Update"/> of its own, so frames need to call it.</summary>
+    internal bool Updates { get; set; }
+
     internal void Attach(SceneObject owner) => _gameObject = owner;
 
     /// <summary>Whether the component takes part in frames (its object is active in the hierarchy).</summary>

@@ -16,6 +16,14 @@ public sealed class Scene
     private readonly List<SceneObject> _objects = new(4096);
     private readonly Dictionary<string, SceneObject> _byName = new(StringComparer.Ordinal);
     private readonly List<Action> _lateUpdates = new();
+    private bool _paused;
+
+    // What the interface is limited to while paused with no overlay: an object no widget sits on.
+    private readonly SceneObject _nothing;
+
+    // Active behaviours still to start, and active behaviours with an Update of their own.
+    private readonly BehaviourFlags _toStart = new();
+    private readonly BehaviourFlags _toUpdate = new();
 
     public Scene(int seed)
     {
@@ -23,9 +31,10 @@ public sealed class Scene
         Physics = new PhysicsWorld();
         Clocks = new ClockKeeper();
         Scheduler = new Scheduler();
-        Input = new PointerInput();
+        Input = new InputQueue();
         Ui = new UiSystem();
         Touch = new TouchInput();
+        _nothing = new SceneObject(this, string.Empty);
         Resize(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight);
     }
 
@@ -39,8 +48,8 @@ public sealed class Scene
 
     public Scheduler Scheduler { get; }
 
-    /// <summary>Raw pointer events from the host, delivered at the start of the next step.</summary>
-    public PointerInput Input { get; }
+    /// <summary>The player's presses, pointer and key, delivered at the start of the next step.</summary>
+    public InputQueue Input { get; }
 
     public UiSystem Ui { get; }
 
@@ -53,6 +62,33 @@ public sealed class Scene
     public Viewport Viewport { get; } = new();
 
     public bool IsBuilt { get; private set; }
+
+    /// <summary>The object shown while play is paused; its widgets alone take presses then. Scene data.</summary>
+    public SceneObject? PauseOverlay { get; set; }
+
+    /// <summary>A popup that the pause menu opens and that takes presses while paused too (the settings). Scene data.</summary>
+    public SceneObject? PausePopup
+    {
+        get => Ui.AlsoUnder;
+        set => Ui.AlsoUnder = value;
+    }
+
+    /// <summary>The player asked to close the game (the pause menu's Quit); the window closes through the quit hook.</summary>
+    public bool QuitRequested { get; set; }
+
+    /// <summary>
+    /// Play stands still: a step only delivers input, and presses reach only the pause overlay (and the popup it opened).
+    /// </summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            _paused = value;
+            PauseOverlay?.SetActive(value);
+            Ui.OnlyUnder = value ? PauseOverlay ?? _nothing : null;
+        }
+    }
 
     /// <summary>Lays the canvas and the playfield out for a screen of this size in pixels.</summary>
     public void Resize(float screenWidth, float screenHeight)
@@ -86,7 +122,21 @@ public sealed class Scene
     public SceneObject Require(string name) =>
         Find(name) ?? throw new InvalidOperationException($"The scene has no object named \"{name}\".");
 
-    internal void Register(Behaviour behaviour) => _behaviours.Add(behaviour);
+    internal void Register(Behaviour behaviour)
+    {
+        behaviour.Index = _behaviours.Count;
+        behaviour.Updates = UpdateOverrides.Has(behaviour);
+        _behaviours.Add(behaviour);
+        ActiveChanged(behaviour);
+    }
+
+    /// <summary>Keeps the frame's lists in step with whether the behaviour's object is active.</summary>
+    internal void ActiveChanged(Behaviour behaviour)
+    {
+        bool active = behaviour.IsActiveAndEnabled;
+        _toStart.Set(behaviour.Index, active && !behaviour.Started);
+        _toUpdate.Set(behaviour.Index, active && behaviour.Updates);
+    }
 
     /// <summary>Work that runs after the scheduler in every step (tweens, widget animation).</summary>
     public void AddLateUpdate(Action work) => _lateUpdates.Add(work);
@@ -134,26 +184,34 @@ public sealed class Scene
     /// One frame, always in this order: input events, <c>Start</c> of newly active components,
     /// <c>Update</c> of active components in creation order, physics contacts, the scheduler's routines,
     /// then the late per-frame work. Components created during the frame take part from the next one.
+    /// While paused a step delivers the input and nothing else: time and the game stand still.
     /// </summary>
     public void Step(float realDt)
     {
+        if (Paused)
+        {
+            Input.Deliver(this);
+            return;
+        }
+
         Time.Advance(realDt);
         Clocks.Advance(realDt);
 
         Input.Deliver(this);
 
         int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
+        for (int i = _toStart.Next(0, count); i >= 0; i = _toStart.Next(i + 1, count))
         {
             Behaviour b = _behaviours[i];
             if (!b.Started && b.IsActiveAndEnabled)
             {
                 b.Started = true;
+                _toStart.Set(i, false);
                 b.Start();
             }
         }
 
-        for (int i = 0; i < count; i++)
+        for (int i = _toUpdate.Next(0, count); i >= 0; i = _toUpdate.Next(i + 1, count))
         {
             Behaviour b = _behaviours[i];
             if (b.Started && b.IsActiveAndEnabled)

@@ -144,6 +144,20 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Whether this object is the given one or lies somewhere below it.</summary>
+    public bool IsUnder(SceneObject ancestor)
+    {
+        for (SceneObject? o = this; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void SetParent(SceneObject? parent)
     {
         Parent?._children.Remove(this);
@@ -172,6 +186,11 @@ public sealed class SceneObject
         }
 
         _activeInHierarchy = now;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            Scene.ActiveChanged(_components[i]);
+        }
+
         if (now)
         {
             Collider?.ResetSweep();

@@ -24,12 +24,11 @@ public sealed class CircleCollider
 
     public string Tag => Owner.Tag;
 
-    internal int Id { get; }
+    /// <summary>Unique for the life of the process; names the collider in a contact pair.</summary>
+    public int Id { get; }
 
     /// <summary>Where the collider stood at the end of the last physics step: the start of this step's sweep.</summary>
     internal Vector3 SweepStart { get; set; }
-
-    internal int QueryStamp { get; set; }
 
     internal void ResetSweep() => SweepStart = Owner.Position;
 }

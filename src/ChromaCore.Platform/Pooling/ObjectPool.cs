@@ -19,8 +19,6 @@ public sealed class ObjectPool
     private readonly Scene _scene;
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly List<SceneObject> _spawned = new(1024);
-    private readonly HashSet<SceneObject> _spawnedSet = new(1024);
-    private readonly HashSet<SceneObject> _owned = new(1024);
 
     public ObjectPool(Scene scene, string name)
     {
@@ -61,7 +59,6 @@ public sealed class ObjectPool
         copy.LocalRotation = rotation;
         copy.PoolIndex = _spawned.Count;
         _spawned.Add(copy);
-        _spawnedSet.Add(copy);
         copy.SetActive(true);
         IReadOnlyList<Behaviour> components = copy.Components;
         for (int i = 0; i < components.Count; i++)
@@ -78,15 +75,17 @@ public sealed class ObjectPool
     /// </summary>
     public bool Despawn(SceneObject copy)
     {
-        if (!_spawnedSet.Remove(copy))
+        // Out of this pool exactly when it sits at its own place in the list of copies handed out.
+        int at = copy.PoolIndex;
+        if ((uint)at >= (uint)_spawned.Count || !ReferenceEquals(_spawned[at], copy))
         {
             return false;
         }
 
         int last = _spawned.Count - 1;
         SceneObject moved = _spawned[last];
-        _spawned[copy.PoolIndex] = moved;
-        moved.PoolIndex = copy.PoolIndex;
+        _spawned[at] = moved;
+        moved.PoolIndex = at;
         _spawned.RemoveAt(last);
         Return(copy);
         return true;
@@ -98,13 +97,13 @@ public sealed class ObjectPool
         {
             SceneObject copy = _spawned[i];
             _spawned.RemoveAt(i);
-            _spawnedSet.Remove(copy);
             Return(copy);
         }
     }
 
     private void Return(SceneObject copy)
     {
+        copy.PoolIndex = -1;
         IReadOnlyList<Behaviour> components = copy.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -120,7 +119,7 @@ public sealed class ObjectPool
         SceneObject copy = template.Factory(_scene);
         copy.TemplateName = template.Name;
         copy.SetActive(false);
-        _owned.Add(copy);
+        copy.PoolIndex = -1;
         if (_scene.IsBuilt)
         {
             _scene.Materialize(copy);

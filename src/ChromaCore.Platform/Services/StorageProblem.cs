@@ -38,6 +38,9 @@ public enum StorageProblemKind
 
     /// <summary>The home folder (<see cref="StorageProblem.Path"/>, possibly empty) does not exist, so there is no data folder.</summary>
     NoHomeFolder,
+
+    /// <summary>A table of the file at <see cref="StorageProblem.Path"/> could not be read; it was kept in the file as <see cref="StorageProblem.Table"/>.</summary>
+    DamagedTableKeptAside,
 }
 
 /// <summary>Which of the game's files a problem is about.</summary>
@@ -50,6 +53,7 @@ public enum StoredFileRole
 
 /// <summary>
 /// One fact about the game's files for the player: its kind, the file or folder concerned, and whether the
-/// store goes on trying to write (false when it keeps everything in memory until the game closes).
+/// store goes on trying to write (false when it keeps everything in memory until the game closes), and for a
+/// table kept aside inside the file, the name it was kept under.
 /// </summary>
-public readonly record struct StorageProblem(StorageProblemKind Kind, StoredFileRole File, string Path, bool Retrying);
+public readonly record struct StorageProblem(StorageProblemKind Kind, StoredFileRole File, string Path, bool Retrying, string? Table = null);

@@ -39,6 +39,12 @@ internal sealed class EntryDatabase : IEntryFile
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
     }
 
+    /// <summary>The open connection, for the file's other tables.</summary>
+    public SqliteConnection Connection => _connection;
+
+    /// <summary>The batch's transaction while one is open, so other tables' writes can join it.</summary>
+    public SqliteTransaction? Transaction => _transaction;
+
     /// <summary>Opens (or creates) the file for saving and reads every row.</summary>
     public static IEntryFile Open(string path, out EntryRows rows)
     {

@@ -24,6 +24,7 @@ internal sealed class EntryStore : IDisposable
 
     // Keys changed in memory since the file last took a commit; deletes included.
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    private readonly List<IEntryCompanion> _companions = new();
     private Dictionary<string, StoredValue> _values;
 
     // Keys whose row in the file the game could not read: the file is copied aside before one is replaced.
@@ -148,6 +149,40 @@ internal sealed class EntryStore : IDisposable
         Changed(key);
     }
 
+    /// <summary>
+    /// Joins another table of the file to the store's saves. Only while the file is open: a table that could not
+    /// be read at start is never written, since what it holds is not known. False when it did not join.
+    /// </summary>
+    public bool Join(IEntryCompanion companion)
+    {
+        if (_file is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            companion.Opened(_file);
+        }
+        catch (Exception failure) when (IsStorageFailure(failure))
+        {
+            Failed(failure);
+            return false;
+        }
+
+        _companions.Add(companion);
+        return true;
+    }
+
+    /// <summary>A joined table has a write waiting: it is saved as a value change would be.</summary>
+    public void CompanionChanged()
+    {
+        if (_batchDepth == 0 && !IsFailing)
+        {
+            Flush();
+        }
+    }
+
     public void BeginBatch() => _batchDepth++;
 
     public void CommitBatch()
@@ -182,7 +217,7 @@ internal sealed class EntryStore : IDisposable
     /// <summary>Closes the file, after one last try at what waits in memory; a batch not committed is dropped.</summary>
     public void Dispose()
     {
-        if (_batchDepth == 0 && _unsaved.Count > 0)
+        if (_batchDepth == 0 && (_unsaved.Count > 0 || CompanionsWaiting()))
         {
             Flush();
         }
@@ -204,15 +239,24 @@ internal sealed class EntryStore : IDisposable
     /// <summary>Writes every change that waits in memory as one transaction; on failure keeps them all for the next try.</summary>
     private void Flush()
     {
-        if (!_mayWrite || (_unsaved.Count == 0 && !IsFailing))
+        bool waiting = _unsaved.Count > 0 || CompanionsWaiting();
+        if (!_mayWrite || (!waiting && !IsFailing))
         {
             return;
         }
 
         try
         {
-            _file ??= _open(FilePath, out _);
-            if (_unsaved.Count > 0)
+            if (_file is null)
+            {
+                _file = _open(FilePath, out _);
+                foreach (IEntryCompanion companion in _companions)
+                {
+                    companion.Opened(_file);
+                }
+            }
+
+            if (waiting)
             {
                 KeepCopyBeforeReplacingUnreadable();
                 _file.Begin();
@@ -228,8 +272,17 @@ internal sealed class EntryStore : IDisposable
                     }
                 }
 
+                foreach (IEntryCompanion companion in _companions)
+                {
+                    companion.WriteUnsaved(_file);
+                }
+
                 _file.Commit();
                 _unsaved.Clear();
+                foreach (IEntryCompanion companion in _companions)
+                {
+                    companion.Saved();
+                }
             }
 
             if (IsFailing)
@@ -241,6 +294,19 @@ internal sealed class EntryStore : IDisposable
         {
             Failed(failure);
         }
+    }
+
+    private bool CompanionsWaiting()
+    {
+        foreach (IEntryCompanion companion in _companions)
+        {
+            if (companion.HasUnsaved)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void KeepCopyBeforeReplacingUnreadable()
@@ -325,6 +391,14 @@ internal sealed class EntryStore : IDisposable
         _file = null;
         try
         {
+            if (file is not null)
+            {
+                foreach (IEntryCompanion companion in _companions)
+                {
+                    companion.Closing();
+                }
+            }
+
             file?.Dispose();
         }
         catch (Exception failure) when (IsStorageFailure(failure))

@@ -91,6 +91,10 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
 
     public void CommitBatch() => _entries.CommitBatch();
 
+    /// <summary>The records table of this name in the same file, sharing its batches; unreadable texts count as damage.</summary>
+    public SqliteRecordLog OpenRecords(string table, Func<string, bool> isReadable, ILocalClock clock) =>
+        new(_entries, table, isReadable, clock);
+
     /// <summary>Real time passes: a failed save is tried again when its back-off is over.</summary>
     public void Tick(double realSeconds) => _entries.Tick(realSeconds);
 

@@ -23,7 +23,7 @@ public sealed partial class GameManager
 
         allEnemies.Remove(theEnemy);
         poolEnemies.Despawn(theEnemy.gameObject);
-        Stats.NoteKill(Scene.Time.Time, currentWave);
+        Stats.NoteKill(theEnemy.enemySize, Scene.Time.Time, currentWave);
         if (!isSuperWeaponActive)
         {
             currentCharge += 1f;
@@ -49,6 +49,7 @@ public sealed partial class GameManager
         double damage = enemy.impactDamage * f;
         playerHealth -= (float)damage;
         lastCoreHitTime = Scene.Time.Time;
+        Stats.NoteCoreHit(enemy, (float)damage);
         WriteHealthText();
         EnemyKilled(enemy);
         if (playerHealth <= 0f && gameActive)

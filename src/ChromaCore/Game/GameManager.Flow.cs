@@ -19,6 +19,10 @@ public sealed partial class GameManager
         {
             ResetRound();
         }
+        else if (Stats.Number == 0)
+        {
+            ResumeRoundRecord();
+        }
 
         if (currentWave < 1)
         {
@@ -102,7 +106,6 @@ public sealed partial class GameManager
         poolProjectiles.DespawnAll();
         poolExplosions.DespawnAll();
         ResetSpells();
-        Stats.Clear();
         for (int i = 0; i < orbitals.Length; i++)
         {
             orbitalUnlocked[i] = false;
@@ -123,6 +126,7 @@ public sealed partial class GameManager
         currentCharge = 0f;
         currentWave = 1;
         playerHealth = upgradePlayerMaxHealthLevel * 10 + 25;
+        BeginRoundRecord();
         int orbitalUnlocks = LoadedPermanentCount("permanentUpgradeOrbitalCount", OrbitalCap);
         for (int i = 0; i < orbitalUnlocks; i++)
         {
@@ -154,10 +158,12 @@ public sealed partial class GameManager
         uiManager.textGemReward.Text = Double2dec(gemReward);
         NumberText.WritePrefixed(uiManager.textLevelInfo, "<wave><rainb>You made it to Wave ", currentWave, "!");
         gameActive = false;
+        EndRoundRecord();
         SaveFinishedRound();
     }
 
     private void WriteWaveText() => NumberText.WritePrefixed(uiManager.textLevel, "<wave><rainb>Wave ", currentWave);
 
-    private void WriteHealthText() => NumberText.WriteWholeRatio(uiManager.textHealth, playerHealth, playerMaxHealth);
+    // The blow that ends a round can take the health below zero; the screen never shows less than nothing.
+    private void WriteHealthText() => NumberText.WriteWholeRatio(uiManager.textHealth, MathF.Max(0f, playerHealth), playerMaxHealth);
 }

@@ -75,6 +75,7 @@ public sealed partial class GameManager
             s.DeleteKey(UnclaimedRewardKey);
         }
 
+        SaveRoundRecord(isGameInProgress);
         s.SaveBool("gameInProgress", isGameInProgress);
         s.CommitBatch();
     }

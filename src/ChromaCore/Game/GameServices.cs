@@ -21,6 +21,9 @@ public sealed class GameServices
 
     public required ILocalClock Clock { get; init; }
 
+    /// <summary>Where the round records are kept: the save file's own table, or memory.</summary>
+    public IRecordLog History { get; init; } = new Platform.Headless.MemoryRecordLog();
+
     /// <summary>The ads service's application key (a setting, never a constant of the code).</summary>
     public required string AdsAppKey { get; init; }
 

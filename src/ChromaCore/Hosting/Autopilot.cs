@@ -81,7 +81,7 @@ public sealed class Autopilot
 
         if (game.currentCharge > 100f && !game.isSuperWeaponActive && ThreatWithin(12f) >= 3)
         {
-            game.TappedOnCore();
+            _app.Press(GameApp.CoreObject);
         }
 
         // A boss is worth a crowd: the shield stops anything that touches it.
@@ -126,13 +126,13 @@ public sealed class Autopilot
             string key = PickOrder[_nextPick];
             _nextPick = (_nextPick + 1) % PickOrder.Length;
             int index = IndexOf(key);
-            if (Press(ui.waveCompleteButton[index]))
+            if (Press(ui.waveCompleteButton[index].gameObject.Name))
             {
                 return;
             }
         }
 
-        Press(ui.waveCompleteButton[IndexOf("player_damage")]);
+        Press(ui.waveCompleteButton[IndexOf("player_damage")].gameObject.Name);
     }
 
     private static int IndexOf(string key)
@@ -156,16 +156,13 @@ public sealed class Autopilot
         }
     }
 
-    private bool Press(string name) => _app.Scene.Find(name)?.GetComponent<Button>() is { } button && Press(button);
-
-    private bool Press(Button button)
+    private bool Press(string name)
     {
-        if (!_app.Scene.Ui.CanPress(button))
+        if (!_app.Press(name))
         {
             return false;
         }
 
-        button.OnClick();
         _idle = 0f;
         return true;
     }

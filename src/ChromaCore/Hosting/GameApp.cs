@@ -7,6 +7,9 @@ namespace ChromaCore.Hosting;
 /// <summary>One running game: the scene built from the scene data, with the services it was given.</summary>
 public sealed class GameApp
 {
+    /// <summary>The core's scene object: a press on it by name taps the core.</summary>
+    public const string CoreObject = "GameManager";
+
     public GameApp(int seed, GameServices services)
     {
         Services = services;
@@ -25,6 +28,19 @@ public sealed class GameApp
     public UIManager UI { get; }
 
     public void Step(float dt) => Scene.Step(dt);
+
+    /// <summary>Queues a press of the named button or object for the next step, when a player could press it now.</summary>
+    public bool Press(string name)
+    {
+        Platform.Engine.SceneObject? target = Scene.Find(name);
+        bool pressable = target?.GetComponent<Platform.Widgets.Button>() is { } button ? Scene.Ui.CanPress(button) : target is not null;
+        if (pressable)
+        {
+            Scene.Input.Press(name);
+        }
+
+        return pressable;
+    }
 
     /// <summary>The application quits: the quit hook runs.</summary>
     public void Quit() => Scene.BroadcastQuit();

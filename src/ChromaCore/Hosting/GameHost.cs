@@ -45,6 +45,7 @@ public sealed class GameHost : IDisposable
 
     public RecordingHaptics Haptics { get; private set; } = null!;
 
+    /// <summary>The scripted ads service; unused when the host plays videos on the stand-in screen.</summary>
     public ScriptedAdsService Ads { get; private set; } = null!;
 
     public LocalLeaderboard Leaderboard { get; private set; } = null!;
@@ -93,17 +94,20 @@ public sealed class GameHost : IDisposable
     /// <summary>Presses the named button as a player would; nothing happens when it is hidden, covered or disabled.</summary>
     public bool Click(string name)
     {
-        Button? button = Find(name)?.GetComponent<Button>();
-        if (button is null || !_app.Scene.Ui.CanPress(button))
+        if (Find(name)?.GetComponent<Button>() is null || !_app.Press(name))
         {
             return false;
         }
 
-        Vector2 centre = button.Bounds.Centre * _app.Scene.Ui.Scale;
-        _app.Scene.Input.Push(PointerEventKind.Down, centre);
-        _app.Scene.Input.Push(PointerEventKind.Up, centre);
         _app.Step(FrameSeconds);
         return true;
+    }
+
+    /// <summary>Presses the back key (Esc) and runs the frame that handles it.</summary>
+    public void Back()
+    {
+        _app.Scene.Input.Back();
+        _app.Step(FrameSeconds);
     }
 
     /// <summary>Presses the screen at a world point (the core sits at the origin).</summary>
@@ -142,11 +146,12 @@ public sealed class GameHost : IDisposable
             Preferences = _stores.Preferences,
             Sound = Sound,
             Haptics = Haptics,
-            Ads = Ads,
+            Ads = _options.VideoScreen ? new VideoAdsService() : Ads,
             Leaderboard = Leaderboard,
             Clock = Clock,
             AdsAppKey = AdsSettings.AppKey(),
             Storage = _stores,
+            History = _stores.History,
         };
         var app = new GameApp(_options.Seed, services);
         // The first frame runs every start hook, as the window's first frame does.

@@ -16,7 +16,11 @@ public sealed class StoreSet : IStorageStatus, IDisposable
     private DataFolderLock? _lock;
     private SqliteSaveStore? _fileSaves;
     private SqlitePreferenceStore? _filePreferences;
+    private SqliteRecordLog? _fileHistory;
     private int _opened;
+
+    /// <summary>The table of round records in the save file.</summary>
+    public const string HistoryTable = "rounds";
 
     private StoreSet(string? folder, ILocalClock clock, StorageProblem? folderProblem = null)
     {
@@ -25,11 +29,15 @@ public sealed class StoreSet : IStorageStatus, IDisposable
         _folderProblem = folderProblem;
         Saves = new MemorySaveStore();
         Preferences = new MemoryPreferenceStore();
+        History = new MemoryRecordLog();
     }
 
     public ISaveStore Saves { get; private set; }
 
     public IPreferenceStore Preferences { get; private set; }
+
+    /// <summary>The round records, in the save file beside the saves they belong to.</summary>
+    public IRecordLog History { get; private set; }
 
     /// <summary>The data folder, or null for stores in memory.</summary>
     public string? Folder => _folder;
@@ -47,6 +55,11 @@ public sealed class StoreSet : IStorageStatus, IDisposable
             }
 
             problems.AddRange(_fileSaves?.Problems ?? []);
+            if (_fileHistory?.Problem is { } history)
+            {
+                problems.Add(history);
+            }
+
             problems.AddRange(_filePreferences?.Problems ?? []);
             return problems;
         }
@@ -114,8 +127,10 @@ public sealed class StoreSet : IStorageStatus, IDisposable
             : new StorageProblem(StorageProblemKind.FolderNotWritable, StoredFileRole.DataFolder, _folder!, false);
         _fileSaves = new SqliteSaveStore(_folder!, _clock, mayWrite);
         _filePreferences = new SqlitePreferenceStore(_folder!, _clock, mayWrite);
+        _fileHistory = _fileSaves.OpenRecords(HistoryTable, Game.CareerRoundText.IsReadable, _clock);
         Saves = _fileSaves;
         Preferences = _filePreferences;
+        History = _fileHistory;
         _opened++;
         return true;
     }
@@ -127,6 +142,7 @@ public sealed class StoreSet : IStorageStatus, IDisposable
         _lock?.Dispose();
         _fileSaves = null;
         _filePreferences = null;
+        _fileHistory = null;
         _lock = null;
     }
 }

@@ -44,6 +44,9 @@ public static class StorageNoticeText
                 $"Your {what} could not be read: a save that was cut short left {path}, and it cannot be undone while the folder is read-only." + Tail(problem),
             StorageProblemKind.LockUnavailable =>
                 $"The lock {path} cannot be taken, so another copy of ChromaCore might be using this folder. This copy plays without saving.",
+            StorageProblemKind.DamagedTableKeptAside =>
+                "Part of your round history could not be read. The rounds that could be read are kept; "
+                + $"the old history was kept as the table {problem.Table} in {path}.",
             StorageProblemKind.NoHomeFolder =>
                 (path.Length == 0 ? "There is no home folder" : $"The home folder {path} does not exist")
                 + ", so there is nowhere to save. This game plays without saving; start it with --data-dir to choose a folder.",

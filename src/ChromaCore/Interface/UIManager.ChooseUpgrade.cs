@@ -53,7 +53,12 @@ public sealed partial class UIManager
     public void ChooseUpgrade(string upgradeChoice)
     {
         popupChooseUpgrade.SetActive(false);
-        UpgradeKind.Find(upgradeChoice)?.Pick(_gameManager);
+        if (UpgradeKind.Find(upgradeChoice) is { } kind)
+        {
+            kind.Pick(_gameManager);
+            _gameManager.Stats.NotePick(kind.Key);
+        }
+
         _gameManager.StartNextWave();
     }
 }

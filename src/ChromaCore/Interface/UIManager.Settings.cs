@@ -5,7 +5,8 @@ namespace ChromaCore.Interface;
 
 public sealed partial class UIManager
 {
-    private static readonly float[] SpeedSteps = [0.5f, 1f, 1.5f, 2f, 3f, 4f, 5f];
+    /// <summary>The game speeds the speed buttons step through.</summary>
+    public static readonly float[] SpeedSteps = [0.5f, 1f, 1.5f, 2f, 3f, 4f, 5f];
 
     public void ButtonGameSpeedUp() => StepSpeed(+1);
 

@@ -24,6 +24,9 @@ public sealed partial class UIManager : Behaviour
     public SceneObject popupFreeGifts = null!;
     public SceneObject popupShop = null!;
 
+    /// <summary>The pause overlay's menu (Resume, Settings, Quit).</summary>
+    public SceneObject pauseMenu = null!;
+
     public Label textGameSpeed = null!;
     public Label textCharge = null!;
     public Label textHealth = null!;
@@ -62,6 +65,12 @@ public sealed partial class UIManager : Behaviour
     public ITweenService tweens { set => _tweens = value; }
 
     public GameManager gameManager => _gameManager;
+
+    /// <summary>
+    /// Whether the playfield is drawn. The last round's enemies stay in the scene until a fresh round takes
+    /// them back, but the main menu and its popups are shown on the bare background.
+    /// </summary>
+    public bool FieldVisible => !groupMainMenu.ActiveSelf;
 
     protected override void Awake()
     {
@@ -152,7 +161,24 @@ public sealed partial class UIManager : Behaviour
 
     public void ButtonMainMenuShop() => Toggle(popupShop);
 
-    public void ToggleSettingsMenu() => Toggle(popupSettings);
+    public void ToggleSettingsMenu()
+    {
+        Toggle(popupSettings);
+        // Opened from the pause menu, the settings take its place until they close.
+        if (Scene.Paused)
+        {
+            pauseMenu.SetActive(!popupSettings.ActiveSelf);
+        }
+    }
+
+    /// <summary>The pause menu: back to play.</summary>
+    public void ButtonPauseResume() => Scene.Paused = false;
+
+    /// <summary>The pause menu: the settings popup, in the menu's place.</summary>
+    public void ButtonPauseSettings() => ToggleSettingsMenu();
+
+    /// <summary>The pause menu: close the game; the quit hook saves the round, which resumes at the next start.</summary>
+    public void ButtonPauseQuit() => Scene.QuitRequested = true;
 
     public void TogglePopupChooseAugmentation() => Toggle(popupChooseAugmentation);
 

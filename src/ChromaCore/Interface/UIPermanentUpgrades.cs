@@ -14,6 +14,9 @@ public sealed class UIPermanentUpgrades : Behaviour
     public readonly Label[] permanentLevel = new Label[12];
     public readonly Label[] permanentDesc = new Label[12];
     public readonly Label[] permanentCost = new Label[12];
+
+    /// <summary>How many gems each kind still lacks ("12 more"), empty when it is affordable or at its cap.</summary>
+    public readonly Label[] permanentMissing = new Label[12];
     public readonly Button[] permanentButton = new Button[12];
 
     public Button buttonRewardedVideo = null!;
@@ -24,6 +27,11 @@ public sealed class UIPermanentUpgrades : Behaviour
     public string currentChoice = string.Empty;
 
     private GameManager _gameManager = null!;
+
+    /// <summary>The colours of a price within reach and out of reach; set by the scene.</summary>
+    public ColorRgba CostColour { get; set; } = ColorRgba.White;
+
+    public ColorRgba ShortColour { get; set; } = ColorRgba.White;
 
     protected override void Awake() =>
         _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
@@ -75,10 +83,17 @@ public sealed class UIPermanentUpgrades : Behaviour
 
         for (int i = 0; i < kinds.Count; i++)
         {
-            if (!CanAffordUpgrade(kinds[i].Key))
+            bool capped = kinds[i].Cap is { } cap && kinds[i].PermanentLevel(gm) == cap;
+            bool afford = CanAffordUpgrade(kinds[i].Key);
+            if (!afford)
             {
                 permanentButton[i].Interactable = false;
             }
+
+            // Whole gems; the tiny excess of a single-precision price does not count as one more.
+            double missing = Math.Max(1, Math.Ceiling(Price(kinds[i].PermanentLevel(gm)) - gm.playerGems - 1e-6));
+            permanentMissing[i].Text = afford || capped ? string.Empty : GameManager.Double2dec(missing) + " more";
+            permanentCost[i].Color = afford || capped ? CostColour : ShortColour;
         }
     }
 

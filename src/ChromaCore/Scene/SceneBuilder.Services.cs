@@ -38,7 +38,8 @@ public sealed partial class SceneBuilder
     private void BuildVideo(VideoAdsService ads)
     {
         SceneObject popup = _scene.CreateObject("popupVideo");
-        popup.AddComponent(new Image(new ColorRgba(0.04f, 0.05f, 0.09f, 0.97f), ImageStyle.Backdrop) { BlocksPointer = true });
+        // Fully opaque: the popup under the video must not read through it.
+        popup.AddComponent(new Image(ColorRgba.FromBytes(10, 13, 23), ImageStyle.Backdrop) { BlocksPointer = true });
         SceneObject stage = Node("videoStage", popup, UiRect.At(0.5f, 0.5f, 0f, 0f, 680f, 1100f));
         var screen = _scene.Require("UIManager").AddComponent(new RewardedVideoScreen(ads));
         screen.popupVideo = popup;

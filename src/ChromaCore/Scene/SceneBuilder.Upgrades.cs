@@ -29,7 +29,7 @@ public sealed partial class SceneBuilder
     private const float CardHeight = 200f;
 
     private static UiRect CardSlot(int i, float top) =>
-        UiRect.At(0.5f, 0f, (i % 3 - 1) * (CardWidth + 10f), top + i / 3 * (CardHeight + 10f) + CardHeight * 0.5f, CardWidth, CardHeight);
+        UiRect.At(0.5f, 0f, (i % 3 - 1) * (CardWidth + 10f), top + i / 3 * (CardHeight + 10f), CardWidth, CardHeight);
 
     private void BuildChooseUpgrade(UIManager ui)
     {
@@ -48,7 +48,7 @@ public sealed partial class SceneBuilder
     {
         (SceneObject popup, SceneObject panel) = Popup("popupUpgrade", 700f, 1180f, "Upgrades");
         ui.popupUpgrade = popup;
-        var screen = popup.AddComponent(new UIPermanentUpgrades());
+        var screen = popup.AddComponent(new UIPermanentUpgrades { CostColour = UiPalette.Gold, ShortColour = UiPalette.Short });
         ui.uiPermanentUpgrades = screen;
         Picture("upgradeGemIcon", panel, UiRect.At(0f, 0f, 60f, 130f, 50f, 50f), UiPalette.Gem, ImageStyle.Icon, "gem");
         screen.textGems = Text("textGems", panel, UiRect.At(0f, 0f, 96f, 106f, 220f, 50f), "0", 40f, UiPalette.Gold, TextAlign.Left, true);
@@ -64,6 +64,8 @@ public sealed partial class SceneBuilder
             SceneObject card = screen.permanentButton[i].gameObject;
             Picture("permanentCostIcon" + kinds[i].Stem, card, UiRect.At(0.5f, 1f, -50f, -20f, 28f, 28f), UiPalette.Gem, ImageStyle.Icon, "gem");
             screen.permanentCost[i] = Text("textPermanent" + kinds[i].Stem + "Cost", card, UiRect.At(0.5f, 1f, 16f, -6f, 110f, 32f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
+            screen.permanentMissing[i] = Text("textPermanent" + kinds[i].Stem + "Missing", card, UiRect.At(0.5f, 1f, 0f, -40f, CardWidth - 16f, 26f), string.Empty, 21f, UiPalette.Short, bold: true);
+            screen.permanentMissing[i].StaysReadable = true;
         }
 
         (SceneObject confirm, SceneObject confirmPanel) = Popup("popupConfirmUpgrade", 580f, 520f, string.Empty);
@@ -82,9 +84,11 @@ public sealed partial class SceneBuilder
     {
         SceneObject card = _scene.CreateObject("button" + screen + kind.ButtonStem, panel);
         Button button = card.AddComponent(new Button(onClick) { Rect = CardSlot(i, top), Color = KindColour(i) });
-        Text(screen + "Title" + kind.Stem, card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), KindCaptions[i], 27f, bold: true);
+        // The caption and level stay readable on a card that cannot be bought; the description dims with it.
+        Text(screen + "Title" + kind.Stem, card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), KindCaptions[i], 27f, bold: true).StaysReadable = true;
         Label level = Text("text" + screen + kind.Stem + "Level", card, UiRect.At(0.5f, 0f, 0f, 46f, CardWidth - 16f, 30f), "Level 1", 23f, UiPalette.Gold, bold: true);
-        Label desc = Text("text" + screen + kind.Stem + "Desc", card, UiRect.At(0.5f, 0f, 0f, 78f, CardWidth - 20f, 90f), description, 19f);
+        level.StaysReadable = true;
+        Label desc = Text("text" + screen + kind.Stem + "Desc", card, UiRect.At(0.5f, 0f, 0f, 78f, CardWidth - 20f, 76f), description, 19f);
         return (button, level, desc);
     }
 

@@ -51,9 +51,9 @@ public sealed partial class SceneBuilder
     }
 
     /// <summary>A popup: a dimmed backdrop that takes every click, and a centred panel for the content.</summary>
-    private (SceneObject Popup, SceneObject Panel) Popup(string name, float width, float height, string title)
+    private (SceneObject Popup, SceneObject Panel) Popup(string name, float width, float height, string title, SceneObject? parent = null)
     {
-        SceneObject popup = _scene.CreateObject(name);
+        SceneObject popup = _scene.CreateObject(name, parent);
         popup.AddComponent(new Image(UiPalette.Backdrop, ImageStyle.Backdrop) { BlocksPointer = true });
         SceneObject panel = _scene.CreateObject(name + "Panel", popup);
         panel.AddComponent(new Image(UiPalette.Panel, ImageStyle.Panel) { Rect = UiRect.At(0.5f, 0.5f, 0f, 0f, width, height), BlocksPointer = true });

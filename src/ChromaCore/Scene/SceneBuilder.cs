@@ -47,6 +47,7 @@ public sealed partial class SceneBuilder
         BuildTentacles();
         BuildSpells();
         _ui = BuildInterface(tweens);
+        BuildPause(_ui);
         _game.uiManager = _ui;
         return new Built(_game, _ui, tweens);
     }

@@ -23,6 +23,11 @@ public sealed partial class GameManager
         }
 
         int i = spellNumber - 1;
+        if (gameActive)
+        {
+            Stats.NoteSpell(spellNumber);
+        }
+
         spellActive[i] = true;
         _spellTime[i] = spellDuration[i];
         uiManager.spellCooldownOverlay[i].SetActive(true);

@@ -59,7 +59,7 @@ public class FrameOrderTests
         scene.Input.Push(PointerEventKind.Down, scene.Viewport.WorldToScreen(b.Position, Vector3.Zero));
         scene.Step(1f / 60f);
         Assert.Equal(
-            ["b.Press", "a.Start", "a.Routine", "b.Start", "b.Routine", "a.Update", "b.Update", "a.Contact", "b.Contact", "a.Routine", "b.Routine", "late"],
+            ["a.Press", "b.Press", "a.Start", "a.Routine", "b.Start", "b.Routine", "a.Update", "b.Update", "a.Contact", "b.Contact", "a.Routine", "b.Routine", "late"],
             log);
 
         log.Clear();
@@ -86,6 +86,42 @@ public class FrameOrderTests
         scene.Step(1f / 60f);
         Assert.Contains("late.Start", log);
         Assert.Contains("late.Update", log);
+    }
+
+    [Fact]
+    public void An_object_switched_during_updates_is_seen_as_switched_by_the_later_updates_of_that_frame()
+    {
+        var log = new List<string>();
+        var scene = new Scene(1);
+        SceneObject early = scene.CreateObject("early");
+        SceneObject victim = null!, sleeper = null!;
+        bool swap = false;
+        early.AddComponent(new Switcher(() =>
+        {
+            if (swap)
+            {
+                victim.SetActive(false);
+                sleeper.SetActive(true);
+            }
+        }));
+        victim = scene.CreateObject("victim");
+        victim.AddComponent(new Recorder(log, "victim"));
+        sleeper = scene.CreateObject("sleeper");
+        sleeper.AddComponent(new Recorder(log, "sleeper"));
+        scene.Build();
+        scene.Step(1f / 60f);
+        sleeper.SetActive(false);
+        log.Clear();
+
+        swap = true;
+        scene.Step(1f / 60f);
+        // The victim, later in creation order, is already off; the sleeper, started before, updates at once.
+        Assert.Equal(["victim.OnDisable", "sleeper.OnEnable", "sleeper.Update"], log.Where(e => !e.EndsWith(".Routine", StringComparison.Ordinal)));
+    }
+
+    private sealed class Switcher(Action work) : Behaviour
+    {
+        protected internal override void Update() => work();
     }
 
     private sealed class Spawner(Action make) : Behaviour

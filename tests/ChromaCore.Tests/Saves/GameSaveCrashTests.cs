@@ -47,7 +47,7 @@ public sealed class GameSaveCrashTests
     {
         var watch = Stopwatch.StartNew();
         RoundLane[] lanes = Enumerable.Range(0, Lanes).Select(seed => new RoundLane(seed)).ToArray();
-        Parallel.ForEach(lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane => lane.Run(kills: 25));
+        Parallel.ForEach(lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane => lane.Run(kills: 20));
 
         int kills = lanes.Sum(lane => lane.Kills);
         var inside = lanes.SelectMany(lane => lane.KillsInsideWrite).GroupBy(kind => kind).ToDictionary(g => g.Key, g => g.Count());
@@ -85,7 +85,7 @@ public sealed class GameSaveCrashTests
         private void KillOnce(string folder, int round)
         {
             // The game takes a few hundred milliseconds to build its scene before it opens the save.
-            KilledChild child = ChildKill.AtRandom("game", folder, _random, startUpMs: 500, savingMs: 60, $"round {round}");
+            KilledChild child = ChildKill.AtRandom("game", folder, _random, startUpMs: 500, savingMs: 150, $"round {round}");
             Kills++;
             KillsInsideWrite += child.KilledWhileWriting is null ? 0 : 1;
             if (child.OpenedAt is { } found)

@@ -127,6 +127,10 @@ public sealed class FailedSaveRetryTests : IDisposable
 
         private sealed class FaultyFile(IEntryFile file, FaultSwitch faults) : IEntryFile
         {
+            public SqliteConnection Connection => file.Connection;
+
+            public SqliteTransaction? Transaction => file.Transaction;
+
             public void Begin() => file.Begin();
 
             public void Write(string key, StoredValue value) => file.Write(key, value);

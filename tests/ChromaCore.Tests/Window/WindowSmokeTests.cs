@@ -58,6 +58,7 @@ public class WindowSmokeTests
         string png = Shot("round-wave-3.png");
         (int code, string output) = WindowRun.Run(folder.Path, "--autoplay", "--speed", "5", "--frames", "4000", "--until", "wave:3", "--screenshot", png);
         Assert.True(code == 0, output);
+        Assert.Contains(": wave 3, ", output); // it stops as the wave starts, not waves later
         Assert.True(DistinctColours(png) > 8, "the round screenshot looks blank");
     }
 
@@ -80,17 +81,25 @@ public class WindowSmokeTests
         Assert.True(DistinctColours(png) > 8, "the round-over screenshot looks blank");
     }
 
-    [Fact]
-    public void Without_a_display_the_window_says_so_and_exits()
+    [Theory]
+    [InlineData(null, "no DISPLAY or WAYLAND_DISPLAY is set")]
+    [InlineData(":9999", "DISPLAY=:9999 cannot be opened")]
+    public void Without_a_display_the_window_says_so_and_exits(string? display, string reason)
     {
         var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(WindowRun.DesktopDll);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         using var process = System.Diagnostics.Process.Start(start)!;
         string errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
         Assert.Equal(3, process.ExitCode);
         Assert.Contains("needs a display", errors);
+        Assert.Contains(reason, errors);
     }
 }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using ChromaCore.Combat;
+using ChromaCore.Hosting;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Randomness;
+
+namespace ChromaCore.Bench;
+
+/// <summary>A headless game with a crowd on the field: enemies and shots are topped up between frames.</summary>
+internal sealed class Crowd : IDisposable
+{
+    private static readonly string[] Templates =
+    [
+        "EnemyCircleSmallRed", "EnemyCircleSmallBlue", "EnemyCircleMediumGreen", "EnemyCircleLargeYellow", "EnemyCircleSmallPink",
+    ];
+
+    private static readonly string[] Shots = ["PlayerProjectile", "OrbitalProjectile", "TentacleRedProjectile", "LaserBulletRed"];
+
+    private readonly int _enemies;
+    private readonly int _projectiles;
+    private readonly GameRandom _random = new(9);
+
+    public Crowd(int enemies, int projectiles, bool weapons, bool spells)
+    {
+        _enemies = enemies;
+        _projectiles = projectiles;
+        Host = GameHost.CreateHeadless(new HostOptions { Seed = 5 });
+        Host.Click("ButtonStartGame");
+        var game = Host.Game;
+        game.playerHealth = 1e9f;
+        game.currentSpawnCount = 20;
+        if (weapons)
+        {
+            for (int i = 0; i < 16; i++)
+            {
+                game.UnlockOrbital();
+            }
+
+            for (int i = 0; i < 8; i++)
+            {
+                game.UnlockTentacle();
+            }
+        }
+
+        if (spells)
+        {
+            for (int n = 0; n < 5; n++)
+            {
+                game.spellDuration[n] = 1e6f;
+                game.ActivateSpell(n + 1);
+            }
+
+            game.maxCharge = 200_000f;
+            game.currentCharge = 100_000f;
+            game.TappedOnCore();
+        }
+    }
+
+    public GameHost Host { get; }
+
+    public void TopUp()
+    {
+        var game = Host.Game;
+        while (game.allEnemies.Count < _enemies)
+        {
+            var at = new Vector3(_random.Range(-19f, 19f), _random.Range(-29f, 29f), 0f);
+            if (at.Length() < 11f)
+            {
+                continue;
+            }
+
+            EnemyController? e = game.SpawnEnemy(Templates[_random.Range(0, Templates.Length)], at);
+            if (e is not null)
+            {
+                e.isShieldDisabled = true;
+                e.moveSpeed = 0.3f;
+            }
+        }
+
+        while (game.poolProjectiles.Spawned.Count < _projectiles)
+        {
+            var at = new Vector3(_random.Range(-19f, 19f), _random.Range(-29f, 29f), 0f);
+            SceneObject? shot = game.poolProjectiles.Spawn(Shots[_random.Range(0, Shots.Length)], at, Quaternion.Identity);
+            if (shot?.GetComponent<ProjectileController>() is { } p)
+            {
+                float a = _random.Range(0f, MathF.Tau);
+                p.shootDirection = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            }
+        }
+    }
+
+    public void Frame() => Host.RunFrames(1);
+
+    /// <summary>Plays frames with the field kept full, so the pools reach their size.</summary>
+    public void WarmUp(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            TopUp();
+            Frame();
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
+}

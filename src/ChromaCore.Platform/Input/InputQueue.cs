@@ -1,0 +1,179 @@
+using System.Numerics;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Physics;
+using ChromaCore.Platform.Widgets;
+
+namespace ChromaCore.Platform.Input;
+
+public enum PointerEventKind
+{
+    Move,
+    Down,
+    Up,
+}
+
+/// <summary>
+/// Every press of the player, pointer or key, queued by the host between frames and delivered in order at the
+/// start of the next step. A pointer event goes first to the interface, then as finger events, then as a press
+/// on every collider under the pointer. A press by name goes to the named button, as a click would, or to the
+/// named world object, as a press on it would. While the scene is paused, presses reach only the pause overlay.
+/// </summary>
+public sealed class InputQueue
+{
+    // A tap is a short press that hardly moved.
+    private const double TapSeconds = 0.5;
+    private const float TapPixels = 24f;
+
+    private enum Kind
+    {
+        Move,
+        Down,
+        Up,
+        Press,
+        Back,
+    }
+
+    private readonly Queue<(Kind Kind, Vector2 Screen, string? Name)> _queue = new(32);
+    private readonly List<CircleCollider> _underPointer = new(16);
+    private Finger? _finger;
+
+    /// <summary>What the back key (Esc) does; returns the name of a button to press, or null.</summary>
+    public Func<string?>? BackHandler { get; set; }
+
+    public void Push(PointerEventKind kind, Vector2 screen) => _queue.Enqueue(((Kind)kind, screen, null));
+
+    /// <summary>Presses the named button or world object, as a click on it would, at the next step.</summary>
+    public void Press(string name) => _queue.Enqueue((Kind.Press, default, name));
+
+    /// <summary>The back key, handled by <see cref="BackHandler"/> at the next step.</summary>
+    public void Back() => _queue.Enqueue((Kind.Back, default, null));
+
+    internal void Deliver(Scene scene)
+    {
+        _finger ??= new Finger(scene);
+        while (_queue.Count > 0)
+        {
+            (Kind kind, Vector2 screen, string? name) = _queue.Dequeue();
+            Vector2 canvas = scene.Ui.ScreenToCanvas(screen);
+            switch (kind)
+            {
+                case Kind.Move:
+                    scene.Ui.PointerMove(canvas);
+                    _finger.ScreenPosition = screen;
+                    break;
+                case Kind.Down:
+                    Down(scene, screen, canvas);
+                    break;
+                case Kind.Up:
+                    Up(scene, screen, canvas);
+                    break;
+                case Kind.Press:
+                    PressNamed(scene, name!);
+                    break;
+                case Kind.Back:
+                    if (BackHandler?.Invoke() is { } close)
+                    {
+                        PressNamed(scene, close);
+                    }
+
+                    break;
+            }
+        }
+
+        if (_finger.IsDown && !scene.Paused)
+        {
+            scene.Touch.RaiseUpdate(_finger);
+        }
+    }
+
+    private static void PressNamed(Scene scene, string name)
+    {
+        SceneObject? target = scene.Find(name);
+        if (target is null)
+        {
+            return;
+        }
+
+        if (target.GetComponent<Button>() is { } button)
+        {
+            if (scene.Ui.CanPress(button))
+            {
+                button.LastClickTime = scene.Time.Time;
+                button.OnClick();
+            }
+
+            return;
+        }
+
+        // A world object: pressed only where a finger could reach it, not under the interface.
+        Vector3 cam = scene.MainCamera?.Position ?? Vector3.Zero;
+        Vector2 screen = scene.Viewport.WorldToScreen(target.Position, cam);
+        if (!scene.Paused && target.ActiveInHierarchy && !scene.Ui.IsPointerOverUi(scene.Ui.ScreenToCanvas(screen)))
+        {
+            PressObject(target);
+        }
+    }
+
+    private void Down(Scene scene, Vector2 screen, Vector2 canvas)
+    {
+        if (_finger!.IsDown)
+        {
+            return;
+        }
+
+        bool overUi = scene.Ui.PointerDown(canvas);
+        if (scene.Paused)
+        {
+            return;
+        }
+
+        _finger.IsDown = true;
+        _finger.StartedOverGui = overUi;
+        _finger.ScreenPosition = screen;
+        _finger.StartScreenPosition = screen;
+        _finger.DownTime = scene.Time.Time;
+        scene.Touch.RaiseDown(_finger);
+        if (overUi)
+        {
+            return;
+        }
+
+        // Every collider under the press takes it: a shield or a shot over the core must not swallow a tap on it.
+        Vector3 cam = scene.MainCamera?.Position ?? Vector3.Zero;
+        Vector3 world = scene.Viewport.ScreenToWorld(screen, cam);
+        scene.Physics.CollidersAt(new Vector2(world.X, world.Y), _underPointer);
+        for (int i = 0; i < _underPointer.Count; i++)
+        {
+            PressObject(_underPointer[i].Owner);
+        }
+
+        _underPointer.Clear();
+    }
+
+    private static void PressObject(SceneObject target)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].OnPointerDown();
+        }
+    }
+
+    private void Up(Scene scene, Vector2 screen, Vector2 canvas)
+    {
+        scene.Ui.PointerUp(canvas, scene.Time.Time);
+        if (!_finger!.IsDown)
+        {
+            return;
+        }
+
+        _finger.ScreenPosition = screen;
+        _finger.IsDown = false;
+        scene.Touch.RaiseUp(_finger);
+        bool shortPress = scene.Time.Time - _finger.DownTime <= TapSeconds;
+        if (!scene.Paused && shortPress && Vector2.Distance(screen, _finger.StartScreenPosition) <= TapPixels)
+        {
+            scene.Touch.RaiseTap(_finger);
+        }
+    }
+}

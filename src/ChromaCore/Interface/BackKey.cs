@@ -1,0 +1,64 @@
+using ChromaCore.Game;
+using ChromaCore.Platform.Engine;
+
+namespace ChromaCore.Interface;
+
+/// <summary>
+/// The back key (Esc): resumes a paused round, else closes the topmost popup that can be closed, else pauses a
+/// round in play. It runs inside the frame, as every press does.
+/// </summary>
+public sealed class BackKey
+{
+    // Popups that the back key may close, topmost first, each with the button that closes it.
+    private static readonly (string Popup, string Close)[] Closable =
+    [
+        ("popupVideo", "ButtonVideoClose"),
+        ("popupCollectedGems", "ToggleCollectedGems"),
+        ("popupConfirmUpgrade", "ButtonCloseConfirmPopup"),
+        ("popupSettings", "ToggleSettingsMenuClose"),
+        ("popupUpgrade", "ButtonMainMenuUpgradeClose"),
+        ("popupFreeGifts", "ButtonMainMenuFreeGiftsClose"),
+        ("popupShop", "ButtonMainMenuShopClose"),
+        ("popupLeaderboard", "ButtonLeaderboardClose"),
+    ];
+
+    private readonly Platform.Engine.Scene _scene;
+    private readonly GameManager _game;
+
+    public BackKey(Platform.Engine.Scene scene, GameManager game)
+    {
+        _scene = scene;
+        _game = game;
+    }
+
+    /// <summary>Does what the key does; returns the close button to press, if that is what it does.</summary>
+    public string? Pressed()
+    {
+        if (_scene.Paused)
+        {
+            // The settings opened from the pause menu close first, back to the menu.
+            if (_scene.PausePopup is { ActiveSelf: true })
+            {
+                return "ToggleSettingsMenuClose";
+            }
+
+            _scene.Paused = false;
+            return null;
+        }
+
+        foreach ((string popup, string close) in Closable)
+        {
+            if (_scene.Find(popup) is { ActiveInHierarchy: true })
+            {
+                return close;
+            }
+        }
+
+        if (_game.gameActive)
+        {
+            _scene.Paused = true;
+        }
+
+        return null;
+    }
+}

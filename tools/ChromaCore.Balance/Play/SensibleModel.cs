@@ -1,0 +1,130 @@
+using ChromaCore.Combat;
+using ChromaCore.Data;
+using ChromaCore.Hosting;
+using ChromaCore.Interface;
+
+namespace ChromaCore.Balance.Play;
+
+/// <summary>
+/// A sensible player: weapons first between waves, each spell cast when enemies come near enough for it to
+/// matter, and the super weapon released into a crowd.
+/// </summary>
+internal sealed class SensibleModel : PlayerModel
+{
+    // Once every orbital and tentacle is out, offence and staying power in turn.
+    private static readonly string[] AfterWeapons =
+    [
+        "player_damage", "player_attack_speed", "enemy_health", "player_max_health", "player_critical_chance",
+        "player_health_regen", "player_critical_multiplier", "enemy_damage", "player_range",
+    ];
+
+    private static readonly string[] SpellButtons = ["ActivateSpell1", "ActivateSpell2", "ActivateSpell3", "ActivateSpell4", "ActivateSpell5"];
+
+    private readonly int _skippedSpell;
+    private readonly bool _useSuperWeapon;
+    private int _nextPick;
+
+    /// <param name="skippedSpell">A spell number this player never casts, or 0 to cast them all.</param>
+    /// <param name="useSuperWeapon">Whether the player taps the charged core at all.</param>
+    public SensibleModel(int skippedSpell = 0, bool useSuperWeapon = true)
+    {
+        _skippedSpell = skippedSpell;
+        _useSuperWeapon = useSuperWeapon;
+    }
+
+    public override void NewRound() => _nextPick = 0;
+
+    public override void Act(GameApp app)
+    {
+        var game = app.Game;
+        Crowd near = Count(game.allEnemies);
+        if (_useSuperWeapon && game.currentCharge > 100f && !game.isSuperWeaponActive && (near.Within10 >= 4 || near.BossWithin10))
+        {
+            game.TappedOnCore();
+        }
+
+        Cast(app, 1, near.Within10 >= 2 || near.BigWithin10);
+        Cast(app, 2, near.Within14 >= 4 || near.BossWithin14);
+        Cast(app, 3, near.Within7 >= 1 && !game.IsSpellActive(5));
+        Cast(app, 4, near.Within18 >= 4 || near.BossWithin14);
+        Cast(app, 5, near.Within6 >= 2 && !game.IsSpellActive(3));
+    }
+
+    private void Cast(GameApp app, int spell, bool wanted)
+    {
+        if (wanted && spell != _skippedSpell)
+        {
+            Presses.Press(app, SpellButtons[spell - 1]);
+        }
+    }
+
+    public override void Pick(GameApp app)
+    {
+        UIManager ui = app.UI;
+        var game = app.Game;
+        // Weapons first: a tentacle, then orbitals, alternating while either is left.
+        bool tentacleTurn = game.GetTentacleUnlockCount() * 2 <= game.GetOrbitalUnlockCount();
+        if (PressKind(app, ui, tentacleTurn ? "tentacle" : "orbital") || PressKind(app, ui, tentacleTurn ? "orbital" : "tentacle"))
+        {
+            return;
+        }
+
+        for (int tries = 0; tries < AfterWeapons.Length; tries++)
+        {
+            string key = AfterWeapons[_nextPick];
+            _nextPick = (_nextPick + 1) % AfterWeapons.Length;
+            if (PressKind(app, ui, key))
+            {
+                return;
+            }
+        }
+
+        PressKind(app, ui, "player_damage");
+    }
+
+    private static bool PressKind(GameApp app, UIManager ui, string key)
+    {
+        for (int i = 0; i < UpgradeKind.All.Count; i++)
+        {
+            if (UpgradeKind.All[i].Key == key)
+            {
+                return Presses.Press(app, ui.waveCompleteButton[i]);
+            }
+        }
+
+        return false;
+    }
+
+    private readonly record struct Crowd(int Within6, int Within7, int Within10, int Within14, int Within18,
+        bool BigWithin10, bool BossWithin10, bool BossWithin14);
+
+    private static Crowd Count(List<EnemyController> enemies)
+    {
+        int w6 = 0, w7 = 0, w10 = 0, w14 = 0, w18 = 0;
+        bool big10 = false, boss10 = false, boss14 = false;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            EnemyController e = enemies[i];
+            float d = e.gameObject.Position.Length();
+            bool boss = e.enemySize == EnemySize.BOSS;
+            if (d <= 6f) w6++;
+            if (d <= 7f) w7++;
+            if (d <= 10f)
+            {
+                w10++;
+                big10 |= e.enemySize >= EnemySize.LARGE;
+                boss10 |= boss;
+            }
+
+            if (d <= 14f)
+            {
+                w14++;
+                boss14 |= boss;
+            }
+
+            if (d <= 18f) w18++;
+        }
+
+        return new Crowd(w6, w7, w10, w14, w18, big10, boss10, boss14);
+    }
+}

@@ -1,0 +1,150 @@
+using ChromaCore.Hosting;
+using ChromaCore.Interface;
+
+namespace ChromaCore.Balance.Play;
+
+/// <summary>How gems are spent in the upgrade screen between rounds.</summary>
+internal enum Spending
+{
+    /// <summary>Nothing is bought: every round starts unupgraded.</summary>
+    None,
+
+    /// <summary>Always the cheapest kind that can be bought, until nothing can.</summary>
+    CheapestFirst,
+
+    /// <summary>A fixed rotation of offence, defence and weapons; it saves up for the next in turn.</summary>
+    Balanced,
+
+    /// <summary>Orbitals and tentacles until both are full, saving up for them; then damage, attack speed and the rest.</summary>
+    WeaponsFirst,
+}
+
+/// <summary>Buys permanent upgrades through the upgrade screen and its confirmation popup, as a player would.</summary>
+internal sealed class Shopper
+{
+    private static readonly string[] BalancedTurn =
+    [
+        "tentacle", "player_damage", "orbital", "player_attack_speed", "player_max_health", "enemy_health",
+        "player_damage", "orbital", "player_health_regen", "player_critical_chance", "player_critical_multiplier", "enemy_damage",
+        "player_range", "enemy_speed",
+    ];
+
+    private static readonly string[] WeaponsTurn = ["tentacle", "orbital", "orbital"];
+
+    private static readonly string[] AfterWeaponsTurn =
+    [
+        "player_damage", "player_attack_speed", "player_max_health", "enemy_health", "player_critical_chance",
+        "player_critical_multiplier", "player_health_regen", "enemy_damage", "player_range", "enemy_speed",
+    ];
+
+    private readonly Spending _spending;
+    private int _next;
+
+    public Shopper(Spending spending) => _spending = spending;
+
+    public double Spent { get; private set; }
+
+    public int Bought { get; private set; }
+
+    /// <summary>Spends what the strategy would, from the main menu, and goes back to it.</summary>
+    public void Shop(GameApp app)
+    {
+        if (_spending == Spending.None || !Presses.Press(app, "ButtonMainMenuUpgrade"))
+        {
+            return;
+        }
+
+        UIPermanentUpgrades screen = app.UI.uiPermanentUpgrades;
+        for (int guard = 0; guard < 10_000 && BuyNext(app, screen); guard++)
+        {
+        }
+
+        Presses.Press(app, "ButtonMainMenuUpgradeClose");
+    }
+
+    private bool BuyNext(GameApp app, UIPermanentUpgrades screen) => _spending switch
+    {
+        Spending.CheapestFirst => Buy(app, screen, Cheapest(app, screen)),
+        Spending.Balanced => BuyInTurn(app, screen, BalancedTurn),
+        _ => BuyInTurn(app, screen, WeaponsFull(app) ? AfterWeaponsTurn : WeaponsTurn),
+    };
+
+    private static bool WeaponsFull(GameApp app) =>
+        app.Game.permanentUpgradeOrbitalCount >= 16 && app.Game.permanentUpgradeTentacleCount >= 8;
+
+    private static int Cheapest(GameApp app, UIPermanentUpgrades screen)
+    {
+        int best = -1;
+        double bestPrice = double.MaxValue;
+        for (int i = 0; i < UpgradeKind.All.Count; i++)
+        {
+            double price = screen.Price(UpgradeKind.All[i].PermanentLevel(app.Game));
+            if (app.Scene.Ui.CanPress(screen.permanentButton[i]) && price < bestPrice)
+            {
+                best = i;
+                bestPrice = price;
+            }
+        }
+
+        return best;
+    }
+
+    // Walks the rotation, passing over kinds at their cap, and saves up for the first one that is too dear.
+    private bool BuyInTurn(GameApp app, UIPermanentUpgrades screen, string[] turn)
+    {
+        _next %= turn.Length;
+        for (int tries = 0; tries < turn.Length; tries++)
+        {
+            int kind = IndexOf(turn[_next]);
+            UpgradeKind k = UpgradeKind.All[kind];
+            bool capped = k.Cap is { } cap && k.PermanentLevel(app.Game) >= cap;
+            if (capped)
+            {
+                _next = (_next + 1) % turn.Length;
+                continue;
+            }
+
+            if (!Buy(app, screen, kind))
+            {
+                return false;
+            }
+
+            _next = (_next + 1) % turn.Length;
+            return true;
+        }
+
+        return false;
+    }
+
+    private bool Buy(GameApp app, UIPermanentUpgrades screen, int kind)
+    {
+        if (kind < 0)
+        {
+            return false;
+        }
+
+        double before = app.Game.playerGems;
+        if (!Presses.Press(app, screen.permanentButton[kind]) || !Presses.Press(app, "ConfirmedUpgrade"))
+        {
+            Presses.Press(app, "ButtonCloseConfirmPopup");
+            return false;
+        }
+
+        Spent += before - app.Game.playerGems;
+        Bought++;
+        return true;
+    }
+
+    private static int IndexOf(string key)
+    {
+        for (int i = 0; i < UpgradeKind.All.Count; i++)
+        {
+            if (UpgradeKind.All[i].Key == key)
+            {
+                return i;
+            }
+        }
+
+        throw new ArgumentException(key);
+    }
+}

@@ -1,0 +1,3 @@
+using ChromaCore.Balance;
+
+return BalanceTool.Run(args);

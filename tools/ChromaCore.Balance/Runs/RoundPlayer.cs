@@ -1,0 +1,172 @@
+using ChromaCore.Balance.Play;
+using ChromaCore.Combat;
+using ChromaCore.Game;
+using ChromaCore.Hosting;
+using ChromaCore.Interface;
+
+namespace ChromaCore.Balance.Runs;
+
+/// <summary>Plays rounds on one host with one player model, frame by frame, and writes down what happened.</summary>
+internal sealed class RoundPlayer
+{
+    /// <summary>A player reads the upgrade cards for this long before pressing one.</summary>
+    private const int PickFrames = 60;
+
+    /// <summary>No round runs longer than this many frames (ten hours at 60 frames a second).</summary>
+    private const int MaxFrames = 60 * 60 * 60 * 10;
+
+    private readonly GameHost _host;
+    private readonly PlayerModel _model;
+    private readonly float _speed;
+    private readonly RunResult _result;
+    private RoundRecord? _round;
+    private double _attributed;
+    private int _frame;
+
+    public RoundPlayer(GameHost host, PlayerModel model, float speed, RunResult result)
+    {
+        _host = host;
+        _model = model;
+        _speed = speed;
+        _result = result;
+        host.Game.Stats.CoreHitTaken += OnCoreHit;
+    }
+
+    /// <summary>Plays one round from the main menu to the claimed reward, and returns its record.</summary>
+    public RoundRecord Play(int roundNumber)
+    {
+        GameApp app = _host.App;
+        GameManager game = app.Game;
+        UIManager ui = app.UI;
+        var round = new RoundRecord { Key = _result.Key, Round = roundNumber, StartLevels = PermanentLevels(game) };
+        _round = round;
+        _model.NewRound();
+        if (!Presses.Press(app, "ButtonStartGame"))
+        {
+            throw new InvalidOperationException("The start button could not be pressed.");
+        }
+
+        SetSpeed(app);
+        _frame = 0;
+        int wave = game.currentWave;
+        int waveStart = 0, waveHits = 0, pickWait = 0;
+        double waveLost = 0;
+        float health = game.playerHealth;
+        while (!ui.popupRoundOver.ActiveSelf)
+        {
+            if (_frame >= MaxFrames)
+            {
+                round.TimedOut = true;
+                break;
+            }
+
+            if (ui.popupChooseUpgrade.ActiveSelf)
+            {
+                if (++pickWait >= PickFrames)
+                {
+                    _model.Pick(app);
+                    pickWait = 0;
+                }
+            }
+            else if (game.gameActive)
+            {
+                _model.Act(app);
+            }
+
+            int hitsBefore = round.CoreHits;
+            _attributed = 0;
+            _host.RunFrames(1);
+            _frame++;
+
+            float now = game.playerHealth;
+            double drop = health - now;
+            if (drop > _attributed + 1e-3)
+            {
+                round.UnattributedDrops++;
+                round.UnattributedHealth += drop - _attributed;
+            }
+
+            waveHits += round.CoreHits - hitsBefore;
+            waveLost += _attributed;
+            health = now;
+            if (game.currentWave != wave)
+            {
+                _result.Waves.Add(new WaveRecord(_result.Key, roundNumber, wave, (_frame - waveStart) / 60.0, waveHits, waveLost, health, false));
+                wave = game.currentWave;
+                waveStart = _frame;
+                waveHits = 0;
+                waveLost = 0;
+            }
+        }
+
+        _result.Waves.Add(new WaveRecord(_result.Key, roundNumber, wave, (_frame - waveStart) / 60.0, waveHits, waveLost, health, true));
+        round.Wave = game.currentWave;
+        round.Seconds = _frame / 60.0;
+        round.Kills = game.Stats.Kills;
+        round.ShieldKills = game.Stats.ShieldKills;
+        for (int s = 0; s < round.Damage.Length; s++)
+        {
+            round.Damage[s] = game.Stats.Damage((DamageSource)s);
+        }
+
+        if (ui.popupRoundOver.ActiveSelf)
+        {
+            double before = game.playerGems;
+            Presses.Press(app, "ButtonRoundOverClaim");
+            round.GemsEarned = game.playerGems - before;
+            Presses.Press(app, "ToggleCollectedGems");
+        }
+
+        _round = null;
+        _result.Rounds.Add(round);
+        return round;
+    }
+
+    private void OnCoreHit(EnemyController enemy, float damage)
+    {
+        if (_round is not { } round)
+        {
+            return;
+        }
+
+        GameManager game = _host.Game;
+        round.CoreHits++;
+        if (round.FirstHitWave == 0)
+        {
+            round.FirstHitWave = game.currentWave;
+        }
+
+        _attributed += damage;
+        _result.Hits.Add(new HitRecord(_result.Key, round.Round, game.currentWave, _frame / 60.0, enemy.gameObject.Name,
+            enemy.enemySize.ToString(), enemy.enemyColor.ToString(), damage, game.playerHealth));
+    }
+
+    private void SetSpeed(GameApp app)
+    {
+        var clock = app.Game.gameClock;
+        for (int guard = 0; guard < 16 && clock.LocalTimeScale < _speed; guard++)
+        {
+            Presses.Press(app, "ButtonGameSpeedUp");
+        }
+
+        for (int guard = 0; guard < 16 && clock.LocalTimeScale > _speed; guard++)
+        {
+            Presses.Press(app, "ButtonGameSpeedDown");
+        }
+    }
+
+    private static string PermanentLevels(GameManager game)
+    {
+        var parts = new List<string>();
+        foreach (UpgradeKind kind in UpgradeKind.All)
+        {
+            int level = kind.PermanentLevel(game);
+            if (level > 0)
+            {
+                parts.Add(kind.Key + "=" + level);
+            }
+        }
+
+        return string.Join(' ', parts);
+    }
+}
