@@ -98,7 +98,7 @@ internal static class HistoryCase
     {
         var random = new Random(1);
         using var saves = new SqliteSaveStore(folder, new FixedClock());
-        using SqliteRecordLog log = saves.OpenRecords(StoreSet.HistoryTable, CareerRoundText.IsReadable, new FixedClock());
+        SqliteRecordLog log = saves.OpenRecords(StoreSet.HistoryTable, CareerRoundText.IsReadable, new FixedClock());
         saves.BeginBatch();
         for (int n = 1; n <= Rounds; n++)
         {

@@ -1,5 +1,6 @@
 using ChromaCore.Game;
 using ChromaCore.Hosting;
+using ChromaCore.Interface;
 using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Desktop;
@@ -18,7 +19,7 @@ internal static class HistoryExport
 
         using (stores)
         {
-            if (stores.Notice() is { } notice)
+            if (StorageNoticeText.Of(stores.Problems) is { } notice)
             {
                 Console.Error.WriteLine(notice);
             }
