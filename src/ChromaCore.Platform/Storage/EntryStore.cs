@@ -126,14 +126,21 @@ internal sealed class EntryStore : IDisposable
         return false;
     }
 
-    public void AddProblemsTo(List<StorageProblem> problems)
+    /// <summary>What the player should know about this file, oldest first.</summary>
+    public IReadOnlyList<StorageProblem> Problems
     {
-        foreach (StorageProblem? problem in new[] { StartProblem, CopyProblem, WriteProblem })
+        get
         {
-            if (problem is { } known)
+            var problems = new List<StorageProblem>(3);
+            foreach (StorageProblem? problem in new[] { StartProblem, CopyProblem, WriteProblem })
             {
-                problems.Add(known);
+                if (problem is { } known)
+                {
+                    problems.Add(known);
+                }
             }
+
+            return problems;
         }
     }
 
