@@ -97,7 +97,7 @@ internal sealed class EntryStore : IDisposable
     /// <summary>Changes whenever one of the problems does.</summary>
     public int Version { get; private set; }
 
-    /// <summary>True while changes wait in memory for the file to take them, or for good when the file is never written.</summary>
+    /// <summary>True while changes wait in memory for a file that failed to take them; they are tried again.</summary>
     public bool IsFailing { get; private set; }
 
     /// <summary>True while every change reaches the file.</summary>
