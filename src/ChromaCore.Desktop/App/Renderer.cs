@@ -34,6 +34,10 @@ internal sealed class Renderer : IDisposable
         {
             _world.Draw();
         }
+        else
+        {
+            _world.DrawMenuCore();
+        }
 
         _interface.Draw();
 

@@ -55,6 +55,15 @@ internal sealed class WorldView : IDisposable
 
     private Vector2 Screen(Vector3 world) => Renderer.ToScreen(_app, world);
 
+    /// <summary>The core alone, smiling, in the middle of the main menu: the field itself is not shown there.</summary>
+    public void DrawMenuCore()
+    {
+        _time = (float)_app.Scene.Time.Time;
+        SpriteAtlas.BeginBlend();
+        _atlas.DrawCore(CoreExpression.Happy, Screen(Vector3.Zero), 2f * Tuning.CoreRadius * Ppu * 1.6f, 0.5f + 0.5f * MathF.Sin(_time * 2f));
+        SpriteAtlas.EndBlend();
+    }
+
     public void Draw()
     {
         _time = (float)_app.Scene.Time.Time;
@@ -126,7 +135,7 @@ internal sealed class WorldView : IDisposable
         float pulse = 0.5f + 0.5f * MathF.Sin(_time * 3f);
         bool hurt = _app.Scene.Time.Time - _game.lastCoreHitTime < 0.45;
         CoreExpression face = hurt ? CoreExpression.Hurt
-            : _game.isSuperWeaponActive || _game.spell_SuperWeaponCharge.ActiveSelf ? CoreExpression.Charged
+            : _game.SuperWeaponReady || _game.isSuperWeaponActive ? CoreExpression.Charged
             : _game.nearestEnemy is not null && _game.gameActive ? CoreExpression.Determined
             : CoreExpression.Happy;
         for (int i = 0; i < _game.tentacles.Length; i++)
@@ -148,7 +157,8 @@ internal sealed class WorldView : IDisposable
         }
 
         _atlas.DrawCore(face, at, 2f * Tuning.CoreRadius * Ppu * 1.05f, pulse);
-        if (_game.maxChargeParticles.ActiveSelf || _game.spell_SuperWeaponCharge.ActiveSelf)
+        // The charged look (face and sparkles) shows exactly when a tap would release the super weapon.
+        if (_game.SuperWeaponReady)
         {
             for (int i = 0; i < 6; i++)
             {
@@ -260,10 +270,17 @@ internal sealed class WorldView : IDisposable
 
                     break;
                 case EffectKind.Death:
-                    float ring = fx.size * (1.5f + 2.5f * t);
+                    // A flash in the enemy's colour, a ring that runs out and a burst of bright bits: a kill reads at a glance.
+                    float flash = fx.size * (3.2f - 1.2f * t);
+                    float ring = fx.size * (1.8f + 3.2f * t);
+                    float star = fx.size * (2.4f + 1.5f * t);
+                    Effects.Want(flash * ppu);
                     Effects.Want(ring * ppu);
+                    Effects.Want(star * ppu);
+                    _atlas.DrawAdditive(SpriteId.SoftDot, at, flash * shrunk, 0f, Fade(colour, 1f - t * t));
                     _atlas.Draw(SpriteId.Ring, at, ring * shrunk, 0f, Fade(colour, 1f - t));
-                    Burst(at, fx, colour, 5, 2.2f, 0.55f, SpriteId.SoftDot, t);
+                    Burst(at, fx, colour, 7, 3f, 0.8f, SpriteId.SoftDot, t);
+                    _atlas.DrawAdditive(SpriteId.Sparkle, at, star * shrunk, fx.seed % 90 + t * 90f, Fade(Palette.White, 1f - t));
                     break;
                 case EffectKind.Lightning:
                     if (t < 0.6f)
