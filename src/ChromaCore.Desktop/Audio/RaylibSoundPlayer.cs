@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Diagnostics;
 using ChromaCore.Platform.Randomness;
 using ChromaCore.Platform.Services;
@@ -48,12 +50,26 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
             return;
         }
 
+        // Everything raylib mixes, music and any pile of effects, passes the limiter last, so the sum never clips.
+        unsafe
+        {
+            Raylib.AttachAudioMixedProcessor(&LimitMix);
+        }
+
         _effectsJob = Task.Run(AudioSynthesis.Effects);
         _musicJob = Task.Run(AudioSynthesis.Music);
         _lastUpdate = Stopwatch.GetTimestamp();
     }
 
     private bool Active => _enabled && !_disposed;
+
+    /// <summary>raylib's device mixes in stereo floats.</summary>
+    private const int MixChannels = 2;
+
+    // Runs on the audio thread: no state, no allocation.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void LimitMix(void* buffer, uint frames) =>
+        SoftLimiter.Limit(new Span<float>(buffer, (int)frames * MixChannels));
 
     private float EffectsVolume => _volumes[EffectsCategory];
 
@@ -137,6 +153,14 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
         }
 
         _disposed = true;
+        if (_enabled)
+        {
+            unsafe
+            {
+                Raylib.DetachAudioMixedProcessor(&LimitMix);
+            }
+        }
+
         foreach (EffectVoices voices in _effects.Values)
         {
             voices.Dispose();
