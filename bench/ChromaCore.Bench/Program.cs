@@ -47,6 +47,18 @@ internal static class Program
             DrawCase.Run(quick);
         }
 
+        if (Wanted("start") && HasDisplay())
+        {
+            StartCase.Run(quick);
+        }
+
+        if (Wanted("memory") && HasDisplay())
+        {
+            MemoryCase.Run(quick);
+        }
+
         return 0;
     }
+
+    private static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 }

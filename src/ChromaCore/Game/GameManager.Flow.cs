@@ -29,6 +29,8 @@ public sealed partial class GameManager
             currentWave = 1;
         }
 
+        EndSuperWeapon();
+
         NumberText.WriteRatio(uiManager.textCharge, currentCharge, maxCharge);
         WriteWaveText();
         playerMaxHealth = upgradePlayerMaxHealthLevel * 10 + 25;

@@ -43,9 +43,17 @@ public sealed class UIPermanentUpgrades : Behaviour
         buttonRewardedVideo.Interactable = _gameManager.Services.Ads.IsLoaded(IAdsService.RewardedVideo);
     }
 
-    /// <summary>The price of the next level after level L: the base times the modifier to the power L + 1.</summary>
-    public double Price(int level) =>
-        (double)_gameManager.initialPermanentUpgradeCost * Math.Pow(_gameManager.permanentUpgradeCostModifier, level + 1);
+    /// <summary>
+    /// The price of the next level after level L in whole gems: the base times the modifier to the power L + 1,
+    /// rounded up. The same whole number is shown, compared with the balance and paid, so gems stay whole.
+    /// </summary>
+    public double Price(int level)
+    {
+        double exact = (double)_gameManager.initialPermanentUpgradeCost * Math.Pow(_gameManager.permanentUpgradeCostModifier, level + 1);
+        // The modifier is a float (1.35f is 1.35000002), which leaves noise in the millionths: 40 × 1.35f is 54.000001.
+        // Taken to a thousandth of a gem first, a price that is whole on paper stays that whole number.
+        return Math.Ceiling(Math.Round(exact, 3));
+    }
 
     public void UpdateText()
     {
