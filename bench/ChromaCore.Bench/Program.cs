@@ -37,6 +37,11 @@ internal static class Program
             RoundSpeedCase.Run();
         }
 
+        if (Wanted("save"))
+        {
+            SaveCase.Run(quick ? 20 : 200);
+        }
+
         if (Wanted("broad"))
         {
             BroadPhaseCase.Run(quick ? 5 : 50);

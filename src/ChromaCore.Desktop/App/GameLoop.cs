@@ -57,7 +57,7 @@ internal sealed class GameLoop : IDisposable
             Leaderboard = new LocalLeaderboard(stores.Saves, clock),
             Clock = clock,
             AdsAppKey = AdsSettings.AppKey(),
-            StorageNotice = stores.Notice,
+            Storage = stores,
             History = stores.History,
         };
         int seed = options.Seed ?? Environment.TickCount;

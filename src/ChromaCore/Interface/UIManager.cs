@@ -97,7 +97,7 @@ public sealed partial class UIManager : Behaviour
 
         LoadSettings();
         WriteSpeedText();
-        ShowStorageNotice();
+        UpdateStorageNotice(0f);
     }
 
     protected override void Update()
@@ -113,19 +113,16 @@ public sealed partial class UIManager : Behaviour
             desiredAlphaIncomingBoss = 0f;
         }
 
+        UpdateStorageNotice(dt);
         if (groupGame.ActiveSelf)
         {
             ShowCharge();
         }
 
-        if (groupMainMenu.ActiveSelf)
+        if (groupMainMenu.ActiveSelf && _gameManager.playerGems != _menuGems)
         {
-            ShowStorageNotice();
-            if (_gameManager.playerGems != _menuGems)
-            {
-                _menuGems = _gameManager.playerGems;
-                textMenuGems.Text = GameManager.Double2dec(_menuGems);
-            }
+            _menuGems = _gameManager.playerGems;
+            textMenuGems.Text = GameManager.Double2dec(_menuGems);
         }
 
         float now = (float)Scene.Time.Time;
@@ -225,12 +222,14 @@ public sealed partial class UIManager : Behaviour
     {
         groupMainMenu.SetActive(true);
         groupGame.SetActive(false);
+        PlaceStorageNotice(inRound: false);
     }
 
     internal void ShowGame()
     {
         groupMainMenu.SetActive(false);
         groupGame.SetActive(true);
+        PlaceStorageNotice(inRound: true);
     }
 
     internal static void Toggle(SceneObject popup) => popup.SetActive(!popup.ActiveSelf);
@@ -252,20 +251,4 @@ public sealed partial class UIManager : Behaviour
     public ColorRgba SlowCharge { get; set; } = ColorRgba.White;
 
     public ColorRgba ReadyCharge { get; set; } = ColorRgba.White;
-
-    // A save problem is told once, in the main menu, as soon as it is known.
-    private void ShowStorageNotice()
-    {
-        string? notice = _gameManager.Services.StorageNotice();
-        if (notice is null || notice == _shownNotice)
-        {
-            return;
-        }
-
-        _shownNotice = notice;
-        textNotice.Text = notice;
-        textNotice.gameObject.SetActive(true);
-    }
-
-    private string? _shownNotice;
 }

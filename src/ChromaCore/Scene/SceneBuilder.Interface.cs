@@ -33,6 +33,10 @@ public sealed partial class SceneBuilder
         BuildRoundOver(ui);
         BuildCollectedGems(ui);
         BuildServiceScreens();
+
+        // Above everything and in neither group: save notices show in the menu and over a round alike.
+        ui.textNotice = Text("textNotice", null, UiRect.At(0.5f, 1f, 0f, -20f, 680f, 120f), string.Empty, 24f, ColorRgba.FromBytes(255, 234, 167));
+        ui.textNotice.gameObject.SetActive(false);
         return ui;
     }
 
@@ -104,9 +108,6 @@ public sealed partial class SceneBuilder
         Picture("menuGemIcon", menu, UiRect.At(0f, 0f, 28f, 38f, 52f, 52f), UiPalette.Gem, ImageStyle.Icon, "gem");
         ui.textMenuGems = Text("textMenuGems", menu, UiRect.At(0f, 0f, 92f, 38f, 260f, 52f), "0", 40f, UiPalette.Gold, TextAlign.Left, true);
         MakeButton("ToggleSettingsMenu", menu, UiRect.At(1f, 0f, -24f, 24f, 80f, 80f), string.Empty, UiPalette.Neutral, ui.ToggleSettingsMenu, "settings");
-
-        ui.textNotice = Text("textNotice", menu, UiRect.At(0.5f, 1f, 0f, -40f, 680f, 80f), string.Empty, 24f, ColorRgba.FromBytes(255, 234, 167));
-        ui.textNotice.gameObject.SetActive(false);
     }
 
     private void BuildGiftsAndShop(UIManager ui)

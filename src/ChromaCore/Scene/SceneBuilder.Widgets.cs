@@ -12,7 +12,7 @@ public sealed partial class SceneBuilder
         return node;
     }
 
-    private Label Text(string name, SceneObject parent, UiRect rect, string text, float size, ColorRgba? color = null,
+    private Label Text(string name, SceneObject? parent, UiRect rect, string text, float size, ColorRgba? color = null,
         TextAlign align = TextAlign.Centre, bool bold = false)
     {
         SceneObject node = _scene.CreateObject(name, parent);

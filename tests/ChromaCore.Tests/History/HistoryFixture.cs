@@ -30,7 +30,7 @@ internal static class HistoryFixture
     {
         var random = new Random(seed);
         using var saves = new SqliteSaveStore(folder, new FixedClock());
-        using SqliteRecordLog log = saves.OpenRecords(StoreSet.HistoryTable, CareerRoundText.IsReadable, new FixedClock());
+        SqliteRecordLog log = saves.OpenRecords(StoreSet.HistoryTable, CareerRoundText.IsReadable, new FixedClock());
         saves.BeginBatch();
         for (int i = 1; i <= rounds; i++)
         {
