@@ -39,7 +39,7 @@ internal static class DesktopApp
         using (stores)
         {
             using var loop = new GameLoop(options, stores, startup);
-            return loop.Run();
+            return options.ExportArt is { } art ? loop.ExportArt(art) : options.Tour is { } tour ? loop.RunTour(tour) : loop.Run();
         }
     }
 }

@@ -68,9 +68,21 @@ internal sealed class DesktopCommandLine
 
     private readonly Option<ScriptedPress[]> _press = new("--press")
     {
-        Description = "With --frames: at frame F press a key (esc, space, 1-5, +, -) or click the named button or object; may be repeated",
+        Description = "With --frames: at frame F press a key (esc, space, 1-5, +, -, r, s, q) or click the named button or object; may be repeated",
         HelpName = "F:KEY|F:NAME",
         CustomParser = ParsePresses,
+    };
+
+    private readonly Option<string?> _tour = new("--tour")
+    {
+        Description = "Save a picture of every screen into DIR, then exit",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<string?> _exportArt = new("--export-art")
+    {
+        Description = "Write the baked sprite atlas and its cell list into DIR, then exit",
+        HelpName = "DIR",
     };
 
     private readonly RootCommand _root = new("ChromaCore: hold the centre against waves of colour.");
@@ -78,6 +90,8 @@ internal sealed class DesktopCommandLine
     public DesktopCommandLine()
     {
         _dataDir.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
+        _tour.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
+        _exportArt.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _screenshot.AcceptLegalFilePathsOnly();
         _screenshot.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         foreach (Option option in All)
@@ -88,7 +102,7 @@ internal sealed class DesktopCommandLine
         _root.Validators.Add(NeedsFrames);
     }
 
-    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press];
+    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _tour, _exportArt];
 
     public ParseResult Parse(string[] args) => _root.Parse(args);
 
@@ -110,6 +124,8 @@ internal sealed class DesktopCommandLine
             Width = size?.Width ?? DesktopOptions.DefaultWidth,
             Height = size?.Height ?? DesktopOptions.DefaultHeight,
             Presses = parsed.GetValue(_press) ?? [],
+            Tour = parsed.GetValue(_tour),
+            ExportArt = parsed.GetValue(_exportArt),
         };
     }
 

@@ -28,6 +28,12 @@ internal sealed record DesktopOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>A folder for a picture of every screen, or null.</summary>
+    public string? Tour { get; init; }
+
+    /// <summary>A folder for the baked sprite atlas, or null.</summary>
+    public string? ExportArt { get; init; }
+
     /// <summary>Presses to make at given frames, as the player would.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
 }

@@ -12,4 +12,7 @@ internal enum GameKey
     Core,
     SpeedUp,
     SpeedDown,
+    Resume,
+    Settings,
+    Quit,
 }

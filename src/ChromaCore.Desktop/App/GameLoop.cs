@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Combat;
+using ChromaCore.Desktop.Art;
 using ChromaCore.Desktop.Audio;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Input;
@@ -27,6 +29,8 @@ internal sealed class GameLoop : IDisposable
     private readonly RaylibSoundPlayer _sound;
     private bool _minimised;
     private bool _focused = true;
+    private bool _startCollected;
+    private int _reportedWave;
 
     private readonly Stopwatch _startup;
 
@@ -53,7 +57,8 @@ internal sealed class GameLoop : IDisposable
             Leaderboard = new LocalLeaderboard(stores.Saves, clock),
             Clock = clock,
             AdsAppKey = AdsSettings.AppKey(),
-            StorageNotice = stores.Notice,
+            Storage = stores,
+            History = stores.History,
         };
         int seed = options.Seed ?? Environment.TickCount;
         _app = new GameApp(seed, services);
@@ -63,7 +68,7 @@ internal sealed class GameLoop : IDisposable
         }
 
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : 0.2f } : null;
-        _renderer = new Renderer(_app);
+        _renderer = new Renderer(_app, ArtCache.ForUser());
         _keys = new KeyboardControls(_app);
     }
 
@@ -84,7 +89,7 @@ internal sealed class GameLoop : IDisposable
         int frame = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested)
             {
                 _app.Quit();
                 return 0;
@@ -125,16 +130,31 @@ internal sealed class GameLoop : IDisposable
             frame++;
             bool reached = Reached();
             bool finalFrame = fixedFrames && (frame >= _options.Frames || reached);
-            if (!_renderer.Draw(_app.Scene.Paused, finalFrame ? _options.Screenshot : null))
+            if (!_renderer.Draw(finalFrame ? _options.Screenshot : null))
             {
                 _app.Quit();
                 Console.Error.WriteLine($"ChromaCore: the screenshot could not be written to {_options.Screenshot} (is its folder there and writable?)");
                 return 6;
             }
 
-            if (frame == 1 && fixedFrames)
+            if (frame == 1)
             {
-                Console.WriteLine($"First frame drawn {_startup.Elapsed.TotalMilliseconds:F0} ms after start.");
+                if (fixedFrames)
+                {
+                    Console.WriteLine($"First frame drawn {_startup.Elapsed.TotalMilliseconds:F0} ms after start.");
+                }
+
+                _sound.BeginSynthesis();
+            }
+
+            if (fixedFrames && _autopilot is not null)
+            {
+                ReportWave();
+            }
+
+            if (!_startCollected && _sound.SynthesisDone)
+            {
+                CollectStartGarbage();
             }
 
             if (finalFrame)
@@ -146,8 +166,54 @@ internal sealed class GameLoop : IDisposable
         }
     }
 
+    /// <summary>
+    /// The start is over (first frame drawn, sounds made): the buffers it left behind go back to the system
+    /// in one compacting collection.
+    /// </summary>
+    private void CollectStartGarbage()
+    {
+        _startCollected = true;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>In an autoplayed check run: one line as each wave begins, with the memory the window holds.</summary>
+    private void ReportWave()
+    {
+        int wave = _app.Game.gameActive ? _app.Game.currentWave : 0;
+        if (wave != _reportedWave && wave > 0)
+        {
+            long resident = Environment.WorkingSet / (1024 * 1024);
+            Console.WriteLine($"Wave {wave} began; {resident} MB resident.");
+        }
+
+        _reportedWave = wave;
+    }
+
+    /// <summary>Writes the baked sprite atlas into the folder, then quits.</summary>
+    public int ExportArt(string folder)
+    {
+        _renderer.ExportArt(folder);
+        return 0;
+    }
+
+    /// <summary>Saves a picture of every screen into the folder, then quits.</summary>
+    public int RunTour(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var tour = new ScreenTour(_app, 1f / Math.Max(1, _app.Scene.Time.TargetFrameRate));
+        foreach (string name in tour.Steps())
+        {
+            _renderer.Draw(Path.Combine(folder, name + ".png"));
+        }
+
+        _app.Quit();
+        return 0;
+    }
+
     private bool Reached() =>
-        (_options.UntilWave is { } wave && _app.Game.currentWave >= wave && _app.Game.gameActive && _app.Game.allEnemies.Count >= 6)
+        (_options.UntilWave is { } wave && _app.Game.currentWave >= wave && _app.Game.gameActive)
         || (_options.UntilRoundOver && _app.UI.popupRoundOver.ActiveInHierarchy);
 
     private void WatchWindow()

@@ -37,15 +37,6 @@ internal sealed class InterfaceView : IDisposable
         Raylib.DrawTextEx(_font, text, origin, size, 0f, Color.White);
     }
 
-    public void DrawPause()
-    {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.DrawRectangle(0, 0, w, h, new Color(10, 12, 24, 160));
-        float scale = _app.Scene.Ui.Scale;
-        DrawCentredText("Paused", new Vector2(w * 0.5f, h * 0.45f), 96f * scale);
-        DrawCentredText("Press Esc to play on", new Vector2(w * 0.5f, h * 0.45f + 90f * scale), 36f * scale);
-    }
-
     public void Dispose()
     {
         _widgets.Dispose();

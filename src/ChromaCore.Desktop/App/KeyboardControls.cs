@@ -6,7 +6,7 @@ namespace ChromaCore.Desktop;
 
 /// <summary>
 /// Keyboard shortcuts: 1-5 cast spells, Space taps the core, + and - change the speed, Esc closes the top
-/// popup or pauses. Keys are queued as presses of the same buttons the mouse would press, and handled inside
+/// popup or pauses; in the pause menu R (or Enter) resumes, S opens the settings and Q quits. Keys are queued as presses of the same buttons the mouse would press, and handled inside
 /// the next frame, so a covered or disabled button stays shut and a paused game takes none of them.
 /// </summary>
 internal sealed class KeyboardControls
@@ -22,6 +22,9 @@ internal sealed class KeyboardControls
         (KeyboardKey.Space, KeyboardKey.Null, GameKey.Core),
         (KeyboardKey.Equal, KeyboardKey.KpAdd, GameKey.SpeedUp),
         (KeyboardKey.Minus, KeyboardKey.KpSubtract, GameKey.SpeedDown),
+        (KeyboardKey.R, KeyboardKey.Enter, GameKey.Resume),
+        (KeyboardKey.S, KeyboardKey.Null, GameKey.Settings),
+        (KeyboardKey.Q, KeyboardKey.Null, GameKey.Quit),
     ];
 
     private readonly InputQueue _input;
@@ -56,6 +59,16 @@ internal sealed class KeyboardControls
                 break;
             case GameKey.SpeedDown:
                 _input.Press("ButtonGameSpeedDown");
+                break;
+            // The pause menu's entries; their buttons are only there to press while paused.
+            case GameKey.Resume:
+                _input.Press("ButtonPauseResume");
+                break;
+            case GameKey.Settings:
+                _input.Press("ButtonPauseSettings");
+                break;
+            case GameKey.Quit:
+                _input.Press("ButtonPauseQuit");
                 break;
             default:
                 _input.Press("ActivateSpell" + (key - GameKey.Spell1 + 1));

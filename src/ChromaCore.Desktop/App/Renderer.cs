@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Art;
 using ChromaCore.Hosting;
 using Raylib_cs;
 
@@ -11,26 +12,34 @@ internal sealed class Renderer : IDisposable
     private readonly WorldView _world;
     private readonly InterfaceView _interface;
 
-    public Renderer(GameApp app)
+    public Renderer(GameApp app, ArtCache? cache = null)
     {
         _app = app;
         _interface = new InterfaceView(app);
-        _world = new WorldView(app, new BossLabels(_interface.DrawCentredText));
+        _world = new WorldView(app, new BossLabels(_interface.DrawCentredText), cache);
     }
 
+    public WorldView World => _world;
+
+    public InterfaceView Interface => _interface;
+
     /// <summary>Draws one frame; returns false when a screenshot was asked for and could not be written.</summary>
-    public bool Draw(bool paused, string? screenshot)
+    public bool Draw(string? screenshot)
     {
         bool saved = true;
         Raylib.BeginDrawing();
         var bg = _app.UI.backgroundImage.Color;
         Raylib.ClearBackground(new Color((byte)(bg.R * 255), (byte)(bg.G * 255), (byte)(bg.B * 255), (byte)255));
-        _world.Draw();
-        _interface.Draw();
-        if (paused)
+        if (_app.UI.FieldVisible)
         {
-            _interface.DrawPause();
+            _world.Draw();
         }
+        else
+        {
+            _world.DrawMenuCore();
+        }
+
+        _interface.Draw();
 
         if (screenshot is not null)
         {
@@ -45,6 +54,9 @@ internal sealed class Renderer : IDisposable
         Raylib.EndDrawing();
         return saved;
     }
+
+    /// <summary>Writes the baked sprite atlas, for checks of the art.</summary>
+    public void ExportArt(string folder) => _world.ExportArt(folder);
 
     public void Dispose()
     {

@@ -15,5 +15,8 @@ internal sealed record ScriptedPress(int Frame, GameKey? Key, string? Click)
         ["space"] = GameKey.Core,
         ["+"] = GameKey.SpeedUp,
         ["-"] = GameKey.SpeedDown,
+        ["r"] = GameKey.Resume,
+        ["s"] = GameKey.Settings,
+        ["q"] = GameKey.Quit,
     };
 }

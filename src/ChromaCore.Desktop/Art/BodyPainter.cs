@@ -23,13 +23,27 @@ internal static class BodyPainter
     {
         Color body = Palette.Enemy(colour);
         Shadow(p);
-        Glossy(p, body, Tone.Darken(body, 0.55f));
+        StickerRim(p, Vector2.Zero, 1f);
+        Glossy(p, body, RimDark);
         bool pale = colour == 8;
         Color mark = pale ? new Color(150, 160, 200, 255) : Tone.Alpha(Tone.Lighten(body, 0.85f), 0.95f);
         Color markShadow = Tone.Alpha(Tone.Darken(body, pale ? 0.3f : 0.5f), 0.45f);
         MarkPainter.Draw(p, colour, markAt + new Vector2(0f, 0.025f), MarkSize, markShadow);
         MarkPainter.Draw(p, colour, markAt, MarkSize, mark);
     }
+
+    /// <summary>
+    /// The dark outline of everything that must stand out on the field. Dark against the light backgrounds,
+    /// with a pale band outside it (<see cref="StickerRim"/>) for the dark ones, so a body reads on all of them.
+    /// </summary>
+    public static readonly Color RimDark = new(34, 14, 44, 255);
+
+    /// <summary>The pale outer band of the two-tone rim.</summary>
+    public static readonly Color RimLight = new(250, 248, 255, 255);
+
+    /// <summary>A pale band just outside a round body's edge at <paramref name="radius"/>.</summary>
+    public static void StickerRim(Painter p, Vector2 centre, float radius) =>
+        p.Ring(centre, radius + 0.03f, 0.1f, RimLight);
 
     /// <summary>A soft contact shadow that keeps a body readable on light and dark backgrounds alike.</summary>
     public static void Shadow(Painter p)

@@ -6,14 +6,13 @@ namespace ChromaCore.Desktop.Art;
 /// <summary>The core: a big golden emoji ball and the soft halo around it.</summary>
 internal static class CorePainter
 {
-    private static readonly Color rim = new(214, 112, 10, 255);
     private static readonly Color white = new(255, 255, 255, 255);
 
     public static void Body(Painter p)
     {
         BodyPainter.Shadow(p);
-        p.Ring(Vector2.Zero, 0.99f, 0.1f, Tone.Alpha(white, 0.9f));
-        BodyPainter.Glossy(p, Palette.CoreGold, rim);
+        BodyPainter.StickerRim(p, Vector2.Zero, 1f);
+        BodyPainter.Glossy(p, Palette.CoreGold, BodyPainter.RimDark);
         p.Ring(Vector2.Zero, 0.9f, 0.03f, Tone.Alpha(white, 0.35f), 200f, 290f);
     }
 

@@ -12,16 +12,18 @@ internal static class ProjectilePainter
     {
         var gold = new Color(255, 196, 40, 255);
         p.Shade(Vector2.Zero, 0.98f, 0.5f, 0f, Gradient.Glow(gold, 0.6f), new Vector2(0.3f, 0f), 16);
+        Comet(p, BodyPainter.RimLight, 0.42f, 0.67f, -0.98f);
+        Comet(p, BodyPainter.RimDark, 0.36f, 0.61f, -0.88f);
         Comet(p, new Color(255, 170, 30, 255), 0.3f);
         Comet(p, new Color(255, 230, 120, 255), 0.2f);
         Comet(p, white, 0.11f);
     }
 
     /// <summary>A streak that is round at the front and tapers off behind.</summary>
-    private static void Comet(Painter p, Color col, float r)
+    private static void Comet(Painter p, Color col, float r, float front = 0.55f, float tail = -0.78f)
     {
-        p.A.Clear().Arc(new Vector2(0.55f - r, 0f), r, r, -90f, 90f, 20);
-        p.A.Add(new Vector2(-0.75f, r * 0.15f)).Add(new Vector2(-0.78f, 0f)).Add(new Vector2(-0.75f, -r * 0.15f));
+        p.A.Clear().Arc(new Vector2(front - r, 0f), r, r, -90f, 90f, 20);
+        p.A.Add(new Vector2(tail + 0.03f, r * 0.15f)).Add(new Vector2(tail, 0f)).Add(new Vector2(tail + 0.03f, -r * 0.15f));
         p.Fill(p.A.Points, col);
     }
 
@@ -29,18 +31,20 @@ internal static class ProjectilePainter
     {
         var aqua = new Color(80, 236, 255, 255);
         p.Band(Vector2.Zero, 0f, 1f, Gradient.Glow(aqua, 0.75f), 20);
+        p.Disc(Vector2.Zero, 0.62f, BodyPainter.RimLight);
+        p.Disc(Vector2.Zero, 0.54f, BodyPainter.RimDark);
         p.Disc(Vector2.Zero, 0.46f, new Color(110, 240, 255, 255));
         p.Disc(new Vector2(0.04f, 0f), 0.3f, new Color(210, 252, 255, 255));
         p.Disc(new Vector2(0.08f, -0.06f), 0.15f, white);
     }
 
-    /// <summary>A glossy grey blob, to be tinted by the tentacle's colour.</summary>
-    public static void TentacleBlob(Painter p)
+    /// <summary>A glossy blob in a tentacle's colour, with the two-tone rim that keeps it in sight on any background.</summary>
+    public static void TentacleBlob(Painter p, Color colour)
     {
-        p.Band(Vector2.Zero, 0.4f, 1f, new Gradient((0f, Tone.Alpha(white, 0.55f)), (0.5f, Tone.Alpha(white, 0.2f)), (1f, Tone.Alpha(white, 0f))), 16);
-        // Tinting turns white into the pure colour, so the shading works in greys from white down.
-        p.Ring(Vector2.Zero, 0.59f, 0.07f, Tone.Grey(130));
-        var shade = new Gradient((0f, Tone.Grey(236)), (0.5f, Tone.Grey(206)), (0.85f, Tone.Grey(170)), (1f, Tone.Grey(150)));
+        p.Band(Vector2.Zero, 0.4f, 1f, new Gradient((0f, Tone.Alpha(colour, 0.55f)), (0.5f, Tone.Alpha(colour, 0.2f)), (1f, Tone.Alpha(colour, 0f))), 16);
+        p.Disc(Vector2.Zero, 0.72f, BodyPainter.RimLight);
+        p.Disc(Vector2.Zero, 0.64f, BodyPainter.RimDark);
+        var shade = new Gradient((0f, Tone.Lighten(colour, 0.4f)), (0.5f, Tone.Lighten(colour, 0.1f)), (0.85f, colour), (1f, Tone.Darken(colour, 0.2f)));
         p.Shade(Vector2.Zero, 0.56f, 0.56f, 0f, shade, new Vector2(-0.4f, -0.45f), 16);
         p.Ellipse(new Vector2(-0.2f, -0.27f), 0.2f, 0.11f, -35f, white);
         p.Disc(new Vector2(0.28f, 0.2f), 0.06f, Tone.Alpha(white, 0.8f));
@@ -50,6 +54,8 @@ internal static class ProjectilePainter
     {
         var red = new Color(255, 36, 60, 255);
         p.Shade(Vector2.Zero, 1f, 0.28f, 0f, Gradient.Glow(red, 0.7f), Vector2.Zero, 14);
+        p.Capsule(new Vector2(-0.82f, 0f), new Vector2(0.82f, 0f), 0.36f, BodyPainter.RimLight);
+        p.Capsule(new Vector2(-0.82f, 0f), new Vector2(0.82f, 0f), 0.28f, BodyPainter.RimDark);
         p.Capsule(new Vector2(-0.82f, 0f), new Vector2(0.82f, 0f), 0.2f, new Color(255, 70, 84, 255));
         p.Capsule(new Vector2(-0.74f, 0f), new Vector2(0.76f, 0f), 0.1f, new Color(255, 190, 190, 255));
         p.Capsule(new Vector2(-0.6f, 0f), new Vector2(0.7f, 0f), 0.045f, white);
@@ -58,9 +64,9 @@ internal static class ProjectilePainter
     public static void Rocket(Painter p)
     {
         var red = new Color(238, 56, 70, 255);
-        var redDark = new Color(160, 24, 50, 255);
+        Color redDark = BodyPainter.RimDark;
         var hull = new Color(236, 238, 248, 255);
-        var outline = new Color(70, 40, 80, 255);
+        Color outline = BodyPainter.RimDark;
 
         Flame(p, new Color(255, 120, 30, 255), 0.2f, -1f);
         Flame(p, new Color(255, 206, 60, 255), 0.13f, -0.88f);

@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace ChromaCore.Desktop.Art;
 
 /// <summary>
@@ -8,7 +10,7 @@ internal readonly record struct SpriteRecipe(int Page, int CellPixels, float Ext
 
 /// <summary>
 /// Every sprite of the atlas, in one list: first the single sprites in <see cref="SpriteId"/> order,
-/// then the enemy bodies, the enemy faces and the core's faces. Cells are about four times the
+/// then the enemy bodies, the enemy faces, the core's faces and the tentacles' coloured shots. Cells are about four times the
 /// size a sprite usually has on screen, so mipmaps smooth them when they shrink. Everything
 /// drawn often shares the first page; the big spell fields have a page of their own.
 /// </summary>
@@ -32,16 +34,32 @@ internal static class SpriteCatalog
 
     public static int CoreFace(CoreExpression expression) => singles + Palette.EnemyColourCount + FaceBook.FaceCount + (int)expression;
 
+    /// <summary>A sprite's name for the art export: its <see cref="SpriteId"/>, or its kind and number.</summary>
+    public static string Name(int index)
+    {
+        if (index < singles)
+        {
+            return ((SpriteId)index).ToString();
+        }
+
+        (string kind, int first) = index >= TentacleShot(0) ? ("TentacleShot", TentacleShot(0))
+            : index >= CoreFace(0) ? ("CoreFace", CoreFace(0))
+            : index >= Face(0) ? ("Face", Face(0))
+            : ("Body", Body(0));
+        return kind + (index - first).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public static int TentacleShot(int colour) => CoreFace(CoreExpression.Charged) + 1 + colour;
+
     public static SpriteRecipe[] All()
     {
-        var all = new SpriteRecipe[CoreFace(CoreExpression.Charged) + 1];
+        var all = new SpriteRecipe[TentacleShot(Palette.EnemyColourCount - 1) + 1];
         all[(int)SpriteId.CoreBody] = new(Actors, 512, CoreExtent, CorePainter.Body);
         all[(int)SpriteId.CoreHalo] = new(Actors, 128, 1f, CorePainter.Halo);
         all[(int)SpriteId.BossSpikes] = new(Actors, 512, 1.45f, BodyPainter.BossSpikes);
         all[(int)SpriteId.BossCrown] = new(Actors, 256, 1.05f, BodyPainter.BossCrown);
         all[(int)SpriteId.PlayerBolt] = new(Actors, 128, 1f, ProjectilePainter.PlayerBolt);
         all[(int)SpriteId.OrbitalBolt] = new(Actors, 128, 1f, ProjectilePainter.OrbitalBolt);
-        all[(int)SpriteId.TentacleBlob] = new(Actors, 128, 1f, ProjectilePainter.TentacleBlob);
         all[(int)SpriteId.LaserBolt] = new(Actors, 128, 1f, ProjectilePainter.LaserBolt);
         all[(int)SpriteId.Rocket] = new(Actors, 128, 1.04f, ProjectilePainter.Rocket);
         all[(int)SpriteId.SmokePuff] = new(Actors, 128, 1f, ProjectilePainter.SmokePuff);
@@ -60,6 +78,11 @@ internal static class SpriteCatalog
         {
             int c = colour;
             all[Body(colour)] = new(Actors, 256, EnemyExtent, p => BodyPainter.Enemy(p, c));
+        }
+        for (int colour = 0; colour < Palette.EnemyColourCount; colour++)
+        {
+            Color c = Palette.Enemy(colour);
+            all[TentacleShot(colour)] = new(Actors, 64, 1f, p => ProjectilePainter.TentacleBlob(p, c));
         }
         for (int face = 0; face < FaceBook.FaceCount; face++)
         {

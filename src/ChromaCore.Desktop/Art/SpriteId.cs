@@ -2,7 +2,7 @@ namespace ChromaCore.Desktop.Art;
 
 /// <summary>
 /// The single sprites of the atlas. Sprites that fly point along +x at rotation 0; white ones are
-/// meant to be tinted. Enemy bodies, faces and the core's faces are drawn through their own helpers.
+/// meant to be tinted. Enemy bodies, faces, the core's faces and the tentacles' coloured shots are drawn through their own helpers.
 /// </summary>
 public enum SpriteId
 {
@@ -12,7 +12,6 @@ public enum SpriteId
     BossCrown,
     PlayerBolt,
     OrbitalBolt,
-    TentacleBlob,
     LaserBolt,
     Rocket,
     SmokePuff,

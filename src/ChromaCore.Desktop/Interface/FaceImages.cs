@@ -52,6 +52,10 @@ internal sealed class FaceImages
         _entries[glyph] = new Entry(offsetX * _zoom, offsetY * _zoom, advance * _zoom, w, h, coverage, missing);
     }
 
+    /// <summary>Takes a glyph drawn by code, as coverage from 0 to 1, row by row.</summary>
+    public void SetCoverage(int glyph, int offsetX, int offsetY, int advance, int width, int height, float[] coverage) =>
+        _entries[glyph] = new Entry(offsetX, offsetY, advance, width, height, coverage, false);
+
     /// <summary>Fills glyphs this font lacks from another face of the same size, then from "?".</summary>
     public void BorrowMissing(FaceImages other)
     {
@@ -63,6 +67,9 @@ internal sealed class FaceImages
             }
         }
     }
+
+    /// <summary>Whether this face has no picture of its own for the glyph (before <see cref="ToFace"/> puts "?" in its place).</summary>
+    public bool IsMissing(int glyph) => _entries[glyph].Missing;
 
     public FontFace ToFace(List<AtlasPiece> pieces)
     {

@@ -20,6 +20,7 @@ public static class GlyphSet
         0x00B0, // degree
         0x221E, // infinity
         0x2018, 0x2019, 0x201C, 0x201D, // curly quotes
+        0x2605, // black star, for the best round
     ];
 
     private static readonly int[] All = BuildAll();

@@ -14,7 +14,8 @@ internal sealed class LabelDrawer
 
     public void Draw(UiPainter painter, UiArt art, Label label, in WidgetFrame frame, double time)
     {
-        float groupAlpha = frame.Alpha * (frame.Dimmed ? UiStyle.DimmedAlpha : 1f);
+        bool dimmed = frame.Dimmed && !label.StaysReadable;
+        float groupAlpha = frame.Alpha * (dimmed ? UiStyle.DimmedAlpha : 1f);
         float a = groupAlpha * label.Color.A;
         if (a <= 0.004f || !(label.FontSize > 0f))
         {
@@ -42,7 +43,7 @@ internal sealed class LabelDrawer
         float pixels = layout.Size * s;
         FontFace face = art.Fonts.Face(label.Bold, pixels);
         float zoom = pixels / face.PixelSize;
-        ColorRgba colour = frame.Dimmed ? UiColors.Greyed(label.Color) : label.Color;
+        ColorRgba colour = dimmed ? UiColors.Greyed(label.Color) : label.Color;
         Color plain = UiColors.ToRaylib(colour, groupAlpha);
         var dark = new Color(0f, 0f, 0f, a);
         float waveAngle = (float)(time * UiStyle.WaveSpeed % (2.0 * Math.PI));

@@ -9,7 +9,8 @@ public static class UiColors
     private const float HoverLighten = 0.14f;
     private const float PressDarken = 0.16f;
     private const float DisabledKeepsColour = 0.2f;
-    private const float DisabledGrey = 0.52f;
+    private const float DisabledGrey = 0.12f;
+    private const float DisabledKeepsLight = 0.1f;
     private const float RainbowSaturation = 0.62f;
 
     public static ColorRgba Lighten(ColorRgba c, float t) =>
@@ -19,10 +20,13 @@ public static class UiColors
 
     public static float Luma(ColorRgba c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
 
-    /// <summary>A switched-off look: almost no colour left, pulled towards a flat middle grey.</summary>
+    /// <summary>
+    /// A switched-off look: almost no colour left, pulled towards a flat dark grey, dark enough that white
+    /// and gold texts that stay on it keep a text contrast of 4.5:1.
+    /// </summary>
     public static ColorRgba Greyed(ColorRgba c)
     {
-        float grey = (Luma(c) + DisabledGrey) * 0.5f;
+        float grey = Luma(c) * DisabledKeepsLight + DisabledGrey;
         float keep = DisabledKeepsColour;
         return new ColorRgba(grey + (c.R - grey) * keep, grey + (c.G - grey) * keep, grey + (c.B - grey) * keep, c.A);
     }

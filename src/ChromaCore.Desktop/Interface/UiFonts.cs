@@ -27,6 +27,7 @@ public sealed class UiFonts
     private FontFace[] _textFaces = [];
     private ITextMetrics? _titleMetrics;
     private ITextMetrics? _textMetrics;
+    private bool[] _drawn = new bool[GlyphSet.Count];
 
     public UiFonts(string directory)
     {
@@ -42,6 +43,16 @@ public sealed class UiFonts
 
     /// <summary>Raised by one whenever the faces are made again, so cached layouts know to follow.</summary>
     public int Generation { get; private set; }
+
+    /// <summary>
+    /// Whether both fonts, at every size, have a picture of their own for the character (after <see cref="Render"/>);
+    /// characters that take no room count as drawn.
+    /// </summary>
+    public bool HasGlyph(char c)
+    {
+        int glyph = GlyphSet.IndexOf(c);
+        return glyph == GlyphSet.None || glyph == GlyphSet.Space || ((glyph != GlyphSet.Unknown || c == '?') && _drawn[glyph]);
+    }
 
     internal ITextMetrics Metrics(bool title) =>
         (title ? _titleMetrics : _textMetrics) ?? throw new InvalidOperationException("The fonts are not rendered yet.");
@@ -83,9 +94,15 @@ public sealed class UiFonts
 
         var titleFaces = new FontFace[sizes];
         var textFaces = new FontFace[sizes];
+        var drawn = new bool[GlyphSet.Count];
         for (int i = 0; i < sizes; i++)
         {
             titles[i].BorrowMissing(texts[i]);
+            for (int g = 0; g < drawn.Length; g++)
+            {
+                drawn[g] = (i == 0 || drawn[g]) && !titles[i].IsMissing(g) && !texts[i].IsMissing(g);
+            }
+
             titleFaces[i] = titles[i].ToFace(pieces);
             textFaces[i] = texts[i].ToFace(pieces);
         }
@@ -94,6 +111,7 @@ public sealed class UiFonts
         _textMetrics = texts[^1].Metrics();
         _titleFaces = titleFaces;
         _textFaces = textFaces;
+        _drawn = drawn;
         Generation++;
     }
 
@@ -140,6 +158,7 @@ public sealed class UiFonts
         }
 
         Raylib.UnloadFontData(glyphs, codepoints.Length);
+        DrawnGlyphs.AddStar(face, pixels);
         return face;
     }
 
@@ -173,6 +192,7 @@ public sealed class UiFonts
             face.Set(i, g.OffsetX, g.OffsetY, advance, i == GlyphSet.Space ? default : g.Image, missing: false);
         }
 
+        DrawnGlyphs.AddStar(face, DefaultFontPixels * zoom);
         return face;
     }
 }

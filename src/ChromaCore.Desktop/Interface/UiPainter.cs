@@ -65,6 +65,61 @@ internal sealed class UiPainter
         Rlgl.End();
     }
 
+    /// <summary>
+    /// A straight stroke of this width in any direction, with a one-pixel soft edge on both sides so that it
+    /// stays smooth without multisampling.
+    /// </summary>
+    public void Segment(float x0, float y0, float x1, float y1, float width, Color color)
+    {
+        float dx = x1 - x0, dy = y1 - y0;
+        float length = MathF.Sqrt(dx * dx + dy * dy);
+        if (length < 1e-4f)
+        {
+            return;
+        }
+
+        float core = MathF.Max(width * 0.5f - 0.5f, 0f), edge = core + 1f;
+        float nx = -dy / length, ny = dx / length;
+        var clear = new Color(color.R, color.G, color.B, (byte)0);
+        AtlasSpot white = Art.Spot(Art.White);
+        float u = (white.X + white.Width * 0.5f) * _texelU, v = (white.Y + white.Height * 0.5f) * _texelV;
+        Open(3);
+        Band(x0, y0, x1, y1, nx * core, ny * core, -nx * core, -ny * core, color, color, u, v);
+        Band(x0, y0, x1, y1, nx * edge, ny * edge, nx * core, ny * core, clear, color, u, v);
+        Band(x0, y0, x1, y1, -nx * core, -ny * core, -nx * edge, -ny * edge, color, clear, u, v);
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// A strip along a segment between two offsets from it, each side with its own colour, wound the same way
+    /// as every other quad so that it is never culled.
+    /// </summary>
+    private static void Band(float x0, float y0, float x1, float y1, float ax, float ay, float bx, float by, Color a, Color b, float u, float v)
+    {
+        float turn = (bx - ax) * (y1 - y0) - (by - ay) * (x1 - x0);
+        Rlgl.TexCoord2f(u, v);
+        if (turn < 0f)
+        {
+            Vertex(x0 + ax, y0 + ay, a);
+            Vertex(x0 + bx, y0 + by, b);
+            Vertex(x1 + bx, y1 + by, b);
+            Vertex(x1 + ax, y1 + ay, a);
+        }
+        else
+        {
+            Vertex(x0 + ax, y0 + ay, a);
+            Vertex(x1 + ax, y1 + ay, a);
+            Vertex(x1 + bx, y1 + by, b);
+            Vertex(x0 + bx, y0 + by, b);
+        }
+    }
+
+    private static void Vertex(float x, float y, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(x, y);
+    }
+
     /// <summary>A rectangle with round corners of this radius, shaded from the top colour to the bottom one.</summary>
     public void RoundRect(float x, float y, float w, float h, float radius, Color top, Color bottom) =>
         NineSlice(Art.Disc, x, y, w, h, radius, top, bottom);

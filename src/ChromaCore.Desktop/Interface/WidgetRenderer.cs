@@ -1,4 +1,6 @@
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Platform.Widgets.Charts;
+using Image = ChromaCore.Platform.Widgets.Image;
 
 namespace ChromaCore.Desktop.Interface;
 
@@ -14,6 +16,7 @@ public sealed class WidgetRenderer : IDisposable
     private readonly UiArt _art;
     private readonly UiPainter _painter = new();
     private readonly LabelDrawer _labels = new();
+    private readonly ChartDrawer _charts = new();
 
     /// <summary>Uses the fonts copied next to the program.</summary>
     public WidgetRenderer()
@@ -39,10 +42,16 @@ public sealed class WidgetRenderer : IDisposable
         _art.EnsureScale(ui.Scale);
         _painter.Begin(_art);
         IReadOnlyList<Widget> widgets = ui.Widgets;
+        Image? dim = ui.TopmostBackdrop();
         for (int i = 0; i < widgets.Count; i++)
         {
             Widget widget = widgets[i];
             if (widget is WidgetGroup || !widget.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (widget is Image { Style: ImageStyle.Backdrop } && !ReferenceEquals(widget, dim))
             {
                 continue;
             }
@@ -64,6 +73,9 @@ public sealed class WidgetRenderer : IDisposable
                     break;
                 case Image image:
                     ImageDrawer.Draw(_painter, _art, image, frame);
+                    break;
+                case Chart chart:
+                    _charts.Draw(_painter, _art, _labels, chart, frame, time);
                     break;
                 case Slider slider:
                     SliderDrawer.Draw(_painter, slider, frame);

@@ -66,8 +66,18 @@ public sealed class Scene
     /// <summary>The object shown while play is paused; its widgets alone take presses then. Scene data.</summary>
     public SceneObject? PauseOverlay { get; set; }
 
+    /// <summary>A popup that the pause menu opens and that takes presses while paused too (the settings). Scene data.</summary>
+    public SceneObject? PausePopup
+    {
+        get => Ui.AlsoUnder;
+        set => Ui.AlsoUnder = value;
+    }
+
+    /// <summary>The player asked to close the game (the pause menu's Quit); the window closes through the quit hook.</summary>
+    public bool QuitRequested { get; set; }
+
     /// <summary>
-    /// Play stands still: a step only delivers input, and presses reach only the pause overlay.
+    /// Play stands still: a step only delivers input, and presses reach only the pause overlay (and the popup it opened).
     /// </summary>
     public bool Paused
     {

@@ -9,6 +9,8 @@ public readonly record struct RoutineHandle(int Id)
 /// <summary>
 /// Runs routines: iterators that yield the real seconds to wait before their next step.
 /// Starting a routine runs its first step at once; a wait of 0 or less resumes on the next tick.
+/// A wait that follows a resumed wait counts from when that wait was due, not from the tick that noticed it,
+/// so a repeating wait keeps its rate on average even when it is not a whole number of ticks.
 /// </summary>
 public sealed class Scheduler
 {
@@ -20,6 +22,9 @@ public sealed class Scheduler
         public int Id;
         public IEnumerator<float> Routine;
         public double ResumeAt;
+
+        // The wait was a real one (above 0 and finite), so the next wait may count from its due time.
+        public bool Timed;
         public bool Alive;
     }
 
@@ -78,6 +83,7 @@ public sealed class Scheduler
             Id = id,
             Routine = routine,
             ResumeAt = ResumeTime(routine.Current),
+            Timed = IsTimed(routine.Current),
             Alive = true,
         };
         return new RoutineHandle(id);
@@ -138,7 +144,12 @@ public sealed class Scheduler
             if (more)
             {
                 // The step may have started routines that grew the array; index i is still this entry.
-                _entries[i].ResumeAt = ResumeTime(routine.Current);
+                // Counting from the due time keeps the rate; a wait that is already over runs on the next tick,
+                // and the debt of waits shorter than a tick is not carried beyond it.
+                float wait = routine.Current;
+                double from = _entries[i].Timed ? _entries[i].ResumeAt : _now;
+                _entries[i].ResumeAt = IsTimed(wait) ? Math.Max(from + wait, _now) : ResumeTime(wait);
+                _entries[i].Timed = IsTimed(wait);
             }
             else
             {
@@ -150,6 +161,8 @@ public sealed class Scheduler
         _ticking = false;
         Compact();
     }
+
+    private static bool IsTimed(float wait) => wait > 0f && float.IsFinite(wait);
 
     private double ResumeTime(float wait)
     {

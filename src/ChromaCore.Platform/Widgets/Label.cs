@@ -47,6 +47,9 @@ public sealed class Label : Widget
 
     public bool Bold { get; set; }
 
+    /// <summary>Drawn at full strength on a switched-off button too: texts that must stay readable there.</summary>
+    public bool StaysReadable { get; set; }
+
     private void SetText(ReadOnlySpan<char> chars, string? asString)
     {
         if (Chars.SequenceEqual(chars))

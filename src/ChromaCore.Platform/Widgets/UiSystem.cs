@@ -22,6 +22,9 @@ public sealed class UiSystem
     /// <summary>While set, only widgets on this object or below it catch the pointer (the pause overlay).</summary>
     internal SceneObject? OnlyUnder { get; set; }
 
+    /// <summary>While <see cref="OnlyUnder"/> is set, widgets on this object or below it catch the pointer too.</summary>
+    internal SceneObject? AlsoUnder { get; set; }
+
     /// <summary>The canvas rectangle in reference units.</summary>
     public Box Canvas { get; private set; } = new(0f, 0f, ReferenceWidth, ReferenceHeight);
 
@@ -50,9 +53,26 @@ public sealed class UiSystem
         {
             Widget w = _widgets[i];
             if (w.BlocksPointer && w.IsActiveAndEnabled && w.EffectiveAlpha > 0.01f && w.Bounds.Contains(canvasPoint)
-                && (OnlyUnder is null || w.gameObject.IsUnder(OnlyUnder)))
+                && (OnlyUnder is null || w.gameObject.IsUnder(OnlyUnder) || (AlsoUnder is not null && w.gameObject.IsUnder(AlsoUnder))))
             {
                 return w;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The screen dim of the topmost open popup, or null. Only this one is drawn: stacked popups dim the
+    /// screen once, not once each.
+    /// </summary>
+    public Image? TopmostBackdrop()
+    {
+        for (int i = _widgets.Count - 1; i >= 0; i--)
+        {
+            if (_widgets[i] is Image { Style: ImageStyle.Backdrop } image && image.IsActiveAndEnabled && image.EffectiveAlpha > 0.004f)
+            {
+                return image;
             }
         }
 

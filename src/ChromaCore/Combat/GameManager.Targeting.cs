@@ -110,15 +110,16 @@ public sealed partial class GameManager
     {
     }
 
+    /// <summary>The charge above which a tap on the core releases the super weapon.</summary>
+    public const float TapCharge = 100f;
+
+    /// <summary>Whether a tap on the core would release the super weapon now: it is off and the charge is above the tap charge.</summary>
+    public bool SuperWeaponReady => !isSuperWeaponActive && currentCharge > TapCharge;
+
     /// <summary>A tap on the core releases the super weapon once the charge is above 100.</summary>
     public void TappedOnCore()
     {
-        if (isSuperWeaponActive)
-        {
-            return;
-        }
-
-        if (currentCharge > 100f)
+        if (SuperWeaponReady)
         {
             isSuperWeaponActive = true;
             spell_SuperWeapon.SetActive(true);

@@ -19,11 +19,17 @@ public sealed partial class GameManager
         {
             ResetRound();
         }
+        else if (Stats.Number == 0)
+        {
+            ResumeRoundRecord();
+        }
 
         if (currentWave < 1)
         {
             currentWave = 1;
         }
+
+        EndSuperWeapon();
 
         NumberText.WriteRatio(uiManager.textCharge, currentCharge, maxCharge);
         WriteWaveText();
@@ -102,7 +108,6 @@ public sealed partial class GameManager
         poolProjectiles.DespawnAll();
         poolExplosions.DespawnAll();
         ResetSpells();
-        Stats.Clear();
         for (int i = 0; i < orbitals.Length; i++)
         {
             orbitalUnlocked[i] = false;
@@ -123,22 +128,17 @@ public sealed partial class GameManager
         currentCharge = 0f;
         currentWave = 1;
         playerHealth = upgradePlayerMaxHealthLevel * 10 + 25;
-        if (Services.Saves.HasKey("permanentUpgradeOrbitalCount"))
+        BeginRoundRecord();
+        int orbitalUnlocks = LoadedPermanentCount("permanentUpgradeOrbitalCount", OrbitalCap);
+        for (int i = 0; i < orbitalUnlocks; i++)
         {
-            int n = Services.Saves.LoadInt("permanentUpgradeOrbitalCount", 0);
-            for (int i = 0; i < n; i++)
-            {
-                UnlockOrbital();
-            }
+            UnlockOrbital();
         }
 
-        if (Services.Saves.HasKey("permanentUpgradeTentacleCount"))
+        int tentacleUnlocks = LoadedPermanentCount("permanentUpgradeTentacleCount", TentacleCap);
+        for (int i = 0; i < tentacleUnlocks; i++)
         {
-            int n = Services.Saves.LoadInt("permanentUpgradeTentacleCount", 0);
-            for (int i = 0; i < n; i++)
-            {
-                UnlockTentacle();
-            }
+            UnlockTentacle();
         }
     }
 
@@ -154,15 +154,18 @@ public sealed partial class GameManager
     /// <summary>The round is over: its reward is set and the round-over popup opens.</summary>
     private void EndRound()
     {
-        gemReward = currentWave * 10;
+        // In doubles: ten gems a wave never overflows, whatever wave was reached.
+        gemReward = currentWave * 10.0;
         uiManager.popupRoundOver.SetActive(true);
         uiManager.textGemReward.Text = Double2dec(gemReward);
         NumberText.WritePrefixed(uiManager.textLevelInfo, "<wave><rainb>You made it to Wave ", currentWave, "!");
         gameActive = false;
+        EndRoundRecord();
         SaveFinishedRound();
     }
 
     private void WriteWaveText() => NumberText.WritePrefixed(uiManager.textLevel, "<wave><rainb>Wave ", currentWave);
 
-    private void WriteHealthText() => NumberText.WriteWholeRatio(uiManager.textHealth, playerHealth, playerMaxHealth);
+    // The blow that ends a round can take the health below zero; the screen never shows less than nothing.
+    private void WriteHealthText() => NumberText.WriteWholeRatio(uiManager.textHealth, MathF.Max(0f, playerHealth), playerMaxHealth);
 }

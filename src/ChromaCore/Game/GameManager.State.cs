@@ -125,6 +125,7 @@ public sealed partial class GameManager : BaseBehaviour
     public GameManager(GameServices services)
     {
         Services = services;
+        History = new CareerHistory(services.History);
         enemyFaces = new FacePicture?[24];
     }
 

@@ -1,4 +1,5 @@
 using ChromaCore.Combat;
+using ChromaCore.Data;
 
 namespace ChromaCore.Game;
 
@@ -13,12 +14,26 @@ public enum DamageSource
     SuperWeapon,
 }
 
-/// <summary>What the round just played achieved, for the round recap; kept for the running round only.</summary>
+/// <summary>
+/// What the running round has done so far, counted as it happens: the round recap and the round's record
+/// are made from it. Nothing here allocates in play except a pick, which happens between waves.
+/// </summary>
 public sealed class RoundStats
 {
     private readonly double[] _damage = new double[6];
+    private readonly int[] _kills = new int[6];
+    private readonly int[] _coreHits = new int[6];
+    private readonly int[] _spells = new int[5];
+    private readonly double[] _speedSeconds = new double[CareerRound.Speeds.Length];
+    private readonly List<string> _picks = new();
+    private readonly double[] _recentKills = new double[64];
+    private int _recentCount;
+    private Dictionary<string, int> _startLevels = new();
 
-    public int Kills { get; set; }
+    /// <summary>The round's number in the career; 0 before a round has begun.</summary>
+    public long Number { get; private set; }
+
+    public int Kills { get; private set; }
 
     public int ShieldKills { get; set; }
 
@@ -27,22 +42,26 @@ public sealed class RoundStats
 
     public int BestBurstWave { get; private set; }
 
-    private readonly double[] _recentKills = new double[64];
-    private int _recentCount;
+    public double GameSeconds { get; private set; }
+
+    public double RealSeconds { get; private set; }
 
     public double Damage(DamageSource source) => _damage[(int)source];
 
     /// <summary>Told of every enemy that reaches the core, with what it took off, as it lands.</summary>
     public event Action<EnemyController, float>? CoreHitTaken;
 
-    public void NoteCoreHit(EnemyController enemy, float damage) => CoreHitTaken?.Invoke(enemy, damage);
-
     public void AddDamage(DamageSource source, double amount) => _damage[(int)source] += amount;
 
-    /// <summary>Counts a kill at this time for the best-moment figure.</summary>
-    public void NoteKill(double now, int wave)
+    /// <summary>Counts a kill of this size at this time, also for the best-moment figure.</summary>
+    public void NoteKill(EnemySize size, double now, int wave)
     {
         Kills++;
+        if ((uint)size < (uint)_kills.Length)
+        {
+            _kills[(int)size]++;
+        }
+
         int keep = 0;
         for (int i = 0; i < _recentCount; i++)
         {
@@ -65,13 +84,105 @@ public sealed class RoundStats
         }
     }
 
+    /// <summary>Counts an enemy that reached the core, by its size, and tells who listens what it took off.</summary>
+    public void NoteCoreHit(EnemyController enemy, float damage)
+    {
+        if ((uint)enemy.enemySize < (uint)_coreHits.Length)
+        {
+            _coreHits[(int)enemy.enemySize]++;
+        }
+
+        CoreHitTaken?.Invoke(enemy, damage);
+    }
+
+    public void NoteSpell(int spellNumber)
+    {
+        if (spellNumber is >= 1 and <= 5)
+        {
+            _spells[spellNumber - 1]++;
+        }
+    }
+
+    public void NotePick(string key) => _picks.Add(key);
+
+    /// <summary>A frame of play: its real length, its length on the game clock and the speed it was played at.</summary>
+    public void NoteTime(float realSeconds, float gameSeconds, float speed)
+    {
+        RealSeconds += realSeconds;
+        GameSeconds += gameSeconds;
+        int i = Array.IndexOf(CareerRound.Speeds, speed);
+        if (i >= 0)
+        {
+            _speedSeconds[i] += realSeconds;
+        }
+    }
+
+    /// <summary>A fresh round begins with this number and these permanent levels.</summary>
+    public void Begin(long number, Dictionary<string, int> startLevels)
+    {
+        Clear();
+        Number = number;
+        _startLevels = startLevels;
+    }
+
+    /// <summary>A resumed round goes on from what its kept record had counted.</summary>
+    public void Resume(CareerRound kept)
+    {
+        Clear();
+        Number = kept.Number;
+        _startLevels = new Dictionary<string, int>(kept.StartLevels);
+        kept.KillsBySize.CopyTo(_kills);
+        kept.DamageBySource.CopyTo(_damage);
+        kept.CoreHitsBySize.CopyTo(_coreHits);
+        kept.SpellsCast.CopyTo(_spells);
+        kept.SpeedSeconds.CopyTo(_speedSeconds);
+        _picks.AddRange(kept.Picks);
+        Kills = kept.Kills;
+        ShieldKills = kept.ShieldKills;
+        BestBurst = kept.BestBurst;
+        BestBurstWave = kept.BestBurstWave;
+        GameSeconds = kept.GameSeconds;
+        RealSeconds = kept.RealSeconds;
+    }
+
+    /// <summary>The round so far as a record.</summary>
+    public CareerRound ToRecord(bool finished, DateTime date, int wave, double gems, bool triple) => new()
+    {
+        Number = Number,
+        Finished = finished,
+        Date = date,
+        Wave = Math.Max(1, wave),
+        GameSeconds = GameSeconds,
+        RealSeconds = RealSeconds,
+        Gems = gems,
+        TripleReward = triple,
+        KillsBySize = (int[])_kills.Clone(),
+        DamageBySource = (double[])_damage.Clone(),
+        CoreHitsBySize = (int[])_coreHits.Clone(),
+        Picks = [.. _picks],
+        SpellsCast = (int[])_spells.Clone(),
+        StartLevels = new Dictionary<string, int>(_startLevels),
+        SpeedSeconds = (double[])_speedSeconds.Clone(),
+        ShieldKills = ShieldKills,
+        BestBurst = BestBurst,
+        BestBurstWave = BestBurstWave,
+    };
+
     public void Clear()
     {
         Array.Clear(_damage);
+        Array.Clear(_kills);
+        Array.Clear(_coreHits);
+        Array.Clear(_spells);
+        Array.Clear(_speedSeconds);
+        _picks.Clear();
+        Number = 0;
         Kills = 0;
         ShieldKills = 0;
         BestBurst = 0;
         BestBurstWave = 0;
+        GameSeconds = 0;
+        RealSeconds = 0;
         _recentCount = 0;
     }
 }

@@ -79,7 +79,7 @@ public sealed class Autopilot
             return;
         }
 
-        if (game.currentCharge > 100f && !game.isSuperWeaponActive && ThreatWithin(12f) >= 3)
+        if (game.SuperWeaponReady && ThreatWithin(12f) >= 3)
         {
             _app.Press(GameApp.CoreObject);
         }

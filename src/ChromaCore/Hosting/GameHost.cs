@@ -45,6 +45,7 @@ public sealed class GameHost : IDisposable
 
     public RecordingHaptics Haptics { get; private set; } = null!;
 
+    /// <summary>The scripted ads service; unused when the host plays videos on the stand-in screen.</summary>
     public ScriptedAdsService Ads { get; private set; } = null!;
 
     public LocalLeaderboard Leaderboard { get; private set; } = null!;
@@ -145,11 +146,12 @@ public sealed class GameHost : IDisposable
             Preferences = _stores.Preferences,
             Sound = Sound,
             Haptics = Haptics,
-            Ads = Ads,
+            Ads = _options.VideoScreen ? new VideoAdsService() : Ads,
             Leaderboard = Leaderboard,
             Clock = Clock,
             AdsAppKey = AdsSettings.AppKey(),
-            StorageNotice = _stores.Notice,
+            Storage = _stores,
+            History = _stores.History,
         };
         var app = new GameApp(_options.Seed, services);
         // The first frame runs every start hook, as the window's first frame does.

@@ -7,4 +7,7 @@ public sealed class HostOptions
 
     /// <summary>A folder for the save files; null keeps the stores in memory.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>Play rewarded videos on the window's own stand-in screen instead of the scripted ads service.</summary>
+    public bool VideoScreen { get; init; }
 }

@@ -36,6 +36,12 @@ public sealed class BackKey
     {
         if (_scene.Paused)
         {
+            // The settings opened from the pause menu close first, back to the menu.
+            if (_scene.PausePopup is { ActiveSelf: true })
+            {
+                return "ToggleSettingsMenuClose";
+            }
+
             _scene.Paused = false;
             return null;
         }

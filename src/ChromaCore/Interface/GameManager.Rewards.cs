@@ -60,6 +60,7 @@ public sealed partial class GameManager : IRewardedVideoListener
             uiManager.ToggleCollectedGems();
             uiManager.textCollectedGemsAmount.Text = Interface.UIManager.PlainNumber(paid);
             RewardClaimed();
+            NoteTripleReward(paid);
             SaveGame(false);
         }
 

@@ -10,13 +10,12 @@ namespace ChromaCore.Interface;
 /// </summary>
 public sealed class RewardedVideoScreen : Behaviour
 {
-    public const int LineCount = 9;
+    public const int LineCount = RoundRecap.LineCount;
 
-    private static readonly (DamageSource Source, string Name)[] Sources =
-    [
-        (DamageSource.Core, "Core"), (DamageSource.Orbitals, "Orbitals"), (DamageSource.Tentacles, "Tentacles"),
-        (DamageSource.Lasers, "Lasers"), (DamageSource.Rockets, "Rockets"), (DamageSource.SuperWeapon, "Super weapon"),
-    ];
+    /// <summary>The length of the longest damage bar, in reference units.</summary>
+    public const float BarWidth = 300f;
+
+    private const float BarGrowSeconds = 3f;
 
     private readonly VideoAdsService _ads;
     private GameManager _game = null!;
@@ -50,12 +49,14 @@ public sealed class RewardedVideoScreen : Behaviour
         float share = Math.Clamp(t / VideoAdsService.VideoSeconds, 0f, 1f);
         progress.Rect = progress.Rect with { Width = 560f * share };
         NumberText.WritePrefixed(textVideoCountdown, "Reward in ", (long)MathF.Ceiling(VideoAdsService.VideoSeconds - t), " s");
+        // All bars grow together on one scale, so a bigger value never has the shorter bar, not even mid-way.
+        float grown = Math.Clamp((t - 0.4f) / BarGrowSeconds, 0f, 1f);
         for (int i = 0; i < LineCount; i++)
         {
-            // One line every half second; each bar grows as its line comes in.
+            // One line every half second.
             float shown = Math.Clamp((t - 0.4f - i * 0.45f) * 2.5f, 0f, 1f);
             lines[i].Color = lines[i].Color.WithAlpha(shown);
-            bars[i].Rect = bars[i].Rect with { Width = 300f * _barShare[i] * shown };
+            bars[i].Rect = bars[i].Rect with { Width = BarWidth * _barShare[i] * grown };
         }
     }
 
@@ -84,26 +85,11 @@ public sealed class RewardedVideoScreen : Behaviour
 
     private void FillRecap()
     {
-        RoundStats stats = _game.Stats;
         textVideoTitle.Text = "<wave><rainb>Round recap";
-        lines[0].Text = $"You reached wave {_game.currentWave} and defeated {stats.Kills} enemies";
-        double most = 1;
-        foreach ((DamageSource source, _) in Sources)
+        if (_game.LastRound is { } round)
         {
-            most = Math.Max(most, stats.Damage(source));
+            RoundRecap.Fill(round, lines, _barShare);
         }
-
-        for (int i = 0; i < Sources.Length; i++)
-        {
-            double damage = stats.Damage(Sources[i].Source);
-            lines[i + 1].Text = $"{Sources[i].Name}: {GameManager.Double2dec(damage)}";
-            _barShare[i + 1] = (float)(damage / most);
-        }
-
-        lines[7].Text = stats.ShieldKills > 0 ? $"The shield stopped {stats.ShieldKills} enemies" : "The shield stopped no one this time";
-        lines[8].Text = stats.BestBurst > 1
-            ? $"Best moment: {stats.BestBurst} kills in five seconds, wave {stats.BestBurstWave}"
-            : "Best moment: still to come";
     }
 
     private void FillTour()

@@ -40,7 +40,7 @@ public sealed partial class UIManager
                 continue;
             }
 
-            bool capped = kinds[i].RoundLevel(_gameManager) == cap;
+            bool capped = kinds[i].RoundLevel(_gameManager) >= cap;
             waveCompleteButton[i].Interactable = !capped;
             if (capped)
             {
@@ -53,7 +53,12 @@ public sealed partial class UIManager
     public void ChooseUpgrade(string upgradeChoice)
     {
         popupChooseUpgrade.SetActive(false);
-        UpgradeKind.Find(upgradeChoice)?.Pick(_gameManager);
+        if (UpgradeKind.Find(upgradeChoice) is { } kind)
+        {
+            kind.Pick(_gameManager);
+            _gameManager.Stats.NotePick(kind.Key);
+        }
+
         _gameManager.StartNextWave();
     }
 }

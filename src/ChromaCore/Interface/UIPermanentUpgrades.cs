@@ -14,6 +14,9 @@ public sealed class UIPermanentUpgrades : Behaviour
     public readonly Label[] permanentLevel = new Label[12];
     public readonly Label[] permanentDesc = new Label[12];
     public readonly Label[] permanentCost = new Label[12];
+
+    /// <summary>How many gems each kind still lacks ("12 more"), empty when it is affordable or at its cap.</summary>
+    public readonly Label[] permanentMissing = new Label[12];
     public readonly Button[] permanentButton = new Button[12];
 
     public Button buttonRewardedVideo = null!;
@@ -25,6 +28,11 @@ public sealed class UIPermanentUpgrades : Behaviour
 
     private GameManager _gameManager = null!;
 
+    /// <summary>The colours of a price within reach and out of reach; set by the scene.</summary>
+    public ColorRgba CostColour { get; set; } = ColorRgba.White;
+
+    public ColorRgba ShortColour { get; set; } = ColorRgba.White;
+
     protected override void Awake() =>
         _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
 
@@ -35,9 +43,17 @@ public sealed class UIPermanentUpgrades : Behaviour
         buttonRewardedVideo.Interactable = _gameManager.Services.Ads.IsLoaded(IAdsService.RewardedVideo);
     }
 
-    /// <summary>The price of the next level after level L: the base times the modifier to the power L + 1.</summary>
-    public double Price(int level) =>
-        (double)_gameManager.initialPermanentUpgradeCost * Math.Pow(_gameManager.permanentUpgradeCostModifier, level + 1);
+    /// <summary>
+    /// The price of the next level after level L in whole gems: the base times the modifier to the power L + 1,
+    /// rounded up. The same whole number is shown, compared with the balance and paid, so gems stay whole.
+    /// </summary>
+    public double Price(int level)
+    {
+        double exact = (double)_gameManager.initialPermanentUpgradeCost * Math.Pow(_gameManager.permanentUpgradeCostModifier, level + 1);
+        // The modifier is a float (1.35f is 1.35000002), which leaves noise in the millionths: 40 × 1.35f is 54.000001.
+        // Taken to a thousandth of a gem first, a price that is whole on paper stays that whole number.
+        return Math.Ceiling(Math.Round(exact, 3));
+    }
 
     public void UpdateText()
     {
@@ -65,7 +81,7 @@ public sealed class UIPermanentUpgrades : Behaviour
 
         for (int i = 0; i < kinds.Count; i++)
         {
-            if (kinds[i].Cap is { } cap && kinds[i].PermanentLevel(gm) == cap)
+            if (kinds[i].Cap is { } cap && kinds[i].PermanentLevel(gm) >= cap)
             {
                 permanentButton[i].Interactable = false;
                 permanentLevel[i].Text = "MAX LEVEL";
@@ -75,10 +91,17 @@ public sealed class UIPermanentUpgrades : Behaviour
 
         for (int i = 0; i < kinds.Count; i++)
         {
-            if (!CanAffordUpgrade(kinds[i].Key))
+            bool capped = kinds[i].Cap is { } cap && kinds[i].PermanentLevel(gm) == cap;
+            bool afford = CanAffordUpgrade(kinds[i].Key);
+            if (!afford)
             {
                 permanentButton[i].Interactable = false;
             }
+
+            // Whole gems; the tiny excess of a single-precision price does not count as one more.
+            double missing = Math.Max(1, Math.Ceiling(Price(kinds[i].PermanentLevel(gm)) - gm.playerGems - 1e-6));
+            permanentMissing[i].Text = afford || capped ? string.Empty : GameManager.Double2dec(missing) + " more";
+            permanentCost[i].Color = afford || capped ? CostColour : ShortColour;
         }
     }
 

@@ -6,12 +6,23 @@ namespace ChromaCore.Scene;
 
 public sealed partial class SceneBuilder
 {
-    /// <summary>The pause overlay, on top of everything, and the back key that opens and closes it.</summary>
-    private void BuildPause()
+    /// <summary>
+    /// The pause overlay, on top of everything, with its small menu (Resume, Settings, Quit), and the back key
+    /// that opens and closes it. The settings popup opened from it takes presses while play stands still.
+    /// </summary>
+    private void BuildPause(UIManager ui)
     {
         SceneObject overlay = Node("popupPause", null, UiRect.Stretch);
+        (SceneObject menu, SceneObject panel) = Popup("pauseMenu", 520f, 560f, "Paused", overlay);
+        menu.SetActive(true);
+        ui.pauseMenu = menu;
+        MakeButton("ButtonPauseResume", panel, UiRect.At(0.5f, 0f, 0f, 130f, 400f, 100f), "Resume", UiPalette.Play, ui.ButtonPauseResume, "play");
+        MakeButton("ButtonPauseSettings", panel, UiRect.At(0.5f, 0f, 0f, 250f, 400f, 100f), "Settings", UiPalette.Primary, ui.ButtonPauseSettings, "settings");
+        MakeButton("ButtonPauseQuit", panel, UiRect.At(0.5f, 0f, 0f, 370f, 400f, 100f), "Quit", UiPalette.Danger, ui.ButtonPauseQuit, "close");
+        Text("pauseKeys", panel, UiRect.At(0.5f, 1f, 0f, -24f, 480f, 40f), "Esc or R resume, S settings, Q quit", 24f, UiPalette.Dim);
         overlay.SetActive(false);
         _scene.PauseOverlay = overlay;
+        _scene.PausePopup = ui.popupSettings;
         _scene.Input.BackHandler = new BackKey(_scene, _game).Pressed;
     }
 }

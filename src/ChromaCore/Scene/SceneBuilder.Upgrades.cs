@@ -29,7 +29,7 @@ public sealed partial class SceneBuilder
     private const float CardHeight = 200f;
 
     private static UiRect CardSlot(int i, float top) =>
-        UiRect.At(0.5f, 0f, (i % 3 - 1) * (CardWidth + 10f), top + i / 3 * (CardHeight + 10f) + CardHeight * 0.5f, CardWidth, CardHeight);
+        UiRect.At(0.5f, 0f, (i % 3 - 1) * (CardWidth + 10f), top + i / 3 * (CardHeight + 10f), CardWidth, CardHeight);
 
     private void BuildChooseUpgrade(UIManager ui)
     {
@@ -46,13 +46,14 @@ public sealed partial class SceneBuilder
 
     private void BuildUpgradeScreen(UIManager ui)
     {
-        (SceneObject popup, SceneObject panel) = Popup("popupUpgrade", 700f, 1180f, "Upgrades");
+        (SceneObject popup, SceneObject panel) = Popup("popupUpgrade", 700f, 1060f, "Upgrades");
         ui.popupUpgrade = popup;
-        var screen = popup.AddComponent(new UIPermanentUpgrades());
+        var screen = popup.AddComponent(new UIPermanentUpgrades { CostColour = UiPalette.Gold, ShortColour = UiPalette.Short });
         ui.uiPermanentUpgrades = screen;
-        Picture("upgradeGemIcon", panel, UiRect.At(0f, 0f, 60f, 130f, 50f, 50f), UiPalette.Gem, ImageStyle.Icon, "gem");
+        Picture("upgradeGemIcon", panel, UiRect.At(0f, 0f, 36f, 106f, 50f, 50f), UiPalette.Gem, ImageStyle.Icon, "gem");
         screen.textGems = Text("textGems", panel, UiRect.At(0f, 0f, 96f, 106f, 220f, 50f), "0", 40f, UiPalette.Gold, TextAlign.Left, true);
         screen.buttonRewardedVideo = MakeButton("buttonRewardedVideo", panel, UiRect.At(1f, 0f, -30f, 100f, 300f, 64f), "Video: +100", UiPalette.Video, ui.ButtonWatchVideoForGems, "play", 28f);
+        popup.AddComponent(new VideoOffer(screen.buttonRewardedVideo));
         CloseButton("ButtonMainMenuUpgradeClose", panel, ui.ButtonMainMenuUpgrade);
 
         IReadOnlyList<UpgradeKind> kinds = UpgradeKind.All;
@@ -63,15 +64,18 @@ public sealed partial class SceneBuilder
                 Card(panel, "Permanent", kinds[i], i, 190f, i < 2 ? PermanentOnlyDescriptions[i] : string.Empty, () => screen.ConfirmUpgrade(key));
             SceneObject card = screen.permanentButton[i].gameObject;
             Picture("permanentCostIcon" + kinds[i].Stem, card, UiRect.At(0.5f, 1f, -50f, -20f, 28f, 28f), UiPalette.Gem, ImageStyle.Icon, "gem");
-            screen.permanentCost[i] = Text("textPermanent" + kinds[i].Stem + "Cost", card, UiRect.At(0.5f, 1f, 16f, -6f, 110f, 32f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
+            screen.permanentCost[i] = Text("textPermanent" + kinds[i].Stem + "Cost", card, UiRect.At(0.5f, 1f, 30f, -6f, 110f, 32f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
+            screen.permanentMissing[i] = Text("textPermanent" + kinds[i].Stem + "Missing", card, UiRect.At(0.5f, 1f, 0f, -40f, CardWidth - 16f, 26f), string.Empty, 21f, UiPalette.Short, bold: true);
+            screen.permanentMissing[i].StaysReadable = true;
+            screen.permanentCost[i].StaysReadable = true;
         }
 
         (SceneObject confirm, SceneObject confirmPanel) = Popup("popupConfirmUpgrade", 580f, 520f, string.Empty);
         screen.popupConfirmUpgrade = confirm;
         screen.textConfirmTitle = Text("textConfirmTitle", confirmPanel, UiRect.At(0.5f, 0f, 0f, 30f, 540f, 70f), string.Empty, 48f, bold: true);
         screen.textConfirmDescription = Text("textConfirmDescription", confirmPanel, UiRect.At(0.5f, 0f, 0f, 120f, 520f, 130f), string.Empty, 30f);
-        Picture("confirmCostIcon", confirmPanel, UiRect.At(0.5f, 0f, -70f, 300f, 56f, 56f), UiPalette.Gem, ImageStyle.Icon, "gem");
-        screen.textConfirmCost = Text("textConfirmCost", confirmPanel, UiRect.At(0.5f, 0f, 30f, 272f, 200f, 56f), string.Empty, 46f, UiPalette.Gold, TextAlign.Left, true);
+        Picture("confirmCostIcon", confirmPanel, UiRect.At(0.5f, 0f, -60f, 272f, 56f, 56f), UiPalette.Gem, ImageStyle.Icon, "gem");
+        screen.textConfirmCost = Text("textConfirmCost", confirmPanel, UiRect.At(0.5f, 0f, 80f, 272f, 200f, 56f), string.Empty, 46f, UiPalette.Gold, TextAlign.Left, true);
         MakeButton("ConfirmedUpgrade", confirmPanel, UiRect.At(0.5f, 1f, 120f, -40f, 220f, 96f), "Buy", UiPalette.Play, screen.ConfirmedUpgrade);
         MakeButton("ButtonCloseConfirmPopup", confirmPanel, UiRect.At(0.5f, 1f, -120f, -40f, 220f, 96f), "Cancel", UiPalette.Neutral, screen.ButtonCloseConfirmPopup);
     }
@@ -82,9 +86,11 @@ public sealed partial class SceneBuilder
     {
         SceneObject card = _scene.CreateObject("button" + screen + kind.ButtonStem, panel);
         Button button = card.AddComponent(new Button(onClick) { Rect = CardSlot(i, top), Color = KindColour(i) });
-        Text(screen + "Title" + kind.Stem, card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), KindCaptions[i], 27f, bold: true);
+        // The caption and level stay readable on a card that cannot be bought; the description dims with it.
+        Text(screen + "Title" + kind.Stem, card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), KindCaptions[i], 27f, bold: true).StaysReadable = true;
         Label level = Text("text" + screen + kind.Stem + "Level", card, UiRect.At(0.5f, 0f, 0f, 46f, CardWidth - 16f, 30f), "Level 1", 23f, UiPalette.Gold, bold: true);
-        Label desc = Text("text" + screen + kind.Stem + "Desc", card, UiRect.At(0.5f, 0f, 0f, 78f, CardWidth - 20f, 90f), description, 19f);
+        level.StaysReadable = true;
+        Label desc = Text("text" + screen + kind.Stem + "Desc", card, UiRect.At(0.5f, 0f, 0f, 78f, CardWidth - 20f, 76f), description, 19f);
         return (button, level, desc);
     }
 

@@ -47,7 +47,7 @@ public sealed partial class SceneBuilder
         BuildTentacles();
         BuildSpells();
         _ui = BuildInterface(tweens);
-        BuildPause();
+        BuildPause(_ui);
         _game.uiManager = _ui;
         return new Built(_game, _ui, tweens);
     }

@@ -18,5 +18,7 @@ public static class UiPalette
     public static readonly ColorRgba Gem = ColorRgba.FromBytes(0, 206, 201);
     public static readonly ColorRgba Health = ColorRgba.FromBytes(255, 118, 117);
     public static readonly ColorRgba Charge = ColorRgba.FromBytes(116, 185, 255);
+    /// <summary>The price of something the gems do not reach yet, and how many are missing.</summary>
+    public static readonly ColorRgba Short = ColorRgba.FromBytes(255, 160, 160);
     public static readonly ColorRgba Dim = new(1f, 1f, 1f, 0.75f);
 }

@@ -23,6 +23,11 @@ public sealed partial class GameManager
         }
 
         int i = spellNumber - 1;
+        if (gameActive)
+        {
+            Stats.NoteSpell(spellNumber);
+        }
+
         spellActive[i] = true;
         _spellTime[i] = spellDuration[i];
         uiManager.spellCooldownOverlay[i].SetActive(true);
@@ -48,7 +53,7 @@ public sealed partial class GameManager
 
         if (isSuperWeaponActive)
         {
-            currentCharge -= 1f;
+            currentCharge = MathF.Max(0f, currentCharge - 1f);
             NumberText.WriteRatio(uiManager.textCharge, currentCharge, maxCharge);
             if (currentCharge <= 0f)
             {
@@ -95,6 +100,19 @@ public sealed partial class GameManager
                 _spellTime[i] = 0f;
             }
         }
+    }
+
+    /// <summary>A new round starts with the super weapon off and no sparkles from the last one.</summary>
+    private void EndSuperWeapon()
+    {
+        if (isSuperWeaponActive)
+        {
+            isSuperWeaponActive = false;
+            Services.Sound.Stop("SuperWeapon");
+        }
+
+        spell_SuperWeapon.SetActive(false);
+        maxChargeParticles.SetActive(false);
     }
 
     /// <summary>Every spell back to Ready, for a new round.</summary>

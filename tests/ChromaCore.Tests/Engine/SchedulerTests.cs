@@ -18,6 +18,8 @@ public class SchedulerTests
     [Theory]
     [InlineData(0.25f, 60, 1 + 4)]
     [InlineData(1f, 60, 1 + 1)]
+    [InlineData(0.125f, 120, 1 + 16)] // 7.5 ticks a wait: not rounded up to 8
+    [InlineData(0.07f, 420, 1 + 100)]
     [InlineData(0f, 10, 1 + 10)]
     [InlineData(-3f, 10, 1 + 10)]
     public void A_routine_runs_its_first_step_at_once_then_after_each_wait(float wait, int frames, int steps)

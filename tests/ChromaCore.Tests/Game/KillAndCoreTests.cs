@@ -20,6 +20,56 @@ public class KillAndCoreTests
         Assert.True(host.Game.maxChargeParticles.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_round_starts_with_the_super_weapon_off_no_sparkles_and_the_charge_never_below_0(bool draining)
+    {
+        using var host = Play.QuietRound();
+        host.Game.currentCharge = 150f;
+        if (draining)
+        {
+            host.Tap(System.Numerics.Vector3.Zero);
+            Assert.True(host.Game.isSuperWeaponActive);
+            host.RunFrames(100);
+        }
+        else
+        {
+            host.Game.EnemyKilled(host.Enemy("EnemyCircleSmallRed", 0f, 20f));
+            Assert.True(host.Game.maxChargeParticles.ActiveSelf);
+        }
+
+        host.FellCore();
+        Assert.True(host.Click("ButtonRoundOverClaim"));
+        Assert.True(host.Click("ToggleCollectedGems"));
+        host.RunSeconds(2f);
+        Assert.True(host.Game.currentCharge >= 0f, $"the charge went down to {host.Game.currentCharge}");
+
+        Assert.True(host.Click("ButtonStartGame"));
+        host.RunFrames(10);
+        Assert.False(host.Game.isSuperWeaponActive);
+        Assert.False(host.Game.spell_SuperWeapon.ActiveSelf);
+        Assert.False(host.Game.maxChargeParticles.ActiveSelf);
+        Assert.Equal(0f, host.Game.currentCharge);
+        Assert.Equal("0/150", host.Text("textCharge"));
+    }
+
+    [Theory]
+    [InlineData(100f, false)]
+    [InlineData(101f, true)]
+    public void The_core_looks_charged_exactly_when_a_tap_would_release_the_super_weapon(float charge, bool ready)
+    {
+        using var host = Play.QuietRound();
+        host.Enemy("EnemyCircleSmallRed", 0f, 29f).moveSpeed = 0f;
+        host.Game.currentCharge = charge;
+        host.RunFrames(1);
+        Assert.True(host.Game.spell_SuperWeaponCharge.ActiveSelf); // the marker shows from 100 on
+        Assert.Equal(ready, host.Game.SuperWeaponReady);
+        host.Tap(System.Numerics.Vector3.Zero);
+        Assert.Equal(ready, host.Game.isSuperWeaponActive);
+        Assert.False(host.Game.SuperWeaponReady);
+    }
+
     [Fact]
     public void A_kill_plays_its_effect_sound_and_a_pulse_by_size()
     {

@@ -89,7 +89,8 @@ public class RoundFlowTests
         first.impactDamage = 9;
         first.moveSpeed = 0f;
         host.Game.EnemyHitCore(first);
-        Assert.Equal("-4/35", host.Text("textHealth"));
+        Assert.Equal(-4f, host.Game.playerHealth);
+        Assert.Equal("0/35", host.Text("textHealth"));
         EnemyController second = host.Enemy("EnemyCircleSmallWhite", 0f, 3f);
         second.moveSpeed = 0f;
         host.Game.EnemyHitCore(second);

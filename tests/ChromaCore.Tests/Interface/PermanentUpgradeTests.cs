@@ -35,7 +35,7 @@ public class PermanentUpgradeTests
         Assert.Equal(host.Text("textPermanentPlayerDamageCost"), host.Text("textConfirmCost"));
         Assert.True(host.Click("ConfirmedUpgrade"));
 
-        Assert.Equal(10_000 - Price(host, 0), host.Game.playerGems, 6);
+        Assert.Equal(10_000 - 54, host.Game.playerGems);
         Assert.Equal(1, host.Game.permanentUpgradePlayerDamageLevel);
         Assert.Equal("Level 2", host.Text("textPermanentPlayerDamageLevel"));
         Assert.Equal("Increases damage dealt to enemies by 2%", host.Text("textPermanentPlayerDamageDesc"));
@@ -44,6 +44,35 @@ public class PermanentUpgradeTests
         Assert.Equal(1, host.Saves.LoadInt("permanentUpgradePlayerDamageLevel", 0));
         Assert.False(host.Saves.LoadBool("gameInProgress", true));
         Assert.Equal(host.Game.playerGems, host.Saves.LoadDouble("gems", 0));
+    }
+
+    /// <summary>40 × 1.35^(L + 1), rounded up to whole gems: 54, 73, 99, 133, 180, 243, 327.</summary>
+    [Theory]
+    [InlineData(0, 54)]
+    [InlineData(1, 73)]
+    [InlineData(2, 99)]
+    [InlineData(3, 133)]
+    [InlineData(4, 180)]
+    [InlineData(5, 243)]
+    [InlineData(6, 327)]
+    public void The_shown_price_is_whole_and_is_what_the_button_asks_and_the_purchase_takes(int level, int price)
+    {
+        using var host = Play.Host();
+        host.Game.permanentUpgradePlayerRangeLevel = level;
+        host.Game.playerGems = price - 1;
+        Assert.True(host.Click("ButtonMainMenuUpgrade"));
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text("textPermanentPlayerRangeCost"));
+        Assert.False(host.Widget<Button>("buttonPermanentPlayerRange").Interactable);
+
+        host.Click("ButtonMainMenuUpgradeClose");
+        host.Game.playerGems = price + 5;
+        host.Click("ButtonMainMenuUpgrade");
+        Assert.True(host.Click("buttonPermanentPlayerRange"));
+        Assert.Equal(host.Text("textPermanentPlayerRangeCost"), host.Text("textConfirmCost"));
+        Assert.True(host.Click("ConfirmedUpgrade"));
+        Assert.Equal(5.0, host.Game.playerGems);
+        Assert.Equal("5", host.Text("textGems"));
+        Assert.Equal(5.0, host.Saves.LoadDouble("gems", 0));
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public class PressRoutingTests
         PointerClick(host, "ActivateSpell3");
         host.Scene.Input.Press("ActivateSpell4"); // the key 4
         host.Scene.Input.Press(GameApp.CoreObject); // the space key
-        host.Tap(Vector3.Zero); // a click on the core
+        host.Tap(new Vector3(0f, 24f, 0f)); // a click on the field; the pause menu covers the core itself
         Assert.False(host.Click("ActivateSpell5"));
         host.RunFrames(30);
         Assert.Equal(time, host.Scene.Time.Time);

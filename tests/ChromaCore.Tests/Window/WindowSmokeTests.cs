@@ -58,6 +58,7 @@ public class WindowSmokeTests
         string png = Shot("round-wave-3.png");
         (int code, string output) = WindowRun.Run(folder.Path, "--autoplay", "--speed", "5", "--frames", "4000", "--until", "wave:3", "--screenshot", png);
         Assert.True(code == 0, output);
+        Assert.Contains(": wave 3, ", output); // it stops as the wave starts, not waves later
         Assert.True(DistinctColours(png) > 8, "the round screenshot looks blank");
     }
 

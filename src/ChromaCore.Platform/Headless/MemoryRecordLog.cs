@@ -1,0 +1,13 @@
+using ChromaCore.Platform.Services;
+
+namespace ChromaCore.Platform.Headless;
+
+/// <summary>Records kept for as long as the process runs.</summary>
+public sealed class MemoryRecordLog : IRecordLog
+{
+    private readonly RecordList _records = new();
+
+    public IReadOnlyList<KeptRecord> Records => _records.Items;
+
+    public void Write(long number, string text) => _records.Put(number, text);
+}

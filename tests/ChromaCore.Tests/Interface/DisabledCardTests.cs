@@ -1,0 +1,56 @@
+using ChromaCore.Desktop.Interface;
+using ChromaCore.Platform.Widgets;
+using ChromaCore.Tests.Art;
+using ChromaCore.Tests.Game;
+
+namespace ChromaCore.Tests.Interface;
+
+/// <summary>A card that cannot be bought says why, and its caption and level stay readable.</summary>
+public class DisabledCardTests
+{
+    private static float TextContrast(ColorRgba text, ColorRgba face) =>
+        Contrast.Ratio(text.R, text.G, text.B, face.R, face.G, face.B);
+
+    [Fact]
+    public void An_unaffordable_card_keeps_its_caption_and_level_readable_and_shows_the_gems_missing()
+    {
+        using var host = Play.Host();
+        double price = host.Game.initialPermanentUpgradeCost * Math.Pow(host.Game.permanentUpgradeCostModifier, 1);
+        host.Game.playerGems = price - 12;
+        host.Game.permanentUpgradePlayerRangeLevel = 150;
+        host.Click("ButtonMainMenuUpgrade");
+
+        var card = host.Widget<Button>("buttonPermanentPlayerDamage");
+        Assert.False(card.Interactable);
+        Assert.Equal("12 more", host.Text("textPermanentPlayerDamageMissing"));
+        Assert.NotEqual(host.Widget<Label>("textPermanentPlayerRangeCost").Color, host.Widget<Label>("textPermanentPlayerDamageCost").Color);
+        ColorRgba face = UiColors.ButtonFace(card.Color, interactable: false, hovered: false, pressed: false);
+        foreach (string text in new[] { "PermanentTitlePlayerDamage", "textPermanentPlayerDamageLevel", "textPermanentPlayerDamageMissing" })
+        {
+            Label label = host.Widget<Label>(text);
+            Assert.True(label.StaysReadable, text);
+            Assert.True(TextContrast(label.Color, face) >= 4.5f, $"{text}: {TextContrast(label.Color, face):F2}:1");
+        }
+
+        // A capped card says so and misses nothing.
+        Assert.Equal("MAX LEVEL", host.Text("textPermanentPlayerRangeLevel"));
+        Assert.Equal(string.Empty, host.Text("textPermanentPlayerRangeMissing"));
+
+        host.Click("ButtonMainMenuUpgradeClose");
+        host.Game.playerGems = price;
+        host.Click("ButtonMainMenuUpgrade");
+        Assert.Equal(string.Empty, host.Text("textPermanentPlayerDamageMissing"));
+    }
+
+    [Fact]
+    public void Every_kind_colour_greys_out_dark_enough_for_white_and_gold_texts()
+    {
+        ColorRgba[] kinds = [ColorRgba.FromBytes(52, 152, 219), ColorRgba.FromBytes(39, 174, 96), ColorRgba.FromBytes(192, 57, 43)];
+        ColorRgba[] texts = [ColorRgba.White, ColorRgba.FromBytes(241, 196, 15), ColorRgba.FromBytes(255, 160, 160)];
+        foreach (ColorRgba kind in kinds)
+        {
+            ColorRgba face = UiColors.Greyed(kind);
+            Assert.All(texts, t => Assert.True(TextContrast(t, face) >= 4.5f, $"{t} on {face}: {TextContrast(t, face):F2}"));
+        }
+    }
+}

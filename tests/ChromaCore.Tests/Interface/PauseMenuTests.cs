@@ -1,0 +1,102 @@
+using ChromaCore.Hosting;
+using ChromaCore.Platform.Widgets;
+using ChromaCore.Tests.Game;
+using ChromaCore.Tests.Saves;
+
+namespace ChromaCore.Tests.Interface;
+
+/// <summary>The pause overlay is a small menu: Resume, Settings and Quit, each by mouse and by key.</summary>
+public class PauseMenuTests
+{
+    private static void Key(GameHost host, string button)
+    {
+        host.Scene.Input.Press(button);
+        host.RunFrames(1);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Resume_plays_on_from_the_mouse_and_the_key(bool mouse)
+    {
+        using GameHost host = Play.Round();
+        host.RunSeconds(2f);
+        host.Back();
+        Assert.True(host.Scene.Paused);
+        Assert.True(host.Scene.Ui.CanPress(host.Widget<Button>("ButtonPauseResume")));
+        Assert.False(host.Scene.Ui.CanPress(host.Widget<Button>("ActivateSpell1")));
+        if (mouse)
+        {
+            Assert.True(host.Click("ButtonPauseResume"));
+        }
+        else
+        {
+            Key(host, "ButtonPauseResume");
+        }
+
+        Assert.False(host.Scene.Paused);
+        Assert.False(host.Find("popupPause")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Settings_open_in_the_menus_place_work_while_paused_and_lead_back_to_it(bool mouse)
+    {
+        using GameHost host = Play.Round();
+        host.Back();
+        if (mouse)
+        {
+            Assert.True(host.Click("ButtonPauseSettings"));
+        }
+        else
+        {
+            Key(host, "ButtonPauseSettings");
+        }
+
+        Assert.True(host.Scene.Paused);
+        Assert.True(host.UI.popupSettings.ActiveSelf);
+        Assert.False(host.UI.pauseMenu.ActiveSelf);
+        Assert.Same(host.Widget<Image>("popupSettings"), host.Scene.Ui.TopmostBackdrop());
+        Slider music = host.Widget<Slider>("musicVolume");
+        Assert.Same(music, host.Scene.Ui.HitTest(music.Bounds.Centre));
+
+        host.Back();
+        Assert.False(host.UI.popupSettings.ActiveSelf);
+        Assert.True(host.UI.pauseMenu.ActiveSelf);
+        Assert.True(host.Scene.Paused);
+        Assert.True(host.Click("ButtonPauseSettings"));
+        Assert.True(host.Click("ToggleSettingsMenuClose"));
+        Assert.True(host.UI.pauseMenu.ActiveSelf);
+        host.Back();
+        Assert.False(host.Scene.Paused);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Quit_closes_the_game_through_the_quit_hook_and_the_round_resumes_next_time(bool mouse)
+    {
+        using var folder = new TempFolder();
+        using GameHost host = Play.Host(dataDirectory: folder.Path);
+        host.Click("ButtonStartGame");
+        host.Game.currentWave = 4;
+        host.Game.playerHealth = 17f;
+        host.Back();
+        if (mouse)
+        {
+            Assert.True(host.Click("ButtonPauseQuit"));
+        }
+        else
+        {
+            Key(host, "ButtonPauseQuit");
+        }
+
+        Assert.True(host.Scene.QuitRequested);
+        host.Restart();
+        Assert.True(host.Game.gameActive);
+        Assert.Equal(4, host.Game.currentWave);
+        Assert.Equal(17f, host.Game.playerHealth);
+        Assert.False(host.Scene.QuitRequested);
+    }
+}

@@ -1,0 +1,122 @@
+using ChromaCore.Desktop.Interface;
+using ChromaCore.Hosting;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Widgets;
+using ChromaCore.Tests.Game;
+
+namespace ChromaCore.Tests.Widgets;
+
+/// <summary>
+/// Every screen, at every window shape the game is played in: each widget lies inside its parent, no two
+/// buttons side by side overlap, and every text fits its box at the size it was given.
+/// </summary>
+public class LayoutTests
+{
+    private static readonly Lazy<UiFonts> Fonts = new(() =>
+    {
+        var fonts = new UiFonts(UiFonts.DefaultDirectory);
+        fonts.Render(1f, new List<AtlasPiece>());
+        return fonts;
+    });
+
+    private const float MinIconGap = 8f;
+
+    public static TheoryData<int, int> Sizes() => new()
+    {
+        { 540, 960 }, { 720, 1280 }, { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 260, 900 }, { 1080, 2400 }, { 320, 480 },
+    };
+
+    /// <summary>Each screen the player can see, brought up with its real texts.</summary>
+    private static readonly (string Name, Action<GameHost> Open)[] Screens =
+    [
+        ("main menu", _ => { }),
+        ("settings", h => h.Click("ToggleSettingsMenu")),
+        ("free gifts", h => h.Click("ButtonMainMenuFreeGifts")),
+        ("gems", h => h.Click("ButtonMainMenuShop")),
+        ("best rounds", h => h.Click("ShowLeaderboards")),
+        ("upgrades", h => { h.Game.playerGems = 12345; h.Click("ButtonMainMenuUpgrade"); }),
+        ("confirm upgrade", h => { h.Game.playerGems = 12345; h.Click("ButtonMainMenuUpgrade"); h.Click("buttonPermanentPlayerCriticalMultiplier"); }),
+        ("round", h => { h.Click("ButtonStartGame"); h.RunSeconds(3f); }),
+        ("choose upgrade", h => { h.Click("ButtonStartGame"); h.Game.upgradePlayerCriticalMultiplierLevel = 120; h.UI.TogglePopupChooseUpgrade(); }),
+        ("pause", h => { h.Click("ButtonStartGame"); h.Back(); }),
+        ("pause settings", h => { h.Click("ButtonStartGame"); h.Back(); h.Click("ButtonPauseSettings"); }),
+        ("round over", h => { h.Click("ButtonStartGame"); h.Game.currentWave = 123; h.FellCore(); }),
+        ("gems collected", h => { h.Click("ButtonStartGame"); h.FellCore(); h.Click("ButtonRoundOverClaim"); }),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Every_screen_fits_its_window(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach ((string name, Action<GameHost> open) in Screens)
+        {
+            using GameHost host = Play.Host();
+            host.Scene.Resize(width, height);
+            open(host);
+            host.RunFrames(1);
+            faults.AddRange(Check(host.Scene.Ui).Select(f => $"{name}: {f}"));
+        }
+
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join('\n', faults));
+    }
+
+    private static IEnumerable<string> Check(UiSystem ui)
+    {
+        var fitter = new TextFitter();
+        var shown = ui.Widgets.Where(w => w.IsActiveAndEnabled && w is not WidgetGroup).ToList();
+        foreach (Widget w in shown)
+        {
+            Box box = w.Bounds;
+            Box parent = w.ParentWidget?.Bounds ?? ui.Canvas;
+            if (box.X < parent.X - 0.5f || box.Y < parent.Y - 0.5f
+                || box.X + box.Width > parent.X + parent.Width + 0.5f || box.Y + box.Height > parent.Y + parent.Height + 0.5f)
+            {
+                yield return $"{w.gameObject.Name} {box} leaves its parent {parent}";
+            }
+
+            if (w is Label label && label.Chars.Length > 0)
+            {
+                fitter.Fit(label.Markup.Visible, Fonts.Value.Metrics(label.Bold), label.FontSize, box.Width, box.Height);
+                if (fitter.Size < label.FontSize * 0.999f)
+                {
+                    yield return $"{w.gameObject.Name} \"{label.Text}\" needs {fitter.Size:F1} instead of {label.FontSize}";
+                }
+
+                // A caption beside an icon keeps a clear gap from it.
+                float inkWidth = fitter.Lines.Max(l => l.Width) * fitter.Size;
+                float inkLeft = label.Align switch
+                {
+                    TextAlign.Left => box.X,
+                    TextAlign.Right => box.X + box.Width - inkWidth,
+                    _ => box.X + (box.Width - inkWidth) * 0.5f,
+                };
+                foreach (Image icon in shown.OfType<Image>().Where(i => i.Style == ImageStyle.Icon && ReferenceEquals(i.ParentWidget, w.ParentWidget)))
+                {
+                    Box ib = icon.Bounds;
+                    float inkHeight = TextFitter.BlockHeight(fitter.Lines.Count) * fitter.Size;
+                    float inkTop = box.Y + (box.Height - inkHeight) * 0.5f;
+                    bool sameRow = ib.Y < inkTop + inkHeight && inkTop < ib.Y + ib.Height;
+                    if (sameRow && inkLeft < ib.X + ib.Width + MinIconGap && inkLeft + inkWidth > ib.X - MinIconGap)
+                    {
+                        yield return $"{w.gameObject.Name} \"{label.Text}\" touches the icon {icon.gameObject.Name}";
+                    }
+                }
+            }
+        }
+
+        var buttons = shown.OfType<Button>().ToList();
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            for (int j = i + 1; j < buttons.Count; j++)
+            {
+                Box a = buttons[i].Bounds, b = buttons[j].Bounds;
+                bool siblings = ReferenceEquals(buttons[i].ParentWidget, buttons[j].ParentWidget);
+                if (siblings && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height)
+                {
+                    yield return $"{buttons[i].gameObject.Name} overlaps {buttons[j].gameObject.Name}";
+                }
+            }
+        }
+    }
+}
