@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Desktop;
+using ChromaCore.Desktop.Art;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Randomness;
@@ -44,6 +46,100 @@ internal static class DrawCase
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>A game frame (step and draw) against plain raylib drawing the world quads it drew, with the same interface.</summary>
+    private static void Replay(GameHost host, Renderer renderer, QuadLog log, int frames)
+    {
+        double game = 0, bare = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            log.Clear();
+            renderer.World.Atlas.Log = log;
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrames(1);
+            renderer.Draw(null);
+            game += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            renderer.World.Atlas.Log = null;
+
+            start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.DarkGray);
+            log.Replay();
+            renderer.Interface.Draw();
+            Raylib.EndDrawing();
+            bare += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        Figures.Print("game frame / bare replay of its quads", $"{game / frames:F2} / {bare / frames:F2} ms");
+        Figures.Print("game frame against the bare replay", $"{game / bare:F2}x (target <= 1.10x)");
+    }
+
+    /// <summary>The share of screen pixels that trimming alone changes by more than 2/255, the crowd standing still.</summary>
+    private static unsafe double TrimDifference(Renderer renderer)
+    {
+        renderer.World.Effects.Enabled = false;
+        byte[] Shot(bool trim)
+        {
+            renderer.World.Atlas.Trimming = trim;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            renderer.World.Draw();
+            Rlgl.DrawRenderBatchActive();
+            Image image = Raylib.LoadImageFromScreen();
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
+            return bytes;
+        }
+
+        byte[] trimmed = Shot(true), whole = Shot(false);
+        renderer.World.Atlas.Trimming = true;
+        renderer.World.Effects.Enabled = true;
+        long changed = 0;
+        for (int p = 0; p < trimmed.Length; p += 4)
+        {
+            int most = 0;
+            for (int c = 0; c < 3; c++)
+            {
+                most = Math.Max(most, Math.Abs(trimmed[p + c] - whole[p + c]));
+            }
+
+            changed += most > 2 ? 1 : 0;
+        }
+
+        return changed / (double)(trimmed.Length / 4);
+    }
+
+    private sealed class Tally
+    {
+        private int _frames;
+        private double _ms;
+        private double _quads;
+        private double _pixels;
+        private double _effectQuads;
+        private double _effectPixels;
+
+        public double Mean => _ms / _frames;
+
+        public double Quads => _quads / _frames;
+
+        public double Pixels => _pixels / _frames;
+
+        public double EffectQuads => _effectQuads / _frames;
+
+        public double EffectPixels => _effectPixels / _frames;
+
+        public void Add(double ms, WorldView world)
+        {
+            _frames++;
+            _ms += ms;
+            _quads += world.Atlas.Quads;
+            _pixels += world.Atlas.CoveredPixels;
+            _effectQuads += world.EffectQuads;
+            _effectPixels += world.EffectPixels;
         }
     }
 
@@ -94,6 +190,14 @@ internal static class DrawCase
         }
 
         host.App.Scene.Resize(720, 1280);
+        WorldView world = renderer.World;
+        var log = new QuadLog();
+        void Switch(bool on)
+        {
+            world.Atlas.Trimming = on;
+            world.Effects.Enabled = on;
+        }
+
         void Frame()
         {
             host.RunFrames(1);
@@ -106,17 +210,36 @@ internal static class DrawCase
             Frame();
         }
 
+        // The same crowd drawn with trimming and the effect budget on and off, in turns of a few frames.
         int frames = quick ? 120 : 600;
+        var on = new Tally();
+        var off = new Tally();
         long allocated = 0;
-        var (mean, p95, max) = Figures.Time(frames, () =>
+        for (int i = 0; i < frames * 2; i++)
         {
+            bool trimmed = (i / 10) % 2 == 0;
+            Tally tally = trimmed ? on : off;
+            Switch(trimmed);
+            TopUp();
+            world.Atlas.ClearCounters();
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
             Frame();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }, TopUp);
+            tally.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, world);
+            allocated += trimmed ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+        }
+
+        Switch(true);
         Figures.Print("effects on screen at the end", game.poolExplosions.Spawned.Count.ToString());
-        Figures.Print("frame time mean / p95 / max", $"{mean:F2} / {p95:F2} / {max:F2} ms");
-        Figures.Print("bytes allocated in the frames", $"{allocated} over {frames} frames");
+        Figures.Print("frame, trimmed and budgeted / whole", $"{on.Mean:F2} / {off.Mean:F2} ms");
+        Figures.Print("frame against the untrimmed one", $"{on.Mean / off.Mean:F2}x (target <= 0.6x)");
+        Figures.Print("quads a frame, on / off", $"{on.Quads:F0} / {off.Quads:F0}");
+        Figures.Print("covered pixels a frame, on / off", $"{on.Pixels / 1e6:F2} / {off.Pixels / 1e6:F2} M ({(on.Pixels / off.Pixels) - 1:P0})");
+        Figures.Print("effect quads a frame, on / off", $"{on.EffectQuads:F0} / {off.EffectQuads:F0}");
+        Figures.Print("effect pixels a frame, on / off", $"{on.EffectPixels / 1e6:F2} / {off.EffectPixels / 1e6:F2} M");
+        Figures.Print("bytes allocated in the trimmed frames", $"{allocated} over {frames} frames");
+        Replay(host, renderer, log, frames);
+        Figures.Print("pixels changed by trimming alone (> 2/255)", $"{TrimDifference(renderer):P2}");
         renderer.Dispose();
         Console.WriteLine();
     }

@@ -37,6 +37,11 @@ internal static class Program
             RoundSpeedCase.Run();
         }
 
+        if (Wanted("save"))
+        {
+            SaveCase.Run(quick ? 20 : 200);
+        }
+
         if (Wanted("broad"))
         {
             BroadPhaseCase.Run(quick ? 5 : 50);
@@ -47,6 +52,18 @@ internal static class Program
             DrawCase.Run(quick);
         }
 
+        if (Wanted("start") && HasDisplay())
+        {
+            StartCase.Run(quick);
+        }
+
+        if (Wanted("memory") && HasDisplay())
+        {
+            MemoryCase.Run(quick);
+        }
+
         return 0;
     }
+
+    private static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 }

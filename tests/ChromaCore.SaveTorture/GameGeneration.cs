@@ -5,7 +5,8 @@ namespace ChromaCore.SaveTorture;
 /// <summary>
 /// The progress the real game saves, all derived from one generation number, so that a game started again
 /// after a kill shows at once whether its save was whole: every level, the gems, the health and the wave of a
-/// resumed round must agree with the generation in the damage level.
+/// resumed round must agree with the generation in the gems. Every value stays within what play can reach, so
+/// that the load's limits never change it.
 /// </summary>
 public static class GameGeneration
 {
@@ -14,13 +15,13 @@ public static class GameGeneration
     /// <summary>Odd generations are saved as a round in progress, even ones as the main menu leaves them.</summary>
     public static bool IsRoundSave(int generation) => generation % 2 == 1;
 
-    /// <summary>The generation the game shows: its damage level, the first of the permanent levels.</summary>
-    public static int Of(GameManager game) => game.permanentUpgradePlayerDamageLevel;
+    /// <summary>The generation the game shows: its gems, in tens.</summary>
+    public static int Of(GameManager game) => (int)(game.playerGems / 10);
 
     public static void Apply(GameManager game, int generation)
     {
         game.permanentUpgradeOrbitalCount = Count(generation);
-        game.permanentUpgradeTentacleCount = Count(generation);
+        game.permanentUpgradeTentacleCount = TentacleCount(generation);
         for (int i = 0; i < PermanentLevelCount; i++)
         {
             PermanentLevel(game, i) = Level(generation, i);
@@ -45,7 +46,7 @@ public static class GameGeneration
             return $"orbital count {game.permanentUpgradeOrbitalCount}";
         }
 
-        if (game.permanentUpgradeTentacleCount != Count(generation))
+        if (game.permanentUpgradeTentacleCount != TentacleCount(generation))
         {
             return $"tentacle count {game.permanentUpgradeTentacleCount}";
         }
@@ -76,10 +77,12 @@ public static class GameGeneration
         return IsRoundSave(generation) && game.currentWave != Wave(generation) ? $"wave {game.currentWave}" : null;
     }
 
-    // Each level its own value, so that a level read from another save or key stands out.
-    private static int Level(int generation, int i) => generation + i;
+    // Each level its own value, so that a level read from another save or key stands out; 50 is the lowest cap.
+    private static int Level(int generation, int i) => (generation + i) % 51;
 
     private static int Count(int generation) => generation % 17;
+
+    private static int TentacleCount(int generation) => generation % 9;
 
     private static double Gems(int generation) => (generation * 10) + 0.5;
 

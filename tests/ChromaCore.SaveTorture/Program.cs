@@ -3,27 +3,33 @@ using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Storage;
 using ChromaCore.SaveTorture;
 
-// A child process for the save crash test: it saves without pause until it is killed.
+// A child process for the save crash tests: it saves without pause until it is killed.
 // "save FOLDER" prints "open G" with the generation it found, then "saved G" after each whole save.
 // "game FOLDER" does the same through the real game: its progress, saved alternately with a round in progress and without.
+// "rounds FOLDER" plays rounds to their end through the real game: "open S" with the scores on the board, then
+//   "write KIND" before each save and "wrote KIND" after it, KIND being "wave", "end" (the round's end and score) or "claim".
 // "history FOLDER" plays rounds through the real game, each ended at once with its round-end save, and prints
 // "open R" with the finished rounds it found, then "saved R" after each round-end save.
 // "hold-lock FOLDER" takes the data folder lock, prints "locked" (or "refused") and holds it until stdin closes.
+// "journal FOLDER" leaves a save the way a writer killed inside a rollback-journal transaction does: it prints
+//   "writing" once part of an uncommitted write is in the file, then waits to be killed.
 return args switch
 {
     ["save", string folder] => SaveUntilKilled(folder),
     ["game", string folder] => PlayAndSaveUntilKilled(folder),
+    ["rounds", string folder] => RoundEnds.PlayUntilKilled(folder),
     ["history", string folder] => EndRoundsUntilKilled(folder),
     ["hold-lock", string folder] => HoldLock(folder),
+    ["journal", string folder] => HotJournal.WriteUntilKilled(folder),
     _ => Usage(),
 };
 
 static int SaveUntilKilled(string folder)
 {
     using var store = new SqliteSaveStore(folder, new SystemClock());
-    if ((store.RecoveryNotice ?? store.FailureNotice) is { } notice)
+    if (store.Problems.Count > 0)
     {
-        Console.WriteLine("notice " + notice);
+        Console.WriteLine("notice " + store.Problems[0]);
         return 3;
     }
 
@@ -35,12 +41,13 @@ static int SaveUntilKilled(string folder)
     while (Environment.TickCount64 < giveUpAt)
     {
         generation++;
+        Console.WriteLine("write " + generation);
         store.BeginBatch();
         TortureBatch.Write(store, generation);
         store.CommitBatch();
         if (!store.IsSavingToDisk)
         {
-            Console.WriteLine("notice " + store.FailureNotice);
+            Console.WriteLine("notice " + store.Problems[^1]);
             return 3;
         }
 
@@ -74,6 +81,7 @@ static int PlayAndSaveUntilKilled(string folder)
     {
         generation++;
         GameGeneration.Apply(host.Game, generation);
+        Console.WriteLine("write " + generation);
         host.Game.SaveGame(GameGeneration.IsRoundSave(generation));
         if (host.Game.Services.StorageNotice() is { } failure)
         {
@@ -126,7 +134,7 @@ static int EndRoundsUntilKilled(string folder)
 
 static int HoldLock(string folder)
 {
-    if (!DataFolderLock.TryAcquire(folder, out DataFolderLock? folderLock))
+    if (DataFolderLock.TryAcquire(folder, out DataFolderLock? folderLock) != FolderLockOutcome.Held)
     {
         Console.WriteLine("refused");
         return 1;
@@ -143,6 +151,6 @@ static int HoldLock(string folder)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: ChromaCore.SaveTorture save|game|history|hold-lock FOLDER");
+    Console.Error.WriteLine("usage: ChromaCore.SaveTorture save|game|rounds|history|hold-lock|journal FOLDER");
     return 2;
 }

@@ -23,9 +23,14 @@ internal sealed class BossLabels
         {
             if (boss.textHealth is { } label)
             {
-                float width = 7f * pixelsPerUnit;
-                var back = new Rectangle(at.X - width * 0.5f, at.Y - pixelsPerUnit * 0.9f, width, pixelsPerUnit * 1.8f);
-                Raylib.DrawRectangleRounded(back, 0.5f, 8, new Color(20, 12, 30, 190));
+                // A bar that empties as the boss loses health, with the number on it.
+                float width = 9f * pixelsPerUnit, height = pixelsPerUnit * 1.8f;
+                var back = new Rectangle(at.X - width * 0.5f, at.Y - height * 0.5f, width, height);
+                Raylib.DrawRectangleRounded(back, 0.5f, 8, new Color(20, 12, 30, 215));
+                float left = boss.fullHealth > 0 ? (float)Math.Clamp(boss.currentHealth / boss.fullHealth, 0, 1) : 0f;
+                float inset = pixelsPerUnit * 0.22f;
+                var fill = new Rectangle(back.X + inset, back.Y + inset, (width - inset * 2f) * left, height - inset * 2f);
+                Raylib.DrawRectangleRounded(fill, 0.5f, 8, new Color(232, 52, 72, 255));
                 _drawText(label.Text, at, pixelsPerUnit * 1.5f);
             }
         }

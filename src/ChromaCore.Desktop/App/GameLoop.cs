@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Combat;
+using ChromaCore.Desktop.Art;
 using ChromaCore.Desktop.Audio;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Input;
@@ -27,6 +29,8 @@ internal sealed class GameLoop : IDisposable
     private readonly RaylibSoundPlayer _sound;
     private bool _minimised;
     private bool _focused = true;
+    private bool _startCollected;
+    private int _reportedWave;
 
     private readonly Stopwatch _startup;
 
@@ -53,7 +57,7 @@ internal sealed class GameLoop : IDisposable
             Leaderboard = new LocalLeaderboard(stores.Saves, clock),
             Clock = clock,
             AdsAppKey = AdsSettings.AppKey(),
-            StorageNotice = stores.Notice,
+            Storage = stores,
             History = stores.History,
         };
         int seed = options.Seed ?? Environment.TickCount;
@@ -64,7 +68,7 @@ internal sealed class GameLoop : IDisposable
         }
 
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
-        _renderer = new Renderer(_app);
+        _renderer = new Renderer(_app, ArtCache.ForUser());
         _keys = new KeyboardControls(_app);
     }
 
@@ -133,9 +137,24 @@ internal sealed class GameLoop : IDisposable
                 return 6;
             }
 
-            if (frame == 1 && fixedFrames)
+            if (frame == 1)
             {
-                Console.WriteLine($"First frame drawn {_startup.Elapsed.TotalMilliseconds:F0} ms after start.");
+                if (fixedFrames)
+                {
+                    Console.WriteLine($"First frame drawn {_startup.Elapsed.TotalMilliseconds:F0} ms after start.");
+                }
+
+                _sound.BeginSynthesis();
+            }
+
+            if (fixedFrames && _autopilot is not null)
+            {
+                ReportWave();
+            }
+
+            if (!_startCollected && _sound.SynthesisDone)
+            {
+                CollectStartGarbage();
             }
 
             if (finalFrame)
@@ -145,6 +164,30 @@ internal sealed class GameLoop : IDisposable
                 return reached || (_options.UntilWave is null && !_options.UntilRoundOver) ? 0 : 5;
             }
         }
+    }
+
+    /// <summary>
+    /// The start is over (first frame drawn, sounds made): the buffers it left behind go back to the system
+    /// in one compacting collection.
+    /// </summary>
+    private void CollectStartGarbage()
+    {
+        _startCollected = true;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>In an autoplayed check run: one line as each wave begins, with the memory the window holds.</summary>
+    private void ReportWave()
+    {
+        int wave = _app.Game.gameActive ? _app.Game.currentWave : 0;
+        if (wave != _reportedWave && wave > 0)
+        {
+            long resident = Environment.WorkingSet / (1024 * 1024);
+            Console.WriteLine($"Wave {wave} began; {resident} MB resident.");
+        }
+
+        _reportedWave = wave;
     }
 
     /// <summary>Writes the baked sprite atlas into the folder, then quits.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Art;
 using ChromaCore.Hosting;
 using Raylib_cs;
 
@@ -11,12 +12,16 @@ internal sealed class Renderer : IDisposable
     private readonly WorldView _world;
     private readonly InterfaceView _interface;
 
-    public Renderer(GameApp app)
+    public Renderer(GameApp app, ArtCache? cache = null)
     {
         _app = app;
         _interface = new InterfaceView(app);
-        _world = new WorldView(app, new BossLabels(_interface.DrawCentredText));
+        _world = new WorldView(app, new BossLabels(_interface.DrawCentredText), cache);
     }
+
+    public WorldView World => _world;
+
+    public InterfaceView Interface => _interface;
 
     /// <summary>Draws one frame; returns false when a screenshot was asked for and could not be written.</summary>
     public bool Draw(string? screenshot)
@@ -28,6 +33,10 @@ internal sealed class Renderer : IDisposable
         if (_app.UI.FieldVisible)
         {
             _world.Draw();
+        }
+        else
+        {
+            _world.DrawMenuCore();
         }
 
         _interface.Draw();

@@ -35,7 +35,11 @@ internal sealed class ScreenTour
             Press(close);
         }
 
-        _app.Game.playerGems = 260;
+        // Some kinds bought, one at its cap and the rest out of reach, so every kind of card shows.
+        _app.Game.playerGems = 120;
+        _app.Game.permanentUpgradeOrbitalCount = 2;
+        _app.Game.permanentUpgradePlayerRangeLevel = 150;
+        _app.Game.permanentUpgradePlayerDamageLevel = 4;
         Press("ButtonMainMenuUpgrade");
         Run(20, false);
         yield return "upgrades";

@@ -23,11 +23,11 @@ internal sealed class WorldView : IDisposable
     private readonly TentacleController[] _tentacleGuns;
     private float _time;
 
-    public WorldView(GameApp app, BossLabels bossLabels)
+    public WorldView(GameApp app, BossLabels bossLabels, ArtCache? cache)
     {
         _app = app;
         _game = app.Game;
-        _atlas = new SpriteAtlas();
+        _atlas = new SpriteAtlas(cache);
         _bossLabels = bossLabels;
         _lasers = Shooters(_game.spell_Laser);
         _rockets = Shooters(_game.spell_Rockets);
@@ -40,11 +40,29 @@ internal sealed class WorldView : IDisposable
 
     public double BakeMilliseconds => _atlas.BakeMilliseconds;
 
+    public SpriteAtlas Atlas => _atlas;
+
+    public EffectBudget Effects { get; } = new();
+
+    /// <summary>Quads and pixels the effects drew in the last frame.</summary>
+    public int EffectQuads { get; private set; }
+
+    public double EffectPixels { get; private set; }
+
     public void ExportArt(string folder) => _atlas.Export(folder);
 
     private float Ppu => _app.Scene.Viewport.PixelsPerUnit;
 
     private Vector2 Screen(Vector3 world) => Renderer.ToScreen(_app, world);
+
+    /// <summary>The core alone, smiling, in the middle of the main menu: the field itself is not shown there.</summary>
+    public void DrawMenuCore()
+    {
+        _time = (float)_app.Scene.Time.Time;
+        SpriteAtlas.BeginBlend();
+        _atlas.DrawCore(CoreExpression.Happy, Screen(Vector3.Zero), 2f * Tuning.CoreRadius * Ppu * 1.6f, 0.5f + 0.5f * MathF.Sin(_time * 2f));
+        SpriteAtlas.EndBlend();
+    }
 
     public void Draw()
     {
@@ -54,7 +72,11 @@ internal sealed class WorldView : IDisposable
         DrawCore();
         DrawEnemies();
         DrawShots();
+        int quads = _atlas.Quads;
+        double pixels = _atlas.CoveredPixels;
         DrawEffects();
+        EffectQuads = _atlas.Quads - quads;
+        EffectPixels = _atlas.CoveredPixels - pixels;
         DrawSuperWeapon();
         SpriteAtlas.EndBlend();
         DrawBossHealth();
@@ -225,6 +247,9 @@ internal sealed class WorldView : IDisposable
     private void DrawEffects()
     {
         IReadOnlyList<SceneObject> effects = _game.poolExplosions.Spawned;
+        Effects.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        float ppu = Ppu;
+        float shrunk = Ppu * Effects.Shrink;
         for (int i = 0; i < effects.Count; i++)
         {
             SceneObject o = effects[i];
@@ -236,11 +261,26 @@ internal sealed class WorldView : IDisposable
             {
                 case EffectKind.Hit:
                     // One spinning sparkle: hits are the most frequent effect by far.
-                    _atlas.DrawAdditive(SpriteId.Sparkle, at, fx.size * (1.6f + 1.2f * t) * Ppu, fx.seed % 90 + t * 120f, Fade(colour, 1f - t));
+                    float sparkle = fx.size * (1.6f + 1.2f * t);
+                    Effects.Want(sparkle * ppu);
+                    if (Effects.Claim(at))
+                    {
+                        _atlas.DrawAdditive(SpriteId.Sparkle, at, sparkle * shrunk, fx.seed % 90 + t * 120f, Fade(colour, 1f - t));
+                    }
+
                     break;
                 case EffectKind.Death:
-                    _atlas.Draw(SpriteId.Ring, at, fx.size * (1.5f + 2.5f * t) * Ppu, 0f, Fade(colour, 1f - t));
-                    Burst(at, fx, colour, 5, 2.2f, 0.55f, SpriteId.SoftDot, t);
+                    // A flash in the enemy's colour, a ring that runs out and a burst of bright bits: a kill reads at a glance.
+                    float flash = fx.size * (3.2f - 1.2f * t);
+                    float ring = fx.size * (1.8f + 3.2f * t);
+                    float star = fx.size * (2.4f + 1.5f * t);
+                    Effects.Want(flash * ppu);
+                    Effects.Want(ring * ppu);
+                    Effects.Want(star * ppu);
+                    _atlas.DrawAdditive(SpriteId.SoftDot, at, flash * shrunk, 0f, Fade(colour, 1f - t * t));
+                    _atlas.Draw(SpriteId.Ring, at, ring * shrunk, 0f, Fade(colour, 1f - t));
+                    Burst(at, fx, colour, 7, 3f, 0.8f, SpriteId.SoftDot, t);
+                    _atlas.DrawAdditive(SpriteId.Sparkle, at, star * shrunk, fx.seed % 90 + t * 90f, Fade(Palette.White, 1f - t));
                     break;
                 case EffectKind.Lightning:
                     if (t < 0.6f)
@@ -249,12 +289,14 @@ internal sealed class WorldView : IDisposable
                         Lightning.Draw(_atlas, top, at, 0.35f * Ppu, Palette.Electric, fx.seed + (int)(t * 10f));
                     }
 
-                    _atlas.DrawAdditive(SpriteId.SoftDot, at, 2.4f * Ppu, 0f, Fade(Palette.Electric, 1f - t));
+                    Effects.Want(2.4f * ppu);
+                    _atlas.DrawAdditive(SpriteId.SoftDot, at, 2.4f * shrunk, 0f, Fade(Palette.Electric, 1f - t));
                     break;
                 case EffectKind.Rocket:
-                    // The blast ring grows to the splash reach.
+                    // The blast ring grows to the splash reach; it shows the reach, so it never shrinks.
+                    Effects.Want(6f * ppu);
                     _atlas.Draw(SpriteId.Ring, at, 10f * (0.3f + 0.7f * t) * Ppu, 0f, Fade(Palette.Orange, 1f - t));
-                    _atlas.DrawAdditive(SpriteId.SoftDot, at, 6f * (1f - t * 0.5f) * Ppu, 0f, Fade(Palette.Yellow, 1f - t));
+                    _atlas.DrawAdditive(SpriteId.SoftDot, at, 6f * (1f - t * 0.5f) * shrunk, 0f, Fade(Palette.Yellow, 1f - t));
                     Burst(at, fx, Palette.Orange, 6, 4.5f, 0.8f, SpriteId.SmokePuff, t);
                     break;
             }
@@ -272,7 +314,9 @@ internal sealed class WorldView : IDisposable
             float speed = 0.6f + ((h >> 3) & 255) / 255f * 0.6f;
             Vector2 d = new(MathF.Cos(angle), MathF.Sin(angle));
             Vector2 p = at + d * (reach * fx.size * speed * ease * Ppu);
-            _atlas.Draw(sprite, p, size * fx.size * (1f - 0.6f * t) * Ppu, angle * 57.3f, Fade(colour, 1f - t));
+            float across = size * fx.size * (1f - 0.6f * t);
+            Effects.Want(across * Ppu);
+            _atlas.Draw(sprite, p, across * Ppu * Effects.Shrink, angle * 57.3f, Fade(colour, 1f - t));
         }
     }
 

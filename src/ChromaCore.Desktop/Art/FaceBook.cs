@@ -1,18 +1,21 @@
 namespace ChromaCore.Desktop.Art;
 
-/// <summary>Which parts make each enemy face and each mood of the core.</summary>
+/// <summary>
+/// Which parts make each enemy face and each mood of the core. No enemy face comes within one part of a mood
+/// of the core, and the star eyes of the charged core are the core's alone.
+/// </summary>
 internal static class FaceBook
 {
     public const int FaceCount = 24;
 
     private static readonly FaceRecipe[] faces =
     [
-        new(EyeStyle.Dot, MouthStyle.Smile, BrowStyle.None, FaceExtras.Blush),
-        new(EyeStyle.Happy, MouthStyle.Grin, BrowStyle.None, FaceExtras.Blush),
+        new(EyeStyle.Dot, MouthStyle.Smile, BrowStyle.None, FaceExtras.None),
+        new(EyeStyle.Happy, MouthStyle.Grin, BrowStyle.None, FaceExtras.None),
         new(EyeStyle.Happy, MouthStyle.Laugh, BrowStyle.None, FaceExtras.JoyTears),
         new(EyeStyle.Wink, MouthStyle.TongueOut, BrowStyle.None, FaceExtras.None),
         new(EyeStyle.Sunglasses, MouthStyle.Smirk, BrowStyle.None, FaceExtras.None),
-        new(EyeStyle.AngryLids, MouthStyle.Frown, BrowStyle.Angry, FaceExtras.None),
+        new(EyeStyle.AngryLids, MouthStyle.Frown, BrowStyle.Angry, FaceExtras.Sweat),
         new(EyeStyle.AngryLids, MouthStyle.Teeth, BrowStyle.Angry, FaceExtras.Anger),
         new(EyeStyle.Closed, MouthStyle.SmallO, BrowStyle.None, FaceExtras.Sleep),
         new(EyeStyle.Wide, MouthStyle.SmallO, BrowStyle.Raised, FaceExtras.None),
@@ -22,12 +25,12 @@ internal static class FaceBook
         new(EyeStyle.Sly, MouthStyle.Smirk, BrowStyle.Sly, FaceExtras.None),
         new(EyeStyle.Teary, MouthStyle.Frown, BrowStyle.Worried, FaceExtras.Tears),
         new(EyeStyle.Hearts, MouthStyle.Smile, BrowStyle.None, FaceExtras.Blush),
-        new(EyeStyle.Stars, MouthStyle.Grin, BrowStyle.None, FaceExtras.Sparkles),
+        new(EyeStyle.Wide, MouthStyle.Grin, BrowStyle.None, FaceExtras.Sparkles),
         new(EyeStyle.Dot, MouthStyle.Frown, BrowStyle.Worried, FaceExtras.None),
         new(EyeStyle.Dot, MouthStyle.Wavy, BrowStyle.Worried, FaceExtras.Sweat),
         new(EyeStyle.Closed, MouthStyle.Kiss, BrowStyle.None, FaceExtras.Blush | FaceExtras.Heart),
         new(EyeStyle.Sleepy, MouthStyle.Flat, BrowStyle.Flat, FaceExtras.None),
-        new(EyeStyle.AngryLids, MouthStyle.Fangs, BrowStyle.Angry, FaceExtras.None),
+        new(EyeStyle.AngryLids, MouthStyle.Fangs, BrowStyle.Flat, FaceExtras.None),
         new(EyeStyle.Squeezed, MouthStyle.Yawn, BrowStyle.None, FaceExtras.None),
         new(EyeStyle.Uneven, MouthStyle.TongueOut, BrowStyle.Raised, FaceExtras.None),
         new(EyeStyle.Happy, MouthStyle.Cat, BrowStyle.None, FaceExtras.Blush),

@@ -25,17 +25,19 @@ public sealed class SpriteAtlas : IDisposable
     private static readonly Color haloGold = new(255, 190, 60, 255);
 
     private readonly Rectangle[] cells;
+    private readonly Rectangle[] trims;
     private readonly float[] extents;
     private readonly int[] pageOf;
-    private readonly RenderTexture2D[] pages = new RenderTexture2D[SpriteCatalog.PageCount];
+    private readonly Texture2D[] pages = new Texture2D[SpriteCatalog.PageCount];
     private bool disposed;
 
-    /// <summary>Bakes the atlas. Needs an open window.</summary>
-    public SpriteAtlas()
+    /// <summary>Bakes the atlas, or takes the pages from the cache when they were baked before by this same art. Needs an open window.</summary>
+    public SpriteAtlas(ArtCache? cache = null)
     {
         var clock = Stopwatch.StartNew();
         SpriteRecipe[] recipes = SpriteCatalog.All();
         cells = new Rectangle[recipes.Length];
+        trims = new Rectangle[recipes.Length];
         extents = new float[recipes.Length];
         pageOf = new int[recipes.Length];
         for (int i = 0; i < recipes.Length; i++)
@@ -43,16 +45,95 @@ public sealed class SpriteAtlas : IDisposable
             extents[i] = recipes[i].Extent * CellPadding;
             pageOf[i] = recipes[i].Page;
         }
-        var painter = new Painter();
+
+        string key = AtlasFile.Key(recipes);
+        AtlasFile.Pages? baked = cache is null ? null : AtlasFile.Read(cache, key, cells, trims);
+        if (baked is null)
+        {
+            baked = Bake(recipes);
+            if (cache is not null)
+            {
+                AtlasFile.Write(cache, key, cells, trims, baked);
+            }
+        }
+        else
+        {
+            FromCache = true;
+        }
+
         for (int page = 0; page < pages.Length; page++)
         {
-            pages[page] = AtlasBaker.Bake(page, recipes, cells, extents, painter);
+            pages[page] = Upload(baked.Rgba[page], baked.Sides[page]);
         }
         BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>How long baking took, for the start-up log.</summary>
+    /// <summary>How long baking (or loading) took, for the start-up log.</summary>
     public double BakeMilliseconds { get; }
+
+    /// <summary>True when the pages came from the cache.</summary>
+    public bool FromCache { get; }
+
+    /// <summary>Draws only each sprite's visible box; off draws whole cells (the bench compares the two).</summary>
+    public bool Trimming { get; set; } = true;
+
+    /// <summary>Quads drawn and screen pixels they covered since the counters were last cleared.</summary>
+    public int Quads { get; private set; }
+
+    public double CoveredPixels { get; private set; }
+
+    /// <summary>When set, every quad is also written here so it can be drawn again without the game.</summary>
+    public QuadLog? Log { get; set; }
+
+    public void ClearCounters()
+    {
+        Quads = 0;
+        CoveredPixels = 0;
+    }
+
+    private AtlasFile.Pages Bake(SpriteRecipe[] recipes)
+    {
+        var painter = new Painter();
+        var baked = new AtlasFile.Pages(new byte[pages.Length][], new int[pages.Length]);
+        for (int page = 0; page < pages.Length; page++)
+        {
+            RenderTexture2D target = AtlasBaker.Bake(page, recipes, cells, extents, painter);
+            baked.Rgba[page] = ReadBack(target.Texture);
+            baked.Sides[page] = target.Texture.Width;
+            Raylib.UnloadRenderTexture(target);
+            SpriteTrim.Find(baked.Rgba[page], baked.Sides[page], page, pageOf, cells, trims);
+        }
+
+        return baked;
+    }
+
+    private static unsafe byte[] ReadBack(Texture2D texture)
+    {
+        Image image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            var rgba = new byte[texture.Width * texture.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            return rgba;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe Texture2D Upload(byte[] rgba, int side)
+    {
+        fixed (byte* data = rgba)
+        {
+            var image = new Image { Data = data, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Texture2D texture = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+    }
 
     /// <summary>Switches to premultiplied-alpha blending, which every atlas draw expects.</summary>
     public static void BeginBlend() => Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -139,7 +220,7 @@ public sealed class SpriteAtlas : IDisposable
         Directory.CreateDirectory(folder);
         for (int page = 0; page < pages.Length; page++)
         {
-            Image image = Raylib.LoadImageFromTexture(pages[page].Texture);
+            Image image = Raylib.LoadImageFromTexture(pages[page]);
             Raylib.ExportImage(image, Path.Combine(folder, $"page{page}.png"));
             Raylib.UnloadImage(image);
         }
@@ -162,9 +243,9 @@ public sealed class SpriteAtlas : IDisposable
             return;
         }
         disposed = true;
-        foreach (RenderTexture2D page in pages)
+        foreach (Texture2D page in pages)
         {
-            Raylib.UnloadRenderTexture(page);
+            Raylib.UnloadTexture(page);
         }
     }
 
@@ -177,9 +258,22 @@ public sealed class SpriteAtlas : IDisposable
     private void Quad(int index, Vector2 centre, float width, float height, float rotationDegrees, Color premultiplied)
     {
         float k = extents[index];
-        float w = width * k;
-        float h = height * k;
-        Raylib.DrawTexturePro(pages[pageOf[index]].Texture, cells[index], new Rectangle(centre.X, centre.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), rotationDegrees, premultiplied);
+        Rectangle cell = cells[index];
+        Rectangle source = Trimming ? trims[index] : cell;
+        if (source.Width <= 0f)
+        {
+            return;
+        }
+
+        // The box keeps its place in the cell: the sprite's centre stays the point it turns about.
+        float sx = width * k / cell.Width, sy = height * k / cell.Height;
+        var target = new Rectangle(centre.X, centre.Y, source.Width * sx, source.Height * sy);
+        var origin = new Vector2((cell.X + (cell.Width * 0.5f) - source.X) * sx, (cell.Y + (cell.Height * 0.5f) - source.Y) * sy);
+        Texture2D texture = pages[pageOf[index]];
+        Raylib.DrawTexturePro(texture, source, target, origin, rotationDegrees, premultiplied);
+        Quads++;
+        CoveredPixels += target.Width * target.Height;
+        Log?.Add(texture, source, target, origin, rotationDegrees, premultiplied);
     }
 
     private static Color Premultiply(Color c)

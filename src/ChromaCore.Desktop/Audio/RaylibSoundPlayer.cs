@@ -8,8 +8,9 @@ namespace ChromaCore.Desktop.Audio;
 /// <summary>
 /// The game's sound through raylib. Create it after InitAudioDevice and dispose of it before
 /// CloseAudioDevice; call <see cref="Update"/> every frame. All sound is synthesised on worker
-/// threads, so start-up does not wait for it: effects become playable a moment after creation,
-/// music shortly after. Without a ready audio device every call does nothing.
+/// threads once <see cref="BeginSynthesis"/> is called (the window calls it after its first frame, so the
+/// start does not share the processor with it): effects become playable a moment later, music shortly
+/// after. Without a ready audio device every call does nothing.
 /// </summary>
 public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 {
@@ -39,18 +40,28 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
     private bool _playlistWanted;
     private long _lastUpdate;
     private bool _disposed;
+    private bool _synthesisBegun;
 
     public RaylibSoundPlayer()
     {
         _enabled = Raylib.IsAudioDeviceReady();
-        if (!_enabled)
+        _lastUpdate = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>True once every sound is made and installed (or there is nothing to make: no device).</summary>
+    public bool SynthesisDone => !Active || (_synthesisBegun && _effectsJob is null && _musicJob is null);
+
+    /// <summary>Starts synthesising every sound on worker threads; later calls do nothing.</summary>
+    public void BeginSynthesis()
+    {
+        if (!Active || _synthesisBegun)
         {
             return;
         }
 
+        _synthesisBegun = true;
         _effectsJob = Task.Run(AudioSynthesis.Effects);
         _musicJob = Task.Run(AudioSynthesis.Music);
-        _lastUpdate = Stopwatch.GetTimestamp();
     }
 
     private bool Active => _enabled && !_disposed;

@@ -33,6 +33,7 @@ public static class IconLibrary
         ("star", Star()),
         ("video", Video()),
         ("leaderboard", Podium()),
+        ("chart", Bars()),
     ];
 
     public static int Count => Icons.Length;
@@ -111,6 +112,15 @@ public static class IconLibrary
             new(0.85f, p => Subtract(Ring(p, Vector2.Zero, 0.44f, 0.05f), Circle(p, Vector2.Zero, 0.27f))),
         ];
     }
+
+    /// <summary>Three rising bars on a base line, for the history.</summary>
+    private static IconLayer[] Bars() =>
+    [
+        new(0.8f, p => Box(p, new Vector2(0f, 0.78f), new Vector2(0.82f, 0.06f), 0.03f)),
+        new(0.86f, p => Box(p, new Vector2(-0.5f, 0.42f), new Vector2(0.16f, 0.26f), 0.05f)),
+        new(0.93f, p => Box(p, new Vector2(0f, 0.2f), new Vector2(0.16f, 0.48f), 0.05f)),
+        new(1f, p => Box(p, new Vector2(0.5f, -0.04f), new Vector2(0.16f, 0.72f), 0.05f)),
+    ];
 
     private static IconLayer[] Trophy()
     {

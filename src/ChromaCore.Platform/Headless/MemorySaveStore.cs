@@ -2,12 +2,13 @@ using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Platform.Headless;
 
-/// <summary>A save store in memory; a batch is applied at its commit.</summary>
+/// <summary>A save store in memory; a batch is applied at its outermost commit.</summary>
 public sealed class MemorySaveStore : ISaveStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly List<string> _writeLog = new();
     private Dictionary<string, object?>? _batch;
+    private int _batchDepth;
 
     /// <summary>The keys in the order they were written, batch by batch as committed.</summary>
     public IReadOnlyList<string> WriteLog => _writeLog;
@@ -24,6 +25,14 @@ public sealed class MemorySaveStore : ISaveStore
 
     public bool LoadBool(string key, bool defaultValue) => _values.TryGetValue(key, out object? v) && v is bool b ? b : defaultValue;
 
+    public bool TryLoadInt(string key, out int value) => TryLoad(key, out value);
+
+    public bool TryLoadFloat(string key, out float value) => TryLoad(key, out value);
+
+    public bool TryLoadDouble(string key, out double value) => TryLoad(key, out value);
+
+    public bool TryLoadBool(string key, out bool value) => TryLoad(key, out value);
+
     public void SaveInt(string key, int value) => Write(key, value);
 
     public void SaveFloat(string key, float value) => Write(key, value);
@@ -34,11 +43,15 @@ public sealed class MemorySaveStore : ISaveStore
 
     public void DeleteKey(string key) => Write(key, null);
 
-    public void BeginBatch() => _batch ??= new Dictionary<string, object?>(StringComparer.Ordinal);
+    public void BeginBatch()
+    {
+        _batchDepth++;
+        _batch ??= new Dictionary<string, object?>(StringComparer.Ordinal);
+    }
 
     public void CommitBatch()
     {
-        if (_batch is null)
+        if (_batch is null || --_batchDepth > 0)
         {
             return;
         }
@@ -51,6 +64,18 @@ public sealed class MemorySaveStore : ISaveStore
         }
 
         CommitCount++;
+    }
+
+    private bool TryLoad<T>(string key, out T value)
+    {
+        if (_values.TryGetValue(key, out object? stored) && stored is T typed)
+        {
+            value = typed;
+            return true;
+        }
+
+        value = default!;
+        return false;
     }
 
     private void Write(string key, object? value)

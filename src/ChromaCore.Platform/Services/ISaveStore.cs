@@ -2,7 +2,8 @@ namespace ChromaCore.Platform.Services;
 
 /// <summary>
 /// Typed progress values by key. Writes between <see cref="BeginBatch"/> and <see cref="CommitBatch"/>
-/// land together or not at all.
+/// land together or not at all. Batches nest: a batch begun inside another joins it, and only the
+/// outermost commit lands, so that a caller can wrap several saves into one.
 /// </summary>
 public interface ISaveStore
 {
@@ -15,6 +16,15 @@ public interface ISaveStore
     double LoadDouble(string key, double defaultValue);
 
     bool LoadBool(string key, bool defaultValue);
+
+    /// <summary>True, with the value, only when the key holds a value of this type; any other value counts as absent.</summary>
+    bool TryLoadInt(string key, out int value);
+
+    bool TryLoadFloat(string key, out float value);
+
+    bool TryLoadDouble(string key, out double value);
+
+    bool TryLoadBool(string key, out bool value);
 
     void SaveInt(string key, int value);
 

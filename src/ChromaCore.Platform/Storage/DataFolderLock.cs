@@ -1,6 +1,17 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace ChromaCore.Platform.Storage;
+
+/// <summary>How taking the folder lock went.</summary>
+public enum FolderLockOutcome
+{
+    /// <summary>This copy holds the folder.</summary>
+    Held,
+
+    /// <summary>Another running copy of the game holds it.</summary>
+    HeldByAnotherCopy,
+
+    /// <summary>The lock could not be taken for another reason (a directory in its place, a symlink loop, no folder...).</summary>
+    Unavailable,
+}
 
 /// <summary>
 /// Keeps a second copy of the game off the same data folder: an exclusive lock on "chromacore.lock"
@@ -9,47 +20,52 @@ namespace ChromaCore.Platform.Storage;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    private readonly FileStream? _lockFile;
+    // What a lock already held by someone else fails with: EWOULDBLOCK from flock, or a sharing or lock violation on Windows.
+    private const int WouldBlockOnUnix = 11;
+    private const int SharingViolationOnWindows = unchecked((int)0x80070020);
+    private const int LockViolationOnWindows = unchecked((int)0x80070021);
 
-    private DataFolderLock(FileStream? lockFile) => _lockFile = lockFile;
+    private readonly FileStream _lockFile;
 
-    /// <summary>True when the lock file is held; false for a folder where no lock file can exist.</summary>
-    public bool HoldsLockFile => _lockFile is not null;
+    private DataFolderLock(FileStream lockFile) => _lockFile = lockFile;
+
+    public static string PathIn(string dataFolder) => Path.Combine(dataFolder, GameDataFolder.LockFileName);
 
     /// <summary>
-    /// False only when another copy of the game holds the folder ("ChromaCore is already running.").
-    /// A folder where no lock file can exist (missing, read-only and never locked) yields a lock that
-    /// holds nothing: nobody can write there, so there is nothing to protect.
+    /// Takes the lock. Only a lock actually held by a live copy is <see cref="FolderLockOutcome.HeldByAnotherCopy"/>;
+    /// any other failure is <see cref="FolderLockOutcome.Unavailable"/>, and that copy must not write the folder,
+    /// since it cannot tell whether another one does. An existing lock file that cannot be written is still
+    /// locked through a read-only handle.
     /// </summary>
-    public static bool TryAcquire(string dataFolder, [NotNullWhen(true)] out DataFolderLock? folderLock)
+    public static FolderLockOutcome TryAcquire(string dataFolder, out DataFolderLock? folderLock)
     {
-        string path = Path.Combine(dataFolder, GameDataFolder.LockFileName);
+        string path = PathIn(dataFolder);
         folderLock = null;
+        FolderLockOutcome outcome = TryOpen(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, ref folderLock);
+        if (outcome == FolderLockOutcome.Unavailable && File.Exists(path))
+        {
+            outcome = TryOpen(path, FileMode.Open, FileAccess.Read, ref folderLock);
+        }
+
+        return outcome;
+    }
+
+    public void Dispose() => _lockFile.Dispose();
+
+    private static FolderLockOutcome TryOpen(string path, FileMode mode, FileAccess access, ref DataFolderLock? folderLock)
+    {
         try
         {
-            folderLock = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
-            return true;
+            folderLock = new DataFolderLock(new FileStream(path, mode, access, FileShare.None));
+            return FolderLockOutcome.Held;
+        }
+        catch (IOException held) when (held.HResult is WouldBlockOnUnix or SharingViolationOnWindows or LockViolationOnWindows)
+        {
+            return FolderLockOutcome.HeldByAnotherCopy;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            // Either another copy holds it, or the file cannot be written: an existing file can still be locked for reading.
-        }
-
-        try
-        {
-            folderLock = new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
-            return true;
-        }
-        catch (Exception failure) when (failure is FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)
-        {
-            folderLock = new DataFolderLock(null);
-            return true;
-        }
-        catch (IOException)
-        {
-            return false;
+            return FolderLockOutcome.Unavailable;
         }
     }
-
-    public void Dispose() => _lockFile?.Dispose();
 }

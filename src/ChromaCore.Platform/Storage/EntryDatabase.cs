@@ -7,8 +7,14 @@ namespace ChromaCore.Platform.Storage;
 /// One SQLite file holding one table of (key, type, value), open for the whole session.
 /// Every method throws on failure; <see cref="EntryStore"/> decides what the game does then.
 /// </summary>
-internal sealed class EntryDatabase : IDisposable
+internal sealed class EntryDatabase : IEntryFile
 {
+    /// <summary>SQLite's companions of a file: its write-ahead log, the log's index and the rollback journal.</summary>
+    public static readonly string[] Companions = ["-wal", "-shm", "-journal"];
+
+    private const int SqliteReadOnly = 8;
+    private const int SqliteCantOpen = 14;
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
@@ -40,40 +46,42 @@ internal sealed class EntryDatabase : IDisposable
     public SqliteTransaction? Transaction => _transaction;
 
     /// <summary>Opens (or creates) the file for saving and reads every row.</summary>
-    public static EntryDatabase Open(string path, out Dictionary<string, StoredValue> values)
+    public static IEntryFile Open(string path, out EntryRows rows)
     {
-        // A read-only look first: a file that is not ours is refused before SQLite writes anything to it
-        // or to its log, so that it can be kept exactly as it was found.
-        bool hasTable = false;
-        if (File.Exists(path))
+        if (!File.Exists(path))
         {
-            using SqliteConnection look = Connect(path, SqliteOpenMode.ReadOnly);
-            hasTable = EntryFileCheck.Examine(look);
+            CreateInPlace(path);
+        }
+        else if (File.Exists(path + "-journal"))
+        {
+            RollBackUnfinishedWrite(path);
         }
 
-        SqliteConnection connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        // A read-only look first: a file that is not ours is refused before SQLite writes anything to it
+        // or to its log, so that it can be kept exactly as it was found.
+        bool hasTable;
+        using (SqliteConnection look = Connect(path, SqliteOpenMode.ReadOnly))
+        {
+            hasTable = EntryFileCheck.Examine(look);
+            rows = hasTable ? ReadAll(look) : EntryRows.Empty();
+        }
+
+        SqliteConnection connection = Connect(path, SqliteOpenMode.ReadWrite);
         try
         {
             if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
-                throw new IOException($"{path} can be read but not written.");
+                throw new UnauthorizedAccessException($"{path} can be read but not written.");
             }
 
             // WAL: a commit is one append to the log, and a kill mid-write leaves the last whole commit.
             // synchronous=FULL syncs the log at every commit, so a saved game also survives a power cut.
-            string? mode = Scalar(connection, "PRAGMA journal_mode=WAL") as string;
-            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-            {
-                throw new IOException($"{path} could not switch to write-ahead logging (it stayed in {mode} mode).");
-            }
-
-            Execute(connection, "PRAGMA synchronous=FULL");
+            SwitchToWriteAheadLog(connection, path);
             if (!hasTable)
             {
                 Execute(connection, EntryFileCheck.CreateTable);
             }
 
-            values = ReadAll(connection);
             var database = new EntryDatabase(connection);
             database.WarmUp();
             return database;
@@ -86,34 +94,40 @@ internal sealed class EntryDatabase : IDisposable
     }
 
     /// <summary>
-    /// Reads what a folder that cannot be written still holds, so that a player keeps seeing their
-    /// progress. Tries a plain read-only open first (it sees the log), then an immutable one (it needs
-    /// no shared-memory file, which a read-only folder cannot get). Empty when neither can read.
+    /// Reads what a file that cannot be written still holds, so that a player keeps seeing their progress.
+    /// Tries a plain read-only open first (it sees the log), then an immutable one (it needs no shared-memory
+    /// file, which a read-only folder cannot get) but only when no log or journal sits beside the file: an
+    /// immutable read ignores them and would show an older save, or one never committed. False when the
+    /// file is there and cannot be read; no file reads as empty.
     /// </summary>
-    public static Dictionary<string, StoredValue> ReadWithoutWriting(string path)
+    public static bool TryReadWithoutWriting(string path, out EntryRows rows)
     {
-        if (File.Exists(path))
+        rows = EntryRows.Empty();
+        if (!File.Exists(path))
         {
-            foreach (string dataSource in new[] { path, ImmutableUri(path) })
-            {
-                try
-                {
-                    using SqliteConnection connection = Connect(dataSource, SqliteOpenMode.ReadOnly);
-                    if (!EntryFileCheck.Examine(connection))
-                    {
-                        break;
-                    }
+            return true;
+        }
 
-                    return ReadAll(connection);
-                }
-                catch (Exception failure) when (EntryStore.IsStorageFailure(failure))
+        bool companionsBeside = File.Exists(path + "-wal") || File.Exists(path + "-journal");
+        foreach (string dataSource in companionsBeside ? new[] { path } : new[] { path, ImmutableUri(path) })
+        {
+            try
+            {
+                using SqliteConnection connection = Connect(dataSource, SqliteOpenMode.ReadOnly);
+                if (EntryFileCheck.Examine(connection))
                 {
-                    // The next way of reading may still work.
+                    rows = ReadAll(connection);
                 }
+
+                return true;
+            }
+            catch (Exception failure) when (EntryStore.IsStorageFailure(failure))
+            {
+                // The next way of reading may still work.
             }
         }
 
-        return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        return false;
     }
 
     public void Write(string key, StoredValue value)
@@ -150,14 +164,92 @@ internal sealed class EntryDatabase : IDisposable
         }
     }
 
+    /// <summary>Writes a whole copy of the file as it stands to <paramref name="target"/>, a new file.</summary>
+    public void CopyTo(string target)
+    {
+        using SqliteCommand command = _connection.CreateCommand();
+        command.CommandText = "VACUUM INTO $target";
+        command.Parameters.AddWithValue("$target", target);
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>Closes the file; a transaction still open is rolled back, so the file keeps its last commit.</summary>
     public void Dispose()
     {
-        _transaction?.Dispose();
-        _transaction = null;
-        _upsert.Dispose();
-        _delete.Dispose();
-        _connection.Dispose();
+        try
+        {
+            _transaction?.Dispose();
+        }
+        finally
+        {
+            _transaction = null;
+            _upsert.Dispose();
+            _delete.Dispose();
+            _connection.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// A new file is built under another name, already in WAL mode with its table, and renamed into place:
+    /// a kill at any moment leaves either no file (and a half-built one that is thrown away next time) or a
+    /// whole one, never a file beside a rollback journal.
+    /// </summary>
+    private static void CreateInPlace(string path)
+    {
+        string building = path + ".new";
+        DeleteWithCompanions(building);
+        using (SqliteConnection connection = Connect(building, SqliteOpenMode.ReadWriteCreate))
+        {
+            SwitchToWriteAheadLog(connection, building);
+            Execute(connection, EntryFileCheck.CreateTable);
+            Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+
+        if (File.Exists(building + "-wal"))
+        {
+            throw new IOException($"{building} kept its log after closing.");
+        }
+
+        File.Move(building, path);
+    }
+
+    // Nothing of a half-built file is ever a player's: it only gets the table before it is renamed.
+    private static void DeleteWithCompanions(string path)
+    {
+        foreach (string companion in Companions)
+        {
+            File.Delete(path + companion);
+        }
+
+        File.Delete(path);
+    }
+
+    /// <summary>
+    /// A journal beside the file may be hot: the last write was cut short and the file holds part of it.
+    /// An ordinary read-write open that reads the schema makes SQLite roll it back, before anything looks at the file.
+    /// </summary>
+    private static void RollBackUnfinishedWrite(string path)
+    {
+        try
+        {
+            using SqliteConnection connection = Connect(path, SqliteOpenMode.ReadWrite);
+            Scalar(connection, "SELECT count(*) FROM sqlite_master");
+        }
+        catch (SqliteException failure) when ((failure.SqliteErrorCode & 0xFF) is SqliteReadOnly or SqliteCantOpen)
+        {
+            throw new UnfinishedWriteException(path + "-journal");
+        }
+    }
+
+    private static void SwitchToWriteAheadLog(SqliteConnection connection, string path)
+    {
+        string? mode = Scalar(connection, "PRAGMA journal_mode=WAL") as string;
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new IOException($"{path} could not switch to write-ahead logging (it stayed in {mode} mode).");
+        }
+
+        Execute(connection, "PRAGMA synchronous=FULL");
     }
 
     /// <summary>
@@ -211,20 +303,33 @@ internal sealed class EntryDatabase : IDisposable
         return (escaped.StartsWith('/') ? "file:" : "file:/") + escaped + "?immutable=1";
     }
 
-    private static Dictionary<string, StoredValue> ReadAll(SqliteConnection connection)
+    /// <summary>Every row; a key that is not text (NULL, a number, a BLOB that could shadow a real key) means a damaged file.</summary>
+    private static EntryRows ReadAll(SqliteConnection connection)
     {
-        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        EntryRows rows = EntryRows.Empty();
         using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "SELECT key, type, value FROM entries";
+        command.CommandText = "SELECT typeof(key), key, type, value FROM entries";
         using SqliteDataReader reader = command.ExecuteReader();
         while (reader.Read())
         {
-            string key = reader.GetString(0);
-            string? typeWord = reader.GetValue(1) as string;
-            values[key] = StoredValue.FromRow(typeWord, reader.GetValue(2));
+            if (reader.GetString(0) != "text")
+            {
+                throw new UnreadableDatabaseException("A saved value has a key that is not text.");
+            }
+
+            string key = reader.GetString(1);
+            StoredValue value = StoredValue.FromRow(reader.GetValue(2) as string, reader.GetValue(3));
+            if (value.Kind == StoredKind.Unreadable)
+            {
+                rows.Unreadable.Add(key);
+            }
+            else
+            {
+                rows.Values[key] = value;
+            }
         }
 
-        return values;
+        return rows;
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

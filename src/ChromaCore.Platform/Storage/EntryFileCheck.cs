@@ -28,7 +28,10 @@ internal static class EntryFileCheck
         _ => false,
     };
 
-    /// <summary>Throws when the file is damaged or its table has another shape; tells whether the table is there.</summary>
+    /// <summary>
+    /// Throws when the file is damaged or "entries" is anything but a table of the expected shape (a view,
+    /// say); tells whether the table is there. Other tables in the file are left to their own readers.
+    /// </summary>
     public static bool Examine(SqliteConnection connection)
     {
         if (Scalar(connection, "PRAGMA quick_check") is not "ok")
@@ -36,9 +39,15 @@ internal static class EntryFileCheck
             throw new UnreadableDatabaseException("The file failed its integrity check.");
         }
 
-        if (Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'entries'") is 0L)
+        object? kind = Scalar(connection, "SELECT type FROM sqlite_master WHERE name = 'entries' COLLATE NOCASE");
+        if (kind is null)
         {
             return false;
+        }
+
+        if (kind is not "table")
+        {
+            throw new UnreadableDatabaseException($"The saved values are a {kind}, not a table.");
         }
 
         CheckColumns(connection);

@@ -12,11 +12,16 @@ public static class GameDataFolder
     /// <summary>
     /// Resolves the folder for this machine (or <paramref name="dataDirOverride"/>, from --data-dir) and
     /// creates it if missing. A folder that cannot be created is still returned: the stores then play
-    /// in memory and say so.
+    /// in memory and say so. Null when there is no home folder to put it in.
     /// </summary>
-    public static string Prepare(string? dataDirOverride)
+    public static string? Prepare(string? dataDirOverride)
     {
-        string folder = Resolve(dataDirOverride, DataFolderEnvironment.OfThisMachine());
+        string? folder = Resolve(dataDirOverride, DataFolderEnvironment.OfThisMachine());
+        if (folder is null)
+        {
+            return null;
+        }
+
         try
         {
             Directory.CreateDirectory(folder);
@@ -32,8 +37,10 @@ public static class GameDataFolder
     /// <summary>
     /// --data-dir if given; on Linux $XDG_DATA_HOME/chromacore (the variable counts only when absolute)
     /// or ~/.local/share/chromacore; elsewhere the user's local application data folder/ChromaCore.
+    /// Null when that base folder does not exist: a save beside the launch folder would seem to vanish
+    /// when the game is started from elsewhere.
     /// </summary>
-    internal static string Resolve(string? dataDirOverride, DataFolderEnvironment environment)
+    internal static string? Resolve(string? dataDirOverride, DataFolderEnvironment environment)
     {
         if (!string.IsNullOrWhiteSpace(dataDirOverride))
         {
@@ -42,7 +49,7 @@ public static class GameDataFolder
 
         if (!environment.IsLinux)
         {
-            return Path.Combine(environment.LocalApplicationData, "ChromaCore");
+            return Path.IsPathRooted(environment.LocalApplicationData) ? Path.Combine(environment.LocalApplicationData, "ChromaCore") : null;
         }
 
         if (environment.XdgDataHome is { } xdg && Path.IsPathRooted(xdg))
@@ -50,6 +57,6 @@ public static class GameDataFolder
             return Path.Combine(xdg, "chromacore");
         }
 
-        return Path.Combine(environment.Home, ".local", "share", "chromacore");
+        return Path.IsPathRooted(environment.Home) ? Path.Combine(environment.Home, ".local", "share", "chromacore") : null;
     }
 }

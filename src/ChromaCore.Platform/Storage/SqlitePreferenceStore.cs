@@ -5,34 +5,34 @@ namespace ChromaCore.Platform.Storage;
 /// <summary>
 /// The player's settings in "preferences.db" in the data folder, a file apart from the save so that
 /// damage to one never costs the other. Every change is written at once. Never throws: see
-/// <see cref="RecoveryNotice"/> and <see cref="FailureNotice"/>. Used from the game's thread only.
+/// <see cref="Problems"/>. Used from the game's thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     private readonly EntryStore _entries;
 
-    public SqlitePreferenceStore(string dataFolder, ILocalClock clock)
-    {
-        _entries = new EntryStore(Path.Combine(dataFolder, GameDataFolder.PreferencesFileName), clock);
-        if (_entries.KeptAsidePath is { } kept)
-        {
-            RecoveryNotice = $"Your old settings could not be read, so the defaults are back. The old file was kept at {kept}.";
-        }
-    }
+    /// <param name="mayWrite">False to read the settings and never write them (another copy of the game may be using them).</param>
+    public SqlitePreferenceStore(string dataFolder, ILocalClock clock, bool mayWrite = true) =>
+        _entries = new EntryStore(Path.Combine(dataFolder, GameDataFolder.PreferencesFileName), StoredFileRole.Settings, clock, mayWrite);
 
     public string FilePath => _entries.FilePath;
 
-    /// <summary>For the menu, in this session only: set when damaged settings were found at start and kept aside.</summary>
-    public string? RecoveryNotice { get; }
+    /// <summary>False while changes wait in memory (they are tried again), or for good when the file is never written.</summary>
+    public bool IsSavingToDisk => _entries.IsSavingToDisk;
 
-    /// <summary>For the menu: set once settings can no longer be written; changes then last until the game closes.</summary>
-    public string? FailureNotice => _entries.HasFailed
-        ? $"Your settings cannot be saved right now: the folder {Path.GetDirectoryName(FilePath)} cannot be written. "
-          + "Changes you make will last until you close the game."
-        : null;
+    /// <summary>Changes whenever <see cref="Problems"/> does.</summary>
+    public int Version => _entries.Version;
 
-    /// <summary>False once changes go to memory only.</summary>
-    public bool IsSavingToDisk => !_entries.HasFailed;
+    /// <summary>What the player should know about this file, oldest first.</summary>
+    public IReadOnlyList<StorageProblem> Problems
+    {
+        get
+        {
+            var problems = new List<StorageProblem>();
+            _entries.AddProblemsTo(problems);
+            return problems;
+        }
+    }
 
     public bool HasKey(string key) => _entries.HasKey(key);
 
@@ -45,6 +45,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _entries.TryGet(key, StoredKind.String, out StoredValue value) ? value.Text! : defaultValue;
 
     public void SetString(string key, string value) => _entries.Set(key, StoredValue.OfString(value));
+
+    /// <summary>Real time passes: a failed write is tried again when its back-off is over.</summary>
+    public void Tick(double realSeconds) => _entries.Tick(realSeconds);
 
     public void Dispose() => _entries.Dispose();
 }

@@ -4,66 +4,98 @@ using Microsoft.Data.Sqlite;
 namespace ChromaCore.Platform.Storage;
 
 /// <summary>
-/// Records in their own table of the save file, written on the save store's connection so that a record and
-/// the save it belongs to share one transaction. A damaged table is renamed and kept in the file, a fresh one
-/// starts with the rows that could be read, and <see cref="RecoveryNotice"/> says so once. When the file
-/// cannot be written the records live in memory, as the saves do.
+/// Records in their own table of the save file, joined to the save store so that a record and the save it belongs
+/// to share one transaction, fail together and are tried again together. A damaged table is renamed and kept in
+/// the file, a fresh one starts with the rows that could be read, and <see cref="Problem"/> says so. When the file
+/// could not be opened at start the records live in memory for the session. The save store closes it with the file.
 /// </summary>
-public sealed class SqliteRecordLog : IRecordLog, IDisposable
+public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
 {
     private readonly EntryStore _entries;
+    private readonly string _table;
+    private readonly Func<string, bool> _isReadable;
+    private readonly ILocalClock _clock;
     private readonly RecordList _records = new();
+    private readonly HashSet<long> _unsaved = new();
     private SqliteCommand? _write;
+    private bool _read;
+    private bool _joined;
 
     internal SqliteRecordLog(EntryStore entries, string table, Func<string, bool> isReadable, ILocalClock clock)
     {
         _entries = entries;
-        _entries.WithDatabase(database =>
-        {
-            RecordTable.Reading reading = RecordTable.Read(database.Connection, table, isReadable);
-            if (reading.Damaged)
-            {
-                string aside = RecordTable.MoveAside(database.Connection, table, reading.Readable, clock.LocalNow);
-                RecoveryNotice = $"Part of your round history could not be read. The rounds that could be read are kept; "
-                    + $"the old history was kept as the table {aside} in {entries.FilePath}.";
-            }
-
-            foreach (KeptRecord record in reading.Readable)
-            {
-                _records.Put(record.Number, record.Text);
-            }
-
-            _write = RecordTable.WriteCommand(database.Connection, table);
-            _write.Prepare();
-
-            // One write thrown away, so the first record between waves does not pay for loading the statement's code.
-            using SqliteTransaction warmUp = database.Connection.BeginTransaction();
-            RecordTable.Write(_write, warmUp, new KeptRecord(0, string.Empty));
-            warmUp.Rollback();
-        });
+        _table = table;
+        _isReadable = isReadable;
+        _clock = clock;
+        _joined = entries.Join(this);
     }
 
-    /// <summary>For the menu, in this session only: set when a damaged history was found at start and kept aside.</summary>
-    public string? RecoveryNotice { get; private set; }
+    /// <summary>Set when a damaged table was found at start and kept aside in the file; null otherwise.</summary>
+    public StorageProblem? Problem { get; private set; }
 
     public IReadOnlyList<KeptRecord> Records => _records.Items;
 
-    /// <summary>Lets go of the prepared statement; close it before the save store closes the file.</summary>
-    public void Dispose()
+    bool IEntryCompanion.HasUnsaved => _unsaved.Count > 0;
+
+    public void Write(long number, string text)
+    {
+        _records.Put(number, text);
+        if (_joined)
+        {
+            _unsaved.Add(number);
+            _entries.CompanionChanged();
+        }
+    }
+
+    void IEntryCompanion.Opened(IEntryFile file)
+    {
+        if (!_read)
+        {
+            ReadTable(file.Connection);
+            _read = true;
+        }
+
+        _write?.Dispose();
+        _write = RecordTable.WriteCommand(file.Connection, _table);
+        _write.Prepare();
+
+        // One write thrown away, so the first record between waves does not pay for loading the statement's code.
+        using SqliteTransaction warmUp = file.Connection.BeginTransaction();
+        RecordTable.Write(_write, warmUp, new KeptRecord(0, string.Empty));
+        warmUp.Rollback();
+    }
+
+    void IEntryCompanion.WriteUnsaved(IEntryFile file)
+    {
+        foreach (KeptRecord record in _records.Items)
+        {
+            if (_unsaved.Contains(record.Number))
+            {
+                RecordTable.Write(_write!, file.Transaction, record);
+            }
+        }
+    }
+
+    void IEntryCompanion.Saved() => _unsaved.Clear();
+
+    void IEntryCompanion.Closing()
     {
         _write?.Dispose();
         _write = null;
     }
 
-    public void Write(long number, string text)
+    private void ReadTable(SqliteConnection connection)
     {
-        _records.Put(number, text);
-        _entries.WithDatabase(database =>
+        RecordTable.Reading reading = RecordTable.Read(connection, _table, _isReadable);
+        if (reading.Damaged)
         {
-            if (_write is not null)
-            {
-                RecordTable.Write(_write, database.Transaction, new KeptRecord(number, text));
-            }
-        });
+            string aside = RecordTable.MoveAside(connection, _table, reading.Readable, _clock.LocalNow);
+            Problem = new StorageProblem(StorageProblemKind.DamagedTableKeptAside, StoredFileRole.Progress, _entries.FilePath, true, aside);
+        }
+
+        foreach (KeptRecord record in reading.Readable)
+        {
+            _records.Put(record.Number, record.Text);
+        }
     }
 }

@@ -4,50 +4,78 @@ namespace ChromaCore.Platform.Storage;
 
 /// <summary>
 /// The player's progress in "save.db" in the data folder. A batch is one SQLite transaction, so a crash
-/// leaves either the whole previous save or the whole new one. Reads come from memory and see a batch's
-/// own writes at once. Never throws: see <see cref="RecoveryNotice"/> and <see cref="FailureNotice"/>.
+/// leaves either the whole previous save or the whole new one; batches nest, and only the outermost commit
+/// writes. Reads come from memory and see a batch's own writes at once. Never throws: see <see cref="Problems"/>.
 /// Used from the game's thread only.
 /// </summary>
 public sealed class SqliteSaveStore : ISaveStore, IDisposable
 {
     private readonly EntryStore _entries;
 
-    public SqliteSaveStore(string dataFolder, ILocalClock clock)
+    /// <param name="mayWrite">False to read the save and never write it (another copy of the game may be using it).</param>
+    public SqliteSaveStore(string dataFolder, ILocalClock clock, bool mayWrite = true)
+        : this(new EntryStore(Path.Combine(dataFolder, GameDataFolder.SaveFileName), StoredFileRole.Progress, clock, mayWrite))
     {
-        _entries = new EntryStore(Path.Combine(dataFolder, GameDataFolder.SaveFileName), clock);
-        if (_entries.KeptAsidePath is { } kept)
-        {
-            RecoveryNotice = $"Your old save could not be read, so a new one was started. The old file was kept at {kept}.";
-        }
     }
+
+    internal SqliteSaveStore(EntryStore entries) => _entries = entries;
 
     public string FilePath => _entries.FilePath;
 
-    /// <summary>For the menu, in this session only: set when a damaged save was found at start and kept aside.</summary>
-    public string? RecoveryNotice { get; }
+    /// <summary>False while saves wait in memory (they are tried again), or for good when the file is never written.</summary>
+    public bool IsSavingToDisk => _entries.IsSavingToDisk;
 
-    /// <summary>For the menu: set once saving has stopped working; the game goes on with progress kept in memory.</summary>
-    public string? FailureNotice => _entries.HasFailed
-        ? $"Your progress cannot be saved right now: the folder {Path.GetDirectoryName(FilePath)} cannot be written. "
-          + "You can keep playing, but what you win in this session will not be kept."
-        : null;
+    /// <summary>Changes whenever <see cref="Problems"/> does.</summary>
+    public int Version => _entries.Version;
 
-    /// <summary>False once writes go to memory only.</summary>
-    public bool IsSavingToDisk => !_entries.HasFailed;
+    /// <summary>What the player should know about this file, oldest first.</summary>
+    public IReadOnlyList<StorageProblem> Problems
+    {
+        get
+        {
+            var problems = new List<StorageProblem>();
+            _entries.AddProblemsTo(problems);
+            return problems;
+        }
+    }
 
     public bool HasKey(string key) => _entries.HasKey(key);
 
-    public int LoadInt(string key, int defaultValue) =>
-        _entries.TryGet(key, StoredKind.Int, out StoredValue value) ? value.AsInt : defaultValue;
+    public int LoadInt(string key, int defaultValue) => TryLoadInt(key, out int value) ? value : defaultValue;
 
-    public float LoadFloat(string key, float defaultValue) =>
-        _entries.TryGet(key, StoredKind.Float, out StoredValue value) ? value.AsFloat : defaultValue;
+    public float LoadFloat(string key, float defaultValue) => TryLoadFloat(key, out float value) ? value : defaultValue;
 
-    public double LoadDouble(string key, double defaultValue) =>
-        _entries.TryGet(key, StoredKind.Double, out StoredValue value) ? value.AsDouble : defaultValue;
+    public double LoadDouble(string key, double defaultValue) => TryLoadDouble(key, out double value) ? value : defaultValue;
 
-    public bool LoadBool(string key, bool defaultValue) =>
-        _entries.TryGet(key, StoredKind.Bool, out StoredValue value) ? value.AsBool : defaultValue;
+    public bool LoadBool(string key, bool defaultValue) => TryLoadBool(key, out bool value) ? value : defaultValue;
+
+    public bool TryLoadInt(string key, out int value)
+    {
+        bool found = _entries.TryGet(key, StoredKind.Int, out StoredValue stored);
+        value = stored.AsInt;
+        return found;
+    }
+
+    public bool TryLoadFloat(string key, out float value)
+    {
+        bool found = _entries.TryGet(key, StoredKind.Float, out StoredValue stored);
+        value = found ? stored.AsFloat : 0f;
+        return found;
+    }
+
+    public bool TryLoadDouble(string key, out double value)
+    {
+        bool found = _entries.TryGet(key, StoredKind.Double, out StoredValue stored);
+        value = found ? stored.AsDouble : 0;
+        return found;
+    }
+
+    public bool TryLoadBool(string key, out bool value)
+    {
+        bool found = _entries.TryGet(key, StoredKind.Bool, out StoredValue stored);
+        value = found && stored.AsBool;
+        return found;
+    }
 
     public void SaveInt(string key, int value) => _entries.Set(key, StoredValue.OfInt(value));
 
@@ -66,6 +94,9 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
     /// <summary>The records table of this name in the same file, sharing its batches; unreadable texts count as damage.</summary>
     public SqliteRecordLog OpenRecords(string table, Func<string, bool> isReadable, ILocalClock clock) =>
         new(_entries, table, isReadable, clock);
+
+    /// <summary>Real time passes: a failed save is tried again when its back-off is over.</summary>
+    public void Tick(double realSeconds) => _entries.Tick(realSeconds);
 
     public void Dispose() => _entries.Dispose();
 }

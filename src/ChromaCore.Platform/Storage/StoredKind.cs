@@ -1,6 +1,6 @@
 namespace ChromaCore.Platform.Storage;
 
-/// <summary>What a stored value is. A row the game cannot read is kept as it is and counts as present.</summary>
+/// <summary>What a stored value is. A row the game cannot read is kept apart and counts as absent.</summary>
 internal enum StoredKind
 {
     Int,

@@ -16,6 +16,9 @@ public sealed class EnemyController : BaseBehaviour
     public double startImpactDamage;
     public double startHealth;
     public double currentHealth;
+
+    /// <summary>The health it came on the field with, for the boss's health bar.</summary>
+    public double fullHealth;
     public float moveSpeed;
     public bool isBoss;
     public EnemyColor enemyColor;
@@ -47,6 +50,7 @@ public sealed class EnemyController : BaseBehaviour
         impactDamage = startImpactDamage * Math.Pow(gm.enemyDamageModifier, gm.currentWave);
         float f = (100 - gm.upgradeEnemyHealthLevel) / 100f;
         currentHealth *= f;
+        fullHealth = currentHealth;
         lastHitTime = double.NegativeInfinity;
         if (enemySize == EnemySize.BOSS)
         {

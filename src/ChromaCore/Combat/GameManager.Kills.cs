@@ -54,9 +54,13 @@ public sealed partial class GameManager
         EnemyKilled(enemy);
         if (playerHealth <= 0f && gameActive)
         {
+            // The round's end and its score are one save: a crash keeps both or neither, and a round whose
+            // end was not saved resumes and ends again, so its score is never lost nor counted twice.
+            Services.Saves.BeginBatch();
             EndRound();
             uiManager.buttonRoundOverTripleRewards.Interactable = Services.Ads.IsLoaded(IAdsService.RewardedVideo);
             Services.Leaderboard.ReportScore("wave", currentWave);
+            Services.Saves.CommitBatch();
         }
     }
 

@@ -110,8 +110,11 @@ public sealed partial class GameManager
     {
     }
 
-    /// <summary>Whether a tap on the core would release the super weapon now: it is off and the charge is above 100.</summary>
-    public bool SuperWeaponReady => !isSuperWeaponActive && currentCharge > 100f;
+    /// <summary>The charge above which a tap on the core releases the super weapon.</summary>
+    public const float TapCharge = 100f;
+
+    /// <summary>Whether a tap on the core would release the super weapon now: it is off and the charge is above the tap charge.</summary>
+    public bool SuperWeaponReady => !isSuperWeaponActive && currentCharge > TapCharge;
 
     /// <summary>A tap on the core releases the super weapon once the charge is above 100.</summary>
     public void TappedOnCore()

@@ -138,22 +138,16 @@ public sealed partial class GameManager
         currentWave = 1;
         playerHealth = upgradePlayerMaxHealthLevel * 10 + 25;
         BeginRoundRecord();
-        if (Services.Saves.HasKey("permanentUpgradeOrbitalCount"))
+        int orbitalUnlocks = LoadedPermanentCount("permanentUpgradeOrbitalCount", OrbitalCap);
+        for (int i = 0; i < orbitalUnlocks; i++)
         {
-            int n = Services.Saves.LoadInt("permanentUpgradeOrbitalCount", 0);
-            for (int i = 0; i < n; i++)
-            {
-                UnlockOrbital();
-            }
+            UnlockOrbital();
         }
 
-        if (Services.Saves.HasKey("permanentUpgradeTentacleCount"))
+        int tentacleUnlocks = LoadedPermanentCount("permanentUpgradeTentacleCount", TentacleCap);
+        for (int i = 0; i < tentacleUnlocks; i++)
         {
-            int n = Services.Saves.LoadInt("permanentUpgradeTentacleCount", 0);
-            for (int i = 0; i < n; i++)
-            {
-                UnlockTentacle();
-            }
+            UnlockTentacle();
         }
     }
 
@@ -169,7 +163,8 @@ public sealed partial class GameManager
     /// <summary>The round is over: its reward is set and the round-over popup opens.</summary>
     private void EndRound()
     {
-        gemReward = currentWave * 10;
+        // In doubles: ten gems a wave never overflows, whatever wave was reached.
+        gemReward = currentWave * 10.0;
         uiManager.popupRoundOver.SetActive(true);
         uiManager.textGemReward.Text = Double2dec(gemReward);
         NumberText.WritePrefixed(uiManager.textLevelInfo, "<wave><rainb>You made it to Wave ", currentWave, "!");

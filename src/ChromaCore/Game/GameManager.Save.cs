@@ -30,6 +30,14 @@ public sealed partial class GameManager
 
     private ref int RoundLevel(int i) => ref SavedKinds[i].RoundField!(this);
 
+    /// <summary>The highest wave and uncapped level a save may hold: far past what play reaches, and far from overflowing.</summary>
+    public const int WaveCeiling = 1000;
+
+    private static readonly int OrbitalCap = UpgradeKind.Find("orbital")!.Cap!.Value;
+    private static readonly int TentacleCap = UpgradeKind.Find("tentacle")!.Cap!.Value;
+
+    private static int LevelCap(int i) => SavedKinds[i].Cap ?? WaveCeiling;
+
     /// <summary>Writes the progress, and the round when it is in progress, as one transaction; "gameInProgress" last.</summary>
     public void SaveGame(bool isGameInProgress)
     {
@@ -73,37 +81,41 @@ public sealed partial class GameManager
         s.CommitBatch();
     }
 
-    /// <summary>Restores the progress and, when a round was in progress, resumes it.</summary>
+    /// <summary>
+    /// Restores the progress and, when a round was in progress, resumes it. A value of the wrong type counts as
+    /// absent; every value is held to what play can reach, so that a hand-edited or damaged save cannot freeze
+    /// the start, overflow a reward or make a capped level buyable again.
+    /// </summary>
     public void LoadGame()
     {
         ISaveStore s = Services.Saves;
-        LoadFinite(s, "gems", ref playerGems);
-        if (s.HasKey("health") && float.IsFinite(s.LoadFloat("health", 0f)))
+        LoadAmount(s, "gems", ref playerGems);
+        if (s.TryLoadFloat("health", out float health) && float.IsFinite(health))
         {
-            playerHealth = s.LoadFloat("health", 0f);
+            playerHealth = health;
         }
 
-        LoadCount(s, "permanentUpgradeOrbitalCount", ref permanentUpgradeOrbitalCount);
-        LoadCount(s, "permanentUpgradeTentacleCount", ref permanentUpgradeTentacleCount);
+        LoadLevel(s, "permanentUpgradeOrbitalCount", ref permanentUpgradeOrbitalCount, OrbitalCap);
+        LoadLevel(s, "permanentUpgradeTentacleCount", ref permanentUpgradeTentacleCount, TentacleCap);
         for (int i = 0; i < PermanentKeys.Length; i++)
         {
-            LoadCount(s, PermanentKeys[i], ref PermanentLevel(i));
+            LoadLevel(s, PermanentKeys[i], ref PermanentLevel(i), LevelCap(i));
         }
 
         PayUnclaimedReward(s);
-        if (!(s.HasKey("gameInProgress") && s.LoadBool("gameInProgress", false)))
+        if (!(s.TryLoadBool("gameInProgress", out bool inProgress) && inProgress))
         {
             return;
         }
 
         int orbitalCount = 0, tentacleCount = 0;
-        LoadCount(s, "upgradeOrbitalCount", ref orbitalCount);
+        LoadLevel(s, "upgradeOrbitalCount", ref orbitalCount, OrbitalCap);
         for (int i = 0; i < orbitalCount; i++)
         {
             UnlockOrbital();
         }
 
-        LoadCount(s, "upgradeTentacleCount", ref tentacleCount);
+        LoadLevel(s, "upgradeTentacleCount", ref tentacleCount, TentacleCap);
         for (int i = 0; i < tentacleCount; i++)
         {
             UnlockTentacle();
@@ -111,26 +123,35 @@ public sealed partial class GameManager
 
         for (int i = 0; i < RoundKeys.Length; i++)
         {
-            LoadCount(s, RoundKeys[i], ref RoundLevel(i));
+            LoadLevel(s, RoundKeys[i], ref RoundLevel(i), LevelCap(i));
         }
 
-        if (s.HasKey("currentLevel"))
+        if (s.TryLoadInt("currentLevel", out int level))
         {
-            currentLevel = s.LoadInt("currentLevel", 0);
+            currentLevel = level;
         }
 
-        if (s.HasKey("currentWave"))
+        // A wave below 1 is the resumed round's own affair; only the top is held.
+        if (s.TryLoadInt("currentWave", out int wave))
         {
-            currentWave = s.LoadInt("currentWave", 0);
+            currentWave = Math.Min(wave, WaveCeiling);
         }
 
-        if (s.HasKey("currentCharge") && s.LoadFloat("currentCharge", 0f) is var charge && float.IsFinite(charge) && charge >= 0f)
+        if (s.TryLoadFloat("currentCharge", out float charge) && float.IsFinite(charge) && charge >= 0f)
         {
             currentCharge = charge;
         }
 
         uiManager.ShowGame();
         StartGame();
+    }
+
+    /// <summary>The number of orbitals or tentacles a fresh round unlocks: the stored permanent count, held to the cap.</summary>
+    private int LoadedPermanentCount(string key, int cap)
+    {
+        int count = 0;
+        LoadLevel(Services.Saves, key, ref count, cap);
+        return count;
     }
 
     /// <summary>A round that ended leaves its plain reward waiting; a start that finds it pays it.</summary>
@@ -143,10 +164,15 @@ public sealed partial class GameManager
     /// <summary>The round's reward was paid (by the claim or the video); it no longer waits.</summary>
     internal void RewardClaimed() => _unclaimedReward = 0;
 
+    /// <summary>
+    /// Pays a reward left waiting. The gems and the end of the wait are one save, so a start cut short pays it
+    /// once or not yet, never twice; everything else, a round in progress too, stays as it was saved.
+    /// </summary>
     private void PayUnclaimedReward(ISaveStore s)
     {
         double waiting = 0;
-        LoadFinite(s, UnclaimedRewardKey, ref waiting);
+        LoadAmount(s, UnclaimedRewardKey, ref waiting);
+        waiting = Math.Min(waiting, WaveCeiling * 10.0);
         if (waiting <= 0)
         {
             return;
@@ -155,23 +181,26 @@ public sealed partial class GameManager
         playerGems += waiting;
         uiManager.textCollectedGemsAmount.Text = UIManager.PlainNumber(waiting);
         uiManager.popupCollectedGems.SetActive(true);
-        SaveGame(false);
+        s.BeginBatch();
+        s.SaveDouble("gems", playerGems);
+        s.DeleteKey(UnclaimedRewardKey);
+        s.CommitBatch();
     }
 
-    // Values that cannot be right (NaN or infinite amounts, negative levels and counts) count as absent.
-    private static void LoadFinite(ISaveStore s, string key, ref double field)
+    // Gems and rewards: NaN and infinite amounts count as absent, and below nothing is nothing.
+    private static void LoadAmount(ISaveStore s, string key, ref double field)
     {
-        if (s.HasKey(key) && double.IsFinite(s.LoadDouble(key, 0)))
+        if (s.TryLoadDouble(key, out double amount) && double.IsFinite(amount))
         {
-            field = s.LoadDouble(key, 0);
+            field = Math.Max(0, amount);
         }
     }
 
-    private static void LoadCount(ISaveStore s, string key, ref int field)
+    private static void LoadLevel(ISaveStore s, string key, ref int field, int cap)
     {
-        if (s.HasKey(key) && s.LoadInt(key, 0) >= 0)
+        if (s.TryLoadInt(key, out int level))
         {
-            field = s.LoadInt(key, 0);
+            field = Math.Clamp(level, 0, cap);
         }
     }
 

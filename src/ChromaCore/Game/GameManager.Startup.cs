@@ -57,6 +57,9 @@ public sealed partial class GameManager
         UpdateSpellTimes();
         PayRewards();
         CountPlayTime();
+
+        // A save that failed waits in memory and is tried again on its own timer.
+        Services.Storage.Tick(Scene.Time.DeltaTime);
     }
 
     /// <summary>The start-up defaults, then the saved progress.</summary>

@@ -1,3 +1,5 @@
+using ChromaCore.Interface;
+using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Game;
@@ -25,6 +27,9 @@ public sealed class GameServices
     /// <summary>The ads service's application key (a setting, never a constant of the code).</summary>
     public required string AdsAppKey { get; init; }
 
-    /// <summary>A plain sentence for the main menu about a save that could not be read or written; null while all is well.</summary>
-    public Func<string?> StorageNotice { get; init; } = static () => null;
+    /// <summary>How the save and settings files are doing, and the clock that retries a failed save.</summary>
+    public IStorageStatus Storage { get; init; } = NoStorageProblems.Instance;
+
+    /// <summary>Every notice about the files in plain sentences, one a line; null while there is nothing to say.</summary>
+    public string? StorageNotice() => StorageNoticeText.Of(Storage.Problems);
 }

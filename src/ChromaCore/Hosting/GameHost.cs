@@ -150,7 +150,7 @@ public sealed class GameHost : IDisposable
             Leaderboard = Leaderboard,
             Clock = Clock,
             AdsAppKey = AdsSettings.AppKey(),
-            StorageNotice = _stores.Notice,
+            Storage = _stores,
             History = _stores.History,
         };
         var app = new GameApp(_options.Seed, services);

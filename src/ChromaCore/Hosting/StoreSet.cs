@@ -4,23 +4,29 @@ using ChromaCore.Platform.Storage;
 
 namespace ChromaCore.Hosting;
 
-/// <summary>The save and preference stores a game runs on: in memory, or files in a data folder held by one copy of the game.</summary>
-public sealed class StoreSet : IDisposable
+/// <summary>
+/// The save and preference stores a game runs on: in memory, or files in a data folder held by one copy of
+/// the game. Also the game's view of how those files are doing.
+/// </summary>
+public sealed class StoreSet : IStorageStatus, IDisposable
 {
     private readonly string? _folder;
     private readonly ILocalClock _clock;
+    private StorageProblem? _folderProblem;
     private DataFolderLock? _lock;
     private SqliteSaveStore? _fileSaves;
     private SqlitePreferenceStore? _filePreferences;
     private SqliteRecordLog? _fileHistory;
+    private int _opened;
 
     /// <summary>The table of round records in the save file.</summary>
     public const string HistoryTable = "rounds";
 
-    private StoreSet(string? folder, ILocalClock clock)
+    private StoreSet(string? folder, ILocalClock clock, StorageProblem? folderProblem = null)
     {
         _folder = folder;
         _clock = clock;
+        _folderProblem = folderProblem;
         Saves = new MemorySaveStore();
         Preferences = new MemoryPreferenceStore();
         History = new MemoryRecordLog();
@@ -36,23 +42,54 @@ public sealed class StoreSet : IDisposable
     /// <summary>The data folder, or null for stores in memory.</summary>
     public string? Folder => _folder;
 
+    public int Version => HashCode.Combine(_opened, _fileSaves?.Version, _filePreferences?.Version);
+
+    public IReadOnlyList<StorageProblem> Problems
+    {
+        get
+        {
+            var problems = new List<StorageProblem>();
+            if (_folderProblem is { } folder)
+            {
+                problems.Add(folder);
+            }
+
+            problems.AddRange(_fileSaves?.Problems ?? []);
+            if (_fileHistory?.Problem is { } history)
+            {
+                problems.Add(history);
+            }
+
+            problems.AddRange(_filePreferences?.Problems ?? []);
+            return problems;
+        }
+    }
+
     /// <summary>Stores that live only as long as the process.</summary>
     public static StoreSet InMemory() => new(null, new SystemClock());
 
     /// <summary>
     /// The stores in the data folder (the user's own unless one is given). Null when another copy of the game
-    /// holds the folder.
+    /// holds the folder. With no home folder to hold a data folder, the stores live in memory and say so.
     /// </summary>
     public static StoreSet? OpenFolder(string? dataDirectory, ILocalClock clock)
     {
-        var set = new StoreSet(GameDataFolder.Prepare(dataDirectory), clock);
+        string? folder = GameDataFolder.Prepare(dataDirectory);
+        if (folder is null)
+        {
+            string home = Environment.GetEnvironmentVariable("HOME") ?? string.Empty;
+            return new StoreSet(null, clock, new StorageProblem(StorageProblemKind.NoHomeFolder, StoredFileRole.DataFolder, home, false));
+        }
+
+        var set = new StoreSet(folder, clock);
         return set.OpenFiles() ? set : null;
     }
 
-    /// <summary>A plain sentence about a save that could not be read or written, for the main menu; null when all is well.</summary>
-    public string? Notice() =>
-        _fileSaves?.RecoveryNotice ?? _fileSaves?.FailureNotice ?? _filePreferences?.RecoveryNotice ?? _filePreferences?.FailureNotice
-        ?? _fileHistory?.RecoveryNotice;
+    public void Tick(double realSeconds)
+    {
+        _fileSaves?.Tick(realSeconds);
+        _filePreferences?.Tick(realSeconds);
+    }
 
     /// <summary>Closes and opens the files again, as a new start of the application does.</summary>
     public void Reopen()
@@ -71,26 +108,35 @@ public sealed class StoreSet : IDisposable
 
     public void Dispose() => CloseFiles();
 
+    /// <summary>
+    /// Takes the folder lock, then the files. A lock that cannot be taken for any reason but another live copy
+    /// leaves the files read and never written: two copies racing would overwrite each other's saves.
+    /// </summary>
     private bool OpenFiles()
     {
-        if (!DataFolderLock.TryAcquire(_folder!, out DataFolderLock? folderLock))
+        FolderLockOutcome outcome = DataFolderLock.TryAcquire(_folder!, out DataFolderLock? folderLock);
+        if (outcome == FolderLockOutcome.HeldByAnotherCopy)
         {
             return false;
         }
 
+        bool mayWrite = outcome == FolderLockOutcome.Held;
         _lock = folderLock;
-        _fileSaves = new SqliteSaveStore(_folder!, _clock);
-        _filePreferences = new SqlitePreferenceStore(_folder!, _clock);
+        _folderProblem = mayWrite ? null
+            : Directory.Exists(_folder) ? new StorageProblem(StorageProblemKind.LockUnavailable, StoredFileRole.DataFolder, DataFolderLock.PathIn(_folder!), false)
+            : new StorageProblem(StorageProblemKind.FolderNotWritable, StoredFileRole.DataFolder, _folder!, false);
+        _fileSaves = new SqliteSaveStore(_folder!, _clock, mayWrite);
+        _filePreferences = new SqlitePreferenceStore(_folder!, _clock, mayWrite);
         _fileHistory = _fileSaves.OpenRecords(HistoryTable, Game.CareerRoundText.IsReadable, _clock);
         Saves = _fileSaves;
         Preferences = _filePreferences;
         History = _fileHistory;
+        _opened++;
         return true;
     }
 
     private void CloseFiles()
     {
-        _fileHistory?.Dispose();
         _fileSaves?.Dispose();
         _filePreferences?.Dispose();
         _lock?.Dispose();

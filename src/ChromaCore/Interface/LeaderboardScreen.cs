@@ -4,7 +4,10 @@ using ChromaCore.Platform.Widgets;
 
 namespace ChromaCore.Interface;
 
-/// <summary>The leaderboard popup: the ten best rounds, the player's best one marked.</summary>
+/// <summary>
+/// The stats screen the leaderboard button opens, in two tabs: the ten best rounds with the player's best one
+/// marked, and the career history.
+/// </summary>
 public sealed class LeaderboardScreen : Behaviour
 {
     public const int Rows = 10;
@@ -15,6 +18,12 @@ public sealed class LeaderboardScreen : Behaviour
 
     public readonly Label[] rows = new Label[Rows];
     public Label textEmpty = null!;
+    public SceneObject bestTab = null!;
+    public HistoryTab historyTab = null!;
+    public Button tabBest = null!;
+    public Button tabHistory = null!;
+    public ColorRgba tabOn;
+    public ColorRgba tabOff;
 
     protected override void Awake() => _board.ShowRequested += Open;
 
@@ -36,8 +45,25 @@ public sealed class LeaderboardScreen : Behaviour
 
         textEmpty.gameObject.SetActive(best.Count == 0);
         gameObject.SetActive(true);
+        ShowBest();
     }
 
-    /// <summary>Closes the board.</summary>
+    public void ShowBest()
+    {
+        historyTab.gameObject.SetActive(false);
+        bestTab.SetActive(true);
+        tabBest.Color = tabOn;
+        tabHistory.Color = tabOff;
+    }
+
+    public void ShowHistory()
+    {
+        bestTab.SetActive(false);
+        historyTab.Show();
+        tabBest.Color = tabOff;
+        tabHistory.Color = tabOn;
+    }
+
+    /// <summary>Closes the screen.</summary>
     public void Close() => gameObject.SetActive(false);
 }

@@ -40,7 +40,7 @@ public sealed partial class UIManager
                 continue;
             }
 
-            bool capped = kinds[i].RoundLevel(_gameManager) == cap;
+            bool capped = kinds[i].RoundLevel(_gameManager) >= cap;
             waveCompleteButton[i].Interactable = !capped;
             if (capped)
             {

@@ -44,6 +44,14 @@ public sealed partial class UIManager : Behaviour
     public Button buttonRoundOverTripleRewards = null!;
     public Label textCollectedGemsAmount = null!;
 
+    /// <summary>The charge bar under <see cref="textCharge"/> and its mark at the charge a tap on the core needs.</summary>
+    public Image chargeBarFill = null!;
+    public Image chargeBarMark = null!;
+
+    /// <summary>The gem balance on the main menu.</summary>
+    public Label textMenuGems = null!;
+    private double _menuGems = double.NaN;
+
     /// <summary>Spell N's overlay and text are entry N - 1.</summary>
     public readonly SceneObject[] spellCooldownOverlay = new SceneObject[5];
     public readonly Label[] textSpellCooldown = new Label[5];
@@ -89,7 +97,7 @@ public sealed partial class UIManager : Behaviour
 
         LoadSettings();
         WriteSpeedText();
-        ShowStorageNotice();
+        UpdateStorageNotice(0f);
     }
 
     protected override void Update()
@@ -105,9 +113,16 @@ public sealed partial class UIManager : Behaviour
             desiredAlphaIncomingBoss = 0f;
         }
 
-        if (groupMainMenu.ActiveSelf)
+        UpdateStorageNotice(dt);
+        if (groupGame.ActiveSelf)
         {
-            ShowStorageNotice();
+            ShowCharge();
+        }
+
+        if (groupMainMenu.ActiveSelf && _gameManager.playerGems != _menuGems)
+        {
+            _menuGems = _gameManager.playerGems;
+            textMenuGems.Text = GameManager.Double2dec(_menuGems);
         }
 
         float now = (float)Scene.Time.Time;
@@ -207,31 +222,33 @@ public sealed partial class UIManager : Behaviour
     {
         groupMainMenu.SetActive(true);
         groupGame.SetActive(false);
+        PlaceStorageNotice(inRound: false);
     }
 
     internal void ShowGame()
     {
         groupMainMenu.SetActive(false);
         groupGame.SetActive(true);
+        PlaceStorageNotice(inRound: true);
     }
 
     internal static void Toggle(SceneObject popup) => popup.SetActive(!popup.ActiveSelf);
 
     internal static string PlainNumber(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    // A save problem is told once, in the main menu, as soon as it is known.
-    private void ShowStorageNotice()
+    private void ShowCharge()
     {
-        string? notice = _gameManager.Services.StorageNotice();
-        if (notice is null || notice == _shownNotice)
-        {
-            return;
-        }
-
-        _shownNotice = notice;
-        textNotice.Text = notice;
-        textNotice.gameObject.SetActive(true);
+        float width = chargeBarFill.ParentWidget!.Bounds.Width;
+        float max = MathF.Max(1f, _gameManager.maxCharge);
+        float filled = Math.Clamp(_gameManager.currentCharge / max, 0f, 1f);
+        chargeBarFill.Rect = chargeBarFill.Rect with { Width = width * filled };
+        chargeBarFill.Color = _gameManager.currentCharge > GameManager.TapCharge ? ReadyCharge : SlowCharge;
+        float mark = Math.Clamp(GameManager.TapCharge / max, 0f, 1f);
+        chargeBarMark.Rect = chargeBarMark.Rect with { OffsetX = width * mark - chargeBarMark.Rect.Width * 0.5f };
     }
 
-    private string? _shownNotice;
+    /// <summary>The bar's colours below and above the tap mark; set by the scene.</summary>
+    public ColorRgba SlowCharge { get; set; } = ColorRgba.White;
+
+    public ColorRgba ReadyCharge { get; set; } = ColorRgba.White;
 }

@@ -81,7 +81,7 @@ public sealed class UIPermanentUpgrades : Behaviour
 
         for (int i = 0; i < kinds.Count; i++)
         {
-            if (kinds[i].Cap is { } cap && kinds[i].PermanentLevel(gm) == cap)
+            if (kinds[i].Cap is { } cap && kinds[i].PermanentLevel(gm) >= cap)
             {
                 permanentButton[i].Interactable = false;
                 permanentLevel[i].Text = "MAX LEVEL";

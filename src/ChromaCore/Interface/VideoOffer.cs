@@ -5,12 +5,17 @@ using ChromaCore.Platform.Widgets;
 
 namespace ChromaCore.Interface;
 
-/// <summary>A video button that is pressable exactly when a video was ready as its popup opened.</summary>
+/// <summary>
+/// A video button that is pressable exactly when a video is ready: checked as its popup opens, and again every
+/// frame while it stays open, so a video that becomes ready lights the button up at once.
+/// </summary>
 public sealed class VideoOffer(Button button) : Behaviour
 {
-    protected override void OnEnable()
-    {
-        var ads = Scene.Require("GameManager").RequireComponent<GameManager>().Services.Ads;
-        button.Interactable = ads.IsLoaded(IAdsService.RewardedVideo);
-    }
+    private IAdsService _ads = null!;
+
+    protected override void Awake() => _ads = Scene.Require("GameManager").RequireComponent<GameManager>().Services.Ads;
+
+    protected override void OnEnable() => button.Interactable = _ads.IsLoaded(IAdsService.RewardedVideo);
+
+    protected override void Update() => button.Interactable = _ads.IsLoaded(IAdsService.RewardedVideo);
 }

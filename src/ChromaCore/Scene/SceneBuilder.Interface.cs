@@ -10,10 +10,12 @@ public sealed partial class SceneBuilder
     private static readonly string[] SpellNames = ["Lasers", "Slow", "Shield", "Rockets", "Push"];
     private static readonly string[] SpellIcons = ["laser", "slowtime", "shield", "rockets", "push"];
 
+    private const float ChargeBarWidth = 170f;
+
     private UIManager BuildInterface(TweenService tweens)
     {
         SceneObject holder = _scene.CreateObject("UIManager");
-        UIManager ui = holder.AddComponent(new UIManager());
+        UIManager ui = holder.AddComponent(new UIManager { SlowCharge = UiPalette.Charge, ReadyCharge = UiPalette.Gold });
         ui.tweens = tweens;
         _ui = ui;
 
@@ -31,6 +33,10 @@ public sealed partial class SceneBuilder
         BuildRoundOver(ui);
         BuildCollectedGems(ui);
         BuildServiceScreens();
+
+        // Above everything and in neither group: save notices show in the menu and over a round alike.
+        ui.textNotice = Text("textNotice", null, UiRect.At(0.5f, 1f, 0f, -20f, 680f, 120f), string.Empty, 24f, ColorRgba.FromBytes(255, 234, 167));
+        ui.textNotice.gameObject.SetActive(false);
         return ui;
     }
 
@@ -44,7 +50,12 @@ public sealed partial class SceneBuilder
         ui.textHealth = Text("textHealth", top, UiRect.At(0f, 0f, 66f, 14f, 170f, 46f), "25/25", 34f, align: TextAlign.Left, bold: true);
         ui.textLevel = Text("textLevel", top, UiRect.At(0.5f, 0f, 0f, 8f, 320f, 60f), "<wave><rainb>Wave 1", 46f, bold: true);
         Picture("iconCharge", top, UiRect.At(1f, 0f, -16f, 16f, 42f, 42f), UiPalette.Charge, ImageStyle.Icon, "bolt");
-        ui.textCharge = Text("textCharge", top, UiRect.At(1f, 0f, -64f, 14f, 170f, 46f), "0/150", 34f, align: TextAlign.Right, bold: true);
+        ui.textCharge = Text("textCharge", top, UiRect.At(1f, 0f, -70f, 14f, 170f, 46f), "0/150", 34f, align: TextAlign.Right, bold: true);
+        // The charge as a bar under its number, with a mark where a tap on the core starts to work.
+        SceneObject chargeBar = Node("chargeBar", top, UiRect.At(1f, 0f, -16f, 58f, ChargeBarWidth, 18f));
+        Picture("chargeBarBack", chargeBar, UiRect.At(0.5f, 0.5f, 0f, 0f, ChargeBarWidth, 10f), new ColorRgba(0f, 0f, 0f, 0.45f), ImageStyle.Fill);
+        ui.chargeBarFill = Picture("chargeBarFill", chargeBar, UiRect.At(0f, 0.5f, 0f, 0f, 0f, 10f), UiPalette.Charge, ImageStyle.Fill);
+        ui.chargeBarMark = Picture("chargeBarMark", chargeBar, UiRect.At(0f, 0f, 0f, 0f, 4f, 18f), ColorRgba.White, ImageStyle.Fill);
 
         MakeButton("ButtonGameSpeedDown", top, UiRect.At(0.5f, 0f, -100f, 70f, 64f, 36f), string.Empty, UiPalette.Neutral, ui.ButtonGameSpeedDown, "speed-down");
         ui.textGameSpeed = Text("textGameSpeed", top, UiRect.At(0.5f, 0f, 0f, 70f, 110f, 36f), "1X", 28f, bold: true);
@@ -57,8 +68,8 @@ public sealed partial class SceneBuilder
 
         SceneObject boss = _scene.CreateObject("canvasGroupBossIncoming", game);
         ui.canvasGroupBossIncoming = boss.AddComponent(new WidgetGroup { Rect = UiRect.At(0.5f, 0.3f, 0f, 0f, 640f, 110f), Alpha = 0f });
-        Picture("bossWarningBand", boss, UiRect.Stretch, new ColorRgba(0.55f, 0.05f, 0.08f, 0.8f), ImageStyle.Panel);
-        Text("bossWarningText", boss, UiRect.Stretch, "<wave>BOSS INCOMING!", 60f, ColorRgba.FromBytes(255, 234, 167), bold: true);
+        Picture("bossWarningBand", boss, UiRect.Stretch, ColorRgba.FromBytes(200, 36, 52), ImageStyle.Panel);
+        Text("bossWarningText", boss, UiRect.Stretch, "<wave>BOSS INCOMING!", 60f, ColorRgba.White, bold: true);
 
         SceneObject bar = Node("hudSpells", game, UiRect.At(0.5f, 1f, 0f, -14f, 700f, 128f));
         for (int i = 0; i < 5; i++)
@@ -91,25 +102,25 @@ public sealed partial class SceneBuilder
         MakeButton("ButtonStartGame", menu, UiRect.At(0.5f, 1f, 0f, -390f, 440f, 120f), "Play", UiPalette.Play, ui.ButtonStartGame, "play", 60f);
         MakeButton("ButtonMainMenuUpgrade", menu, UiRect.At(0.5f, 1f, -115f, -270f, 214f, 96f), "Upgrades", UiPalette.Gold, ui.ButtonMainMenuUpgrade, "upgrade", 30f);
         MakeButton("ButtonMainMenuFreeGifts", menu, UiRect.At(0.5f, 1f, 115f, -270f, 214f, 96f), "Gifts", UiPalette.Video, ui.ButtonMainMenuFreeGifts, "gift", 30f);
-        MakeButton("ButtonMainMenuShop", menu, UiRect.At(0.5f, 1f, -115f, -160f, 214f, 96f), "Gems", UiPalette.Primary, ui.ButtonMainMenuShop, "shop", 30f);
+        // It opens the page on how gems are earned, so it says so.
+        MakeButton("ButtonMainMenuShop", menu, UiRect.At(0.5f, 1f, -115f, -160f, 214f, 96f), "Gem guide", UiPalette.Primary, ui.ButtonMainMenuShop, "gem", 30f);
         MakeButton("ShowLeaderboards", menu, UiRect.At(0.5f, 1f, 115f, -160f, 214f, 96f), "Best", UiPalette.Primary, ui.ShowLeaderboards, "trophy", 30f);
+        Picture("menuGemIcon", menu, UiRect.At(0f, 0f, 28f, 38f, 52f, 52f), UiPalette.Gem, ImageStyle.Icon, "gem");
+        ui.textMenuGems = Text("textMenuGems", menu, UiRect.At(0f, 0f, 92f, 38f, 260f, 52f), "0", 40f, UiPalette.Gold, TextAlign.Left, true);
         MakeButton("ToggleSettingsMenu", menu, UiRect.At(1f, 0f, -24f, 24f, 80f, 80f), string.Empty, UiPalette.Neutral, ui.ToggleSettingsMenu, "settings");
-
-        ui.textNotice = Text("textNotice", menu, UiRect.At(0.5f, 1f, 0f, -40f, 680f, 80f), string.Empty, 24f, ColorRgba.FromBytes(255, 234, 167));
-        ui.textNotice.gameObject.SetActive(false);
     }
 
     private void BuildGiftsAndShop(UIManager ui)
     {
         (SceneObject gifts, SceneObject giftsPanel) = Popup("popupFreeGifts", 600f, 520f, "Free Gifts");
         ui.popupFreeGifts = gifts;
-        Picture("giftIcon", giftsPanel, UiRect.At(0.5f, 0f, 0f, 180f, 120f, 120f), UiPalette.Gold, ImageStyle.Icon, "gift");
-        Text("giftText", giftsPanel, UiRect.At(0.5f, 0f, 0f, 270f, 540f, 80f), "Watch a short video and get 100 gems.", 32f);
+        Picture("giftIcon", giftsPanel, UiRect.At(0.5f, 0f, 0f, 150f, 120f, 120f), UiPalette.Gold, ImageStyle.Icon, "gift");
+        Text("giftText", giftsPanel, UiRect.At(0.5f, 0f, 0f, 310f, 540f, 80f), "Watch a short video and get 100 gems.", 32f);
         Button giftVideo = MakeButton("ButtonWatchVideoForGemsGift", giftsPanel, UiRect.At(0.5f, 1f, 0f, -40f, 420f, 96f), "Watch: +100", UiPalette.Video, ui.ButtonWatchVideoForGems, "gem");
         gifts.AddComponent(new VideoOffer(giftVideo));
         CloseButton("ButtonMainMenuFreeGiftsClose", giftsPanel, ui.ButtonMainMenuFreeGifts);
 
-        (SceneObject shop, SceneObject shopPanel) = Popup("popupShop", 620f, 640f, "Gems");
+        (SceneObject shop, SceneObject shopPanel) = Popup("popupShop", 620f, 640f, "Gem guide");
         ui.popupShop = shop;
         Text("shopText", shopPanel, UiRect.At(0.5f, 0f, 0f, 110f, 560f, 320f),
             "Gems are earned by playing, never bought.\n\n10 gems for every wave you reach.\n3x the round's gems with a video.\n100 gems for a video in Free Gifts.\n\nSpend them on Upgrades that last.", 30f);
@@ -149,8 +160,8 @@ public sealed partial class SceneBuilder
         ui.popupRoundOver = popup;
         ui.textLevelInfo = Text("textLevelInfo", panel, UiRect.At(0.5f, 0f, 0f, 110f, 580f, 70f), string.Empty, 40f, bold: true);
         Text("roundOverEarned", panel, UiRect.At(0.5f, 0f, 0f, 200f, 560f, 40f), "You earned", 30f, UiPalette.Dim);
-        Picture("roundOverGem", panel, UiRect.At(0.5f, 0f, -70f, 290f, 70f, 70f), UiPalette.Gem, ImageStyle.Icon, "gem");
-        ui.textGemReward = Text("textGemReward", panel, UiRect.At(0.5f, 0f, 40f, 255f, 200f, 70f), string.Empty, 60f, UiPalette.Gold, TextAlign.Left, true);
+        Picture("roundOverGem", panel, UiRect.At(0.5f, 0f, -80f, 255f, 70f, 70f), UiPalette.Gem, ImageStyle.Icon, "gem");
+        ui.textGemReward = Text("textGemReward", panel, UiRect.At(0.5f, 0f, 65f, 255f, 200f, 70f), string.Empty, 60f, UiPalette.Gold, TextAlign.Left, true);
         MakeButton("ButtonRoundOverClaim", panel, UiRect.At(0.5f, 1f, 0f, -160f, 440f, 100f), "Claim", UiPalette.Play, ui.ButtonRoundOverClaim, "gem");
         ui.buttonRoundOverTripleRewards = MakeButton("buttonRoundOverTripleRewards", panel, UiRect.At(0.5f, 1f, 0f, -40f, 440f, 100f), "Watch: claim 3x", UiPalette.Video, ui.ButtonRoundOverClaim3X, "play");
     }
@@ -159,8 +170,8 @@ public sealed partial class SceneBuilder
     {
         (SceneObject popup, SceneObject panel) = Popup("popupCollectedGems", 520f, 440f, "Gems collected");
         ui.popupCollectedGems = popup;
-        Picture("collectedGem", panel, UiRect.At(0.5f, 0f, -80f, 190f, 90f, 90f), UiPalette.Gem, ImageStyle.Icon, "gem");
-        ui.textCollectedGemsAmount = Text("textCollectedGemsAmount", panel, UiRect.At(0.5f, 0f, 40f, 150f, 220f, 80f), string.Empty, 64f, UiPalette.Gold, TextAlign.Left, true);
+        Picture("collectedGem", panel, UiRect.At(0.5f, 0f, -90f, 145f, 90f, 90f), UiPalette.Gem, ImageStyle.Icon, "gem");
+        ui.textCollectedGemsAmount = Text("textCollectedGemsAmount", panel, UiRect.At(0.5f, 0f, 75f, 150f, 220f, 80f), string.Empty, 64f, UiPalette.Gold, TextAlign.Left, true);
         MakeButton("ToggleCollectedGems", panel, UiRect.At(0.5f, 1f, 0f, -36f, 320f, 96f), "Great!", UiPalette.Play, ui.ToggleCollectedGems);
     }
 }

@@ -22,17 +22,24 @@ public sealed partial class SceneBuilder
 
     private void BuildLeaderboard(LocalLeaderboard board)
     {
-        (SceneObject popup, SceneObject panel) = Popup("popupLeaderboard", 640f, 900f, "Best rounds");
-        var screen = popup.AddComponent(new LeaderboardScreen(board));
+        (SceneObject popup, SceneObject panel) = Popup("popupLeaderboard", StatsWidth, StatsHeight, "Stats");
+        var screen = popup.AddComponent(new LeaderboardScreen(board) { tabOn = UiPalette.Primary, tabOff = UiPalette.Card });
+        screen.tabBest = MakeButton("tabBest", panel, UiRect.At(0.5f, 0f, -115f, 100f, 220f, 64f), "Best", UiPalette.Primary, screen.ShowBest, "trophy", 28f);
+        screen.tabHistory = MakeButton("tabHistory", panel, UiRect.At(0.5f, 0f, 115f, 100f, 220f, 64f), "History", UiPalette.Card, screen.ShowHistory, "chart", 28f);
+
+        SceneObject best = Node("leaderboardBest", panel, UiRect.Stretch);
+        screen.bestTab = best;
         for (int i = 0; i < LeaderboardScreen.Rows; i++)
         {
-            screen.rows[i] = Text("leaderboardRow" + (i + 1), panel, UiRect.At(0f, 0f, 50f, 120f + i * 66f, 540f, 58f), string.Empty, 34f,
+            screen.rows[i] = Text("leaderboardRow" + (i + 1), best, UiRect.At(0f, 0f, 60f, 200f + i * 66f, 580f, 58f), string.Empty, 34f,
                 align: TextAlign.Left, bold: i == 0);
         }
 
-        screen.textEmpty = Text("leaderboardEmpty", panel, UiRect.At(0.5f, 0f, 0f, 300f, 560f, 120f),
+        screen.textEmpty = Text("leaderboardEmpty", best, UiRect.At(0.5f, 0f, 0f, 380f, 560f, 120f),
             "No rounds yet.\nYour best waves will show here.", 34f, UiPalette.Dim);
+        screen.historyTab = BuildHistoryTab(panel);
         CloseButton("ButtonLeaderboardClose", panel, screen.Close);
+        screen.historyTab.recap = BuildRoundRecap();
     }
 
     private void BuildVideo(VideoAdsService ads)

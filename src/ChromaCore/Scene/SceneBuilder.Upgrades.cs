@@ -46,13 +46,14 @@ public sealed partial class SceneBuilder
 
     private void BuildUpgradeScreen(UIManager ui)
     {
-        (SceneObject popup, SceneObject panel) = Popup("popupUpgrade", 700f, 1180f, "Upgrades");
+        (SceneObject popup, SceneObject panel) = Popup("popupUpgrade", 700f, 1060f, "Upgrades");
         ui.popupUpgrade = popup;
         var screen = popup.AddComponent(new UIPermanentUpgrades { CostColour = UiPalette.Gold, ShortColour = UiPalette.Short });
         ui.uiPermanentUpgrades = screen;
-        Picture("upgradeGemIcon", panel, UiRect.At(0f, 0f, 60f, 130f, 50f, 50f), UiPalette.Gem, ImageStyle.Icon, "gem");
+        Picture("upgradeGemIcon", panel, UiRect.At(0f, 0f, 36f, 106f, 50f, 50f), UiPalette.Gem, ImageStyle.Icon, "gem");
         screen.textGems = Text("textGems", panel, UiRect.At(0f, 0f, 96f, 106f, 220f, 50f), "0", 40f, UiPalette.Gold, TextAlign.Left, true);
         screen.buttonRewardedVideo = MakeButton("buttonRewardedVideo", panel, UiRect.At(1f, 0f, -30f, 100f, 300f, 64f), "Video: +100", UiPalette.Video, ui.ButtonWatchVideoForGems, "play", 28f);
+        popup.AddComponent(new VideoOffer(screen.buttonRewardedVideo));
         CloseButton("ButtonMainMenuUpgradeClose", panel, ui.ButtonMainMenuUpgrade);
 
         IReadOnlyList<UpgradeKind> kinds = UpgradeKind.All;
@@ -63,17 +64,18 @@ public sealed partial class SceneBuilder
                 Card(panel, "Permanent", kinds[i], i, 190f, i < 2 ? PermanentOnlyDescriptions[i] : string.Empty, () => screen.ConfirmUpgrade(key));
             SceneObject card = screen.permanentButton[i].gameObject;
             Picture("permanentCostIcon" + kinds[i].Stem, card, UiRect.At(0.5f, 1f, -50f, -20f, 28f, 28f), UiPalette.Gem, ImageStyle.Icon, "gem");
-            screen.permanentCost[i] = Text("textPermanent" + kinds[i].Stem + "Cost", card, UiRect.At(0.5f, 1f, 16f, -6f, 110f, 32f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
+            screen.permanentCost[i] = Text("textPermanent" + kinds[i].Stem + "Cost", card, UiRect.At(0.5f, 1f, 30f, -6f, 110f, 32f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
             screen.permanentMissing[i] = Text("textPermanent" + kinds[i].Stem + "Missing", card, UiRect.At(0.5f, 1f, 0f, -40f, CardWidth - 16f, 26f), string.Empty, 21f, UiPalette.Short, bold: true);
             screen.permanentMissing[i].StaysReadable = true;
+            screen.permanentCost[i].StaysReadable = true;
         }
 
         (SceneObject confirm, SceneObject confirmPanel) = Popup("popupConfirmUpgrade", 580f, 520f, string.Empty);
         screen.popupConfirmUpgrade = confirm;
         screen.textConfirmTitle = Text("textConfirmTitle", confirmPanel, UiRect.At(0.5f, 0f, 0f, 30f, 540f, 70f), string.Empty, 48f, bold: true);
         screen.textConfirmDescription = Text("textConfirmDescription", confirmPanel, UiRect.At(0.5f, 0f, 0f, 120f, 520f, 130f), string.Empty, 30f);
-        Picture("confirmCostIcon", confirmPanel, UiRect.At(0.5f, 0f, -70f, 300f, 56f, 56f), UiPalette.Gem, ImageStyle.Icon, "gem");
-        screen.textConfirmCost = Text("textConfirmCost", confirmPanel, UiRect.At(0.5f, 0f, 30f, 272f, 200f, 56f), string.Empty, 46f, UiPalette.Gold, TextAlign.Left, true);
+        Picture("confirmCostIcon", confirmPanel, UiRect.At(0.5f, 0f, -60f, 272f, 56f, 56f), UiPalette.Gem, ImageStyle.Icon, "gem");
+        screen.textConfirmCost = Text("textConfirmCost", confirmPanel, UiRect.At(0.5f, 0f, 80f, 272f, 200f, 56f), string.Empty, 46f, UiPalette.Gold, TextAlign.Left, true);
         MakeButton("ConfirmedUpgrade", confirmPanel, UiRect.At(0.5f, 1f, 120f, -40f, 220f, 96f), "Buy", UiPalette.Play, screen.ConfirmedUpgrade);
         MakeButton("ButtonCloseConfirmPopup", confirmPanel, UiRect.At(0.5f, 1f, -120f, -40f, 220f, 96f), "Cancel", UiPalette.Neutral, screen.ButtonCloseConfirmPopup);
     }

@@ -12,7 +12,7 @@ public sealed partial class SceneBuilder
         return node;
     }
 
-    private Label Text(string name, SceneObject parent, UiRect rect, string text, float size, ColorRgba? color = null,
+    private Label Text(string name, SceneObject? parent, UiRect rect, string text, float size, ColorRgba? color = null,
         TextAlign align = TextAlign.Centre, bool bold = false)
     {
         SceneObject node = _scene.CreateObject(name, parent);
@@ -25,6 +25,9 @@ public sealed partial class SceneBuilder
         SceneObject node = _scene.CreateObject(name, parent);
         return node.AddComponent(new Image(color, style) { Rect = rect, Icon = icon, BlocksPointer = blocks });
     }
+
+    /// <summary>Room between a button's icon and its caption, in reference units.</summary>
+    public const float IconGap = 12f;
 
     /// <summary>A button with an optional icon on its left and a caption.</summary>
     private Button MakeButton(string name, SceneObject parent, UiRect rect, string caption, ColorRgba color, Action onClick,
@@ -39,8 +42,9 @@ public sealed partial class SceneBuilder
         else if (icon.Length > 0)
         {
             float s = rect.Height * 0.55f;
-            Picture(name + "Icon", node, UiRect.At(0f, 0.5f, 16f + s * 0.5f, 0f, s, s), ColorRgba.White, ImageStyle.Icon, icon);
-            Text(name + "Text", node, UiRect.At(0f, 0.5f, 24f + s, 0f, rect.Width - s - 36f, rect.Height), caption, textSize, align: TextAlign.Centre, bold: true);
+            Picture(name + "Icon", node, UiRect.At(0f, 0.5f, 16f, 0f, s, s), ColorRgba.White, ImageStyle.Icon, icon);
+            // The caption keeps clear of the icon: its box starts a gap after the icon's edge.
+            Text(name + "Text", node, UiRect.At(0f, 0.5f, 16f + s + IconGap, 0f, rect.Width - s - 28f - IconGap, rect.Height), caption, textSize, align: TextAlign.Centre, bold: true);
         }
         else
         {

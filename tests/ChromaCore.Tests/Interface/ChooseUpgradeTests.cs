@@ -37,7 +37,7 @@ public class ChooseUpgradeTests
     [InlineData("player_range", "PlayerRange", "PlayerRange", 149, false)]
     [InlineData("player_attack_speed", "PlayerAttackSpeed", "PlayerAttackSpeed", 50, true)]
     [InlineData("player_critical_chance", "PlayerCriticalChance", "PlayerCriticalChance", 100, true)]
-    [InlineData("player_critical_chance", "PlayerCriticalChance", "PlayerCriticalChance", 101, false)] // equality, not at least
+    [InlineData("player_critical_chance", "PlayerCriticalChance", "PlayerCriticalChance", 101, true)] // past the cap stays capped
     [InlineData("enemy_speed", "EnemySpeed", "EnemySpeed", 75, true)]
     [InlineData("enemy_damage", "EnemyDamage", "EnemyDamage", 75, true)]
     [InlineData("enemy_health", "EnemyHealth", "EnemyHealth", 75, true)]

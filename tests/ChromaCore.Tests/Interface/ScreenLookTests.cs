@@ -82,4 +82,65 @@ public class ScreenLookTests
 
         Assert.True(grew, "the longest bar never reached its full length");
     }
+
+    [Fact]
+    public void The_main_menu_shows_the_gem_balance_and_follows_it()
+    {
+        using GameHost host = Play.Host();
+        Assert.Equal("0", host.Text("textMenuGems"));
+        host.Game.playerGems = 1234;
+        host.RunFrames(1);
+        Assert.Equal("1.23K", host.Text("textMenuGems"));
+    }
+
+    [Fact]
+    public void The_upgrade_screens_video_button_lights_up_when_a_video_becomes_ready()
+    {
+        using GameHost host = Play.Host();
+        host.Ads.Loaded = false;
+        host.Click("ButtonMainMenuUpgrade");
+        Assert.False(host.Widget<Button>("buttonRewardedVideo").Interactable);
+        host.Ads.Loaded = true;
+        host.RunFrames(1);
+        Assert.True(host.Click("buttonRewardedVideo"));
+    }
+
+    [Fact]
+    public void The_boss_warning_is_white_on_a_red_band_with_text_contrast()
+    {
+        using GameHost host = Play.Host();
+        ColorRgba text = host.Widget<Label>("bossWarningText").Color;
+        ColorRgba band = host.Widget<Image>("bossWarningBand").Color;
+        Assert.Equal(ColorRgba.White, text);
+        Assert.Equal(1f, band.A);
+        Assert.True(band.R > band.G * 3f && band.R > band.B * 3f, "the band is red");
+        Assert.True(Art.Contrast.Ratio(text.R, text.G, text.B, band.R, band.G, band.B) >= 4.5f);
+    }
+
+    [Theory]
+    [InlineData(40f, false)]
+    [InlineData(120f, true)]
+    public void The_charge_bar_fills_with_the_charge_and_marks_where_a_tap_starts_to_work(float charge, bool ready)
+    {
+        using GameHost host = Play.Round();
+        host.Game.currentCharge = charge;
+        host.RunFrames(1);
+        Image fill = host.Widget<Image>("chargeBarFill"), mark = host.Widget<Image>("chargeBarMark");
+        Box bar = host.Widget<WidgetGroup>("chargeBar").Bounds;
+        Assert.Equal(bar.Width * charge / host.Game.maxCharge, fill.Bounds.Width, 2);
+        Assert.Equal(bar.X + bar.Width * GameManager.TapCharge / host.Game.maxCharge, mark.Bounds.Centre.X, 2);
+        Assert.Equal(ready, fill.Color == host.UI.ReadyCharge);
+        host.Game.TappedOnCore();
+        Assert.Equal(ready, host.Game.isSuperWeaponActive);
+    }
+
+    [Fact]
+    public void A_boss_remembers_the_health_it_came_with_for_its_bar()
+    {
+        using GameHost host = Play.QuietRound();
+        var boss = host.Enemy(GameManager.BossTemplate, 0f, 25f);
+        Assert.True(boss.fullHealth > 0 && boss.fullHealth == boss.currentHealth);
+        boss.Damage((float)(boss.fullHealth / 4));
+        Assert.Equal(0.75, boss.currentHealth / boss.fullHealth, 3);
+    }
 }

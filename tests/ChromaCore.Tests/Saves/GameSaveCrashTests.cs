@@ -8,15 +8,14 @@ namespace ChromaCore.Tests.Saves;
 
 /// <summary>
 /// The real game killed (SIGKILL) at any instant while it saves starts again with either the whole previous
-/// progress or the whole new one. Eight folders at once; in each, a child game saves its progress without pause,
-/// by turns with a round in progress and from the menu, and is killed at a random moment; then the game starts
-/// again on the folder and shows what a player would find, round after round.
+/// progress or the whole new one. Eight folders at once; in each, a child game saves without pause and is killed
+/// at a random moment; then the game starts again on the folder and shows what a player would find, kill after kill.
+/// Kills that land inside a write (between its start and its end) are counted apart from kills between writes.
 /// </summary>
 [Collection(SaveDiskCollection.Name)]
 public sealed class GameSaveCrashTests
 {
     private const int Lanes = 8;
-    private const int RoundsPerLane = 30;
 
     private readonly ITestOutputHelper _output;
 
@@ -26,39 +25,58 @@ public sealed class GameSaveCrashTests
     public void A_game_killed_while_saving_starts_again_with_one_whole_save()
     {
         var watch = Stopwatch.StartNew();
-        Lane[] lanes = Enumerable.Range(0, Lanes).Select(seed => new Lane(seed)).ToArray();
-        Parallel.ForEach(lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane => lane.Run(RoundsPerLane));
+        ProgressLane[] lanes = Enumerable.Range(0, Lanes).Select(seed => new ProgressLane(seed)).ToArray();
+        Parallel.ForEach(lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane => lane.Run(kills: 25));
 
         int kills = lanes.Sum(lane => lane.Kills);
-        int killsWhileSaving = lanes.Sum(lane => lane.KillsWhileSaving);
+        int killsInsideWrite = lanes.Sum(lane => lane.KillsInsideWrite);
         int roundsResumed = lanes.Sum(lane => lane.RoundsResumed);
-        _output.WriteLine($"{kills} kills ({killsWhileSaving} while saving, {roundsResumed} resumed a round), last generation "
+        _output.WriteLine($"{kills} kills ({killsInsideWrite} inside a write, {roundsResumed} resumed a round), last generation "
             + $"per folder {string.Join(", ", lanes.Select(lane => lane.Generation))}, {watch.Elapsed.TotalSeconds:F1} s");
-        Assert.Equal(Lanes * RoundsPerLane, kills);
-        Assert.True(killsWhileSaving >= kills / 2, $"most kills hit a running save ({killsWhileSaving} of {kills})");
+        Assert.True(killsInsideWrite >= kills / 2, $"most kills landed inside a write ({killsInsideWrite} of {kills})");
         Assert.True(roundsResumed >= kills / 4, $"round saves were restored too ({roundsResumed} of {kills})");
         Assert.All(lanes, lane => Assert.True(lane.Generation > 0, "every folder got saves"));
     }
 
-    private sealed class Lane
+    /// <summary>
+    /// Real play's round end is the round's save and its leaderboard score; with the wave saves and the claim around
+    /// it, a kill at any moment leaves every ended round scored once and paid once, and none lost.
+    /// </summary>
+    [Fact]
+    public void A_game_killed_at_a_round_end_keeps_each_score_and_reward_once()
     {
-        private readonly Random _random;
+        var watch = Stopwatch.StartNew();
+        RoundLane[] lanes = Enumerable.Range(0, Lanes).Select(seed => new RoundLane(seed)).ToArray();
+        Parallel.ForEach(lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane => lane.Run(kills: 20));
 
-        public Lane(int seed) => _random = new Random(seed);
+        int kills = lanes.Sum(lane => lane.Kills);
+        var inside = lanes.SelectMany(lane => lane.KillsInsideWrite).GroupBy(kind => kind).ToDictionary(g => g.Key, g => g.Count());
+        int killsInsideWrite = inside.Values.Sum();
+        _output.WriteLine($"{kills} kills, {killsInsideWrite} inside a write ("
+            + string.Join(", ", inside.OrderBy(p => p.Key).Select(p => $"{p.Value} {p.Key}")) + "), scores per folder "
+            + $"{string.Join(", ", lanes.Select(lane => lane.Scores))}, {watch.Elapsed.TotalSeconds:F1} s");
+        Assert.True(killsInsideWrite >= kills / 6, $"a good share of kills landed inside a write ({killsInsideWrite} of {kills})");
+        Assert.True(inside.GetValueOrDefault("end") > 0, "some kills landed inside a round's end");
+        Assert.All(lanes, lane => Assert.True(lane.Scores > 0, "every folder got scores"));
+    }
+
+    private sealed class ProgressLane(int seed)
+    {
+        private readonly Random _random = new(seed);
 
         public int Kills { get; private set; }
 
-        public int KillsWhileSaving { get; private set; }
+        public int KillsInsideWrite { get; private set; }
 
         public int RoundsResumed { get; private set; }
 
         /// <summary>The generation the game showed when last started on the folder.</summary>
         public int Generation { get; private set; }
 
-        public void Run(int rounds)
+        public void Run(int kills)
         {
             using var folder = new TempFolder();
-            for (int round = 0; round < rounds; round++)
+            for (int round = 0; round < kills; round++)
             {
                 KillOnce(folder.Path, round);
             }
@@ -67,16 +85,12 @@ public sealed class GameSaveCrashTests
         private void KillOnce(string folder, int round)
         {
             // The game takes a few hundred milliseconds to build its scene before it opens the save.
-            (int? openedAt, int lastSaved) = ChildKill.AtRandom("game", folder, _random, startUpMs: 500, savingMs: 60, $"round {round}");
+            KilledChild child = ChildKill.AtRandom("game", folder, _random, startUpMs: 500, savingMs: 150, $"round {round}");
             Kills++;
-            if (openedAt is { } found)
+            KillsInsideWrite += child.KilledWhileWriting is null ? 0 : 1;
+            if (child.OpenedAt is { } found)
             {
                 Assert.Equal(Generation, found);
-            }
-
-            if (lastSaved > Generation)
-            {
-                KillsWhileSaving++;
             }
 
             // Disposed before the next child starts: the folder lock lets one copy of the game in at a time.
@@ -85,7 +99,7 @@ public sealed class GameSaveCrashTests
             int generation = GameGeneration.Of(host.Game);
 
             // Never older than the last save the child reported whole, and at most the one it was making.
-            int newestReported = Math.Max(Generation, lastSaved);
+            int newestReported = Math.Max(Generation, child.LastSaved);
             Assert.InRange(generation, newestReported, newestReported + 1);
             if (generation == 0)
             {
@@ -106,6 +120,54 @@ public sealed class GameSaveCrashTests
             }
 
             Generation = generation;
+        }
+    }
+
+    private sealed class RoundLane(int seed)
+    {
+        private readonly Random _random = new(seed);
+
+        public int Kills { get; private set; }
+
+        /// <summary>What each kill that landed inside a write was writing: "wave", "end" or "claim".</summary>
+        public List<string> KillsInsideWrite { get; } = new();
+
+        /// <summary>The scores on the folder's board when the game last started on it.</summary>
+        public int Scores { get; private set; }
+
+        public void Run(int kills)
+        {
+            using var folder = new TempFolder();
+            for (int round = 0; round < kills; round++)
+            {
+                KillOnce(folder.Path, round);
+            }
+        }
+
+        private void KillOnce(string folder, int round)
+        {
+            KilledChild child = ChildKill.AtRandom("rounds", folder, _random, startUpMs: 500, savingMs: 150, $"kill {round}");
+            Kills++;
+            if (child.KilledWhileWriting is { } kind)
+            {
+                KillsInsideWrite.Add(kind);
+            }
+
+            if (child.OpenedAt is { } found)
+            {
+                Assert.Equal(Scores, found);
+            }
+
+            using var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = folder });
+            Assert.Null(host.Game.Services.StorageNotice());
+            int scores = RoundEnds.Scores(host).Count;
+
+            // Every round end the child finished is there; the one a kill cut short is there whole or not at all.
+            int least = Scores + child.EndsWritten;
+            Assert.InRange(scores, least, least + (child.KilledWhileWriting == "end" ? 1 : 0));
+            string? mismatch = RoundEnds.FindMismatch(host);
+            Assert.True(mismatch is null, $"kill {round}: {mismatch}");
+            Scores = scores;
         }
     }
 }

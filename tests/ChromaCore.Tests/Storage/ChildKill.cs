@@ -4,8 +4,12 @@ using System.Globalization;
 
 namespace ChromaCore.Tests.Storage;
 
-/// <summary>What a killed torture child printed: the generation it found on opening (null when killed before), and the last one it saved whole.</summary>
-internal readonly record struct KilledChild(int? OpenedAt, int LastSaved);
+/// <summary>
+/// What a killed torture child printed: the number it found on opening (null when killed before), the last
+/// generation it saved whole, how many round ends it wrote whole, and what it was writing when the kill landed
+/// (null when the kill fell between writes).
+/// </summary>
+internal readonly record struct KilledChild(int? OpenedAt, int LastSaved, int EndsWritten, string? KilledWhileWriting);
 
 /// <summary>
 /// Starts a torture child that saves without pause and kills it (SIGKILL) at a random moment: one time in five
@@ -47,19 +51,36 @@ internal static class ChildKill
 
         int? openedAt = null;
         int lastSaved = 0;
+        int endsWritten = 0;
+        string? writing = null;
         foreach (string line in lines)
         {
             Assert.False(line.StartsWith("notice ", StringComparison.Ordinal), $"{round}: {line}");
-            if (line.StartsWith("open ", StringComparison.Ordinal))
+            string[] words = line.Split(' ');
+            if (words.Length < 2)
             {
-                openedAt = int.Parse(line.AsSpan(5), CultureInfo.InvariantCulture);
+                continue; // a line cut short by the kill
             }
-            else
+
+            switch (words[0])
             {
-                lastSaved = int.Parse(line.AsSpan(6), CultureInfo.InvariantCulture);
+                case "open":
+                    openedAt = int.Parse(words[1], CultureInfo.InvariantCulture);
+                    break;
+                case "write":
+                    writing = words[1];
+                    break;
+                case "saved":
+                    lastSaved = int.Parse(words[1], CultureInfo.InvariantCulture);
+                    writing = null;
+                    break;
+                default:
+                    endsWritten += words[1] == "end" ? 1 : 0;
+                    writing = null;
+                    break;
             }
         }
 
-        return new KilledChild(openedAt, lastSaved);
+        return new KilledChild(openedAt, lastSaved, endsWritten, writing);
     }
 }

@@ -1,4 +1,5 @@
 using ChromaCore.Platform.Headless;
+using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -37,9 +38,8 @@ public sealed class DamagedSaveTests : IDisposable
         string kept = _folder.File(Path.GetFileNameWithoutExtension(file) + "-unreadable-20261223-183005.db");
         using (var store = OpenAny(file))
         {
-            Assert.NotNull(store.RecoveryNotice);
-            Assert.Contains(kept, store.RecoveryNotice, StringComparison.Ordinal);
-            Assert.Null(store.FailureNotice);
+            StoredFileRole role = file == GameDataFolder.SaveFileName ? StoredFileRole.Progress : StoredFileRole.Settings;
+            Assert.Equal(new StorageProblem(StorageProblemKind.DamagedFileKeptAside, role, kept, true), Assert.Single(store.Problems));
             Assert.True(store.IsSavingToDisk);
             Assert.False(store.HasKey("key0"));
             store.Set("fresh", 9f);
@@ -49,7 +49,7 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(kept));
         Assert.Equal(staleLog, File.ReadAllBytes(kept + "-wal"));
         using var reopened = OpenAny(file);
-        Assert.Null(reopened.RecoveryNotice);
+        Assert.Empty(reopened.Problems);
         Assert.Equal(9f, reopened.Get("fresh"));
     }
 
@@ -62,23 +62,23 @@ public sealed class DamagedSaveTests : IDisposable
         File.WriteAllBytes(path, new byte[4096]);
         using (var first = new SqliteSaveStore(_folder.Path, _clock))
         {
-            firstKept = first.RecoveryNotice;
+            firstKept = first.Problems[0].Path;
         }
 
         File.WriteAllBytes(path, new byte[8192]);
         using (var second = new SqliteSaveStore(_folder.Path, _clock))
         {
-            secondKept = second.RecoveryNotice;
+            secondKept = second.Problems[0].Path;
         }
 
-        Assert.Contains("save-unreadable-20261223-183005.db.", firstKept, StringComparison.Ordinal);
-        Assert.Contains("save-unreadable-20261223-183005-2.db.", secondKept, StringComparison.Ordinal);
+        Assert.Equal(_folder.File("save-unreadable-20261223-183005.db"), firstKept);
+        Assert.Equal(_folder.File("save-unreadable-20261223-183005-2.db"), secondKept);
         Assert.Equal(4096, new FileInfo(_folder.File("save-unreadable-20261223-183005.db")).Length);
         Assert.Equal(8192, new FileInfo(_folder.File("save-unreadable-20261223-183005-2.db")).Length);
     }
 
     [Fact]
-    public void Rows_of_an_unexpected_type_count_as_absent_and_stay_in_the_file()
+    public void Rows_of_an_unexpected_type_count_as_absent_and_the_file_is_copied_before_one_is_replaced()
     {
         string path = _folder.File(GameDataFolder.SaveFileName);
         using (var store = new SqliteSaveStore(_folder.Path, _clock))
@@ -98,23 +98,90 @@ public sealed class DamagedSaveTests : IDisposable
               ('number as string', 'string', 42)
             """);
 
+        string copy = _folder.File("save-unreadable-20261223-183005.db");
         using (var store = new SqliteSaveStore(_folder.Path, _clock))
         {
-            Assert.Null(store.RecoveryNotice);
+            Assert.Empty(store.Problems);
             Assert.Equal(5, store.LoadInt("good", 0));
             foreach (string key in odd)
             {
-                Assert.True(store.HasKey(key), key);
+                Assert.False(store.HasKey(key), key);
+                Assert.False(store.TryLoadInt(key, out _), key);
                 Assert.Equal(-1, store.LoadInt(key, -1));
                 Assert.Equal(-1f, store.LoadFloat(key, -1f));
                 Assert.Equal(-1.0, store.LoadDouble(key, -1.0));
                 Assert.True(store.LoadBool(key, true), key);
             }
 
+            // A save that leaves them alone keeps them in the file, with no copy...
             store.SaveInt("good", 6);
+            Assert.Empty(store.Problems);
+            Assert.False(File.Exists(copy));
+
+            // ...and the first save that replaces one copies the file aside first, once.
+            store.BeginBatch();
+            store.SaveInt("text as int", 3);
+            store.DeleteKey("null double");
+            store.CommitBatch();
+            store.SaveInt("too big for int", 4);
+            Assert.Equal(new StorageProblem(StorageProblemKind.UnreadableValuesCopied, StoredFileRole.Progress, copy, true), Assert.Single(store.Problems));
         }
 
-        Assert.Equal(8L, Sql(path, "SELECT count(*) FROM entries"));
+        Assert.Equal(7L, Sql(path, "SELECT count(*) FROM entries"));
+        Assert.Equal(8L, Sql(copy, "SELECT count(*) FROM entries"));
+        Assert.Equal("five", Sql(copy, "SELECT value FROM entries WHERE key = 'text as int'"));
+    }
+
+    [Fact]
+    public void A_value_stored_as_another_type_than_the_game_reads_is_copied_aside_before_it_is_replaced()
+    {
+        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        {
+            store.SaveInt("health", 40);
+        }
+
+        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        {
+            Assert.False(store.TryLoadFloat("health", out _));
+            store.SaveFloat("health", 25f);
+            Assert.Equal(StorageProblemKind.UnreadableValuesCopied, Assert.Single(store.Problems).Kind);
+        }
+
+        Assert.Equal(40L, Sql(_folder.File("save-unreadable-20261223-183005.db"), "SELECT value FROM entries WHERE key = 'health'"));
+    }
+
+    public static TheoryData<string, string> SchemaGaps => new()
+    {
+        { "a view named entries", "CREATE TABLE real_values (key TEXT, type TEXT, value); CREATE VIEW entries AS SELECT * FROM real_values" },
+        { "a NULL key", "CREATE TABLE entries (key TEXT PRIMARY KEY, type TEXT NOT NULL, value); INSERT INTO entries VALUES (NULL, 'int', 1)" },
+        {
+            "a BLOB key shadowing a text key",
+            "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value); "
+            + "INSERT INTO entries VALUES ('gems', 'double', 4636737291354636288); INSERT INTO entries VALUES (CAST('gems' AS BLOB), 'double', 0)"
+        },
+        { "a BLOB key alone", "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value); INSERT INTO entries VALUES (x'00', 'int', 1)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SchemaGaps))]
+    public void A_file_whose_table_cannot_be_trusted_is_kept_aside_as_damaged(string gap, string sql)
+    {
+        string path = _folder.File(GameDataFolder.SaveFileName);
+        Sql(path, sql);
+        byte[] before = File.ReadAllBytes(path);
+        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        {
+            StorageProblem problem = Assert.Single(store.Problems);
+            Assert.True(problem.Kind == StorageProblemKind.DamagedFileKeptAside, gap);
+            Assert.True(store.IsSavingToDisk, gap);
+            Assert.False(store.HasKey("gems"), gap);
+            store.SaveDouble("gems", 7);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(_folder.File("save-unreadable-20261223-183005.db")));
+        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        Assert.Empty(reopened.Problems);
+        Assert.Equal(7, reopened.LoadDouble("gems", 0));
     }
 
     public void Dispose() => _folder.Dispose();
@@ -179,9 +246,7 @@ public sealed class DamagedSaveTests : IDisposable
 
         public StoreUnderTest(SqlitePreferenceStore preferences) => _preferences = preferences;
 
-        public string? RecoveryNotice => _save is not null ? _save.RecoveryNotice : _preferences!.RecoveryNotice;
-
-        public string? FailureNotice => _save is not null ? _save.FailureNotice : _preferences!.FailureNotice;
+        public IReadOnlyList<StorageProblem> Problems => _save is not null ? _save.Problems : _preferences!.Problems;
 
         public bool IsSavingToDisk => _save is not null ? _save.IsSavingToDisk : _preferences!.IsSavingToDisk;
 

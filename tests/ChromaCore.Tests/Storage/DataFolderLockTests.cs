@@ -1,24 +1,31 @@
+using ChromaCore.Hosting;
+using ChromaCore.Platform.Headless;
+using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Storage;
 
 namespace ChromaCore.Tests.Storage;
 
-/// <summary>Only one copy of the game uses a data folder at a time, and a copy that died never blocks the next.</summary>
+/// <summary>
+/// Only one copy of the game uses a data folder at a time, and a copy that died never blocks the next. Only a lock
+/// held by a live copy refuses a start; a lock that cannot be taken for any other reason lets the game play without saving.
+/// </summary>
 public sealed class DataFolderLockTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
+    private string LockPath => _folder.File(GameDataFolder.LockFileName);
+
     [Fact]
     public void A_second_holder_is_refused_until_the_first_lets_go()
     {
-        Assert.True(DataFolderLock.TryAcquire(_folder.Path, out DataFolderLock? first));
-        Assert.True(first.HoldsLockFile);
-        Assert.False(DataFolderLock.TryAcquire(_folder.Path, out DataFolderLock? second));
+        Assert.Equal(FolderLockOutcome.Held, DataFolderLock.TryAcquire(_folder.Path, out DataFolderLock? first));
+        Assert.Equal(FolderLockOutcome.HeldByAnotherCopy, DataFolderLock.TryAcquire(_folder.Path, out DataFolderLock? second));
         Assert.Null(second);
 
-        first.Dispose();
-        Assert.True(DataFolderLock.TryAcquire(_folder.Path, out DataFolderLock? third));
-        third.Dispose();
-        Assert.True(File.Exists(_folder.File(GameDataFolder.LockFileName)));
+        first!.Dispose();
+        Assert.Equal(FolderLockOutcome.Held, DataFolderLock.TryAcquire(_folder.Path, out DataFolderLock? third));
+        third!.Dispose();
+        Assert.True(File.Exists(LockPath));
     }
 
     [Fact]
@@ -34,12 +41,13 @@ public sealed class DataFolderLockTests : IDisposable
         });
         Assert.True(locked.Wait(TimeSpan.FromSeconds(30)), "the other copy took the lock");
 
-        Assert.False(DataFolderLock.TryAcquire(_folder.Path, out _));
+        Assert.Equal(FolderLockOutcome.HeldByAnotherCopy, DataFolderLock.TryAcquire(_folder.Path, out _));
+        Assert.Null(StoreSet.OpenFolder(_folder.Path, new FixedClock()));
 
         holder.Kill();
         holder.WaitForExit();
-        Assert.True(DataFolderLock.TryAcquire(_folder.Path, out DataFolderLock? next));
-        next.Dispose();
+        Assert.Equal(FolderLockOutcome.Held, DataFolderLock.TryAcquire(_folder.Path, out DataFolderLock? next));
+        next!.Dispose();
     }
 
     [Fact]
@@ -47,14 +55,79 @@ public sealed class DataFolderLockTests : IDisposable
     {
         DataFolderLock.TryAcquire(_folder.Path, out DataFolderLock? created);
         created!.Dispose();
-        using (new ReadOnlyFolder(_folder.Path, _folder.File(GameDataFolder.LockFileName)))
+        using (new ReadOnlyFolder(_folder.Path, LockPath))
         {
-            Assert.True(DataFolderLock.TryAcquire(_folder.Path, out DataFolderLock? first));
-            Assert.True(first.HoldsLockFile);
-            Assert.False(DataFolderLock.TryAcquire(_folder.Path, out _));
-            first.Dispose();
+            Assert.Equal(FolderLockOutcome.Held, DataFolderLock.TryAcquire(_folder.Path, out DataFolderLock? first));
+            Assert.Equal(FolderLockOutcome.HeldByAnotherCopy, DataFolderLock.TryAcquire(_folder.Path, out _));
+            first!.Dispose();
         }
     }
 
-    public void Dispose() => _folder.Dispose();
+    public static TheoryData<string> BrokenLocks => new() { "a directory", "a symlink loop", "a link into a missing folder", "a folder that cannot be created" };
+
+    [Theory]
+    [MemberData(nameof(BrokenLocks))]
+    public void A_lock_that_cannot_be_taken_says_so_and_plays_without_saving(string broken)
+    {
+        string folder = Break(broken);
+        using (var saved = new SqliteSaveStore(_folder.Path, new FixedClock()))
+        {
+            saved.SaveDouble("gems", 40);
+        }
+
+        Assert.Equal(FolderLockOutcome.Unavailable, DataFolderLock.TryAcquire(folder, out DataFolderLock? none));
+        Assert.Null(none);
+        using (StoreSet stores = StoreSet.OpenFolder(folder, new FixedClock())!)
+        {
+            StorageProblem said = broken == "a folder that cannot be created"
+                ? new StorageProblem(StorageProblemKind.FolderNotWritable, StoredFileRole.DataFolder, folder, false)
+                : new StorageProblem(StorageProblemKind.LockUnavailable, StoredFileRole.DataFolder, DataFolderLock.PathIn(folder), false);
+            Assert.Equal(said, Assert.Single(stores.Problems));
+            stores.Saves.SaveDouble("gems", 99);
+            stores.Preferences.SetFloat("musicVolume", 0.5f);
+            Assert.Equal(99, stores.Saves.LoadDouble("gems", 0));
+
+            // A second copy meets the same broken lock: neither writes, so neither overwrites the other.
+            using StoreSet second = StoreSet.OpenFolder(folder, new FixedClock())!;
+            second.Saves.SaveDouble("gems", 1);
+        }
+
+        using var reopened = new SqliteSaveStore(_folder.Path, new FixedClock());
+        Assert.Equal(40, reopened.LoadDouble("gems", 0));
+        Assert.False(File.Exists(_folder.File(GameDataFolder.PreferencesFileName)));
+    }
+
+    public void Dispose()
+    {
+        foreach (string path in Directory.EnumerateFileSystemEntries(_folder.Path))
+        {
+            if (new FileInfo(path).LinkTarget is not null)
+            {
+                File.Delete(path);
+            }
+        }
+
+        _folder.Dispose();
+    }
+
+    private string Break(string broken)
+    {
+        switch (broken)
+        {
+            case "a directory":
+                Directory.CreateDirectory(LockPath);
+                return _folder.Path;
+            case "a symlink loop":
+                File.CreateSymbolicLink(LockPath, LockPath + ".other");
+                File.CreateSymbolicLink(LockPath + ".other", LockPath);
+                return _folder.Path;
+            case "a link into a missing folder":
+                File.CreateSymbolicLink(LockPath, Path.Combine(_folder.Path, "missing", "chromacore.lock"));
+                return _folder.Path;
+            default:
+                // A file where the data folder should be: nothing can be created inside it.
+                File.WriteAllText(_folder.File("blocked"), "x");
+                return Path.Combine(_folder.File("blocked"), "chromacore");
+        }
+    }
 }

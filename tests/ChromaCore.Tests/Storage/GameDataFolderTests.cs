@@ -26,6 +26,17 @@ public sealed class GameDataFolderTests
         Assert.Equal(expected, GameDataFolder.Resolve(dataDir, environment));
     }
 
+    [Theory]
+    [InlineData(true, "")]
+    [InlineData(true, "relative/home")]
+    [InlineData(false, "")]
+    public void With_no_home_folder_there_is_no_data_folder_rather_than_one_beside_the_launch_folder(bool isLinux, string home)
+    {
+        var environment = new DataFolderEnvironment(isLinux, null, home, home);
+        Assert.Null(GameDataFolder.Resolve(null, environment));
+        Assert.Equal("/games/saves", GameDataFolder.Resolve("/games/saves", environment));
+    }
+
     [Fact]
     public void A_relative_data_dir_is_taken_from_the_current_folder()
     {

@@ -30,10 +30,12 @@ public sealed class SaveCrashTests
 
         int kills = lanes.Sum(lane => lane.Kills);
         int killsWhileSaving = lanes.Sum(lane => lane.KillsWhileSaving);
-        _output.WriteLine($"{kills} kills ({killsWhileSaving} while saving), last generation per folder "
+        int killsInsideWrite = lanes.Sum(lane => lane.KillsInsideWrite);
+        _output.WriteLine($"{kills} kills ({killsWhileSaving} after a save, {killsInsideWrite} inside a write), last generation per folder "
             + $"{string.Join(", ", lanes.Select(lane => lane.Generation))}, {watch.Elapsed.TotalSeconds:F1} s");
         Assert.Equal(Lanes * RoundsPerLane, kills);
         Assert.True(killsWhileSaving >= kills / 2, $"most kills hit a running save ({killsWhileSaving} of {kills})");
+        Assert.True(killsInsideWrite >= kills / 4, $"many kills landed inside a write ({killsInsideWrite} of {kills})");
         Assert.All(lanes, lane => Assert.True(lane.Generation > 0, "every folder got saves"));
     }
 
@@ -47,6 +49,8 @@ public sealed class SaveCrashTests
         public int Kills { get; private set; }
 
         public int KillsWhileSaving { get; private set; }
+
+        public int KillsInsideWrite { get; private set; }
 
         /// <summary>The generation the folder holds, as last read back.</summary>
         public int Generation { get; private set; }
@@ -62,8 +66,9 @@ public sealed class SaveCrashTests
 
         private void KillOnce(string folder, int round)
         {
-            (int? openedAt, int lastSaved) = ChildKill.AtRandom("save", folder, _random, startUpMs: 150, savingMs: 60, $"round {round}");
+            (int? openedAt, int lastSaved, _, string? writing) = ChildKill.AtRandom("save", folder, _random, startUpMs: 150, savingMs: 60, $"round {round}");
             Kills++;
+            KillsInsideWrite += writing is null ? 0 : 1;
 
             if (openedAt is { } found)
             {
@@ -76,8 +81,7 @@ public sealed class SaveCrashTests
             }
 
             using var store = new SqliteSaveStore(folder, _clock);
-            Assert.Null(store.RecoveryNotice);
-            Assert.Null(store.FailureNotice);
+            Assert.Empty(store.Problems);
             int generation = store.LoadInt(TortureBatch.GenerationKey, 0);
 
             // Never older than the last save the child reported whole, and at most the one it was making.

@@ -63,8 +63,7 @@ public sealed class StoreRoundTripTests : IDisposable
         using var reopened = new SqliteSaveStore(_folder.Path, _clock);
         Assert.True(reopened.HasKey(key));
         Assert.Equal(bits, Load(reopened, key, type));
-        Assert.Null(reopened.RecoveryNotice);
-        Assert.Null(reopened.FailureNotice);
+        Assert.Empty(reopened.Problems);
     }
 
     [Theory]

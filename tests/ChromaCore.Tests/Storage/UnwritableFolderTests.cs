@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using ChromaCore.Platform.Headless;
+using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Storage;
 
 namespace ChromaCore.Tests.Storage;
@@ -31,10 +32,9 @@ public sealed class UnwritableFolderTests : IDisposable
         using (var preferences = new SqlitePreferenceStore(_folder.Path, _clock))
         {
             Assert.False(store.IsSavingToDisk);
-            Assert.Contains(_folder.Path, store.FailureNotice, StringComparison.Ordinal);
-            Assert.Null(store.RecoveryNotice);
+            Assert.Equal(new StorageProblem(StorageProblemKind.FolderNotWritable, StoredFileRole.Progress, _folder.Path, true), Assert.Single(store.Problems));
             Assert.False(preferences.IsSavingToDisk);
-            Assert.NotNull(preferences.FailureNotice);
+            Assert.Equal(StorageProblemKind.FolderNotWritable, Assert.Single(preferences.Problems).Kind);
 
             Assert.Equal(12, store.LoadInt("wave", 0));
             Assert.Equal(0.3f, preferences.GetFloat("musicVolume", 1f));
@@ -53,7 +53,7 @@ public sealed class UnwritableFolderTests : IDisposable
         Assert.Equal(preferencesBefore, Hash(PreferencesPath));
         using var reopened = new SqliteSaveStore(_folder.Path, _clock);
         Assert.True(reopened.IsSavingToDisk);
-        Assert.Null(reopened.FailureNotice);
+        Assert.Empty(reopened.Problems);
         Assert.Equal(12, reopened.LoadInt("wave", 0));
     }
 
@@ -66,8 +66,7 @@ public sealed class UnwritableFolderTests : IDisposable
         using (var store = new SqliteSaveStore(_folder.Path, _clock))
         {
             Assert.False(store.IsSavingToDisk);
-            Assert.NotNull(store.FailureNotice);
-            Assert.Null(store.RecoveryNotice);
+            Assert.Equal(new StorageProblem(StorageProblemKind.DamagedFileLeftInPlace, StoredFileRole.Progress, SavePath, false), Assert.Single(store.Problems));
             store.SaveInt("wave", 1);
             Assert.Equal(1, store.LoadInt("wave", 0));
         }
@@ -77,14 +76,14 @@ public sealed class UnwritableFolderTests : IDisposable
     }
 
     [Fact]
-    public void When_writing_stops_in_the_middle_of_play_the_game_goes_on_and_the_last_whole_save_stays()
+    public void When_writing_stops_in_the_middle_of_play_the_changes_wait_and_the_first_save_that_works_takes_them_all()
     {
         using (var store = new SqliteSaveStore(_folder.Path, _clock))
         {
             store.SaveInt("wave", 5);
-            Assert.Null(store.FailureNotice);
+            Assert.Empty(store.Problems);
 
-            // The folder turns read-only under the running game, as a full or failing disk would.
+            // The folder turns read-only under the running game, as a failing disk would.
             using (new ReadOnlyFolder(_folder.Path, SavePath, SavePath + "-wal"))
             {
                 store.BeginBatch();
@@ -92,21 +91,28 @@ public sealed class UnwritableFolderTests : IDisposable
                 store.SaveDouble("coins", 99.5);
                 store.CommitBatch();
                 Assert.False(store.IsSavingToDisk);
-                string? notice = store.FailureNotice;
-                Assert.NotNull(notice);
+                StorageProblem failed = Assert.Single(store.Problems);
+                Assert.NotEqual(StorageProblemKind.SavingWorksAgain, failed.Kind);
+                Assert.True(failed.Retrying);
 
                 store.SaveInt("wave", 7);
+                store.Tick(60);
                 Assert.Equal(7, store.LoadInt("wave", 0));
                 Assert.Equal(99.5, store.LoadDouble("coins", 0));
-                Assert.Equal(notice, store.FailureNotice);
+                Assert.True(Assert.Single(store.Problems).Retrying);
             }
+
+            Assert.Equal(5L, ValueInFile("wave"));
+            store.Tick(60);
+            Assert.True(store.IsSavingToDisk);
+            Assert.Equal(StorageProblemKind.SavingWorksAgain, Assert.Single(store.Problems).Kind);
+            Assert.Equal(7L, ValueInFile("wave"));
         }
 
         using var reopened = new SqliteSaveStore(_folder.Path, _clock);
-        Assert.Null(reopened.FailureNotice);
-        Assert.Null(reopened.RecoveryNotice);
-        Assert.Equal(5, reopened.LoadInt("wave", 0));
-        Assert.False(reopened.HasKey("coins"));
+        Assert.Empty(reopened.Problems);
+        Assert.Equal(7, reopened.LoadInt("wave", 0));
+        Assert.Equal(99.5, reopened.LoadDouble("coins", 0));
     }
 
     [Fact]
@@ -114,21 +120,26 @@ public sealed class UnwritableFolderTests : IDisposable
     {
         using (new ReadOnlyFolder(_folder.Path))
         {
-            string folder = GameDataFolder.Prepare(Path.Combine(_folder.Path, "chromacore"));
+            string folder = GameDataFolder.Prepare(Path.Combine(_folder.Path, "chromacore"))!;
             Assert.False(Directory.Exists(folder));
-            Assert.True(DataFolderLock.TryAcquire(folder, out DataFolderLock? folderLock));
-            using (folderLock)
-            using (var store = new SqliteSaveStore(folder, _clock))
-            {
-                Assert.False(folderLock.HoldsLockFile);
-                Assert.NotNull(store.FailureNotice);
-                store.SaveInt("wave", 2);
-                Assert.Equal(2, store.LoadInt("wave", 0));
-            }
+            using var store = new SqliteSaveStore(folder, _clock);
+            Assert.Equal(new StorageProblem(StorageProblemKind.FolderNotWritable, StoredFileRole.Progress, folder, true), Assert.Single(store.Problems));
+            store.SaveInt("wave", 2);
+            Assert.Equal(2, store.LoadInt("wave", 0));
         }
     }
 
     public void Dispose() => _folder.Dispose();
+
+    private object? ValueInFile(string key)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={SavePath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM entries WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar();
+    }
 
     private static string Hash(string path) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)));
 }

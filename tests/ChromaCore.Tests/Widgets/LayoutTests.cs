@@ -19,6 +19,8 @@ public class LayoutTests
         return fonts;
     });
 
+    private const float MinIconGap = 8f;
+
     public static TheoryData<int, int> Sizes() => new()
     {
         { 540, 960 }, { 720, 1280 }, { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 260, 900 }, { 1080, 2400 }, { 320, 480 },
@@ -79,6 +81,26 @@ public class LayoutTests
                 if (fitter.Size < label.FontSize * 0.999f)
                 {
                     yield return $"{w.gameObject.Name} \"{label.Text}\" needs {fitter.Size:F1} instead of {label.FontSize}";
+                }
+
+                // A caption beside an icon keeps a clear gap from it.
+                float inkWidth = fitter.Lines.Max(l => l.Width) * fitter.Size;
+                float inkLeft = label.Align switch
+                {
+                    TextAlign.Left => box.X,
+                    TextAlign.Right => box.X + box.Width - inkWidth,
+                    _ => box.X + (box.Width - inkWidth) * 0.5f,
+                };
+                foreach (Image icon in shown.OfType<Image>().Where(i => i.Style == ImageStyle.Icon && ReferenceEquals(i.ParentWidget, w.ParentWidget)))
+                {
+                    Box ib = icon.Bounds;
+                    float inkHeight = TextFitter.BlockHeight(fitter.Lines.Count) * fitter.Size;
+                    float inkTop = box.Y + (box.Height - inkHeight) * 0.5f;
+                    bool sameRow = ib.Y < inkTop + inkHeight && inkTop < ib.Y + ib.Height;
+                    if (sameRow && inkLeft < ib.X + ib.Width + MinIconGap && inkLeft + inkWidth > ib.X - MinIconGap)
+                    {
+                        yield return $"{w.gameObject.Name} \"{label.Text}\" touches the icon {icon.gameObject.Name}";
+                    }
                 }
             }
         }

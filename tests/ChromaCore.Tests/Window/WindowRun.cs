@@ -9,13 +9,22 @@ internal static class WindowRun
 
     public static string DesktopDll { get; } = Path.Combine(AppContext.BaseDirectory, "ChromaCore.Desktop.dll");
 
-    public static (int ExitCode, string Output) Run(string dataDirectory, params string[] args)
+    public static (int ExitCode, string Output) Run(string dataDirectory, params string[] args) =>
+        RunWithCache(null, dataDirectory, args);
+
+    /// <summary>Runs the window with <c>XDG_CACHE_HOME</c> set to <paramref name="cacheHome"/> (when given).</summary>
+    public static (int ExitCode, string Output) RunWithCache(string? cacheHome, string dataDirectory, params string[] args)
     {
         var start = new ProcessStartInfo(XvfbRun!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (cacheHome is not null)
+        {
+            start.Environment["XDG_CACHE_HOME"] = cacheHome;
+        }
+
         // A fixed seed unless the run names its own.
         string[] seed = args.Contains("--seed") ? [] : ["--seed", "3"];
         foreach (string a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet", DesktopDll, "--data-dir", dataDirectory }.Concat(seed).Concat(args))

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace ChromaCore.Bench;
+
+/// <summary>Runs the real game window as a child process (on the bench's display) and reads its check-run lines.</summary>
+internal static class WindowProcess
+{
+    public static string Program => Path.Combine(AppContext.BaseDirectory, "ChromaCore.Desktop");
+
+    /// <summary>Starts the window with the cache and data folders given; each line it prints goes to <paramref name="line"/> until that returns false.</summary>
+    public static void Run(string cacheFolder, string dataFolder, IEnumerable<string> arguments, Func<string, bool> line, TimeSpan limit)
+    {
+        var start = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["XDG_CACHE_HOME"] = cacheFolder;
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        foreach (string a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using Process child = Process.Start(start)!;
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < limit && child.StandardOutput.ReadLine() is { } text)
+        {
+            if (!line(text))
+            {
+                break;
+            }
+        }
+
+        if (!child.HasExited)
+        {
+            child.Kill();
+        }
+
+        child.WaitForExit();
+    }
+
+    public static string TempFolder(string name)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"chromacore-bench-{name}-{Environment.ProcessId}");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+}

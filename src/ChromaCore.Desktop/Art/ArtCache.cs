@@ -1,0 +1,118 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace ChromaCore.Desktop.Art;
+
+/// <summary>
+/// Pictures baked at start-up, kept on disk so the next start can skip baking: one file per kind, named by a
+/// key that hashes everything that shapes the picture. A missing, stale, damaged or unwritable cache only
+/// means baking again; it never stops the game.
+/// </summary>
+public sealed class ArtCache
+{
+    private static readonly byte[] Magic = "CCAC"u8.ToArray();
+    private const int HashBytes = 32;
+
+    public ArtCache(string folder) => Folder = folder;
+
+    public string Folder { get; }
+
+    /// <summary>The user's cache folder: <c>$XDG_CACHE_HOME/chromacore</c>, else <c>~/.cache/chromacore</c>.</summary>
+    public static ArtCache ForUser()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return new ArtCache(Path.Combine(root, "chromacore"));
+    }
+
+    /// <summary>A key from the parts that shape a picture: the art code's build and whatever else is given.</summary>
+    public static string Key(params string[] parts)
+    {
+        var text = new StringBuilder(typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId.ToString());
+        foreach (string part in parts)
+        {
+            text.Append('|').Append(part);
+        }
+
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..32];
+    }
+
+    public string PathOf(string kind, string key) => Path.Combine(Folder, $"{kind}-{key}.bin");
+
+    /// <summary>The stored bytes of this kind and key, or null when there are none or they are damaged (then the file goes).</summary>
+    public byte[]? Read(string kind, string key)
+    {
+        string path = PathOf(kind, key);
+        byte[] file;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        int body = Magic.Length;
+        if (file.Length >= body + HashBytes && file.AsSpan(0, body).SequenceEqual(Magic)
+            && SHA256.HashData(file.AsSpan(body, file.Length - body - HashBytes)).AsSpan().SequenceEqual(file.AsSpan(file.Length - HashBytes)))
+        {
+            return file[body..^HashBytes];
+        }
+
+        TryDelete(path);
+        return null;
+    }
+
+    /// <summary>Stores the bytes, replacing older keys of the kind; false when the folder cannot be written.</summary>
+    public bool Write(string kind, string key, ReadOnlySpan<byte> payload)
+    {
+        string path = PathOf(kind, key);
+        string temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            {
+                stream.Write(Magic);
+                stream.Write(payload);
+                stream.Write(SHA256.HashData(payload));
+            }
+
+            File.Move(temp, path, overwrite: true);
+            foreach (string old in Directory.EnumerateFiles(Folder, kind + "-*.bin"))
+            {
+                if (old != path)
+                {
+                    TryDelete(old);
+                }
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next write to replace.
+        }
+    }
+}

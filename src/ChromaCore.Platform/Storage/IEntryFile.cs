@@ -1,0 +1,48 @@
+using Microsoft.Data.Sqlite;
+
+namespace ChromaCore.Platform.Storage;
+
+/// <summary>The file under an <see cref="EntryStore"/>: one transaction at a time of writes and deletes.</summary>
+internal interface IEntryFile : IDisposable
+{
+    /// <summary>The open connection, for the file's other tables.</summary>
+    SqliteConnection Connection { get; }
+
+    /// <summary>The transaction between <see cref="Begin"/> and <see cref="Commit"/>, which other tables' writes join.</summary>
+    SqliteTransaction? Transaction { get; }
+
+    void Begin();
+
+    void Write(string key, StoredValue value);
+
+    void Delete(string key);
+
+    void Commit();
+
+    /// <summary>Writes a whole copy of the file as it stands to a new file.</summary>
+    void CopyTo(string target);
+}
+
+/// <summary>Opens (or creates) the file at a path for writing and reads its rows; throws on failure.</summary>
+internal delegate IEntryFile EntryFileOpener(string path, out EntryRows rows);
+
+/// <summary>
+/// Another table of the same file. Its writes wait in memory beside the values and are written inside the same
+/// transaction, so they land with the save they belong to, fail with it and are tried again with it.
+/// </summary>
+internal interface IEntryCompanion
+{
+    bool HasUnsaved { get; }
+
+    /// <summary>The file is open (again): prepare what the table's writes need.</summary>
+    void Opened(IEntryFile file);
+
+    /// <summary>Writes what waits, inside the open transaction.</summary>
+    void WriteUnsaved(IEntryFile file);
+
+    /// <summary>The transaction committed: nothing waits any more.</summary>
+    void Saved();
+
+    /// <summary>The file is about to close: let go of what was prepared on it.</summary>
+    void Closing();
+}

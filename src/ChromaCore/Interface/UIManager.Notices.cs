@@ -1,0 +1,46 @@
+using ChromaCore.Platform.Widgets;
+
+namespace ChromaCore.Interface;
+
+public sealed partial class UIManager
+{
+    /// <summary>How long a notice stays over a round, in real seconds: long enough to read, then out of the way.</summary>
+    public const float NoticeSecondsInRound = 10f;
+
+    // In the menu the notices sit under the buttons; over a round, under the top bar.
+    private static readonly UiRect NoticeInMenu = UiRect.At(0.5f, 1f, 0f, -20f, 680f, 120f);
+    private static readonly UiRect NoticeInRound = UiRect.At(0.5f, 0f, 0f, 120f, 680f, 120f);
+
+    private int _noticeVersion = -1;
+    private bool _noticeInRound;
+    private float _noticeSecondsLeft;
+
+    /// <summary>
+    /// Every notice about the save and settings files, in the menu for as long as it holds and over a round for
+    /// a few seconds: when it is new, and when a round (a resumed one too) comes on screen.
+    /// </summary>
+    private void UpdateStorageNotice(float realSeconds)
+    {
+        int version = _gameManager.Services.Storage.Version;
+        if (version != _noticeVersion)
+        {
+            _noticeVersion = version;
+            textNotice.Text = _gameManager.Services.StorageNotice() ?? string.Empty;
+            _noticeSecondsLeft = NoticeSecondsInRound;
+        }
+
+        _noticeSecondsLeft = MathF.Max(0f, _noticeSecondsLeft - realSeconds);
+        textNotice.Rect = _noticeInRound ? NoticeInRound : NoticeInMenu;
+        bool show = textNotice.Text.Length > 0 && (!_noticeInRound || _noticeSecondsLeft > 0f);
+        if (textNotice.gameObject.ActiveSelf != show)
+        {
+            textNotice.gameObject.SetActive(show);
+        }
+    }
+
+    private void PlaceStorageNotice(bool inRound)
+    {
+        _noticeInRound = inRound;
+        _noticeSecondsLeft = NoticeSecondsInRound;
+    }
+}

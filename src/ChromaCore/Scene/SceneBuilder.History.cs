@@ -1,0 +1,77 @@
+using ChromaCore.Interface;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Widgets;
+using ChromaCore.Platform.Widgets.Charts;
+
+namespace ChromaCore.Scene;
+
+public sealed partial class SceneBuilder
+{
+    private const float StatsWidth = 700f;
+    private const float StatsHeight = 1240f;
+
+    private static readonly string[] TotalCaptions = ["Rounds", "Play time", "Kills", "Gems earned", "Best wave", "Best wave on"];
+
+    /// <summary>The history tab of the stats screen: totals, the two charts and the last twenty rounds.</summary>
+    private HistoryTab BuildHistoryTab(SceneObject panel)
+    {
+        SceneObject node = Node("leaderboardHistory", panel, UiRect.Stretch);
+        HistoryTab tab = node.AddComponent(new HistoryTab());
+        tab.textEmpty = Text("historyEmpty", node, UiRect.At(0.5f, 0f, 0f, 400f, 560f, 160f),
+            "No rounds yet.\nPlay one and your history starts here.", 34f, UiPalette.Dim);
+        SceneObject content = Node("historyContent", node, UiRect.Stretch);
+        tab.content = content;
+
+        for (int i = 0; i < TotalCaptions.Length; i++)
+        {
+            float x = 20f + i % 3 * 220f, y = 182f + i / 3 * 66f;
+            tab.totals[i] = Text("historyTotal" + (i + 1), content, UiRect.At(0f, 0f, x, y, 220f, 36f), string.Empty, 32f, UiPalette.Gold, bold: true);
+            Text("historyTotalCaption" + (i + 1), content, UiRect.At(0f, 0f, x, y + 36f, 220f, 24f), TotalCaptions[i], 20f, UiPalette.Dim);
+        }
+
+        Text("historyWavesTitle", content, UiRect.At(0f, 0f, 30f, 318f, 420f, 34f), "Wave reached per round", 26f, align: TextAlign.Left, bold: true);
+        tab.buttonRange = MakeButton("buttonHistoryRange", content, UiRect.At(0f, 0f, 520f, 312f, 160f, 44f), string.Empty, UiPalette.Neutral, tab.ToggleRange, textSize: 22f);
+        tab.textRange = _scene.Require("buttonHistoryRangeText").RequireComponent<Label>();
+        tab.chartWaves = AddChart("chartWaves", content, UiRect.At(0f, 0f, 20f, 360f, 660f, 220f));
+
+        Text("historyDamageTitle", content, UiRect.At(0f, 0f, 30f, 592f, 640f, 34f), "Damage by source: last round and average", 26f, align: TextAlign.Left, bold: true);
+        tab.chartDamage = AddChart("chartDamage", content, UiRect.At(0f, 0f, 20f, 630f, 660f, 190f));
+
+        Text("historyRecentTitle", content, UiRect.At(0f, 0f, 30f, 830f, 640f, 34f), "Last rounds: press one for its recap", 26f, align: TextAlign.Left, bold: true);
+        for (int i = 0; i < HistoryTab.RecentRows; i++)
+        {
+            int row = i;
+            float x = 20f + i / 10 * 335f, y = 870f + i % 10 * 34f;
+            string name = "historyRound" + (i + 1);
+            tab.recent[i] = MakeButton(name, content, UiRect.At(0f, 0f, x, y, 325f, 30f), string.Empty, UiPalette.Card, () => tab.OpenRecent(row), textSize: 20f);
+            tab.recentText[i] = _scene.Require(name + "Text").RequireComponent<Label>();
+        }
+
+        node.SetActive(false);
+        return tab;
+    }
+
+    private Chart AddChart(string name, SceneObject parent, UiRect rect)
+    {
+        SceneObject node = _scene.CreateObject(name, parent);
+        return node.AddComponent(new Chart { Rect = rect, InkColor = ColorRgba.White, GridColor = new ColorRgba(1f, 1f, 1f, 0.12f) });
+    }
+
+    /// <summary>The recap of a past round, over the stats screen.</summary>
+    private RoundRecapScreen BuildRoundRecap()
+    {
+        (SceneObject popup, SceneObject panel) = Popup("popupRoundRecap", 680f, 1080f, string.Empty);
+        RoundRecapScreen screen = popup.AddComponent(new RoundRecapScreen());
+        screen.textTitle = Text("textRecapTitle", panel, UiRect.At(0.5f, 0f, 0f, 30f, 560f, 80f), string.Empty, 60f, bold: true);
+        screen.textWhen = Text("textRecapWhen", panel, UiRect.At(0.5f, 0f, 0f, 110f, 620f, 36f), string.Empty, 24f, UiPalette.Dim);
+        for (int i = 0; i < RoundRecap.LineCount; i++)
+        {
+            float y = 170f + i * 96f;
+            screen.bars[i] = Picture("recapBar" + (i + 1), panel, UiRect.At(0f, 0f, 30f, y + 52f, 0f, 22f), UiPalette.Charge, ImageStyle.Fill);
+            screen.lines[i] = Text("recapLine" + (i + 1), panel, UiRect.At(0f, 0f, 30f, y, 620f, 48f), string.Empty, 30f, align: TextAlign.Left, bold: true);
+        }
+
+        CloseButton("ButtonRoundRecapClose", panel, screen.Close);
+        return screen;
+    }
+}

@@ -1,0 +1,117 @@
+using ChromaCore.Desktop.Art;
+using ChromaCore.Tests.Saves;
+using ReadOnlyFolder = ChromaCore.Tests.Storage.ReadOnlyFolder;
+using ChromaCore.Tests.Window;
+
+namespace ChromaCore.Tests.Art;
+
+[Collection("window")]
+public class ArtCacheTests
+{
+    private static readonly byte[] Picture = Enumerable.Range(0, 5000).Select(i => (byte)(i * 7)).ToArray();
+
+    [Fact]
+    public void A_missing_cache_reads_as_nothing_and_what_is_written_reads_back()
+    {
+        using var folder = new TempFolder();
+        var cache = new ArtCache(Path.Combine(folder.Path, "chromacore"));
+        Assert.Null(cache.Read("atlas", "k1"));
+
+        Assert.True(cache.Write("atlas", "k1", Picture));
+        Assert.Equal(Picture, cache.Read("atlas", "k1"));
+        // Another key (the art changed) finds nothing, and writing it replaces the stale file.
+        Assert.Null(cache.Read("atlas", "k2"));
+        Assert.True(cache.Write("atlas", "k2", Picture[..100]));
+        Assert.Equal(Picture[..100], cache.Read("atlas", "k2"));
+        Assert.False(File.Exists(cache.PathOf("atlas", "k1")));
+    }
+
+    public static TheoryData<string> Damage => ["flip", "truncate", "empty", "garbage"];
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_reads_as_nothing_and_goes(string damage)
+    {
+        using var folder = new TempFolder();
+        var cache = new ArtCache(folder.Path);
+        cache.Write("atlas", "k", Picture);
+        string path = cache.PathOf("atlas", "k");
+        byte[] file = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "flip":
+                file[file.Length / 2] ^= 0x40;
+                break;
+            case "truncate":
+                file = file[..(file.Length - 10)];
+                break;
+            case "empty":
+                file = [];
+                break;
+            default:
+                file = "not a picture at all, nothing like one"u8.ToArray();
+                break;
+        }
+
+        File.WriteAllBytes(path, file);
+        Assert.Null(cache.Read("atlas", "k"));
+        Assert.False(File.Exists(path));
+        Assert.True(cache.Write("atlas", "k", Picture));
+        Assert.Equal(Picture, cache.Read("atlas", "k"));
+    }
+
+    [Fact]
+    public void An_unwritable_cache_folder_is_reported_not_thrown()
+    {
+        using var folder = new TempFolder();
+        var cache = new ArtCache(folder.Path);
+        using (new ReadOnlyFolder(folder.Path))
+        {
+            Assert.False(cache.Write("atlas", "k", Picture));
+            Assert.Null(cache.Read("atlas", "k"));
+        }
+
+        // A cache path that is a file, not a folder.
+        string file = Path.Combine(folder.Path, "file");
+        File.WriteAllText(file, "x");
+        Assert.False(new ArtCache(file).Write("atlas", "k", Picture));
+    }
+
+    [WindowFact]
+    public void The_window_starts_alike_from_a_missing_a_damaged_and_an_unwritable_cache()
+    {
+        using var data = new TempFolder();
+        using var home = new TempFolder();
+        string folder = Path.Combine(home.Path, "chromacore");
+        string Start(string name)
+        {
+            string png = Path.Combine(data.Path, name + ".png");
+            (int code, string output) = WindowRun.RunWithCache(home.Path, data.Path, "--frames", "2", "--screenshot", png);
+            Assert.True(code == 0, output);
+            return png;
+        }
+
+        string cold = Start("cold");
+        string atlas = Assert.Single(Directory.GetFiles(folder, "atlas-*.bin"));
+        string warm = Start("warm");
+        Assert.Equal(File.ReadAllBytes(cold), File.ReadAllBytes(warm));
+
+        byte[] damaged = File.ReadAllBytes(atlas);
+        damaged[damaged.Length / 3] ^= 0xFF;
+        File.WriteAllBytes(atlas, damaged);
+        string mended = Start("damaged");
+        Assert.Equal(File.ReadAllBytes(cold), File.ReadAllBytes(mended));
+        Assert.NotEqual(damaged, File.ReadAllBytes(atlas));
+
+        foreach (string f in Directory.GetFiles(folder))
+        {
+            File.Delete(f);
+        }
+
+        using (new ReadOnlyFolder(folder))
+        {
+            string locked = Start("locked");
+            Assert.Equal(File.ReadAllBytes(cold), File.ReadAllBytes(locked));
+        }
+    }
+}

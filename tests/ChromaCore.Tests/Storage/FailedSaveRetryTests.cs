@@ -1,0 +1,156 @@
+using ChromaCore.Platform.Headless;
+using ChromaCore.Platform.Services;
+using ChromaCore.Platform.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace ChromaCore.Tests.Storage;
+
+/// <summary>
+/// A save that fails (a full disk, a file another program holds) keeps everything in memory and is tried again,
+/// at the next save and on a back-off timer; the first save that works writes the whole latest state. The player
+/// is told once that saving failed and is retried, and once that it works again.
+/// </summary>
+public sealed class FailedSaveRetryTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly FixedClock _clock = new();
+
+    public static TheoryData<string, StorageProblemKind> Faults => new()
+    {
+        { "disk full", StorageProblemKind.DiskFull },
+        { "no space left on the device", StorageProblemKind.DiskFull },
+        { "write lock held by another program", StorageProblemKind.FileBusy },
+        { "input/output error", StorageProblemKind.WriteFailed },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_failing_commit_is_retried_until_the_whole_latest_state_lands(string fault, StorageProblemKind said)
+    {
+        var faults = new FaultSwitch();
+        using (var store = new SqliteSaveStore(new EntryStore(_folder.File(GameDataFolder.SaveFileName), StoredFileRole.Progress, _clock, open: faults.Open)))
+        {
+            store.SaveDouble("gems", 1);
+            faults.Failure = Failure(fault);
+
+            store.BeginBatch();
+            store.SaveDouble("gems", 2);
+            store.SaveInt("wave", 3);
+            store.CommitBatch();
+            Assert.False(store.IsSavingToDisk);
+            StorageProblem failed = Assert.Single(store.Problems);
+            Assert.Equal(said, failed.Kind);
+            Assert.True(failed.Retrying);
+
+            // The next save tries at once; the timer waits out its back-off, longer after each failure.
+            store.SaveDouble("gems", 4);
+            store.BeginBatch();
+            store.DeleteKey("wave");
+            store.SaveInt("wave", 5);
+            store.CommitBatch();
+            int tries = faults.Commits;
+            Assert.Equal(3, tries); // the first save, the failed batch, the second batch; the single save waited
+            store.Tick(1.9);
+            Assert.Equal(tries, faults.Commits);
+            store.Tick(0.2);
+            Assert.Equal(tries + 1, faults.Commits);
+            store.Tick(3.9);
+            Assert.Equal(tries + 1, faults.Commits);
+            store.Tick(0.2);
+            Assert.Equal(tries + 2, faults.Commits);
+            Assert.Equal(failed, Assert.Single(store.Problems)); // said once
+            Assert.Equal((4.0, 5), (store.LoadDouble("gems", 0), store.LoadInt("wave", 0)));
+
+            faults.Failure = null;
+            store.Tick(60);
+            Assert.True(store.IsSavingToDisk);
+            Assert.Equal(StorageProblemKind.SavingWorksAgain, Assert.Single(store.Problems).Kind);
+            Assert.Equal(tries + 3, faults.Commits);
+        }
+
+        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        Assert.Equal((4.0, 5), (reopened.LoadDouble("gems", 0), reopened.LoadInt("wave", 0)));
+        Assert.Empty(reopened.Problems);
+    }
+
+    [SmallDiskFact]
+    public void A_really_full_disk_fails_the_save_and_the_next_save_lands_once_space_is_back()
+    {
+        using var disk = new SmallDisk(kilobytes: 512);
+        using (var store = new SqliteSaveStore(disk.Path, _clock))
+        {
+            store.SaveDouble("gems", 1);
+            string filler = disk.Fill();
+
+            store.BeginBatch();
+            for (int i = 0; i < 300; i++)
+            {
+                store.SaveInt(new string('k', 90) + i, i);
+            }
+
+            store.SaveDouble("gems", 2);
+            store.CommitBatch();
+            Assert.False(store.IsSavingToDisk);
+            Assert.Equal(new StorageProblem(StorageProblemKind.DiskFull, StoredFileRole.Progress, disk.Path, true), Assert.Single(store.Problems));
+            Assert.Equal(2, store.LoadDouble("gems", 0));
+
+            File.Delete(filler);
+            store.Tick(60);
+            Assert.True(store.IsSavingToDisk);
+            Assert.Equal(StorageProblemKind.SavingWorksAgain, Assert.Single(store.Problems).Kind);
+        }
+
+        using var reopened = new SqliteSaveStore(disk.Path, _clock);
+        Assert.Empty(reopened.Problems);
+        Assert.Equal(2, reopened.LoadDouble("gems", 0));
+        Assert.Equal(299, reopened.LoadInt(new string('k', 90) + 299, 0));
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    private static Exception Failure(string fault) => fault switch
+    {
+        "disk full" => new SqliteException("database or disk is full", 13),
+        "no space left on the device" => new IOException("No space left on device", 28),
+        "write lock held by another program" => new SqliteException("database is locked", 5),
+        _ => new SqliteException("disk I/O error", 10),
+    };
+
+    /// <summary>The real file, with a switch that makes every commit fail with a chosen failure.</summary>
+    private sealed class FaultSwitch
+    {
+        public Exception? Failure { get; set; }
+
+        public int Commits { get; private set; }
+
+        public IEntryFile Open(string path, out EntryRows rows) => new FaultyFile(EntryDatabase.Open(path, out rows), this);
+
+        private sealed class FaultyFile(IEntryFile file, FaultSwitch faults) : IEntryFile
+        {
+            public SqliteConnection Connection => file.Connection;
+
+            public SqliteTransaction? Transaction => file.Transaction;
+
+            public void Begin() => file.Begin();
+
+            public void Write(string key, StoredValue value) => file.Write(key, value);
+
+            public void Delete(string key) => file.Delete(key);
+
+            public void Commit()
+            {
+                faults.Commits++;
+                if (faults.Failure is { } failure)
+                {
+                    throw failure;
+                }
+
+                file.Commit();
+            }
+
+            public void CopyTo(string target) => file.CopyTo(target);
+
+            public void Dispose() => file.Dispose();
+        }
+    }
+}
