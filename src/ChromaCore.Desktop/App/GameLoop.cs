@@ -53,7 +53,7 @@ internal sealed class GameLoop : IDisposable
             Preferences = stores.Preferences,
             Sound = _sound,
             Haptics = new ShakeHaptics(),
-            Ads = new VideoAdsService(),
+            Ads = new VideoAdsService(new ShopVideoCaps(stores.Saves, clock)),
             Leaderboard = new LocalLeaderboard(stores.Saves, clock),
             Clock = clock,
             AdsAppKey = AdsSettings.AppKey(),

@@ -146,7 +146,7 @@ public sealed class GameHost : IDisposable
             Preferences = _stores.Preferences,
             Sound = Sound,
             Haptics = Haptics,
-            Ads = _options.VideoScreen ? new VideoAdsService() : Ads,
+            Ads = _options.VideoScreen ? new VideoAdsService(new ShopVideoCaps(_stores.Saves, Clock)) : Ads,
             Leaderboard = Leaderboard,
             Clock = Clock,
             AdsAppKey = AdsSettings.AppKey(),
