@@ -67,7 +67,7 @@ internal sealed class GameLoop : IDisposable
             _app.Game.gameClock.LocalTimeScale = speed;
         }
 
-        _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : 0.2f } : null;
+        _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
         _renderer = new Renderer(_app, ArtCache.ForUser());
         _keys = new KeyboardControls(_app);
     }

@@ -154,6 +154,7 @@ public sealed class GameHost : IDisposable
             History = _stores.History,
         };
         var app = new GameApp(_options.Seed, services);
+        app.Game.gameClock.LocalTimeScale = _options.GameSpeed;
         // The first frame runs every start hook, as the window's first frame does.
         app.Step(FrameSeconds);
         return app;
