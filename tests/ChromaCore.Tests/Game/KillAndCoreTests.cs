@@ -26,6 +26,7 @@ public class KillAndCoreTests
     public void A_new_round_starts_with_the_super_weapon_off_no_sparkles_and_the_charge_never_below_0(bool draining)
     {
         using var host = Play.QuietRound();
+        host.Game.maxCharge = 150f;
         host.Game.currentCharge = 150f;
         if (draining)
         {
