@@ -29,7 +29,6 @@ internal static class Play
         return host;
     }
 
-    /// <summary>An enemy reaches the core with more damage than it has health left: the round ends.</summary>
     /// <summary>Prices from 40 × 1.35^(L + 1), whatever the tuning, so price tables read as whole numbers.</summary>
     public static GameHost PricedAt40By135(this GameHost host)
     {
@@ -38,6 +37,7 @@ internal static class Play
         return host;
     }
 
+    /// <summary>An enemy reaches the core with more damage than it has health left: the round ends.</summary>
     public static void FellCore(this GameHost host)
     {
         host.Game.playerHealth = 1f;

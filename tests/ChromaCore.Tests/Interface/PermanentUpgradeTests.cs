@@ -35,7 +35,7 @@ public class PermanentUpgradeTests
         Assert.Equal(host.Text("textPermanentPlayerDamageCost"), host.Text("textConfirmCost"));
         Assert.True(host.Click("ConfirmedUpgrade"));
 
-        Assert.Equal(10_000 - 9, host.Game.playerGems);
+        Assert.Equal(10_000 - 54, host.Game.playerGems);
         Assert.Equal(1, host.Game.permanentUpgradePlayerDamageLevel);
         Assert.Equal("Level 2", host.Text("textPermanentPlayerDamageLevel"));
         Assert.Equal("Increases damage dealt to enemies by 2%", host.Text("textPermanentPlayerDamageDesc"));
@@ -46,15 +46,15 @@ public class PermanentUpgradeTests
         Assert.Equal(host.Game.playerGems, host.Saves.LoadDouble("gems", 0));
     }
 
-    /// <summary>8 × 1.12^(L + 1), rounded up to whole gems: 9, 11, 12, 13, 15, 16, 18.</summary>
+    /// <summary>40 × 1.35^(L + 1), rounded up to whole gems: 54, 73, 99, 133, 180, 243, 327.</summary>
     [Theory]
-    [InlineData(0, 9)]
-    [InlineData(1, 11)]
-    [InlineData(2, 12)]
-    [InlineData(3, 13)]
-    [InlineData(4, 15)]
-    [InlineData(5, 16)]
-    [InlineData(6, 18)]
+    [InlineData(0, 54)]
+    [InlineData(1, 73)]
+    [InlineData(2, 99)]
+    [InlineData(3, 133)]
+    [InlineData(4, 180)]
+    [InlineData(5, 243)]
+    [InlineData(6, 327)]
     public void The_shown_price_is_whole_and_is_what_the_button_asks_and_the_purchase_takes(int level, int price)
     {
         using var host = Play.Host().PricedAt40By135();
