@@ -9,6 +9,11 @@ internal sealed class BalanceOptions
 
     public int CareerSeeds { get; private set; } = 20;
 
+    /// <summary>Seeds for the careers of the strategies other than the balanced one; the career seeds when not given.</summary>
+    public int SideCareerSeeds => _sideCareerSeeds ?? CareerSeeds;
+
+    private int? _sideCareerSeeds;
+
     public int Rounds { get; private set; } = 100;
 
     public int Threads { get; private set; } = 4;
@@ -21,17 +26,23 @@ internal sealed class BalanceOptions
 
     public bool Help { get; private set; }
 
-    public bool Runs(string study) => Only.Count == 0 || Only.Contains(study);
+    /// <summary>Savings for the gem ladder: what a sensible player reaches with this many gems spent the balanced way.</summary>
+    public List<double> LadderGems { get; } = [];
+
+    /// <summary>Whether a study is played; the gem ladder only when asked for.</summary>
+    public bool Runs(string study) => Only.Count == 0 ? study != "ladder" : Only.Contains(study);
 
     public const string Usage = """
         ChromaCore balance: plays rounds and careers headless and measures them against the balance targets.
 
           --seeds N          seeds for the first-round studies (default 100)
           --career-seeds N   seeds for the careers (default 20, at most --seeds)
+          --side-seeds N     seeds for the cheapest-first and weapons-first careers (default: the career seeds)
           --rounds N         rounds in each career (default 100)
           --threads N        games played at once, one host per thread (default 4)
           --out DIR          folder for report.md, the CSVs and the plots (default balance-report)
-          --only LIST        only these studies, comma-separated: first-round, spell-off, speed, career
+          --only LIST        only these studies, comma-separated: first-round, spell-off, speed, career, ladder
+          --ladder LIST      gems for the ladder study, comma-separated (one round per career seed at each)
           --no-progress      no live progress bar
           --help             this text
 
@@ -53,6 +64,7 @@ internal sealed class BalanceOptions
             {
                 case "--seeds": o.Seeds = Count(); break;
                 case "--career-seeds": o.CareerSeeds = Count(); careerSeedsGiven = true; break;
+                case "--side-seeds": o._sideCareerSeeds = Count(); break;
                 case "--rounds": o.Rounds = Count(); break;
                 case "--threads": o.Threads = Count(); break;
                 case "--out": o.Output = Next(); break;
@@ -60,6 +72,13 @@ internal sealed class BalanceOptions
                     foreach (string s in Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                     {
                         o.Only.Add(s);
+                    }
+
+                    break;
+                case "--ladder":
+                    foreach (string s in Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        o.LadderGems.Add(double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture));
                     }
 
                     break;

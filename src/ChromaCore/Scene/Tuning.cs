@@ -4,22 +4,22 @@ namespace ChromaCore.Scene;
 public static class Tuning
 {
     // The core.
-    public const float PlayerDamage = 10f;
-    public const float PlayerFireDelay = 0.55f;
+    public const float PlayerDamage = 5.5f;
+    public const float PlayerFireDelay = 0.25f;
     public const float PlayerRange = 15f;
     public const float CoreRadius = 2.6f;
-    public const float MaxCharge = 150f;
+    public const float MaxCharge = 200f;
 
     // Growth per wave of enemy health and contact damage.
     public const float EnemyHealthModifier = 1.13f;
-    public const float EnemyDamageModifier = 1.07f;
+    public const float EnemyDamageModifier = 1.08f;
 
     // Permanent upgrade prices: base × modifier^(level + 1).
-    public const float InitialPermanentUpgradeCost = 40f;
-    public const float PermanentUpgradeCostModifier = 1.35f;
+    public const float InitialPermanentUpgradeCost = 8f;
+    public const float PermanentUpgradeCostModifier = 1.12f;
 
     // Orbitals: the odd ones on the inner ring, the even ones between them on the outer ring, turning the other way.
-    public const float OrbitalDamage = 6f;
+    public const float OrbitalDamage = 2f;
     public const float OrbitalRange = 12f;
     public const float OrbitalFireDelay = 0.9f;
     public const float InnerOrbitRadius = 5f;
@@ -30,24 +30,24 @@ public static class Tuning
     public const float OrbitCorrectionSpeed = 10f;
 
     // Tentacles around the core.
-    public const float TentacleDamage = 8f;
+    public const float TentacleDamage = 3f;
     public const float TentacleRange = 13f;
     public const float TentacleFireDelay = 0.8f;
     public const float TentacleRingRadius = 2.5f;
 
     // Spells 1 to 5: lasers, slow time, shield, rockets, push.
-    public static readonly float[] SpellDurations = [6f, 6f, 5f, 8f, 3f];
-    public static readonly float[] SpellCooldowns = [20f, 25f, 30f, 25f, 18f];
+    public static readonly float[] SpellDurations = [6f, 8f, 5f, 8f, 3f];
+    public static readonly float[] SpellCooldowns = [20f, 22f, 30f, 20f, 18f];
     public const int LaserEmitters = 4;
     public const float LaserEmitterRadius = 3f;
     public const float LaserTurnSpeed = 90f;
-    public const int RocketLaunchers = 2;
+    public const int RocketLaunchers = 6;
     public const float RocketLauncherRadius = 2.5f;
     public const float RocketTurnSpeed = -50f;
     public const float ShieldRadius = 6.5f;
-    public const float SuperWeaponRadius = 10f;
+    public const float SuperWeaponRadius = 34f;
     public const float SlowTimeRadius = 16f;
-    public const float SlowTimeScale = 0.35f;
+    public const float SlowTimeScale = 0.25f;
 
     // Projectile speeds, in world units per second.
     public const float PlayerProjectileSpeed = 30f;
@@ -60,11 +60,11 @@ public static class Tuning
     /// <summary>An enemy size's body: radius, start health, speed and contact damage.</summary>
     public readonly record struct EnemyBody(float Radius, double Health, float Speed, double Damage);
 
-    public static readonly EnemyBody Small = new(0.9f, 12, 2.4f, 3);
-    public static readonly EnemyBody Medium = new(1.3f, 24, 1.9f, 5);
-    public static readonly EnemyBody Large = new(1.8f, 50, 1.4f, 8);
-    public static readonly EnemyBody Boss = new(3.2f, 420, 0.8f, 12);
+    public static readonly EnemyBody Small = new(0.9f, 35, 2.8f, 1.5);
+    public static readonly EnemyBody Medium = new(1.3f, 26, 1.5f, 1.2);
+    public static readonly EnemyBody Large = new(1.8f, 28, 1.15f, 1.5);
+    public static readonly EnemyBody Boss = new(3.2f, 80, 0.8f, 3);
 
     /// <summary>The boss releases a small enemy this often (seconds of game time).</summary>
-    public const float BossReleaseDelay = 3.5f;
+    public const float BossReleaseDelay = 8f;
 }

@@ -26,7 +26,7 @@ public class KillAndCoreTests
     public void A_new_round_starts_with_the_super_weapon_off_no_sparkles_and_the_charge_never_below_0(bool draining)
     {
         using var host = Play.QuietRound();
-        host.Game.currentCharge = 150f;
+        host.Game.currentCharge = host.Game.maxCharge;
         if (draining)
         {
             host.Tap(System.Numerics.Vector3.Zero);
@@ -51,7 +51,7 @@ public class KillAndCoreTests
         Assert.False(host.Game.spell_SuperWeapon.ActiveSelf);
         Assert.False(host.Game.maxChargeParticles.ActiveSelf);
         Assert.Equal(0f, host.Game.currentCharge);
-        Assert.Equal("0/150", host.Text("textCharge"));
+        Assert.Equal("0/" + host.Game.maxCharge.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text("textCharge"));
     }
 
     [Theory]

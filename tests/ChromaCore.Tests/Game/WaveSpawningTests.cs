@@ -104,7 +104,9 @@ public class WaveSpawningTests
         }
 
         firstSeenY.Remove(boss);
-        Assert.InRange(firstSeenY.Count, 3, 4);
+        // One release at once, then one every release delay.
+        int releases = (int)(12f / ChromaCore.Scene.Tuning.BossReleaseDelay);
+        Assert.InRange(firstSeenY.Count, releases, releases + 1);
         Assert.All(firstSeenY.Values, y => Assert.False(Math.Abs(y) is > 0.1f and < 27.9f, $"released at y={y}"));
         host.Game.EnemyKilled(boss);
         host.RunSeconds(3);

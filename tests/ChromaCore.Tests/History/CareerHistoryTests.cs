@@ -84,7 +84,8 @@ public class CareerHistoryTests
         Assert.InRange(rounds[2].GameSeconds, rounds[2].RealSeconds - 0.1, rounds[2].RealSeconds + 0.1);
         Assert.Equal([5f, 5f, 1f], rounds.Select(r => r.MostUsedSpeed));
         Assert.True(rounds[0].Kills > 0 && rounds[0].DamageBySource[(int)DamageSource.Core] > 0);
-        Assert.All(rounds, r => Assert.Equal(1, r.CoreHitsBySize.Sum()));
+        // The felling hit at least; enemies that got through in the waves played come on top.
+        Assert.All(rounds, r => Assert.True(r.CoreHitsBySize.Sum() >= 1));
         Assert.All(rounds, r => Assert.Equal(12, r.StartLevels.Count));
         Assert.All(rounds, r => Assert.Equal(again.Clock.LocalNow, r.Date));
 

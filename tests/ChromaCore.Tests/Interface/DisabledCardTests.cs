@@ -15,7 +15,7 @@ public class DisabledCardTests
     public void An_unaffordable_card_keeps_its_caption_and_level_readable_and_shows_the_gems_missing()
     {
         using var host = Play.Host();
-        double price = host.Game.initialPermanentUpgradeCost * Math.Pow(host.Game.permanentUpgradeCostModifier, 1);
+        double price = host.UI.uiPermanentUpgrades.Price(0);
         host.Game.playerGems = price - 12;
         host.Game.permanentUpgradePlayerRangeLevel = 150;
         host.Click("ButtonMainMenuUpgrade");

@@ -5,13 +5,13 @@ namespace ChromaCore.Tests.Interface;
 
 public class PermanentUpgradeTests
 {
-    private static double Price(ChromaCore.Hosting.GameHost host, int level) =>
-        host.Game.initialPermanentUpgradeCost * Math.Pow(host.Game.permanentUpgradeCostModifier, level + 1);
+    // The screen's own whole-gem price; the table below pins what it comes to.
+    private static double Price(ChromaCore.Hosting.GameHost host, int level) => host.UI.uiPermanentUpgrades.Price(level);
 
     [Fact]
     public void Exactly_the_price_enables_a_kind_and_a_gem_less_disables_it()
     {
-        using var host = Play.Host();
+        using var host = Play.Host().PricedAt40By135();
         host.Game.playerGems = Price(host, 0);
         host.Click("ButtonMainMenuUpgrade");
         Assert.True(host.Widget<Button>("buttonPermanentPlayerDamage").Interactable);
@@ -25,7 +25,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void Buying_a_level_pays_the_price_saves_at_once_and_refreshes_the_screen()
     {
-        using var host = Play.Host();
+        using var host = Play.Host().PricedAt40By135();
         host.Game.playerGems = 10_000;
         host.Click("ButtonMainMenuUpgrade");
         Assert.Equal("Level 1", host.Text("textPermanentPlayerDamageLevel"));
@@ -35,7 +35,7 @@ public class PermanentUpgradeTests
         Assert.Equal(host.Text("textPermanentPlayerDamageCost"), host.Text("textConfirmCost"));
         Assert.True(host.Click("ConfirmedUpgrade"));
 
-        Assert.Equal(10_000 - 54, host.Game.playerGems);
+        Assert.Equal(10_000 - 9, host.Game.playerGems);
         Assert.Equal(1, host.Game.permanentUpgradePlayerDamageLevel);
         Assert.Equal("Level 2", host.Text("textPermanentPlayerDamageLevel"));
         Assert.Equal("Increases damage dealt to enemies by 2%", host.Text("textPermanentPlayerDamageDesc"));
@@ -46,18 +46,18 @@ public class PermanentUpgradeTests
         Assert.Equal(host.Game.playerGems, host.Saves.LoadDouble("gems", 0));
     }
 
-    /// <summary>40 × 1.35^(L + 1), rounded up to whole gems: 54, 73, 99, 133, 180, 243, 327.</summary>
+    /// <summary>8 × 1.12^(L + 1), rounded up to whole gems: 9, 11, 12, 13, 15, 16, 18.</summary>
     [Theory]
-    [InlineData(0, 54)]
-    [InlineData(1, 73)]
-    [InlineData(2, 99)]
-    [InlineData(3, 133)]
-    [InlineData(4, 180)]
-    [InlineData(5, 243)]
-    [InlineData(6, 327)]
+    [InlineData(0, 9)]
+    [InlineData(1, 11)]
+    [InlineData(2, 12)]
+    [InlineData(3, 13)]
+    [InlineData(4, 15)]
+    [InlineData(5, 16)]
+    [InlineData(6, 18)]
     public void The_shown_price_is_whole_and_is_what_the_button_asks_and_the_purchase_takes(int level, int price)
     {
-        using var host = Play.Host();
+        using var host = Play.Host().PricedAt40By135();
         host.Game.permanentUpgradePlayerRangeLevel = level;
         host.Game.playerGems = price - 1;
         Assert.True(host.Click("ButtonMainMenuUpgrade"));
@@ -78,7 +78,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void The_price_grows_geometrically_whatever_the_kind()
     {
-        using var host = Play.Host();
+        using var host = Play.Host().PricedAt40By135();
         host.Game.playerGems = 1e9;
         host.Game.permanentUpgradeEnemySpeedLevel = 1;
         host.Click("ButtonMainMenuUpgrade");
@@ -90,7 +90,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void Buying_range_at_149_reaches_the_cap()
     {
-        using var host = Play.Host();
+        using var host = Play.Host().PricedAt40By135();
         host.Game.playerGems = 1e30;
         host.Game.permanentUpgradePlayerRangeLevel = 149;
         host.Click("ButtonMainMenuUpgrade");
@@ -104,7 +104,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void A_bought_orbital_waits_for_the_next_round()
     {
-        using var host = Play.Host();
+        using var host = Play.Host().PricedAt40By135();
         host.Game.playerGems = 1e9;
         host.Game.permanentUpgradeOrbitalCount = 3;
         host.Click("ButtonMainMenuUpgrade");
@@ -122,7 +122,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void An_unknown_key_is_never_affordable()
     {
-        using var host = Play.Host();
+        using var host = Play.Host().PricedAt40By135();
         host.Game.playerGems = 1e30;
         Assert.False(host.UI.uiPermanentUpgrades.CanAffordUpgrade("not_a_kind"));
     }

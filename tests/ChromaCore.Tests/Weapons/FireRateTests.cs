@@ -11,10 +11,10 @@ public class FireRateTests
     /// of a frame must not be rounded up to whole frames, or attack-speed levels between two steps buy nothing.
     /// </summary>
     [Theory]
-    [InlineData("core", 1f, 0, 1 / 0.55)]
-    [InlineData("core", 2f, 25, 2 / (0.55 * 0.75))]
-    [InlineData("core", 5f, 37, 5 / (0.55 * 0.63))]
-    [InlineData("core", 5f, 50, 5 / (0.55 * 0.5))]
+    [InlineData("core", 1f, 0, 1 / Tuning.PlayerFireDelay)]
+    [InlineData("core", 2f, 25, 2 / (Tuning.PlayerFireDelay * 0.75))]
+    [InlineData("core", 5f, 37, 5 / (Tuning.PlayerFireDelay * 0.63))]
+    [InlineData("core", 5f, 50, 5 / (Tuning.PlayerFireDelay * 0.5))]
     [InlineData("laser", 1f, 0, 4)]
     [InlineData("laser", 2f, 0, 8)]
     [InlineData("laser", 3f, 0, 12)]
@@ -30,6 +30,7 @@ public class FireRateTests
         if (weapon == "core")
         {
             host.Game.playerRange = Tuning.PlayerRange;
+            host.Game.playerFireDelay = 0.55f;
             host.Game.upgradePlayerAttackSpeedLevel = level;
             sound = "BaseFire";
             shooters = 1;

@@ -1,22 +1,22 @@
 using ChromaCore.Hosting;
-using ChromaCore.Platform.Widgets;
 
 namespace ChromaCore.Balance.Play;
 
-/// <summary>Presses buttons as a player does: only what is shown, uncovered and enabled.</summary>
+/// <summary>Presses buttons as a player does: only what is shown, uncovered and enabled, through the game's press queue.</summary>
 internal static class Presses
 {
-    public static bool Press(GameApp app, string name) =>
-        app.Scene.Find(name)?.GetComponent<Button>() is { } button && Press(app, button);
+    /// <summary>Queues a press for the next frame, during play; false when a player could not press it now.</summary>
+    public static bool Queue(GameApp app, string name) => app.Press(name);
 
-    public static bool Press(GameApp app, Button button)
+    /// <summary>Presses and lets one frame pass, so that the press has taken effect (menus and popups).</summary>
+    public static bool Now(GameApp app, string name)
     {
-        if (!app.Scene.Ui.CanPress(button))
+        if (!app.Press(name))
         {
             return false;
         }
 
-        button.OnClick();
+        app.Step(GameHost.FrameSeconds);
         return true;
     }
 }

@@ -38,9 +38,10 @@ internal sealed class SensibleModel : PlayerModel
     {
         var game = app.Game;
         Crowd near = Count(game.allEnemies);
-        if (_useSuperWeapon && game.currentCharge > 100f && !game.isSuperWeaponActive && (near.Within10 >= 4 || near.BossWithin10))
+        // The super weapon reaches the whole field: it goes off when the field is fullest.
+        if (_useSuperWeapon && game.currentCharge > 100f && !game.isSuperWeaponActive && (game.allEnemies.Count >= 9 || near.BossWithin14))
         {
-            game.TappedOnCore();
+            Presses.Queue(app, GameApp.CoreObject);
         }
 
         Cast(app, 1, near.Within10 >= 2 || near.BigWithin10);
@@ -54,7 +55,7 @@ internal sealed class SensibleModel : PlayerModel
     {
         if (wanted && spell != _skippedSpell)
         {
-            Presses.Press(app, SpellButtons[spell - 1]);
+            Presses.Queue(app, SpellButtons[spell - 1]);
         }
     }
 
@@ -88,7 +89,7 @@ internal sealed class SensibleModel : PlayerModel
         {
             if (UpgradeKind.All[i].Key == key)
             {
-                return Presses.Press(app, ui.waveCompleteButton[i]);
+                return Presses.Queue(app, ui.waveCompleteButton[i].gameObject.Name);
             }
         }
 

@@ -49,7 +49,7 @@ internal sealed class Shopper
     /// <summary>Spends what the strategy would, from the main menu, and goes back to it.</summary>
     public void Shop(GameApp app)
     {
-        if (_spending == Spending.None || !Presses.Press(app, "ButtonMainMenuUpgrade"))
+        if (_spending == Spending.None || !Presses.Now(app, "ButtonMainMenuUpgrade"))
         {
             return;
         }
@@ -59,7 +59,7 @@ internal sealed class Shopper
         {
         }
 
-        Presses.Press(app, "ButtonMainMenuUpgradeClose");
+        Presses.Now(app, "ButtonMainMenuUpgradeClose");
     }
 
     private bool BuyNext(GameApp app, UIPermanentUpgrades screen) => _spending switch
@@ -124,9 +124,9 @@ internal sealed class Shopper
         }
 
         double before = app.Game.playerGems;
-        if (!Presses.Press(app, screen.permanentButton[kind]) || !Presses.Press(app, "ConfirmedUpgrade"))
+        if (!Presses.Now(app, screen.permanentButton[kind].gameObject.Name) || !Presses.Now(app, "ConfirmedUpgrade"))
         {
-            Presses.Press(app, "ButtonCloseConfirmPopup");
+            Presses.Now(app, "ButtonCloseConfirmPopup");
             return false;
         }
 

@@ -8,7 +8,7 @@ namespace ChromaCore.Balance.Report;
 /// <summary>The raw figures as CSV: one line per round, per wave and per core hit.</summary>
 internal static class CsvFiles
 {
-    private const string KeyHeader = "study,model,spending,speed,skipped_spell,seed";
+    private const string KeyHeader = "study,model,spending,speed,skipped_spell,seed,start_gems";
 
     public static void Write(string folder, IReadOnlyList<RunResult> results)
     {
@@ -42,7 +42,7 @@ internal static class CsvFiles
         File.WriteAllText(Path.Combine(folder, "hits.csv"), hits.ToString());
     }
 
-    private static string Key(RunKey k) => Join(k.Study, k.Model, k.Spending, k.Speed, k.SkippedSpell, k.Seed);
+    private static string Key(RunKey k) => Join(k.Study, k.Model, k.Spending, k.Speed, k.SkippedSpell, k.Seed, k.Gems);
 
     private static string Join(params object[] values) => string.Join(',', values.Select(Cell));
 

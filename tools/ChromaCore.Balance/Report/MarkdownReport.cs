@@ -13,7 +13,7 @@ internal static class MarkdownReport
         var md = new StringBuilder();
         md.AppendLine("# Balance report");
         md.AppendLine();
-        md.AppendLine(Invariant($"{options.Seeds} seeds for first rounds, {options.CareerSeeds} seeds × {options.Rounds} rounds for careers, played headless at 60 frames a second."));
+        md.AppendLine(Invariant($"{options.Seeds} seeds for first rounds, {options.CareerSeeds} seeds × {options.Rounds} rounds for balanced careers and {options.SideCareerSeeds} seeds for the other strategies, played headless at 60 frames a second."));
         md.AppendLine();
         md.AppendLine("| # | Target | Figure | Pass |");
         md.AppendLine("|---|---|---|---|");
@@ -57,6 +57,22 @@ internal static class MarkdownReport
             string waves = string.Join(" / ", new[] { 1, 10, 25, 50, 100 }.Select(r => WaveAt(careers, r)));
             string hours = string.Join(" / ", new[] { 20, 30, 40, 50 }.Select(w => HoursTo(careers, w)));
             md.AppendLine(Invariant($"| {Studies.Name(spending)} | {careers.Count} | {waves} | {hours} |"));
+        }
+
+        var ladder = m.AllRounds.Where(r => r.Key.Study == Studies.Ladder).GroupBy(r => r.Key.Gems).OrderBy(g => g.Key).ToList();
+        if (ladder.Count > 0)
+        {
+            md.AppendLine();
+            md.AppendLine("## Gem ladder");
+            md.AppendLine();
+            md.AppendLine("| Gems spent (balanced) | Rounds | Median wave | Median minutes | Levels bought (first seed) |");
+            md.AppendLine("|---|---|---|---|---|");
+            foreach (var step in ladder)
+            {
+                double wave = Stats.Median(step.Select(r => (double)r.Wave));
+                double minutes = Stats.Median(step.Select(r => r.Seconds / 60));
+                md.AppendLine(Invariant($"| {step.Key:0} | {step.Count()} | {wave:0.#} | {minutes:0.0} | {step.First().StartLevels} |"));
+            }
         }
 
         md.AppendLine();

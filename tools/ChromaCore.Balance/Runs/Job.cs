@@ -13,6 +13,13 @@ internal sealed record Job(RunKey Key, int Rounds, Func<PlayerModel> Model, Spen
         using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = Key.Seed });
         var player = new RoundPlayer(host, Model(), Key.Speed, result);
         var shopper = new Shopper(Spending);
+        if (Key.Gems > 0)
+        {
+            // A stand-in for a career's savings: spent the strategy's way before the first round.
+            host.Game.playerGems = Key.Gems;
+            shopper.Shop(host.App);
+        }
+
         for (int r = 1; r <= Rounds; r++)
         {
             double spentBefore = shopper.Spent;

@@ -1,7 +1,7 @@
 namespace ChromaCore.Balance.Runs;
 
 /// <summary>Which configuration a round was played in.</summary>
-internal sealed record RunKey(string Study, string Model, string Spending, float Speed, int SkippedSpell, int Seed);
+internal sealed record RunKey(string Study, string Model, string Spending, float Speed, int SkippedSpell, int Seed, double Gems = 0);
 
 /// <summary>One round, start to round over.</summary>
 internal sealed class RoundRecord

@@ -41,7 +41,7 @@ internal sealed class RoundPlayer
         var round = new RoundRecord { Key = _result.Key, Round = roundNumber, StartLevels = PermanentLevels(game) };
         _round = round;
         _model.NewRound();
-        if (!Presses.Press(app, "ButtonStartGame"))
+        if (!Presses.Now(app, "ButtonStartGame"))
         {
             throw new InvalidOperationException("The start button could not be pressed.");
         }
@@ -112,9 +112,9 @@ internal sealed class RoundPlayer
         if (ui.popupRoundOver.ActiveSelf)
         {
             double before = game.playerGems;
-            Presses.Press(app, "ButtonRoundOverClaim");
+            Presses.Now(app, "ButtonRoundOverClaim");
             round.GemsEarned = game.playerGems - before;
-            Presses.Press(app, "ToggleCollectedGems");
+            Presses.Now(app, "ToggleCollectedGems");
         }
 
         _round = null;
@@ -146,12 +146,12 @@ internal sealed class RoundPlayer
         var clock = app.Game.gameClock;
         for (int guard = 0; guard < 16 && clock.LocalTimeScale < _speed; guard++)
         {
-            Presses.Press(app, "ButtonGameSpeedUp");
+            Presses.Now(app, "ButtonGameSpeedUp");
         }
 
         for (int guard = 0; guard < 16 && clock.LocalTimeScale > _speed; guard++)
         {
-            Presses.Press(app, "ButtonGameSpeedDown");
+            Presses.Now(app, "ButtonGameSpeedDown");
         }
     }
 

@@ -9,6 +9,7 @@ internal static class Studies
     public const string SpellOff = "spell-off";
     public const string Speed = "speed";
     public const string Career = "career";
+    public const string Ladder = "ladder";
 
     public const string Autoplay = "autoplay";
     public const string Sensible = "sensible";
@@ -29,11 +30,27 @@ internal static class Studies
         var jobs = new List<Job>();
         if (options.Runs(Career))
         {
-            for (int seed = 1; seed <= options.CareerSeeds; seed++)
+            for (int seed = 1; seed <= Math.Max(options.CareerSeeds, options.SideCareerSeeds); seed++)
             {
                 foreach (Spending spending in CareerSpendings)
                 {
+                    if (seed > (spending == Spending.Balanced ? options.CareerSeeds : options.SideCareerSeeds))
+                    {
+                        continue;
+                    }
+
                     jobs.Add(new Job(new RunKey(Career, Sensible, Name(spending), 1f, 0, seed), options.Rounds, static () => new SensibleModel(), spending));
+                }
+            }
+        }
+
+        if (options.Runs(Ladder))
+        {
+            foreach (double gems in options.LadderGems)
+            {
+                for (int seed = 1; seed <= options.CareerSeeds; seed++)
+                {
+                    jobs.Add(new Job(new RunKey(Ladder, Sensible, Name(Spending.Balanced), 1f, 0, seed, gems), 1, static () => new SensibleModel(), Spending.Balanced));
                 }
             }
         }
