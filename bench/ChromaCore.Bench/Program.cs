@@ -47,6 +47,11 @@ internal static class Program
             BroadPhaseCase.Run(quick ? 5 : 50);
         }
 
+        if (Wanted("history"))
+        {
+            HistoryCase.Run(quick);
+        }
+
         if (Wanted("window"))
         {
             DrawCase.Run(quick);

@@ -23,6 +23,11 @@ internal static class DesktopApp
         }
 
         DesktopOptions options = commandLine.Read(parsed);
+        if (options.ExportHistory is { } csv)
+        {
+            return HistoryExport.Run(options.DataDirectory, csv);
+        }
+
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);

@@ -85,6 +85,12 @@ internal sealed class DesktopCommandLine
         HelpName = "DIR",
     };
 
+    private readonly Option<string?> _exportHistory = new("--export-history")
+    {
+        Description = "Write every finished round as one CSV row into FILE, then exit (no window is opened; exit 6 when it cannot be written)",
+        HelpName = "FILE.csv",
+    };
+
     private readonly RootCommand _root = new("ChromaCore: hold the centre against waves of colour.");
 
     public DesktopCommandLine()
@@ -92,6 +98,8 @@ internal sealed class DesktopCommandLine
         _dataDir.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _tour.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _exportArt.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
+        _exportHistory.AcceptLegalFilePathsOnly();
+        _exportHistory.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _screenshot.AcceptLegalFilePathsOnly();
         _screenshot.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         foreach (Option option in All)
@@ -102,7 +110,7 @@ internal sealed class DesktopCommandLine
         _root.Validators.Add(NeedsFrames);
     }
 
-    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _tour, _exportArt];
+    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _tour, _exportArt, _exportHistory];
 
     public ParseResult Parse(string[] args) => _root.Parse(args);
 
@@ -126,6 +134,7 @@ internal sealed class DesktopCommandLine
             Presses = parsed.GetValue(_press) ?? [],
             Tour = parsed.GetValue(_tour),
             ExportArt = parsed.GetValue(_exportArt),
+            ExportHistory = parsed.GetValue(_exportHistory),
         };
     }
 

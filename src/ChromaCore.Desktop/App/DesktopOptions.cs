@@ -24,6 +24,9 @@ internal sealed record DesktopOptions
     /// <summary>Stop at the first frame that shows the round-over popup.</summary>
     public bool UntilRoundOver { get; init; }
 
+    /// <summary>A CSV file to write the round history into, or null.</summary>
+    public string? ExportHistory { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

@@ -53,7 +53,7 @@ internal sealed class GameLoop : IDisposable
             Preferences = stores.Preferences,
             Sound = _sound,
             Haptics = new ShakeHaptics(),
-            Ads = new VideoAdsService(),
+            Ads = new VideoAdsService(new ShopVideoCaps(stores.Saves, clock)),
             Leaderboard = new LocalLeaderboard(stores.Saves, clock),
             Clock = clock,
             AdsAppKey = AdsSettings.AppKey(),
@@ -67,7 +67,7 @@ internal sealed class GameLoop : IDisposable
             _app.Game.gameClock.LocalTimeScale = speed;
         }
 
-        _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : 0.2f } : null;
+        _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
         _renderer = new Renderer(_app, ArtCache.ForUser());
         _keys = new KeyboardControls(_app);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Art;
 using ChromaCore.Desktop.Interface;
 using ChromaCore.Hosting;
 using Raylib_cs;
@@ -13,10 +14,10 @@ internal sealed class InterfaceView : IDisposable
     private readonly Font _font;
     private readonly bool _ownFont;
 
-    public InterfaceView(GameApp app)
+    public InterfaceView(GameApp app, ArtCache? cache)
     {
         _app = app;
-        _widgets = new WidgetRenderer();
+        _widgets = new WidgetRenderer(cache);
         string title = Path.Combine(UiFonts.DefaultDirectory, UiFonts.TitleFontFile);
         _ownFont = File.Exists(title);
         _font = _ownFont ? Raylib.LoadFontEx(title, 72, null, 0) : Raylib.GetFontDefault();

@@ -15,7 +15,7 @@ internal sealed class Renderer : IDisposable
     public Renderer(GameApp app, ArtCache? cache = null)
     {
         _app = app;
-        _interface = new InterfaceView(app);
+        _interface = new InterfaceView(app, cache);
         _world = new WorldView(app, new BossLabels(_interface.DrawCentredText), cache);
     }
 

@@ -36,7 +36,7 @@ internal sealed class ScreenTour
         }
 
         // Some kinds bought, one at its cap and the rest out of reach, so every kind of card shows.
-        _app.Game.playerGems = 120;
+        _app.Game.playerGems = 10;
         _app.Game.permanentUpgradeOrbitalCount = 2;
         _app.Game.permanentUpgradePlayerRangeLevel = 150;
         _app.Game.permanentUpgradePlayerDamageLevel = 4;

@@ -9,7 +9,7 @@ internal static class AtlasFile
 {
     public const string Kind = "atlas";
 
-    /// <summary>Each page's texels, rows from the top, and its side.</summary>
+    /// <summary>Each page's texels with all its smaller levels after it (rows from the top), and its side.</summary>
     public sealed record Pages(byte[][] Rgba, int[] Sides);
 
     /// <summary>Everything that shapes the pages besides the art code itself: the sprites' pages, cell sizes and reach.</summary>
@@ -80,14 +80,15 @@ internal static class AtlasFile
             for (int page = 0; page < count; page++)
             {
                 int side = reader.ReadInt32();
-                if (side is < 1 or > 16384)
+                if (side is < 1 or > 8192 || (side & (side - 1)) != 0)
                 {
                     return null;
                 }
 
+                int bytes = AtlasMipmaps.Bytes(side);
                 pages.Sides[page] = side;
-                pages.Rgba[page] = reader.ReadBytes(side * side * 4);
-                if (pages.Rgba[page].Length != side * side * 4)
+                pages.Rgba[page] = reader.ReadBytes(bytes);
+                if (pages.Rgba[page].Length != bytes)
                 {
                     return null;
                 }

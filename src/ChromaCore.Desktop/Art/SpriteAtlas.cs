@@ -98,10 +98,11 @@ public sealed class SpriteAtlas : IDisposable
         for (int page = 0; page < pages.Length; page++)
         {
             RenderTexture2D target = AtlasBaker.Bake(page, recipes, cells, extents, painter);
-            baked.Rgba[page] = ReadBack(target.Texture);
-            baked.Sides[page] = target.Texture.Width;
+            int side = target.Texture.Width;
+            baked.Rgba[page] = AtlasMipmaps.Chain(ReadBack(target.Texture), side);
+            baked.Sides[page] = side;
             Raylib.UnloadRenderTexture(target);
-            SpriteTrim.Find(baked.Rgba[page], baked.Sides[page], page, pageOf, cells, trims);
+            SpriteTrim.Find(baked.Rgba[page], side, page, pageOf, cells, trims);
         }
 
         return baked;
@@ -126,9 +127,8 @@ public sealed class SpriteAtlas : IDisposable
     {
         fixed (byte* data = rgba)
         {
-            var image = new Image { Data = data, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = side, Height = side, Mipmaps = AtlasMipmaps.Levels(side), Format = PixelFormat.UncompressedR8G8B8A8 };
             Texture2D texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;

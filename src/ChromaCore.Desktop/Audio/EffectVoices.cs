@@ -11,7 +11,7 @@ namespace ChromaCore.Desktop.Audio;
 internal sealed class EffectVoices : IDisposable
 {
     // About two frames: one burst of hits in a frame plays once.
-    private const double GapSeconds = 0.035;
+    public const double GapSeconds = 0.035;
 
     private readonly Sound[] _voices;
     private readonly RetriggerGate _gate = new(GapSeconds);

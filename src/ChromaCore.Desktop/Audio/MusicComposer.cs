@@ -7,7 +7,8 @@ namespace ChromaCore.Desktop.Audio;
 internal sealed class MusicComposer
 {
     private const int StepsPerBar = 16;
-    private const float Peak = 0.5f;
+    /// <summary>The music's integrated loudness (ITU-R BS.1770), the usual level for games and streams.</summary>
+    public const double TargetLufs = -16.0;
 
     // Pads ring on into the next bar so that chord changes overlap instead of gapping.
     private const float PadOverlapSeconds = 0.4f;
@@ -42,8 +43,19 @@ internal sealed class MusicComposer
             }
         }
 
-        mixer.NormaliseTo(Peak);
-        return mixer.Samples;
+        return Master(mixer.Samples);
+    }
+
+    // Brings the loop to the target loudness; the few peaks that would then pass -1 dBFS are bent under it.
+    private static float[] Master(float[] samples)
+    {
+        float gain = (float)Math.Pow(10, (TargetLufs - LoudnessMeter.Integrated(samples)) / 20);
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = SoftLimiter.Limit(samples[i] * gain);
+        }
+
+        return samples;
     }
 
     private void PlayPad(Placement at, Instrument pad, Chord chord, float seconds)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Diagnostics;
 using ChromaCore.Platform.Randomness;
 using ChromaCore.Platform.Services;
@@ -46,6 +48,14 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
     {
         _enabled = Raylib.IsAudioDeviceReady();
         _lastUpdate = Stopwatch.GetTimestamp();
+        if (_enabled)
+        {
+            // Everything raylib mixes, music and any pile of effects, passes the limiter last, so the sum never clips.
+            unsafe
+            {
+                Raylib.AttachAudioMixedProcessor(&LimitMix);
+            }
+        }
     }
 
     /// <summary>True once every sound is made and installed (or there is nothing to make: no device).</summary>
@@ -65,6 +75,14 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
     }
 
     private bool Active => _enabled && !_disposed;
+
+    /// <summary>raylib's device mixes in stereo floats.</summary>
+    private const int MixChannels = 2;
+
+    // Runs on the audio thread: no state, no allocation.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void LimitMix(void* buffer, uint frames) =>
+        SoftLimiter.Limit(new Span<float>(buffer, (int)frames * MixChannels));
 
     private float EffectsVolume => _volumes[EffectsCategory];
 
@@ -148,6 +166,14 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
         }
 
         _disposed = true;
+        if (_enabled)
+        {
+            unsafe
+            {
+                Raylib.DetachAudioMixedProcessor(&LimitMix);
+            }
+        }
+
         foreach (EffectVoices voices in _effects.Values)
         {
             voices.Dispose();

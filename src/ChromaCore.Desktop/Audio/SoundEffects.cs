@@ -3,8 +3,9 @@ using ChromaCore.Platform.Randomness;
 namespace ChromaCore.Desktop.Audio;
 
 /// <summary>
-/// The game's effects. Dozens may sound at once in a heavy wave, so attacks are soft, peaks stay
-/// well under full scale and the busiest effects are the quietest and shortest.
+/// The game's effects. Dozens may sound at once in a heavy wave, so attacks are soft and peaks stay
+/// well under full scale; the weapons' shots are set to sound equally loud (their loudest 400 ms
+/// within a decibel), each peak follows from that.
 /// </summary>
 internal static class SoundEffects
 {
@@ -25,7 +26,7 @@ internal static class SoundEffects
     private static SoundEffect BaseFire() => new()
     {
         Name = "BaseFire",
-        Peak = 0.3f,
+        Peak = 0.252f,
         Voices = 4,
         PitchJitter = 0.05f,
         Layers =
@@ -54,7 +55,7 @@ internal static class SoundEffects
     private static SoundEffect OrbitalFire() => new()
     {
         Name = "OrbitalFire",
-        Peak = 0.22f,
+        Peak = 0.476f,
         Voices = 4,
         PitchJitter = 0.06f,
         Layers =
@@ -69,7 +70,7 @@ internal static class SoundEffects
     private static SoundEffect TentacleFire() => new()
     {
         Name = "TentacleFire",
-        Peak = 0.32f,
+        Peak = 0.272f,
         Voices = 4,
         PitchJitter = 0.06f,
         Layers =
@@ -84,7 +85,7 @@ internal static class SoundEffects
     private static SoundEffect LaserFire() => new()
     {
         Name = "LaserFire",
-        Peak = 0.3f,
+        Peak = 0.128f,
         Voices = 3,
         PitchJitter = 0.03f,
         Layers =
@@ -99,7 +100,7 @@ internal static class SoundEffects
     private static SoundEffect RocketFire() => new()
     {
         Name = "RocketFire",
-        Peak = 0.34f,
+        Peak = 0.222f,
         Voices = 3,
         PitchJitter = 0.04f,
         Layers =

@@ -12,7 +12,7 @@ namespace ChromaCore.Desktop.Interface;
 internal sealed class ChartDrawer
 {
     private const float LineWidth = 3f;
-    private const float SmallestLine = 1.5f;
+    private const float SmallestLine = 1.2f;
     private const float BarCorner = 4f;
     private const float BarLighten = 0.18f;
     private const float EmptyTextGrowth = 1.25f;
@@ -34,7 +34,7 @@ internal sealed class ChartDrawer
                 }
                 else
                 {
-                    Line(painter, series, s, a);
+                    Line(painter, series, g.Plot.Width * s, s, a);
                 }
 
                 if (series.Legend.Text.Length > 0)
@@ -85,11 +85,13 @@ internal sealed class ChartDrawer
         return g.ValueTicks[0].At;
     }
 
-    private static void Line(UiPainter painter, SeriesGeometry series, float s, float a)
+    private static void Line(UiPainter painter, SeriesGeometry series, float plotPixels, float s, float a)
     {
         Vector2[] points = series.Points;
         Color colour = UiColors.ToRaylib(series.Series.Color, a);
-        float width = MathF.Max(LineWidth * s, SmallestLine);
+        // Where rounds stand closer than a few pixels apart the line thins, so that a long career stays readable.
+        float spacing = plotPixels / MathF.Max(1f, points.Length - 1);
+        float width = Math.Clamp(spacing * 0.6f, SmallestLine, MathF.Max(LineWidth * s, SmallestLine));
         // Joins only show where segments are long enough to meet at an angle.
         bool joins = points.Length < 200;
         for (int i = 1; i < points.Length; i++)

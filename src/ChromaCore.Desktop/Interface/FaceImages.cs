@@ -109,7 +109,7 @@ internal sealed class FaceImages
     }
 
     /// <summary>Widths in em, and where the capitals stand, measured on the letter H.</summary>
-    public ITextMetrics Metrics()
+    public FaceMetrics Metrics()
     {
         var advances = new float[_entries.Length];
         for (int i = 0; i < advances.Length; i++)

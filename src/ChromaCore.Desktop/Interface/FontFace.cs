@@ -28,4 +28,7 @@ internal sealed class FaceMetrics(float[] advances, float capTop, float baseline
     public float Baseline { get; } = baseline;
 
     public float Advance(int glyph) => advances[glyph];
+
+    /// <summary>Every glyph's advance, for the art cache.</summary>
+    public ReadOnlySpan<float> Advances => advances;
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using ChromaCore.Desktop.Art;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Interface;
@@ -17,12 +19,19 @@ internal sealed class UiArt : IDisposable
     private const float IconOutlineShare = 0.03f;
     private const float IconOutlineOpacity = 0.5f;
     private const float RebuildRatio = 1.2f;
+    private const string Kind = "interface";
 
     private readonly int[] _iconPieces = new int[IconLibrary.Count];
     private AtlasSpot[] _spots = [];
     private bool _loaded;
 
-    public UiArt(UiFonts fonts) => Fonts = fonts;
+    private readonly ArtCache? _cache;
+
+    public UiArt(UiFonts fonts, ArtCache? cache = null)
+    {
+        Fonts = fonts;
+        _cache = cache;
+    }
 
     public UiFonts Fonts { get; }
 
@@ -51,13 +60,21 @@ internal sealed class UiArt : IDisposable
             return;
         }
 
-        var pieces = new List<AtlasPiece>(1024);
-        White = Add(pieces, ShapeSprites.White());
-        Disc = Add(pieces, ShapeSprites.Disc());
-        Blob = Add(pieces, ShapeSprites.Blob());
-        AddIcons(pieces, scale);
-        Fonts.Render(scale, pieces);
-        Upload(pieces);
+        string key = ArtCache.Key(Kind, scale.ToString("R", CultureInfo.InvariantCulture), Fonts.SourceKey(),
+            IconLibrary.Count.ToString(CultureInfo.InvariantCulture));
+        if (_cache?.Read(Kind, key) is not { } stored || !Restore(stored))
+        {
+            var pieces = new List<AtlasPiece>(1024);
+            White = Add(pieces, ShapeSprites.White());
+            Disc = Add(pieces, ShapeSprites.Disc());
+            Blob = Add(pieces, ShapeSprites.Blob());
+            AddIcons(pieces, scale);
+            Fonts.Render(scale, pieces);
+            (byte[] pixels, int width, int height, int levels) = Compose(pieces);
+            Upload(pixels, width, height, levels);
+            _cache?.Write(Kind, key, Store(pixels, width, height, levels));
+        }
+
         BuiltScale = scale;
     }
 
@@ -101,7 +118,7 @@ internal sealed class UiArt : IDisposable
         }
     }
 
-    private unsafe void Upload(List<AtlasPiece> pieces)
+    private (byte[] Pixels, int Width, int Height, int Levels) Compose(List<AtlasPiece> pieces)
     {
         var sizes = new (int Width, int Height)[pieces.Count];
         for (int i = 0; i < sizes.Length; i++)
@@ -112,13 +129,7 @@ internal sealed class UiArt : IDisposable
         var spots = new AtlasSpot[pieces.Count];
         (int width, int height) = ShelfPacker.Pack(sizes, spots);
         int levels = 1 + BitOperations.Log2((uint)Math.Max(width, height));
-        long total = 0;
-        for (int level = 0; level < levels; level++)
-        {
-            total += (long)Math.Max(1, width >> level) * Math.Max(1, height >> level) * 2;
-        }
-
-        var pixels = new byte[total];
+        var pixels = new byte[MipmappedBytes(width, height, levels)];
         for (int i = 0; i < pieces.Count; i++)
         {
             AtlasPiece piece = pieces[i];
@@ -130,6 +141,101 @@ internal sealed class UiArt : IDisposable
         }
 
         Mipmaps.Fill(pixels, width, height, levels);
+        _spots = spots;
+        return (pixels, width, height, levels);
+    }
+
+    private byte[] Store(byte[] pixels, int width, int height, int levels)
+    {
+        using var stream = new MemoryStream(pixels.Length + 65536);
+        using (var writer = new BinaryWriter(stream))
+        {
+            writer.Write(White);
+            writer.Write(Disc);
+            writer.Write(Blob);
+            writer.Write(IconPixels);
+            foreach (int piece in _iconPieces)
+            {
+                writer.Write(piece);
+            }
+
+            writer.Write(_spots.Length);
+            foreach (AtlasSpot spot in _spots)
+            {
+                writer.Write(spot.X);
+                writer.Write(spot.Y);
+                writer.Write(spot.Width);
+                writer.Write(spot.Height);
+            }
+
+            writer.Write(width);
+            writer.Write(height);
+            writer.Write(levels);
+            writer.Write(pixels.Length);
+            writer.Write(pixels);
+            Fonts.Write(writer);
+        }
+
+        return stream.ToArray();
+    }
+
+    /// <summary>Takes the texture and its pieces from the cache; false when what is stored does not fit.</summary>
+    private bool Restore(byte[] stored)
+    {
+        try
+        {
+            using var reader = new BinaryReader(new MemoryStream(stored));
+            int white = reader.ReadInt32(), disc = reader.ReadInt32(), blob = reader.ReadInt32(), iconPixels = reader.ReadInt32();
+            var icons = new int[IconLibrary.Count];
+            for (int i = 0; i < icons.Length; i++)
+            {
+                icons[i] = reader.ReadInt32();
+            }
+
+            var spots = new AtlasSpot[reader.ReadInt32()];
+            for (int i = 0; i < spots.Length; i++)
+            {
+                spots[i] = new AtlasSpot(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+            }
+
+            int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32();
+            byte[] pixels = reader.ReadBytes(reader.ReadInt32());
+            if (width is < 1 or > 16384 || height is < 1 or > 16384 || levels != 1 + BitOperations.Log2((uint)Math.Max(width, height))
+                || pixels.Length != MipmappedBytes(width, height, levels)
+                || Array.Exists(icons, p => (uint)p >= (uint)spots.Length)
+                || !Fonts.Read(reader, spots.Length))
+            {
+                return false;
+            }
+
+            White = white;
+            Disc = disc;
+            Blob = blob;
+            IconPixels = iconPixels;
+            icons.CopyTo(_iconPieces, 0);
+            _spots = spots;
+            Upload(pixels, width, height, levels);
+            return true;
+        }
+        catch (EndOfStreamException)
+        {
+            return false;
+        }
+    }
+
+    private static long MipmappedBytes(int width, int height, int levels)
+    {
+        long total = 0;
+        for (int level = 0; level < levels; level++)
+        {
+            total += (long)Math.Max(1, width >> level) * Math.Max(1, height >> level) * 2;
+        }
+
+        return total;
+    }
+
+    private unsafe void Upload(byte[] pixels, int width, int height, int levels)
+    {
         Unload();
         fixed (byte* data = pixels)
         {
@@ -139,7 +245,6 @@ internal sealed class UiArt : IDisposable
             Texture = texture;
         }
 
-        _spots = spots;
         _loaded = true;
     }
 }

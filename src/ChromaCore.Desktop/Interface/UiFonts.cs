@@ -25,8 +25,8 @@ public sealed class UiFonts
     private readonly byte[]? _textFile;
     private FontFace[] _titleFaces = [];
     private FontFace[] _textFaces = [];
-    private ITextMetrics? _titleMetrics;
-    private ITextMetrics? _textMetrics;
+    private FaceMetrics? _titleMetrics;
+    private FaceMetrics? _textMetrics;
     private bool[] _drawn = new bool[GlyphSet.Count];
 
     public UiFonts(string directory)
@@ -114,6 +114,125 @@ public sealed class UiFonts
         _drawn = drawn;
         Generation++;
     }
+
+    /// <summary>What the faces are made from, for the art cache's key: the two font files.</summary>
+    internal string SourceKey()
+    {
+        var hash = new System.Text.StringBuilder();
+        foreach (byte[]? file in new[] { _titleFile, _textFile })
+        {
+            hash.Append(file is null ? "none" : Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(file))).Append(';');
+        }
+
+        return hash.ToString();
+    }
+
+    /// <summary>Writes the rendered faces (their glyph pictures' places, not the pictures) for the art cache.</summary>
+    internal void Write(BinaryWriter writer)
+    {
+        foreach (FontFace[] faces in new[] { _titleFaces, _textFaces })
+        {
+            writer.Write(faces.Length);
+            foreach (FontFace face in faces)
+            {
+                writer.Write(face.PixelSize);
+                writer.Write(face.Glyphs.Length);
+                foreach (FaceGlyph g in face.Glyphs)
+                {
+                    WritePicture(writer, g.Rim);
+                    WritePicture(writer, g.Fill);
+                    writer.Write(g.Advance);
+                }
+            }
+        }
+
+        foreach (FaceMetrics? metrics in new[] { _titleMetrics, _textMetrics })
+        {
+            FaceMetrics m = metrics!;
+            writer.Write(m.Advances.Length);
+            foreach (float advance in m.Advances)
+            {
+                writer.Write(advance);
+            }
+
+            writer.Write(m.CapTop);
+            writer.Write(m.Baseline);
+        }
+    }
+
+    /// <summary>Takes the faces written by <see cref="Write"/>; false (and nothing changed) when they do not fit this glyph set.</summary>
+    internal bool Read(BinaryReader reader, int pieceCount)
+    {
+        var families = new FontFace[2][];
+        for (int f = 0; f < 2; f++)
+        {
+            int count = reader.ReadInt32();
+            if (count != FaceSizes.Length)
+            {
+                return false;
+            }
+
+            families[f] = new FontFace[count];
+            for (int i = 0; i < count; i++)
+            {
+                float pixels = reader.ReadSingle();
+                if (reader.ReadInt32() != GlyphSet.Count)
+                {
+                    return false;
+                }
+
+                var glyphs = new FaceGlyph[GlyphSet.Count];
+                for (int g = 0; g < glyphs.Length; g++)
+                {
+                    GlyphPicture rim = ReadPicture(reader), fill = ReadPicture(reader);
+                    if (rim.Piece >= pieceCount || fill.Piece >= pieceCount)
+                    {
+                        return false;
+                    }
+
+                    glyphs[g] = new FaceGlyph(rim, fill, reader.ReadSingle());
+                }
+
+                families[f][i] = new FontFace(pixels, glyphs);
+            }
+        }
+
+        var metrics = new FaceMetrics[2];
+        for (int f = 0; f < 2; f++)
+        {
+            if (reader.ReadInt32() != GlyphSet.Count)
+            {
+                return false;
+            }
+
+            var advances = new float[GlyphSet.Count];
+            for (int g = 0; g < advances.Length; g++)
+            {
+                advances[g] = reader.ReadSingle();
+            }
+
+            metrics[f] = new FaceMetrics(advances, reader.ReadSingle(), reader.ReadSingle());
+        }
+
+        _titleFaces = families[0];
+        _textFaces = families[1];
+        _titleMetrics = metrics[0];
+        _textMetrics = metrics[1];
+        Generation++;
+        return true;
+    }
+
+    private static void WritePicture(BinaryWriter writer, GlyphPicture p)
+    {
+        writer.Write(p.Piece);
+        writer.Write(p.OffsetX);
+        writer.Write(p.OffsetY);
+        writer.Write(p.Width);
+        writer.Write(p.Height);
+    }
+
+    private static GlyphPicture ReadPicture(BinaryReader reader) =>
+        new(reader.ReadInt32(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
 
     private static byte[]? TryRead(string path)
     {

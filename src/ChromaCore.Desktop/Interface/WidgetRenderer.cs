@@ -1,3 +1,4 @@
+using ChromaCore.Desktop.Art;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Platform.Widgets.Charts;
 using Image = ChromaCore.Platform.Widgets.Image;
@@ -18,16 +19,16 @@ public sealed class WidgetRenderer : IDisposable
     private readonly LabelDrawer _labels = new();
     private readonly ChartDrawer _charts = new();
 
-    /// <summary>Uses the fonts copied next to the program.</summary>
-    public WidgetRenderer()
-        : this(UiFonts.DefaultDirectory)
+    /// <summary>Uses the fonts copied next to the program, and the art cache when one is given.</summary>
+    public WidgetRenderer(ArtCache? cache = null)
+        : this(UiFonts.DefaultDirectory, cache)
     {
     }
 
-    public WidgetRenderer(string fontDirectory)
+    public WidgetRenderer(string fontDirectory, ArtCache? cache = null)
     {
         Fonts = new UiFonts(fontDirectory);
-        _art = new UiArt(Fonts);
+        _art = new UiArt(Fonts, cache);
     }
 
     public UiFonts Fonts { get; }

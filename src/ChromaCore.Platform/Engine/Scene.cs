@@ -28,6 +28,7 @@ public sealed class Scene
     public Scene(int seed)
     {
         Random = new GameRandom(seed);
+        LookRandom = new GameRandom(~seed);
         Physics = new PhysicsWorld();
         Clocks = new ClockKeeper();
         Scheduler = new Scheduler();
@@ -40,7 +41,14 @@ public sealed class Scene
 
     public EngineTime Time { get; } = new();
 
+    /// <summary>The game's one seeded source: everything the rules draw comes from it, so a seed replays a game.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// A source for looks alone (camera shake, video stand-ins): drawing or not drawing from it never changes the
+    /// round, so the window, with its shakes, and the host play a seed alike.
+    /// </summary>
+    public GameRandom LookRandom { get; }
 
     public PhysicsWorld Physics { get; }
 

@@ -5,16 +5,18 @@ namespace ChromaCore.Platform.Engine;
 
 /// <summary>
 /// Maps the world to the screen so that the whole playfield (x -20..20, y -30..30) is always visible
-/// between the heads-up bands at the top and bottom of the screen; y grows upwards in the world.
+/// between the heads-up bands (top and bottom, or left and right in a wide window); y grows upwards in the world.
 /// </summary>
 public sealed class Viewport
 {
     public const float FieldHalfWidth = 20f;
     public const float FieldHalfHeight = 30f;
 
-    /// <summary>Reference units kept free above and below the playfield for the heads-up texts and buttons.</summary>
+    /// <summary>Reference units kept free above and below the playfield for the heads-up texts and buttons, in a tall window.</summary>
     public const float TopBand = 110f;
     public const float BottomBand = 150f;
+
+    private float _top = TopBand, _bottom = BottomBand, _left, _right, _uiScale = 1f;
 
     public float ScreenWidth { get; private set; } = UiSystem.ReferenceWidth;
 
@@ -30,11 +32,23 @@ public sealed class Viewport
     {
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
-        float top = TopBand * uiScale, bottom = BottomBand * uiScale;
+        _uiScale = uiScale;
+        float top = _top * uiScale, bottom = _bottom * uiScale, left = _left * uiScale, right = _right * uiScale;
         float usableHeight = MathF.Max(1f, screenHeight - top - bottom);
+        float usableWidth = MathF.Max(1f, screenWidth - left - right);
         // A small margin keeps enemies at the very edge of the field fully on screen.
-        PixelsPerUnit = MathF.Min(screenWidth / (2f * FieldHalfWidth + 3f), usableHeight / (2f * FieldHalfHeight + 3f));
-        Origin = new Vector2(screenWidth * 0.5f, top + usableHeight * 0.5f);
+        PixelsPerUnit = MathF.Min(usableWidth / (2f * FieldHalfWidth + 3f), usableHeight / (2f * FieldHalfHeight + 3f));
+        Origin = new Vector2(left + usableWidth * 0.5f, top + usableHeight * 0.5f);
+    }
+
+    /// <summary>
+    /// The room the heads-up keeps free on each side of the field, in reference units: above and below in a tall
+    /// window, beside it in a wide one. The field is laid out again at once.
+    /// </summary>
+    public void SetBands(float top, float bottom, float left, float right)
+    {
+        (_top, _bottom, _left, _right) = (top, bottom, left, right);
+        Resize(ScreenWidth, ScreenHeight, _uiScale);
     }
 
     public Vector2 WorldToScreen(Vector3 world, Vector3 camera) =>

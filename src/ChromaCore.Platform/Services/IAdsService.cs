@@ -30,6 +30,12 @@ public interface IAdsService
 
     bool IsLoaded(int adType);
 
+    /// <summary>Whether a video may be shown under this placement now: loaded, and within the placement's caps.</summary>
+    bool CanShow(int adType, string placement) => IsLoaded(adType);
+
+    /// <summary>When a capped placement may show its next video, or null when no cap holds it back.</summary>
+    DateTime? NextShowTime(string placement) => null;
+
     void Show(int adType, string placement);
 
     void SetRewardedVideoCallbacks(IRewardedVideoListener listener);

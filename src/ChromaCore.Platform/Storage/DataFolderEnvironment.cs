@@ -2,7 +2,7 @@ namespace ChromaCore.Platform.Storage;
 
 /// <summary>
 /// The facts about the machine that choose the data folder, apart so that each case can be tested.
-/// <see cref="Home"/> and <see cref="LocalApplicationData"/> are empty when the folder does not exist.
+/// <see cref="Home"/> is empty when the home folder does not exist.
 /// </summary>
 internal readonly record struct DataFolderEnvironment(bool IsLinux, string? XdgDataHome, string Home, string LocalApplicationData)
 {

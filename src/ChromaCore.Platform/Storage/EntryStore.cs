@@ -97,7 +97,7 @@ internal sealed class EntryStore : IDisposable
     /// <summary>Changes whenever one of the problems does.</summary>
     public int Version { get; private set; }
 
-    /// <summary>True while changes wait in memory for the file to take them, or for good when the file is never written.</summary>
+    /// <summary>True while changes wait in memory for a file that failed to take them; they are tried again.</summary>
     public bool IsFailing { get; private set; }
 
     /// <summary>True while every change reaches the file.</summary>
@@ -126,14 +126,21 @@ internal sealed class EntryStore : IDisposable
         return false;
     }
 
-    public void AddProblemsTo(List<StorageProblem> problems)
+    /// <summary>What the player should know about this file, oldest first.</summary>
+    public IReadOnlyList<StorageProblem> Problems
     {
-        foreach (StorageProblem? problem in new[] { StartProblem, CopyProblem, WriteProblem })
+        get
         {
-            if (problem is { } known)
+            var problems = new List<StorageProblem>(3);
+            foreach (StorageProblem? problem in new[] { StartProblem, CopyProblem, WriteProblem })
             {
-                problems.Add(known);
+                if (problem is { } known)
+                {
+                    problems.Add(known);
+                }
             }
+
+            return problems;
         }
     }
 

@@ -29,15 +29,7 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
     public int Version => _entries.Version;
 
     /// <summary>What the player should know about this file, oldest first.</summary>
-    public IReadOnlyList<StorageProblem> Problems
-    {
-        get
-        {
-            var problems = new List<StorageProblem>();
-            _entries.AddProblemsTo(problems);
-            return problems;
-        }
-    }
+    public IReadOnlyList<StorageProblem> Problems => _entries.Problems;
 
     public bool HasKey(string key) => _entries.HasKey(key);
 

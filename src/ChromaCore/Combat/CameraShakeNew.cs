@@ -13,8 +13,8 @@ public sealed class CameraShakeNew : Behaviour
         float elapsed = -0.15f;
         while (elapsed < duration)
         {
-            float u = Scene.Random.Range(-0.7f, 0.7f);
-            float v = Scene.Random.Range(-0.7f, 0.7f);
+            float u = Scene.LookRandom.Range(-0.7f, 0.7f);
+            float v = Scene.LookRandom.Range(-0.7f, 0.7f);
             gameObject.LocalPosition = new Vector3(u * magnitude, v * magnitude, o.Z);
             elapsed += Scene.Time.DeltaTime;
             yield return 0f;

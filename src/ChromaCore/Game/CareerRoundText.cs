@@ -16,7 +16,7 @@ public static class CareerRoundText
             CareerRound? record = JsonSerializer.Deserialize(text, CareerRoundJson.Default.CareerRound);
             return record is not null && IsWhole(record) ? record : null;
         }
-        catch (JsonException)
+        catch (Exception failure) when (failure is JsonException or NotSupportedException or ArgumentException)
         {
             return null;
         }
@@ -29,7 +29,11 @@ public static class CareerRoundText
         && r.KillsBySize is { Length: 6 } && r.DamageBySource is { Length: 6 } && r.CoreHitsBySize is { Length: 6 }
         && r.SpellsCast is { Length: 5 } && r.SpeedSeconds?.Length == CareerRound.Speeds.Length
         && r.Picks is not null && r.StartLevels is not null && !r.Picks.Contains(null!)
-        && double.IsFinite(r.GameSeconds) && double.IsFinite(r.RealSeconds) && double.IsFinite(r.Gems);
+        && double.IsFinite(r.GameSeconds) && double.IsFinite(r.RealSeconds) && double.IsFinite(r.Gems)
+        && Array.TrueForAll(r.DamageBySource, d => double.IsFinite(d) && d >= 0)
+        && Array.TrueForAll(r.SpeedSeconds, t => double.IsFinite(t) && t >= 0)
+        && Array.TrueForAll(r.KillsBySize, n => n >= 0) && Array.TrueForAll(r.CoreHitsBySize, n => n >= 0)
+        && Array.TrueForAll(r.SpellsCast, n => n >= 0);
 }
 
 /// <summary>The record's JSON code, made when the game is built so that the first save between waves pays no start-up cost.</summary>

@@ -36,6 +36,7 @@ public sealed partial class GameManager
         playerMaxHealth = upgradePlayerMaxHealthLevel * 10 + 25;
         WriteHealthText();
         currentSpawnCount = 0;
+        bool betweenWaves = resumed && SavedBetweenWaves();
         if (currentLevel is >= 1 and <= 10 && levelManager is not null)
         {
             currentLevelController = levelManager.Level(currentLevel);
@@ -45,7 +46,15 @@ public sealed partial class GameManager
         StopRoundRoutines();
         if (playerHealth > 0)
         {
-            _spawnRoutine = Scene.Scheduler.Start(_spawnEnemies());
+            if (betweenWaves)
+            {
+                ResumeBetweenWaves();
+            }
+            else
+            {
+                _spawnRoutine = Scene.Scheduler.Start(_spawnEnemies());
+            }
+
             _findRoutine = Scene.Scheduler.Start(_findNearestEnemy());
             _fireRoutine = Scene.Scheduler.Start(_fireWeapons());
             _checkRoutine = Scene.Scheduler.Start(_checkEndOfRound());

@@ -64,6 +64,7 @@ public sealed partial class GameManager
             s.SaveInt("currentLevel", currentLevel);
             s.SaveInt("currentWave", currentWave);
             s.SaveFloat("currentCharge", currentCharge);
+            s.SaveBool(BetweenWavesKey, _roundOver);
         }
 
         if (_unclaimedReward > 0)

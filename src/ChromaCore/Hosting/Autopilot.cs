@@ -28,6 +28,9 @@ public sealed class Autopilot
     /// <summary>Whether to keep claiming rewards and starting new rounds.</summary>
     public bool KeepPlaying { get; init; } = true;
 
+    /// <summary>The patience of runs with a fixed number of frames: short, and the same in the window and the host.</summary>
+    public const float FixedFramePatience = 0.2f;
+
     /// <summary>Seconds to wait on menus and popups, so that watchers can read them.</summary>
     public float Patience { get; init; } = 1.5f;
 

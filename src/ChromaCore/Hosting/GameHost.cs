@@ -146,7 +146,7 @@ public sealed class GameHost : IDisposable
             Preferences = _stores.Preferences,
             Sound = Sound,
             Haptics = Haptics,
-            Ads = _options.VideoScreen ? new VideoAdsService() : Ads,
+            Ads = _options.VideoScreen ? new VideoAdsService(new ShopVideoCaps(_stores.Saves, Clock)) : Ads,
             Leaderboard = Leaderboard,
             Clock = Clock,
             AdsAppKey = AdsSettings.AppKey(),
@@ -154,6 +154,7 @@ public sealed class GameHost : IDisposable
             History = _stores.History,
         };
         var app = new GameApp(_options.Seed, services);
+        app.Game.gameClock.LocalTimeScale = _options.GameSpeed;
         // The first frame runs every start hook, as the window's first frame does.
         app.Step(FrameSeconds);
         return app;

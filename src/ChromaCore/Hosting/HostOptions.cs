@@ -8,6 +8,9 @@ public sealed class HostOptions
     /// <summary>A folder for the save files; null keeps the stores in memory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The game speed from the first frame on, as the window's --speed sets it (a resumed round starts in that frame).</summary>
+    public float GameSpeed { get; init; } = 1f;
+
     /// <summary>Play rewarded videos on the window's own stand-in screen instead of the scripted ads service.</summary>
     public bool VideoScreen { get; init; }
 }

@@ -97,7 +97,7 @@ public sealed class RewardedVideoScreen : Behaviour
         textVideoTitle.Text = "<wave><rainb>Upgrade tour";
         IReadOnlyList<UpgradeKind> kinds = UpgradeKind.All;
         lines[0].Text = "Gems buy upgrades that every round starts with:";
-        int first = Scene.Random.Range(0, kinds.Count);
+        int first = Scene.LookRandom.Range(0, kinds.Count);
         for (int i = 1; i < LineCount - 1; i++)
         {
             UpgradeKind kind = kinds[(first + i) % kinds.Count];

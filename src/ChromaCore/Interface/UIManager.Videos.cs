@@ -5,7 +5,7 @@ namespace ChromaCore.Interface;
 public sealed partial class UIManager
 {
     /// <summary>A video for 100 gems, from the upgrade screen (and the free-gifts popup).</summary>
-    public void ButtonWatchVideoForGems() => ShowVideo("rewarded_shop");
+    public void ButtonWatchVideoForGems() => ShowVideo(VideoAdsService.ShopPlacement);
 
     /// <summary>A video for three times the round's reward, from the round-over popup.</summary>
     public void ButtonRoundOverClaim3X() => ShowVideo("rewarded_roundover");
@@ -15,7 +15,7 @@ public sealed partial class UIManager
     private void ShowVideo(string placement)
     {
         IAdsService ads = _gameManager.Services.Ads;
-        if (ads.IsLoaded(IAdsService.RewardedVideo))
+        if (ads.CanShow(IAdsService.RewardedVideo, placement))
         {
             ads.Show(IAdsService.RewardedVideo, placement);
         }

@@ -40,7 +40,7 @@ public sealed class UIPermanentUpgrades : Behaviour
     protected override void OnEnable()
     {
         UpdateText();
-        buttonRewardedVideo.Interactable = _gameManager.Services.Ads.IsLoaded(IAdsService.RewardedVideo);
+        buttonRewardedVideo.Interactable = _gameManager.Services.Ads.CanShow(IAdsService.RewardedVideo, VideoAdsService.ShopPlacement);
     }
 
     /// <summary>

@@ -6,9 +6,12 @@ namespace ChromaCore.Interface;
 /// The rewarded-video service of a game with no ad network: a "video" of the game's own (a round recap or an
 /// upgrade tour) becomes ready a little after start and after each showing. Watched to the end it reports the
 /// finish with its placement's reward name, then the close; closed early it reports only the close.
+/// The shop's placement is capped as networks cap it (<see cref="ShopVideoCaps"/>).
 /// </summary>
-public sealed class VideoAdsService : IAdsService
+public sealed class VideoAdsService(ShopVideoCaps shopCaps) : IAdsService
 {
+    public const string ShopPlacement = "rewarded_shop";
+
     public const float ReadyDelay = 3f;
     public const float VideoSeconds = 6f;
 
@@ -16,7 +19,7 @@ public sealed class VideoAdsService : IAdsService
     private static readonly Dictionary<string, string> RewardNames = new(StringComparer.Ordinal)
     {
         ["rewarded_roundover"] = "roundover",
-        ["rewarded_shop"] = "rewarded_shop",
+        [ShopPlacement] = "rewarded_shop",
     };
 
     private IRewardedVideoListener? _listener;
@@ -42,9 +45,14 @@ public sealed class VideoAdsService : IAdsService
 
     public bool IsLoaded(int adType) => adType == IAdsService.RewardedVideo && Playing is null && _now >= _readyAt;
 
+    public bool CanShow(int adType, string placement) => IsLoaded(adType) && (placement != ShopPlacement || shopCaps.Allows());
+
+    public DateTime? NextShowTime(string placement) =>
+        placement == ShopPlacement && !shopCaps.Allows() ? shopCaps.NextAllowed() : null;
+
     public void Show(int adType, string placement)
     {
-        if (!IsLoaded(adType))
+        if (!CanShow(adType, placement))
         {
             _listener?.onRewardedVideoShowFailed();
             return;
@@ -73,6 +81,11 @@ public sealed class VideoAdsService : IAdsService
         {
             string placement = Playing;
             End();
+            if (placement == ShopPlacement)
+            {
+                shopCaps.NoteWatched();
+            }
+
             if (RewardNames.TryGetValue(placement, out string? reward))
             {
                 _listener?.onRewardedVideoFinished(1, reward);

@@ -43,8 +43,11 @@ public sealed partial class SceneBuilder
             int row = i;
             float x = 20f + i / 10 * 335f, y = 870f + i % 10 * 34f;
             string name = "historyRound" + (i + 1);
-            tab.recent[i] = MakeButton(name, content, UiRect.At(0f, 0f, x, y, 325f, 30f), string.Empty, UiPalette.Card, () => tab.OpenRecent(row), textSize: 20f);
-            tab.recentText[i] = _scene.Require(name + "Text").RequireComponent<Label>();
+            // A flat row rather than a raised button: twenty shadows and lips would cost a frame more than the rest of the screen.
+            SceneObject rowNode = _scene.CreateObject(name, content);
+            tab.recent[i] = rowNode.AddComponent(new Button(() => tab.OpenRecent(row)) { Rect = UiRect.At(0f, 0f, x, y, 325f, 30f), Color = ColorRgba.Clear });
+            Picture(name + "Back", rowNode, UiRect.Stretch, UiPalette.Card, ImageStyle.Fill);
+            tab.recentText[i] = Text(name + "Text", rowNode, UiRect.At(0.5f, 0.5f, 0f, 0f, 305f, 30f), string.Empty, 20f, bold: true);
         }
 
         node.SetActive(false);

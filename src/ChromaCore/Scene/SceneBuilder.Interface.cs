@@ -12,6 +12,9 @@ public sealed partial class SceneBuilder
 
     private const float ChargeBarWidth = 170f;
 
+    /// <summary>The width of each heads-up column beside the field in a wide window, in reference units.</summary>
+    private const float WideHudSide = 420f;
+
     private UIManager BuildInterface(TweenService tweens)
     {
         SceneObject holder = _scene.CreateObject("UIManager");
@@ -45,21 +48,32 @@ public sealed partial class SceneBuilder
         SceneObject game = Node("groupGame", null, UiRect.Stretch);
         ui.groupGame = game;
 
+        // Wide windows move the numbers into a column left of the field and the spells into one on its right.
+        HudLayout hud = ui.gameObject.AddComponent(new HudLayout { WideSide = WideHudSide, WideEdge = 20f });
         SceneObject top = Node("hudTop", game, UiRect.At(0.5f, 0f, 0f, 0f, 720f, 110f));
-        Picture("iconHealth", top, UiRect.At(0f, 0f, 16f, 16f, 42f, 42f), UiPalette.Health, ImageStyle.Icon, "heart");
+        hud.Add(top.GetComponent<WidgetGroup>()!, UiRect.At(0f, 0.5f, 40f, 0f, 340f, 330f));
+        hud.Add(Picture("iconHealth", top, UiRect.At(0f, 0f, 16f, 16f, 42f, 42f), UiPalette.Health, ImageStyle.Icon, "heart"),
+            UiRect.At(0f, 0f, 16f, 92f, 42f, 42f));
         ui.textHealth = Text("textHealth", top, UiRect.At(0f, 0f, 66f, 14f, 170f, 46f), "25/25", 34f, align: TextAlign.Left, bold: true);
+        hud.Add(ui.textHealth, UiRect.At(0f, 0f, 70f, 90f, 250f, 46f));
         ui.textLevel = Text("textLevel", top, UiRect.At(0.5f, 0f, 0f, 8f, 320f, 60f), "<wave><rainb>Wave 1", 46f, bold: true);
-        Picture("iconCharge", top, UiRect.At(1f, 0f, -16f, 16f, 42f, 42f), UiPalette.Charge, ImageStyle.Icon, "bolt");
+        hud.Add(Picture("iconCharge", top, UiRect.At(1f, 0f, -16f, 16f, 42f, 42f), UiPalette.Charge, ImageStyle.Icon, "bolt"),
+            UiRect.At(0f, 0f, 16f, 158f, 42f, 42f));
         ui.textCharge = Text("textCharge", top, UiRect.At(1f, 0f, -70f, 14f, 170f, 46f), "0/150", 34f, align: TextAlign.Right, bold: true);
+        hud.Add(ui.textCharge, UiRect.At(0f, 0f, 70f, 156f, 250f, 46f), TextAlign.Left);
         // The charge as a bar under its number, with a mark where a tap on the core starts to work.
         SceneObject chargeBar = Node("chargeBar", top, UiRect.At(1f, 0f, -16f, 58f, ChargeBarWidth, 18f));
+        hud.Add(chargeBar.GetComponent<WidgetGroup>()!, UiRect.At(0f, 0f, 70f, 206f, ChargeBarWidth, 18f));
         Picture("chargeBarBack", chargeBar, UiRect.At(0.5f, 0.5f, 0f, 0f, ChargeBarWidth, 10f), new ColorRgba(0f, 0f, 0f, 0.45f), ImageStyle.Fill);
         ui.chargeBarFill = Picture("chargeBarFill", chargeBar, UiRect.At(0f, 0.5f, 0f, 0f, 0f, 10f), UiPalette.Charge, ImageStyle.Fill);
         ui.chargeBarMark = Picture("chargeBarMark", chargeBar, UiRect.At(0f, 0f, 0f, 0f, 4f, 18f), ColorRgba.White, ImageStyle.Fill);
 
-        MakeButton("ButtonGameSpeedDown", top, UiRect.At(0.5f, 0f, -100f, 70f, 64f, 36f), string.Empty, UiPalette.Neutral, ui.ButtonGameSpeedDown, "speed-down");
+        hud.Add(MakeButton("ButtonGameSpeedDown", top, UiRect.At(0.5f, 0f, -100f, 70f, 64f, 36f), string.Empty, UiPalette.Neutral, ui.ButtonGameSpeedDown, "speed-down"),
+            UiRect.At(0.5f, 0f, -100f, 270f, 64f, 36f));
         ui.textGameSpeed = Text("textGameSpeed", top, UiRect.At(0.5f, 0f, 0f, 70f, 110f, 36f), "1X", 28f, bold: true);
-        MakeButton("ButtonGameSpeedUp", top, UiRect.At(0.5f, 0f, 100f, 70f, 64f, 36f), string.Empty, UiPalette.Neutral, ui.ButtonGameSpeedUp, "speed-up");
+        hud.Add(ui.textGameSpeed, UiRect.At(0.5f, 0f, 0f, 270f, 110f, 36f));
+        hud.Add(MakeButton("ButtonGameSpeedUp", top, UiRect.At(0.5f, 0f, 100f, 70f, 64f, 36f), string.Empty, UiPalette.Neutral, ui.ButtonGameSpeedUp, "speed-up"),
+            UiRect.At(0.5f, 0f, 100f, 270f, 64f, 36f));
 
         SceneObject banner = Node("textWaveComplete", game, UiRect.At(0.5f, 0.4f, 0f, 0f, 640f, 120f));
         Text("textWaveCompleteText", banner, UiRect.Stretch, "<wave><rainb>Wave Complete!", 68f, bold: true);
@@ -72,12 +86,14 @@ public sealed partial class SceneBuilder
         Text("bossWarningText", boss, UiRect.Stretch, "<wave>BOSS INCOMING!", 60f, ColorRgba.White, bold: true);
 
         SceneObject bar = Node("hudSpells", game, UiRect.At(0.5f, 1f, 0f, -14f, 700f, 128f));
+        hud.Add(bar.GetComponent<WidgetGroup>()!, UiRect.At(1f, 0.5f, -(WideHudSide - 128f) * 0.5f, 0f, 128f, 700f));
         for (int i = 0; i < 5; i++)
         {
             int number = i + 1;
             UiRect slot = UiRect.At(0.5f, 0.5f, (i - 2) * 138f, 0f, 126f, 126f);
             SceneObject button = _scene.CreateObject("ActivateSpell" + number, bar);
-            button.AddComponent(new Button(() => ui.ActivateSpell(number)) { Rect = slot, Color = UiPalette.Card });
+            hud.Add(button.AddComponent(new Button(() => ui.ActivateSpell(number)) { Rect = slot, Color = UiPalette.Card }),
+                UiRect.At(0.5f, 0.5f, 0f, (i - 2) * 138f, 126f, 126f));
             button.AddComponent(new Weapons.SkillController());
             Picture("spellIcon" + number, button, UiRect.At(0.5f, 0.5f, 0f, -12f, 64f, 64f), ColorRgba.White, ImageStyle.Icon, SpellIcons[i]);
             Text("spellName" + number, button, UiRect.At(0.5f, 1f, 0f, -6f, 120f, 30f), SpellNames[i], 22f, UiPalette.Dim, bold: true);

@@ -21,8 +21,8 @@ public sealed partial class SceneBuilder
 
     private static readonly string[] PermanentOnlyDescriptions =
     [
-        "Start every round with one more orbital circling your core.",
-        "Start every round with one more colour tentacle.",
+        "Every round starts with one more orbital.",
+        "Every round starts with one more tentacle.",
     ];
 
     private const float CardWidth = 214f;
@@ -90,7 +90,7 @@ public sealed partial class SceneBuilder
         Text(screen + "Title" + kind.Stem, card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), KindCaptions[i], 27f, bold: true).StaysReadable = true;
         Label level = Text("text" + screen + kind.Stem + "Level", card, UiRect.At(0.5f, 0f, 0f, 46f, CardWidth - 16f, 30f), "Level 1", 23f, UiPalette.Gold, bold: true);
         level.StaysReadable = true;
-        Label desc = Text("text" + screen + kind.Stem + "Desc", card, UiRect.At(0.5f, 0f, 0f, 78f, CardWidth - 20f, 76f), description, 19f);
+        Label desc = Text("text" + screen + kind.Stem + "Desc", card, UiRect.At(0.5f, 0f, 0f, 76f, CardWidth - 14f, 80f), description, 22f);
         return (button, level, desc);
     }
 

@@ -92,16 +92,21 @@ public class ArtCacheTests
         }
 
         string cold = Start("cold");
-        string atlas = Assert.Single(Directory.GetFiles(folder, "atlas-*.bin"));
+        string[] files = [Assert.Single(Directory.GetFiles(folder, "atlas-*.bin")), Assert.Single(Directory.GetFiles(folder, "interface-*.bin"))];
         string warm = Start("warm");
         Assert.Equal(File.ReadAllBytes(cold), File.ReadAllBytes(warm));
 
-        byte[] damaged = File.ReadAllBytes(atlas);
-        damaged[damaged.Length / 3] ^= 0xFF;
-        File.WriteAllBytes(atlas, damaged);
+        foreach (string file in files)
+        {
+            byte[] damaged = File.ReadAllBytes(file);
+            damaged[damaged.Length / 3] ^= 0xFF;
+            File.WriteAllBytes(file, damaged);
+        }
+
         string mended = Start("damaged");
         Assert.Equal(File.ReadAllBytes(cold), File.ReadAllBytes(mended));
-        Assert.NotEqual(damaged, File.ReadAllBytes(atlas));
+        // Both were made again, whole.
+        Assert.All(files, f => Assert.NotNull(new ArtCache(folder).Read(Path.GetFileName(f).Split('-')[0], Path.GetFileNameWithoutExtension(f).Split('-')[1])));
 
         foreach (string f in Directory.GetFiles(folder))
         {

@@ -28,7 +28,7 @@ public sealed class HistoryCrashTests
             int known = 0;
             for (int kill = 0; kill < KillsPerLane; kill++)
             {
-                (int? openedAt, int lastSaved, _, _) = ChildKill.AtRandom("history", folder.Path, random, startUpMs: 500, savingMs: 60, $"lane {lane}, kill {kill}");
+                (int? openedAt, int lastSaved, _, _) = ChildKill.AtRandom("history", folder.Path, random, startUpMs: 500, savingMs: 150, $"lane {lane}, kill {kill}");
                 if (openedAt is { } found)
                 {
                     Assert.Equal(known, found);

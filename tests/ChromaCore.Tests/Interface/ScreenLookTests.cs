@@ -143,4 +143,31 @@ public class ScreenLookTests
         boss.Damage((float)(boss.fullHealth / 4));
         Assert.Equal(0.75, boss.currentHealth / boss.fullHealth, 3);
     }
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(800, 600, true)]
+    public void Wide_windows_put_the_numbers_and_spells_beside_a_taller_field(int width, int height, bool wide)
+    {
+        using GameHost host = Play.Round();
+        host.Scene.Resize(width, height);
+        host.RunFrames(1);
+        Platform.Engine.Viewport view = host.Scene.Viewport;
+        float scale = host.Scene.Ui.Scale;
+        float fieldLeft = view.Origin.X - 20f * view.PixelsPerUnit, fieldRight = view.Origin.X + 20f * view.PixelsPerUnit;
+        Box spell = host.Widget<Button>("ActivateSpell3").Bounds, health = host.Widget<Label>("textHealth").Bounds;
+        if (wide)
+        {
+            Assert.True(spell.X * scale >= fieldRight, "the spells stand right of the field");
+            Assert.True((health.X + health.Width) * scale <= fieldLeft, "the numbers stand left of the field");
+            float tallBands = (Platform.Engine.Viewport.TopBand + Platform.Engine.Viewport.BottomBand) * scale;
+            Assert.True(view.PixelsPerUnit > (height - tallBands) / 63f * 1.1f, "the field is drawn taller than between bands");
+        }
+        else
+        {
+            Assert.True(spell.Y * scale >= view.Origin.Y + 30f * view.PixelsPerUnit, "the spells stand below the field");
+        }
+    }
 }

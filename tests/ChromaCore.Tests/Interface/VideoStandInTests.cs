@@ -1,5 +1,9 @@
 using ChromaCore.Interface;
+using ChromaCore.Hosting;
+using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Services;
+using ChromaCore.Platform.Widgets;
+using ChromaCore.Tests.Saves;
 
 namespace ChromaCore.Tests.Interface;
 
@@ -31,7 +35,7 @@ public class VideoStandInTests
     [InlineData("rewarded_shop", "finished rewarded_shop")]
     public void A_video_watched_to_the_end_reports_its_reward_then_the_close_and_loads_again(string placement, string finish)
     {
-        var ads = new VideoAdsService();
+        var ads = new VideoAdsService(new ShopVideoCaps(new MemorySaveStore(), new FixedClock()));
         var listener = new Listener();
         ads.SetRewardedVideoCallbacks(listener);
         ads.Initialize("key", 131, false);
@@ -50,7 +54,7 @@ public class VideoStandInTests
     [Fact]
     public void A_video_closed_early_reports_only_the_close()
     {
-        var ads = new VideoAdsService();
+        var ads = new VideoAdsService(new ShopVideoCaps(new MemorySaveStore(), new FixedClock()));
         var listener = new Listener();
         ads.SetRewardedVideoCallbacks(listener);
         ads.Initialize("key", 131, false);
@@ -61,5 +65,75 @@ public class VideoStandInTests
         ads.Tick(30);
         Assert.DoesNotContain(listener.Events, e => e.StartsWith("finished", StringComparison.Ordinal));
         Assert.Contains("closed False", listener.Events);
+    }
+
+    [Fact]
+    public void The_shop_video_comes_at_most_every_30_minutes_and_five_a_day_even_across_restarts()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = folder.Path, VideoScreen = true });
+        DateTime now = host.Clock.LocalNow;
+        Assert.Equal(new TimeSpan(12, 0, 0), now.TimeOfDay);
+        Assert.True(host.Click("ButtonMainMenuUpgrade"));
+        host.RunSeconds(VideoAdsService.ReadyDelay + 0.5f);
+        for (int watched = 1; watched <= ShopVideoCaps.PerDay; watched++)
+        {
+            Assert.True(host.Click("buttonRewardedVideo"), $"video {watched} was not offered");
+            host.RunSeconds(VideoAdsService.VideoSeconds + 0.5f);
+            Assert.Equal(100.0 * watched, host.Game.playerGems);
+            Assert.True(host.Click("ToggleCollectedGems"));
+            host.RunSeconds(VideoAdsService.ReadyDelay + 0.5f);
+            Assert.False(host.Widget<Button>("buttonRewardedVideo").Interactable);
+            Assert.False(host.Click("buttonRewardedVideo"));
+            Assert.Equal(watched < ShopVideoCaps.PerDay ? "Next video " + now.AddMinutes(30).ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture) : "Next video tomorrow",
+                host.Text("buttonRewardedVideoText"));
+            if (watched == 1)
+            {
+                // Starting again resets nothing.
+                host.Restart();
+                host.Clock.LocalNow = now;
+                Assert.True(host.Click("ButtonMainMenuUpgrade"));
+                host.RunSeconds(VideoAdsService.ReadyDelay + 0.5f);
+                Assert.False(host.Click("buttonRewardedVideo"));
+            }
+
+            now = now.AddMinutes(29);
+            host.Clock.LocalNow = now;
+            host.RunFrames(1);
+            Assert.False(host.Widget<Button>("buttonRewardedVideo").Interactable);
+            now = now.AddMinutes(1);
+            host.Clock.LocalNow = now;
+            host.RunFrames(1);
+            Assert.Equal(watched < ShopVideoCaps.PerDay, host.Widget<Button>("buttonRewardedVideo").Interactable);
+        }
+
+        host.Clock.LocalNow = now.Date.AddDays(1);
+        host.RunFrames(1);
+        Assert.True(host.Widget<Button>("buttonRewardedVideo").Interactable);
+        Assert.Equal("Video: +100", host.Text("buttonRewardedVideoText"));
+    }
+
+    [Fact]
+    public void Watching_the_upgrade_tour_does_not_change_a_seeded_round()
+    {
+        string Round(bool watchTour)
+        {
+            using var host = GameHost.CreateHeadless(new HostOptions { Seed = 11, VideoScreen = true });
+            Assert.True(host.Click("ButtonMainMenuUpgrade"));
+            host.RunSeconds(VideoAdsService.ReadyDelay + 0.5f);
+            if (watchTour)
+            {
+                Assert.True(host.Click("buttonRewardedVideo"));
+                host.RunSeconds(VideoAdsService.VideoSeconds + 0.5f);
+                Assert.True(host.Click("ToggleCollectedGems"));
+            }
+
+            Assert.True(host.Click("ButtonMainMenuUpgradeClose"));
+            Assert.True(host.Click("ButtonStartGame"));
+            host.RunSeconds(20f);
+            return string.Join(";", host.Game.allEnemies.Select(e => e.gameObject.Position.ToString()));
+        }
+
+        Assert.Equal(Round(false), Round(true));
     }
 }

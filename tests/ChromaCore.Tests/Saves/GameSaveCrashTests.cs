@@ -60,18 +60,12 @@ public sealed class GameSaveCrashTests
         Assert.All(lanes, lane => Assert.True(lane.Scores > 0, "every folder got scores"));
     }
 
-    private sealed class ProgressLane(int seed)
+    /// <summary>One folder, killed into again and again; each kind of lane checks what a restart finds.</summary>
+    private abstract class Lane(int seed)
     {
-        private readonly Random _random = new(seed);
+        protected Random Random { get; } = new(seed);
 
-        public int Kills { get; private set; }
-
-        public int KillsInsideWrite { get; private set; }
-
-        public int RoundsResumed { get; private set; }
-
-        /// <summary>The generation the game showed when last started on the folder.</summary>
-        public int Generation { get; private set; }
+        public int Kills { get; protected set; }
 
         public void Run(int kills)
         {
@@ -82,10 +76,23 @@ public sealed class GameSaveCrashTests
             }
         }
 
-        private void KillOnce(string folder, int round)
+        protected abstract void KillOnce(string folder, int round);
+    }
+
+    private sealed class ProgressLane(int seed) : Lane(seed)
+    {
+
+        public int KillsInsideWrite { get; private set; }
+
+        public int RoundsResumed { get; private set; }
+
+        /// <summary>The generation the game showed when last started on the folder.</summary>
+        public int Generation { get; private set; }
+
+        protected override void KillOnce(string folder, int round)
         {
             // The game takes a few hundred milliseconds to build its scene before it opens the save.
-            KilledChild child = ChildKill.AtRandom("game", folder, _random, startUpMs: 500, savingMs: 150, $"round {round}");
+            KilledChild child = ChildKill.AtRandom("game", folder, Random, startUpMs: 500, savingMs: 150, $"round {round}");
             Kills++;
             KillsInsideWrite += child.KilledWhileWriting is null ? 0 : 1;
             if (child.OpenedAt is { } found)
@@ -123,30 +130,17 @@ public sealed class GameSaveCrashTests
         }
     }
 
-    private sealed class RoundLane(int seed)
+    private sealed class RoundLane(int seed) : Lane(seed)
     {
-        private readonly Random _random = new(seed);
-
-        public int Kills { get; private set; }
-
         /// <summary>What each kill that landed inside a write was writing: "wave", "end" or "claim".</summary>
         public List<string> KillsInsideWrite { get; } = new();
 
         /// <summary>The scores on the folder's board when the game last started on it.</summary>
         public int Scores { get; private set; }
 
-        public void Run(int kills)
+        protected override void KillOnce(string folder, int round)
         {
-            using var folder = new TempFolder();
-            for (int round = 0; round < kills; round++)
-            {
-                KillOnce(folder.Path, round);
-            }
-        }
-
-        private void KillOnce(string folder, int round)
-        {
-            KilledChild child = ChildKill.AtRandom("rounds", folder, _random, startUpMs: 500, savingMs: 150, $"kill {round}");
+            KilledChild child = ChildKill.AtRandom("rounds", folder, Random, startUpMs: 500, savingMs: 150, $"kill {round}");
             Kills++;
             if (child.KilledWhileWriting is { } kind)
             {

@@ -38,6 +38,56 @@ public class SaveAndResumeTests
         Assert.Equal(host.Clock.LocalNow.ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture), host.Preferences.GetString("lastPlayTime", ""));
     }
 
+    [Theory]
+    [InlineData(false)] // quit during the wave-complete banner
+    [InlineData(true)] // quit with the pick open
+    public void Quitting_between_two_waves_resumes_at_the_pick_for_the_next_wave(bool pickShowing)
+    {
+        using var folder = new TempFolder();
+        using var host = Play.Host(dataDirectory: folder.Path);
+        host.Click("ButtonStartGame");
+        host.Game.poolEnemies.DespawnAll();
+        host.Game.allEnemies.Clear();
+        host.Game.currentSpawnCount = 20;
+        host.RunSeconds(pickShowing ? 4.5f : 1.5f);
+        Assert.True(host.Game.roundOver);
+        Assert.Equal(pickShowing, host.UI.popupChooseUpgrade.ActiveSelf);
+
+        host.Restart();
+        Assert.True(host.Game.gameActive);
+        Assert.Equal(1, host.Game.currentWave);
+        Assert.True(host.UI.popupChooseUpgrade.ActiveSelf);
+        host.RunSeconds(5f);
+        Assert.Empty(host.Game.allEnemies); // the cleared wave is not played again
+        Assert.True(host.UI.popupChooseUpgrade.ActiveSelf);
+
+        Assert.True(host.Click("buttonWaveCompletePlayerDamage"));
+        Assert.Equal(2, host.Game.currentWave);
+        Assert.Equal(1, host.Game.upgradePlayerDamageLevel);
+        host.RunSeconds(5f);
+        Assert.NotEmpty(host.Game.allEnemies);
+        Assert.False(host.Saves.LoadBool(GameManager.BetweenWavesKey, true));
+    }
+
+    [Fact]
+    public void A_save_from_before_the_between_waves_key_resumes_its_wave_as_it_always_did()
+    {
+        using var folder = new TempFolder();
+        using (var host = Play.Host(dataDirectory: folder.Path))
+        {
+            host.Click("ButtonStartGame");
+            host.Game.currentWave = 4;
+            host.Game.SaveGame(true);
+            host.Saves.DeleteKey(GameManager.BetweenWavesKey);
+        }
+
+        using var resumed = Play.Host(dataDirectory: folder.Path);
+        Assert.Equal(4, resumed.Game.currentWave);
+        Assert.False(resumed.UI.popupChooseUpgrade.ActiveSelf);
+        resumed.RunSeconds(5f);
+        Assert.NotEmpty(resumed.Game.allEnemies);
+    }
+
     [Fact]
     public void A_resumed_round_has_the_same_wave_levels_unlocks_charge_health_and_gems()
     {

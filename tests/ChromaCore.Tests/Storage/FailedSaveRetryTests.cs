@@ -73,6 +73,34 @@ public sealed class FailedSaveRetryTests : IDisposable
         Assert.Empty(reopened.Problems);
     }
 
+    [Fact]
+    public void A_save_another_program_holds_is_read_said_busy_and_taken_up_once_it_lets_go()
+    {
+        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        {
+            store.SaveDouble("gems", 30);
+        }
+
+        var other = new SqliteConnection($"Data Source={_folder.File(GameDataFolder.SaveFileName)};Pooling=False");
+        other.Open();
+        SqliteTransaction held = other.BeginTransaction(deferred: false);
+        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        {
+            Assert.Equal(new StorageProblem(StorageProblemKind.FileBusy, StoredFileRole.Progress, _folder.File(GameDataFolder.SaveFileName), true),
+                Assert.Single(store.Problems));
+            Assert.Equal(30, store.LoadDouble("gems", 0));
+            store.SaveDouble("gems", 35);
+
+            held.Dispose();
+            other.Dispose();
+            store.Tick(60);
+            Assert.Equal(StorageProblemKind.SavingWorksAgain, Assert.Single(store.Problems).Kind);
+        }
+
+        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        Assert.Equal(35, reopened.LoadDouble("gems", 0));
+    }
+
     [SmallDiskFact]
     public void A_really_full_disk_fails_the_save_and_the_next_save_lands_once_space_is_back()
     {

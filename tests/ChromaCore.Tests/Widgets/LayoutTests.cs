@@ -20,6 +20,7 @@ public class LayoutTests
     });
 
     private const float MinIconGap = 8f;
+    private const float MinTextPixels = 12f;
 
     public static TheoryData<int, int> Sizes() => new()
     {
@@ -59,6 +60,42 @@ public class LayoutTests
         }
 
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join('\n', faults));
+    }
+
+    /// <summary>
+    /// Windows of at least 720 pixels in their short side (and the usual phone shapes): the one layout reads there.
+    /// Smaller windows (800x600, 260x900) would need a layout of their own.
+    /// </summary>
+    public static TheoryData<int, int> ReadableSizes() => new()
+    {
+        { 540, 960 }, { 720, 1280 }, { 1280, 720 }, { 1920, 1080 }, { 1080, 2400 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadableSizes))]
+    public void No_text_is_drawn_below_twelve_pixels(int width, int height)
+    {
+        var small = new List<string>();
+        var fitter = new TextFitter();
+        foreach ((string name, Action<GameHost> open) in Screens)
+        {
+            using GameHost host = Play.Host();
+            host.Scene.Resize(width, height);
+            open(host);
+            host.RunFrames(1);
+            float scale = host.Scene.Ui.Scale;
+            foreach (Label label in host.Scene.Ui.Widgets.OfType<Label>().Where(l => l.IsActiveAndEnabled && l.Chars.Length > 0))
+            {
+                Box box = label.Bounds;
+                fitter.Fit(label.Markup.Visible, Fonts.Value.Metrics(label.Bold), label.FontSize, box.Width, box.Height);
+                if (fitter.Size * scale < MinTextPixels)
+                {
+                    small.Add($"{name}: {label.gameObject.Name} at {fitter.Size * scale:F1} px");
+                }
+            }
+        }
+
+        Assert.True(small.Count == 0, $"{width}x{height}:\n" + string.Join('\n', small.Distinct()));
     }
 
     private static IEnumerable<string> Check(UiSystem ui)

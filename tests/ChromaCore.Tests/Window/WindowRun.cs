@@ -25,7 +25,9 @@ internal static class WindowRun
             start.Environment["XDG_CACHE_HOME"] = cacheHome;
         }
 
-        foreach (string a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet", DesktopDll, "--data-dir", dataDirectory, "--seed", "3" }.Concat(args))
+        // A fixed seed unless the run names its own.
+        string[] seed = args.Contains("--seed") ? [] : ["--seed", "3"];
+        foreach (string a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet", DesktopDll, "--data-dir", dataDirectory }.Concat(seed).Concat(args))
         {
             start.ArgumentList.Add(a);
         }
