@@ -30,14 +30,6 @@ internal static class Play
     }
 
     /// <summary>An enemy reaches the core with more damage than it has health left: the round ends.</summary>
-    /// <summary>Prices from 40 × 1.35^(L + 1), whatever the tuning, so price tables read as whole numbers.</summary>
-    public static GameHost PricedAt40By135(this GameHost host)
-    {
-        host.Game.initialPermanentUpgradeCost = 40f;
-        host.Game.permanentUpgradeCostModifier = 1.35f;
-        return host;
-    }
-
     public static void FellCore(this GameHost host)
     {
         host.Game.playerHealth = 1f;

@@ -11,7 +11,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void Exactly_the_price_enables_a_kind_and_a_gem_less_disables_it()
     {
-        using var host = Play.Host().PricedAt40By135();
+        using var host = Play.Host();
         host.Game.playerGems = Price(host, 0);
         host.Click("ButtonMainMenuUpgrade");
         Assert.True(host.Widget<Button>("buttonPermanentPlayerDamage").Interactable);
@@ -25,7 +25,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void Buying_a_level_pays_the_price_saves_at_once_and_refreshes_the_screen()
     {
-        using var host = Play.Host().PricedAt40By135();
+        using var host = Play.Host();
         host.Game.playerGems = 10_000;
         host.Click("ButtonMainMenuUpgrade");
         Assert.Equal("Level 1", host.Text("textPermanentPlayerDamageLevel"));
@@ -57,7 +57,7 @@ public class PermanentUpgradeTests
     [InlineData(6, 18)]
     public void The_shown_price_is_whole_and_is_what_the_button_asks_and_the_purchase_takes(int level, int price)
     {
-        using var host = Play.Host().PricedAt40By135();
+        using var host = Play.Host();
         host.Game.permanentUpgradePlayerRangeLevel = level;
         host.Game.playerGems = price - 1;
         Assert.True(host.Click("ButtonMainMenuUpgrade"));
@@ -78,7 +78,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void The_price_grows_geometrically_whatever_the_kind()
     {
-        using var host = Play.Host().PricedAt40By135();
+        using var host = Play.Host();
         host.Game.playerGems = 1e9;
         host.Game.permanentUpgradeEnemySpeedLevel = 1;
         host.Click("ButtonMainMenuUpgrade");
@@ -90,7 +90,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void Buying_range_at_149_reaches_the_cap()
     {
-        using var host = Play.Host().PricedAt40By135();
+        using var host = Play.Host();
         host.Game.playerGems = 1e30;
         host.Game.permanentUpgradePlayerRangeLevel = 149;
         host.Click("ButtonMainMenuUpgrade");
@@ -104,7 +104,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void A_bought_orbital_waits_for_the_next_round()
     {
-        using var host = Play.Host().PricedAt40By135();
+        using var host = Play.Host();
         host.Game.playerGems = 1e9;
         host.Game.permanentUpgradeOrbitalCount = 3;
         host.Click("ButtonMainMenuUpgrade");
@@ -122,7 +122,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void An_unknown_key_is_never_affordable()
     {
-        using var host = Play.Host().PricedAt40By135();
+        using var host = Play.Host();
         host.Game.playerGems = 1e30;
         Assert.False(host.UI.uiPermanentUpgrades.CanAffordUpgrade("not_a_kind"));
     }

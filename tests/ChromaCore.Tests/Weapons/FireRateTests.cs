@@ -30,7 +30,6 @@ public class FireRateTests
         if (weapon == "core")
         {
             host.Game.playerRange = Tuning.PlayerRange;
-            host.Game.playerFireDelay = 0.55f;
             host.Game.upgradePlayerAttackSpeedLevel = level;
             sound = "BaseFire";
             shooters = 1;
