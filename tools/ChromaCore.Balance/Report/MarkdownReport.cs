@@ -108,23 +108,7 @@ internal static class MarkdownReport
 
     private static string HoursTo(List<List<RoundRecord>> careers, int wave)
     {
-        var hours = new List<double>();
-        foreach (List<RoundRecord> career in careers)
-        {
-            double seconds = 0, reached = double.PositiveInfinity;
-            foreach (RoundRecord r in career)
-            {
-                seconds += r.Seconds;
-                if (r.Wave >= wave)
-                {
-                    reached = seconds;
-                    break;
-                }
-            }
-
-            hours.Add(reached / 3600);
-        }
-
+        var hours = careers.Select(c => Measures.HoursTo(c, wave)).ToList();
         double median = Stats.Median(hours);
         return double.IsPositiveInfinity(median) ? "never" : median.ToString("0.0", CultureInfo.InvariantCulture);
     }

@@ -83,6 +83,22 @@ internal sealed class Measures
         return best;
     }
 
+    /// <summary>Hours of play until a round first reaches the wave; infinity when none does.</summary>
+    public static double HoursTo(List<RoundRecord> career, int wave)
+    {
+        double seconds = 0;
+        foreach (RoundRecord r in career)
+        {
+            seconds += r.Seconds;
+            if (r.Wave >= wave)
+            {
+                return seconds / 3600;
+            }
+        }
+
+        return double.PositiveInfinity;
+    }
+
     public int Unattributed => AllRounds.Sum(r => r.UnattributedDrops);
 
     public double UnattributedHealth => AllRounds.Sum(r => r.UnattributedHealth);

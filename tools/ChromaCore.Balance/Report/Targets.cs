@@ -101,23 +101,7 @@ internal static class Targets
             return new TargetRow(4, target, "not played", null);
         }
 
-        var hours = new List<double>();
-        foreach (List<RoundRecord> career in careers)
-        {
-            double seconds = 0, reached = double.PositiveInfinity;
-            foreach (RoundRecord r in career)
-            {
-                seconds += r.Seconds;
-                if (r.Wave >= 30)
-                {
-                    reached = seconds;
-                    break;
-                }
-            }
-
-            hours.Add(reached / 3600);
-        }
-
+        var hours = careers.Select(c => Measures.HoursTo(c, 30)).ToList();
         double median = Stats.Median(hours);
         string figure = double.IsPositiveInfinity(median)
             ? $"not reached in {careers.Max(c => c.Count)} rounds"
