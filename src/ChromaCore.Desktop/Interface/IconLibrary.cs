@@ -30,9 +30,7 @@ public static class IconLibrary
         ("heart", [new IconLayer(1f, Heart)]),
         ("bolt", Bolt()),
         ("pause", Pause()),
-        ("star", Star()),
         ("video", Video()),
-        ("leaderboard", Podium()),
         ("chart", Bars()),
     ];
 
@@ -270,31 +268,10 @@ public static class IconLibrary
             Box(p, new Vector2(0.32f, 0f), new Vector2(0.17f, 0.64f), 0.08f))),
     ];
 
-    private static IconLayer[] Star()
-    {
-        var points = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float angle = -MathF.PI / 2f + i * MathF.PI / 5f;
-            float radius = i % 2 == 0 ? 0.92f : 0.42f;
-            points[i] = new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius + 0.06f);
-        }
-
-        return [Poly(1f, points, 0.05f)];
-    }
-
     private static IconLayer[] Video() =>
     [
         new(1f, p => Box(p, new Vector2(0f, 0f), new Vector2(0.86f, 0.62f), 0.18f)),
         Poly(0.55f, [new(-0.22f, -0.32f), new(0.36f, 0f), new(-0.22f, 0.32f)], 0.06f),
-    ];
-
-    private static IconLayer[] Podium() =>
-    [
-        new(0.86f, p => Box(p, new Vector2(-0.56f, 0.42f), new Vector2(0.26f, 0.36f), 0.05f)),
-        new(0.78f, p => Box(p, new Vector2(0.56f, 0.52f), new Vector2(0.26f, 0.26f), 0.05f)),
-        new(1f, p => Box(p, new Vector2(0f, 0.28f), new Vector2(0.28f, 0.5f), 0.05f)),
-        new(1f, p => Circle(p, new Vector2(0f, -0.5f), 0.22f)),
     ];
 
     /// <summary>A four-pointed glint.</summary>

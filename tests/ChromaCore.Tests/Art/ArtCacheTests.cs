@@ -1,7 +1,7 @@
 using ChromaCore.Desktop.Art;
-using ChromaCore.Tests.Saves;
-using ReadOnlyFolder = ChromaCore.Tests.Storage.ReadOnlyFolder;
+using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Window;
+using ReadOnlyFolder = ChromaCore.Tests.Storage.ReadOnlyFolder;
 
 namespace ChromaCore.Tests.Art;
 

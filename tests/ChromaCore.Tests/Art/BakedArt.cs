@@ -1,5 +1,5 @@
 using System.Globalization;
-using ChromaCore.Tests.Saves;
+using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Window;
 using Raylib_cs;
 

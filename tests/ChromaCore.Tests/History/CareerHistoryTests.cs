@@ -1,8 +1,8 @@
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Storage;
+using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
-using ChromaCore.Tests.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace ChromaCore.Tests.History;

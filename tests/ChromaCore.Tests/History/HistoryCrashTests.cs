@@ -1,6 +1,7 @@
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.SaveTorture;
+using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Storage;
 
 namespace ChromaCore.Tests.History;

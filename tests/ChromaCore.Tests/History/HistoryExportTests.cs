@@ -3,7 +3,7 @@ using System.Globalization;
 using ChromaCore.Desktop;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
-using ChromaCore.Tests.Storage;
+using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Window;
 using CsvHelper;
 

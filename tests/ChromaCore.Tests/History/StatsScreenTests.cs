@@ -1,7 +1,7 @@
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Widgets.Charts;
-using ChromaCore.Tests.Storage;
+using ChromaCore.Tests.Fixtures;
 
 namespace ChromaCore.Tests.History;
 

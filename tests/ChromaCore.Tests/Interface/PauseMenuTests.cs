@@ -1,7 +1,7 @@
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
-using ChromaCore.Tests.Saves;
 
 namespace ChromaCore.Tests.Interface;
 

@@ -1,5 +1,6 @@
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
 
 namespace ChromaCore.Tests.Interface;
@@ -105,7 +106,7 @@ public class RewardTests
     [Fact]
     public void Every_round_is_kept_on_the_board_with_its_date_across_restarts()
     {
-        using var folder = new ChromaCore.Tests.Saves.TempFolder();
+        using var folder = new TempFolder();
         using var host = Play.Host(dataDirectory: folder.Path);
         foreach (int wave in new[] { 4, 9, 6 })
         {

@@ -1,9 +1,9 @@
-using ChromaCore.Interface;
 using ChromaCore.Hosting;
+using ChromaCore.Interface;
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Widgets;
-using ChromaCore.Tests.Saves;
+using ChromaCore.Tests.Fixtures;
 
 namespace ChromaCore.Tests.Interface;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ChromaCore.Hosting;
 using ChromaCore.SaveTorture;
+using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Storage;
 using Xunit.Abstractions;
 

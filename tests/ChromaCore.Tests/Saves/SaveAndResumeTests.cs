@@ -1,5 +1,6 @@
 using ChromaCore.Game;
 using ChromaCore.Hosting;
+using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
 
 namespace ChromaCore.Tests.Saves;

@@ -1,8 +1,9 @@
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Services;
-using ChromaCore.Tests.Game;
+using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Storage;
+using ChromaCore.Tests.Game;
 
 namespace ChromaCore.Tests.Saves;
 

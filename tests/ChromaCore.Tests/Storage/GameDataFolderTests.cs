@@ -1,4 +1,5 @@
 using ChromaCore.Platform.Storage;
+using ChromaCore.Tests.Fixtures;
 
 namespace ChromaCore.Tests.Storage;
 

@@ -1,5 +1,6 @@
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Storage;
+using ChromaCore.Tests.Fixtures;
 using Microsoft.Data.Sqlite;
 
 namespace ChromaCore.Tests.Storage;

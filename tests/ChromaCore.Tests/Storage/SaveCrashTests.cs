@@ -2,6 +2,7 @@ using System.Diagnostics;
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Storage;
 using ChromaCore.SaveTorture;
+using ChromaCore.Tests.Fixtures;
 using Xunit.Abstractions;
 
 namespace ChromaCore.Tests.Storage;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ChromaCore.Tests.Fixtures;
 
 namespace ChromaCore.Tests.Storage;
 

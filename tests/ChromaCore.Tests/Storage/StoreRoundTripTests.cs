@@ -1,6 +1,7 @@
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Storage;
+using ChromaCore.Tests.Fixtures;
 
 namespace ChromaCore.Tests.Storage;
 

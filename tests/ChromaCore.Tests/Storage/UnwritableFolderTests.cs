@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Storage;
+using ChromaCore.Tests.Fixtures;
 
 namespace ChromaCore.Tests.Storage;
 

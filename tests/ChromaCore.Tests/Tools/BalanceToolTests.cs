@@ -1,5 +1,5 @@
 using ChromaCore.Balance;
-using ChromaCore.Tests.Saves;
+using ChromaCore.Tests.Fixtures;
 
 namespace ChromaCore.Tests.Tools;
 

@@ -60,7 +60,7 @@ public class WidgetLookTests
         string[] names =
         [
             "gem", "settings", "trophy", "shop", "gift", "upgrade", "play", "close", "speed-up", "speed-down",
-            "laser", "slowtime", "shield", "rockets", "push", "heart", "bolt", "pause",
+            "laser", "slowtime", "shield", "rockets", "push", "heart", "bolt", "pause", "video", "chart",
         ];
         const int size = 48;
         var coverage = new float[size * size];

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using ChromaCore.Desktop;
-using ChromaCore.Tests.Saves;
+using ChromaCore.Tests.Fixtures;
 
 namespace ChromaCore.Tests.Window;
 

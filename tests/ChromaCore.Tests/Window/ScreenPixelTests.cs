@@ -2,9 +2,9 @@ using System.Numerics;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Scene;
-using ChromaCore.Tests.Storage;
-using Raylib_cs;
+using ChromaCore.Tests.Fixtures;
 using Image = Raylib_cs.Image;
+using Raylib_cs;
 
 namespace ChromaCore.Tests.Window;
 

@@ -3,10 +3,10 @@ using ChromaCore.Hosting;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Platform.Widgets.Charts;
 using ChromaCore.Scene;
+using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.History;
-using ChromaCore.Tests.Storage;
-using Raylib_cs;
 using Image = Raylib_cs.Image;
+using Raylib_cs;
 
 namespace ChromaCore.Tests.Window;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Storage;
-using ChromaCore.Tests.Saves;
+using ChromaCore.Tests.Fixtures;
 
 namespace ChromaCore.Tests.Window;
 

@@ -1,6 +1,6 @@
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Storage;
-using ChromaCore.Tests.Saves;
+using ChromaCore.Tests.Fixtures;
 using Raylib_cs;
 
 namespace ChromaCore.Tests.Window;

@@ -136,8 +136,6 @@ public sealed partial class GameManager : BaseBehaviour
 
     public bool isFingerDown => _isFingerDown;
 
-    public Vector3 lastFingerPosition => _lastFingerPosition;
-
     public EnemyController? nearestEnemy => _nearestEnemy;
 
     /// <summary>Spell N's active flag (N from 1 to 5).</summary>

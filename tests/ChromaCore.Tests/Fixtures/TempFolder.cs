@@ -1,4 +1,4 @@
-namespace ChromaCore.Tests.Saves;
+namespace ChromaCore.Tests.Fixtures;
 
 /// <summary>A data folder of its own for one test, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable
@@ -7,6 +7,9 @@ internal sealed class TempFolder : IDisposable
 
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "chromacore-test-" + Guid.NewGuid().ToString("N"));
 
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    // A window or a killed child may still hold a file for a moment; a leftover temp folder harms nobody.
     public void Dispose()
     {
         try
