@@ -295,7 +295,7 @@ internal sealed class WorldView : IDisposable
                 case EffectKind.Rocket:
                     // The blast ring grows to the splash reach; it shows the reach, so it never shrinks.
                     Effects.Want(6f * ppu);
-                    _atlas.Draw(SpriteId.Ring, at, 10f * (0.3f + 0.7f * t) * Ppu, 0f, Fade(Palette.Orange, 1f - t));
+                    _atlas.Draw(SpriteId.Ring, at, 2f * Tuning.RocketSplashRadius * (0.3f + 0.7f * t) * Ppu, 0f, Fade(Palette.Orange, 1f - t));
                     _atlas.DrawAdditive(SpriteId.SoftDot, at, 6f * (1f - t * 0.5f) * shrunk, 0f, Fade(Palette.Yellow, 1f - t));
                     Burst(at, fx, Palette.Orange, 6, 4.5f, 0.8f, SpriteId.SmokePuff, t);
                     break;

@@ -6,8 +6,6 @@ namespace ChromaCore.Desktop.Art;
 /// </summary>
 internal static class FaceBook
 {
-    public const int FaceCount = 24;
-
     private static readonly FaceRecipe[] faces =
     [
         new(EyeStyle.Dot, MouthStyle.Smile, BrowStyle.None, FaceExtras.None),

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using ChromaCore.Data;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -252,7 +253,7 @@ public sealed class SpriteAtlas : IDisposable
     private static void CheckEnemy(int colour, int face)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)colour, (uint)Palette.EnemyColourCount, nameof(colour));
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)face, (uint)FaceBook.FaceCount, nameof(face));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)face, (uint)FacePicture.Count, nameof(face));
     }
 
     private void Quad(int index, Vector2 centre, float width, float height, float rotationDegrees, Color premultiplied)

@@ -1,3 +1,4 @@
+using ChromaCore.Data;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -32,7 +33,7 @@ internal static class SpriteCatalog
 
     public static int Face(int face) => singles + Palette.EnemyColourCount + face;
 
-    public static int CoreFace(CoreExpression expression) => singles + Palette.EnemyColourCount + FaceBook.FaceCount + (int)expression;
+    public static int CoreFace(CoreExpression expression) => singles + Palette.EnemyColourCount + FacePicture.Count + (int)expression;
 
     /// <summary>A sprite's name for the art export: its <see cref="SpriteId"/>, or its kind and number.</summary>
     public static string Name(int index)
@@ -84,7 +85,7 @@ internal static class SpriteCatalog
             Color c = Palette.Enemy(colour);
             all[TentacleShot(colour)] = new(Actors, 64, 1f, p => ProjectilePainter.TentacleBlob(p, c));
         }
-        for (int face = 0; face < FaceBook.FaceCount; face++)
+        for (int face = 0; face < FacePicture.Count; face++)
         {
             FaceRecipe recipe = FaceBook.Face((FaceId)face);
             all[Face(face)] = new(Actors, 256, EnemyExtent, p => FacePainter.Draw(p, recipe));

@@ -6,6 +6,7 @@ using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Physics;
 using ChromaCore.Platform.Pooling;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Weapons;
 
 namespace ChromaCore.Combat;
 
@@ -66,7 +67,7 @@ public sealed class EnemyController : BaseBehaviour
     {
         GameManager gm = _gameManager;
         float step = moveSpeed * ((100 - gm.upgradeEnemySpeedLevel) / 100f) * DeltaTime;
-        if (gm.IsSpellActive(5))
+        if (gm.IsSpellActive(Spell.Push))
         {
             step = -step;
         }

@@ -25,7 +25,7 @@ public sealed class EnemyFaceController : Behaviour
 
     protected override void OnSpawned(ObjectPool pool)
     {
-        int i = Scene.Random.Range(0, 24);
+        int i = Scene.Random.Range(0, FacePicture.Count);
         mySprite.picture = _gameManager.enemyFaces[i];
     }
 }

@@ -1,6 +1,7 @@
 using ChromaCore.Game;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Weapons;
 
 namespace ChromaCore.Hosting;
 
@@ -98,12 +99,12 @@ public sealed class Autopilot
         }
     }
 
-    private static int SpellThreshold(int spell) => spell switch
+    private static int SpellThreshold(int spell) => (Spell)spell switch
     {
-        1 => 2,
-        2 => 3,
-        3 => 4,
-        4 => 3,
+        Spell.Laser => 2,
+        Spell.SlowTime => 3,
+        Spell.Shield => 4,
+        Spell.Rockets => 3,
         _ => 5,
     };
 

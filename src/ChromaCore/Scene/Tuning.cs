@@ -44,6 +44,8 @@ public static class Tuning
     public const int RocketLaunchers = 6;
     public const float RocketLauncherRadius = 2.5f;
     public const float RocketTurnSpeed = -50f;
+    // A rocket hit splashes on every other enemy within this reach of the one it touched.
+    public const float RocketSplashRadius = 5f;
     public const float ShieldRadius = 6.5f;
     public const float SuperWeaponRadius = 34f;
     public const float SlowTimeRadius = 16f;

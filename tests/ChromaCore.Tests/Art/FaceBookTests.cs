@@ -1,3 +1,4 @@
+using ChromaCore.Data;
 using ChromaCore.Desktop.Art;
 
 namespace ChromaCore.Tests.Art;
@@ -7,9 +8,9 @@ public sealed class FaceBookTests
     [Fact]
     public void Every_face_index_the_game_can_pick_has_its_own_distinct_face()
     {
-        Assert.Equal(FaceBook.FaceCount, Enum.GetValues<FaceId>().Length);
-        Assert.Equal(FaceBook.FaceCount, FaceBook.Faces.Length);
-        Assert.Equal(FaceBook.FaceCount, FaceBook.Faces.ToArray().Distinct().Count());
+        Assert.Equal(FacePicture.Count, Enum.GetValues<FaceId>().Length);
+        Assert.Equal(FacePicture.Count, FaceBook.Faces.Length);
+        Assert.Equal(FacePicture.Count, FaceBook.Faces.ToArray().Distinct().Count());
     }
 
     [Fact]

@@ -3,13 +3,13 @@ using ChromaCore.Combat;
 using ChromaCore.Data;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Physics;
+using ChromaCore.Scene;
 
 namespace ChromaCore.Game;
 
 public sealed partial class GameManager
 {
     public const int EnemyLayer = 1;
-    private const float SplashRadius = 5f;
 
     private readonly CircleCollider[] _splashHits = new CircleCollider[256];
 
@@ -56,7 +56,7 @@ public sealed partial class GameManager
         RecordDamage(projectile, dealt);
         if (splash)
         {
-            int n = Scene.Physics.OverlapCircleAll(new Vector2(enemyAt.X, enemyAt.Y), SplashRadius, EnemyLayer, _splashHits);
+            int n = Scene.Physics.OverlapCircleAll(new Vector2(enemyAt.X, enemyAt.Y), Tuning.RocketSplashRadius, EnemyLayer, _splashHits);
             for (int i = 0; i < n; i++)
             {
                 CircleCollider hit = _splashHits[i];

@@ -1,5 +1,6 @@
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Weapons;
 
 namespace ChromaCore.Game;
 
@@ -33,7 +34,7 @@ public sealed partial class GameManager
         uiManager.spellCooldownOverlay[i].SetActive(true);
         uiManager.textSpellCooldown[i].Color = ColorRgba.Green;
         SpellObject(i).SetActive(true);
-        if (spellNumber == 3)
+        if ((Spell)spellNumber == Spell.Shield)
         {
             Services.Sound.Play("ShieldStart");
         }

@@ -5,6 +5,7 @@ using ChromaCore.Interface;
 using ChromaCore.Platform.Clocks;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Pooling;
+using ChromaCore.Weapons;
 
 namespace ChromaCore.Game;
 
@@ -126,7 +127,7 @@ public sealed partial class GameManager : BaseBehaviour
     {
         Services = services;
         History = new CareerHistory(services.History);
-        enemyFaces = new FacePicture?[24];
+        enemyFaces = new FacePicture?[FacePicture.Count];
     }
 
     /// <summary>The platform services the game talks to.</summary>
@@ -140,4 +141,6 @@ public sealed partial class GameManager : BaseBehaviour
 
     /// <summary>Spell N's active flag (N from 1 to 5).</summary>
     public bool IsSpellActive(int spellNumber) => spellNumber is >= 1 and <= 5 && spellActive[spellNumber - 1];
+
+    public bool IsSpellActive(Spell spell) => IsSpellActive((int)spell);
 }
