@@ -168,13 +168,14 @@ internal sealed class GameLoop : IDisposable
 
     /// <summary>
     /// The start is over (first frame drawn, sounds made): the buffers it left behind go back to the system
-    /// in one compacting collection.
+    /// in one compacting collection, and what raylib and the driver freed goes back too.
     /// </summary>
     private void CollectStartGarbage()
     {
         _startCollected = true;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeMemory.Trim();
     }
 
     /// <summary>In an autoplayed check run: one line as each wave begins, with the memory the window holds.</summary>
