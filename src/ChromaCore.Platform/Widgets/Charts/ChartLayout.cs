@@ -11,7 +11,7 @@ public static class ChartLayout
 {
     private const float LargestLabel = 22f;
     private const float SmallestLabel = 9f;
-    private const float LabelShareOfHeight = 0.09f;
+    private const float LabelShareOfHeight = 0.11f;
     private const float ValueColumnShare = 0.35f;
     private const int MostValueSteps = 8;
     private const int MarkedPointsUpTo = 40;
