@@ -3,18 +3,21 @@ namespace ChromaCore.Scene;
 /// <summary>Every number that balances the game, in one place.</summary>
 public static class Tuning
 {
-    // The core.
+    // The core. Small shots, so that the first waves do not hang on whether an enemy needs three or four; the wait
+    // is 15 frames at 1× and 5 at 3×, so the rate holds at every speed.
     public const float PlayerDamage = 5.5f;
     public const float PlayerFireDelay = 0.25f;
     public const float PlayerRange = 15f;
     public const float CoreRadius = 2.6f;
+    // One point a kill, one drained a frame: room to wait for a crowd.
     public const float MaxCharge = 200f;
 
     // Growth per wave of enemy health and contact damage.
     public const float EnemyHealthModifier = 1.13f;
     public const float EnemyDamageModifier = 1.08f;
 
-    // Permanent upgrade prices: base × modifier^(level + 1).
+    // Permanent upgrade prices: base × modifier^(level + 1). Cheap first levels and a gentle climb, so that ten gems a
+    // wave keep buying levels that move the best wave up to round 100 and beyond.
     public const float InitialPermanentUpgradeCost = 8f;
     public const float PermanentUpgradeCostModifier = 1.12f;
 
@@ -29,7 +32,7 @@ public static class Tuning
     public const float OuterOrbitSpeed = -180f;
     public const float OrbitCorrectionSpeed = 10f;
 
-    // Tentacles around the core.
+    // Tentacles around the core. Orbitals and tentacles are small steps each: one is picked after every wave.
     public const float TentacleDamage = 3f;
     public const float TentacleRange = 13f;
     public const float TentacleFireDelay = 0.8f;
@@ -45,6 +48,7 @@ public static class Tuning
     public const float RocketLauncherRadius = 2.5f;
     public const float RocketTurnSpeed = -50f;
     public const float ShieldRadius = 6.5f;
+    // The super weapon runs about a frame per kill, so it reaches the whole field to matter.
     public const float SuperWeaponRadius = 34f;
     public const float SlowTimeRadius = 16f;
     public const float SlowTimeScale = 0.25f;
@@ -60,6 +64,8 @@ public static class Tuning
     /// <summary>An enemy size's body: radius, start health, speed and contact damage.</summary>
     public readonly record struct EnemyBody(float Radius, double Health, float Speed, double Damage);
 
+    // Small ones press from the first waves with light blows; the larger sizes, nine of each in a boss wave, are
+    // slower and softer, so that a boss wave is a crowd to hold and not a wall.
     public static readonly EnemyBody Small = new(0.9f, 35, 2.8f, 1.5);
     public static readonly EnemyBody Medium = new(1.3f, 26, 1.5f, 1.2);
     public static readonly EnemyBody Large = new(1.8f, 28, 1.15f, 1.5);
