@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using ChromaCore.Interface;
+using ChromaCore.Platform.Widgets;
 
 namespace ChromaCore.Desktop;
 
@@ -11,7 +12,9 @@ namespace ChromaCore.Desktop;
 /// </summary>
 internal sealed class DesktopCommandLine
 {
-    public const int MinSide = 240;
+    /// <summary>The smallest window in which every text still reads; a narrower or lower one is refused.</summary>
+    public static readonly int MinWidth = UiSystem.SmallestWindowWidth;
+    public static readonly int MinHeight = UiSystem.SmallestWindowHeight;
     public const int MaxSide = 4096;
 
     private readonly Option<int?> _seed = new("--seed")
@@ -61,7 +64,7 @@ internal sealed class DesktopCommandLine
 
     private readonly Option<(int Width, int Height)?> _size = new("--size")
     {
-        Description = $"Window size in pixels, each side {MinSide} to {MaxSide} (default {DesktopOptions.DefaultWidth}x{DesktopOptions.DefaultHeight})",
+        Description = $"Window size in pixels, from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide} (default {DesktopOptions.DefaultWidth}x{DesktopOptions.DefaultHeight})",
         HelpName = "WxH",
         CustomParser = ParseSize,
     };
@@ -220,12 +223,12 @@ internal sealed class DesktopCommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
-            && width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide)
+            && width >= MinWidth && width <= MaxSide && height >= MinHeight && height <= MaxSide)
         {
             return (width, height);
         }
 
-        result.AddError($"--size takes WxH with each side from {MinSide} to {MaxSide} pixels, not '{text}'.");
+        result.AddError($"--size takes WxH from {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide} pixels (smaller windows cannot show every text readably), not '{text}'.");
         return null;
     }
 

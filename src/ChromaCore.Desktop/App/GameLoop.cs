@@ -43,7 +43,7 @@ internal sealed class GameLoop : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 480);
+        Raylib.SetWindowMinSize(DesktopCommandLine.MinWidth, DesktopCommandLine.MinHeight);
         Raylib.InitAudioDevice();
         _sound = new RaylibSoundPlayer();
         var clock = new SystemClock();

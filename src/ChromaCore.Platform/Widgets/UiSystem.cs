@@ -13,6 +13,24 @@ public sealed class UiSystem
     public const float ReferenceWidth = 720f;
     public const float ReferenceHeight = 1280f;
 
+    /// <summary>The smallest size any text is given, and the fewest screen pixels it may be drawn at.</summary>
+    public const float SmallestFontSize = 22f;
+    public const float ReadablePixels = 12f;
+
+    /// <summary>
+    /// The lowest canvas every screen still fits in (the tallest popup and its margins). A low window gets a canvas
+    /// down to this height, so its texts are drawn larger and the field around them shrinks instead.
+    /// </summary>
+    public const float LowestCanvasHeight = 1100f;
+
+    /// <summary>Screen pixels per reference unit at which the smallest text reads.</summary>
+    public const float ReadableScale = ReadablePixels / SmallestFontSize;
+
+    /// <summary>The smallest window in which every text reads: the reference width and the lowest canvas at the readable scale.</summary>
+    public static int SmallestWindowWidth => (int)MathF.Ceiling(ReferenceWidth * ReadableScale - 0.01f);
+
+    public static int SmallestWindowHeight => (int)MathF.Ceiling(LowestCanvasHeight * ReadableScale - 0.01f);
+
     private readonly List<Widget> _widgets = new(512);
     private Button? _pressed;
     private Slider? _dragging;
@@ -31,10 +49,14 @@ public sealed class UiSystem
     /// <summary>Screen pixels per reference unit.</summary>
     public float Scale { get; private set; } = 1f;
 
-    /// <summary>Fits the reference canvas into a screen of this size.</summary>
+    /// <summary>
+    /// Fits the reference canvas into a screen of this size. In a window too low for the smallest text to read,
+    /// the canvas gets lower (never below <see cref="LowestCanvasHeight"/>) instead of the text smaller.
+    /// </summary>
     public void Resize(float screenWidth, float screenHeight)
     {
-        Scale = MathF.Max(0.01f, MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight));
+        float byHeight = MathF.Max(screenHeight / ReferenceHeight, MathF.Min(screenHeight / LowestCanvasHeight, ReadableScale));
+        Scale = MathF.Max(0.01f, MathF.Min(screenWidth / ReferenceWidth, byHeight));
         Canvas = new Box(0f, 0f, screenWidth / Scale, screenHeight / Scale);
     }
 

@@ -8,7 +8,7 @@ namespace ChromaCore.Scene;
 public sealed partial class SceneBuilder
 {
     private const float StatsWidth = 700f;
-    private const float StatsHeight = 1240f;
+    private const float StatsHeight = 1080f;
 
     private static readonly string[] TotalCaptions = ["Rounds", "Play time", "Kills", "Gems earned", "Best wave", "Best wave on"];
 
@@ -24,30 +24,30 @@ public sealed partial class SceneBuilder
 
         for (int i = 0; i < TotalCaptions.Length; i++)
         {
-            float x = 20f + i % 3 * 220f, y = 182f + i / 3 * 66f;
-            tab.totals[i] = Text("historyTotal" + (i + 1), content, UiRect.At(0f, 0f, x, y, 220f, 36f), string.Empty, 32f, UiPalette.Gold, bold: true);
-            Text("historyTotalCaption" + (i + 1), content, UiRect.At(0f, 0f, x, y + 36f, 220f, 24f), TotalCaptions[i], 20f, UiPalette.Dim);
+            float x = 20f + i % 3 * 220f, y = 172f + i / 3 * 60f;
+            tab.totals[i] = Text("historyTotal" + (i + 1), content, UiRect.At(0f, 0f, x, y, 220f, 34f), string.Empty, 32f, UiPalette.Gold, bold: true);
+            Text("historyTotalCaption" + (i + 1), content, UiRect.At(0f, 0f, x, y + 34f, 220f, 24f), TotalCaptions[i], 22f, UiPalette.Dim);
         }
 
-        Text("historyWavesTitle", content, UiRect.At(0f, 0f, 30f, 318f, 420f, 34f), "Wave reached per round", 26f, align: TextAlign.Left, bold: true);
-        tab.buttonRange = MakeButton("buttonHistoryRange", content, UiRect.At(0f, 0f, 520f, 312f, 160f, 44f), string.Empty, UiPalette.Neutral, tab.ToggleRange, textSize: 22f);
+        Text("historyWavesTitle", content, UiRect.At(0f, 0f, 30f, 298f, 420f, 34f), "Wave reached per round", 26f, align: TextAlign.Left, bold: true);
+        tab.buttonRange = MakeButton("buttonHistoryRange", content, UiRect.At(0f, 0f, 520f, 292f, 160f, 44f), string.Empty, UiPalette.Neutral, tab.ToggleRange, textSize: 22f);
         tab.textRange = _scene.Require("buttonHistoryRangeText").RequireComponent<Label>();
-        tab.chartWaves = AddChart("chartWaves", content, UiRect.At(0f, 0f, 20f, 360f, 660f, 220f));
+        tab.chartWaves = AddChart("chartWaves", content, UiRect.At(0f, 0f, 20f, 340f, 660f, 200f));
 
-        Text("historyDamageTitle", content, UiRect.At(0f, 0f, 30f, 592f, 640f, 34f), "Damage by source: last round and average", 26f, align: TextAlign.Left, bold: true);
-        tab.chartDamage = AddChart("chartDamage", content, UiRect.At(0f, 0f, 20f, 630f, 660f, 190f));
+        Text("historyDamageTitle", content, UiRect.At(0f, 0f, 30f, 548f, 640f, 34f), "Damage by source: last round and average", 26f, align: TextAlign.Left, bold: true);
+        tab.chartDamage = AddChart("chartDamage", content, UiRect.At(0f, 0f, 20f, 586f, 660f, 170f));
 
-        Text("historyRecentTitle", content, UiRect.At(0f, 0f, 30f, 830f, 640f, 34f), "Last rounds: press one for its recap", 26f, align: TextAlign.Left, bold: true);
+        Text("historyRecentTitle", content, UiRect.At(0f, 0f, 30f, 762f, 640f, 34f), "Last rounds: press one for its recap", 26f, align: TextAlign.Left, bold: true);
         for (int i = 0; i < HistoryTab.RecentRows; i++)
         {
             int row = i;
-            float x = 20f + i / 10 * 335f, y = 870f + i % 10 * 34f;
+            float x = 20f + i / 10 * 335f, y = 800f + i % 10 * 26f;
             string name = "historyRound" + (i + 1);
             // A flat row rather than a raised button: twenty shadows and lips would cost a frame more than the rest of the screen.
             SceneObject rowNode = _scene.CreateObject(name, content);
-            tab.recent[i] = rowNode.AddComponent(new Button(() => tab.OpenRecent(row)) { Rect = UiRect.At(0f, 0f, x, y, 325f, 30f), Color = ColorRgba.Clear });
+            tab.recent[i] = rowNode.AddComponent(new Button(() => tab.OpenRecent(row)) { Rect = UiRect.At(0f, 0f, x, y, 325f, 24f), Color = ColorRgba.Clear });
             Picture(name + "Back", rowNode, UiRect.Stretch, UiPalette.Card, ImageStyle.Fill);
-            tab.recentText[i] = Text(name + "Text", rowNode, UiRect.At(0.5f, 0.5f, 0f, 0f, 305f, 30f), string.Empty, 20f, bold: true);
+            tab.recentText[i] = Text(name + "Text", rowNode, UiRect.At(0.5f, 0.5f, 0f, 0f, 305f, 24f), string.Empty, 22f, bold: true);
         }
 
         node.SetActive(false);

@@ -13,7 +13,7 @@ public sealed partial class SceneBuilder
     private const float ChargeBarWidth = 170f;
 
     /// <summary>The width of each heads-up column beside the field in a wide window, in reference units.</summary>
-    private const float WideHudSide = 420f;
+    private const float WideHudSide = 390f;
 
     private UIManager BuildInterface(TweenService tweens)
     {
@@ -115,12 +115,13 @@ public sealed partial class SceneBuilder
         Text("menuTitle", menu, UiRect.At(0.5f, 0f, 0f, 70f, 680f, 130f), "<wave><rainb>ChromaCore", 104f, bold: true);
         Text("menuTagline", menu, UiRect.At(0.5f, 0f, 0f, 200f, 680f, 50f), "Hold the centre. Match the colours.", 32f, UiPalette.Dim);
 
-        MakeButton("ButtonStartGame", menu, UiRect.At(0.5f, 1f, 0f, -390f, 440f, 120f), "Play", UiPalette.Play, ui.ButtonStartGame, "play", 60f);
-        MakeButton("ButtonMainMenuUpgrade", menu, UiRect.At(0.5f, 1f, -115f, -270f, 214f, 96f), "Upgrades", UiPalette.Gold, ui.ButtonMainMenuUpgrade, "upgrade", 30f);
-        MakeButton("ButtonMainMenuFreeGifts", menu, UiRect.At(0.5f, 1f, 115f, -270f, 214f, 96f), "Gifts", UiPalette.Video, ui.ButtonMainMenuFreeGifts, "gift", 30f);
+        // Low enough that in the lowest canvas the core above it stays clear.
+        MakeButton("ButtonStartGame", menu, UiRect.At(0.5f, 1f, 0f, -330f, 440f, 120f), "Play", UiPalette.Play, ui.ButtonStartGame, "play", 60f);
+        MakeButton("ButtonMainMenuUpgrade", menu, UiRect.At(0.5f, 1f, -115f, -210f, 214f, 96f), "Upgrades", UiPalette.Gold, ui.ButtonMainMenuUpgrade, "upgrade", 30f);
+        MakeButton("ButtonMainMenuFreeGifts", menu, UiRect.At(0.5f, 1f, 115f, -210f, 214f, 96f), "Gifts", UiPalette.Video, ui.ButtonMainMenuFreeGifts, "gift", 30f);
         // It opens the page on how gems are earned, so it says so.
-        MakeButton("ButtonMainMenuShop", menu, UiRect.At(0.5f, 1f, -115f, -160f, 214f, 96f), "Gem guide", UiPalette.Primary, ui.ButtonMainMenuShop, "gem", 30f);
-        MakeButton("ShowLeaderboards", menu, UiRect.At(0.5f, 1f, 115f, -160f, 214f, 96f), "Best", UiPalette.Primary, ui.ShowLeaderboards, "trophy", 30f);
+        MakeButton("ButtonMainMenuShop", menu, UiRect.At(0.5f, 1f, -115f, -100f, 214f, 96f), "Gem guide", UiPalette.Primary, ui.ButtonMainMenuShop, "gem", 30f);
+        MakeButton("ShowLeaderboards", menu, UiRect.At(0.5f, 1f, 115f, -100f, 214f, 96f), "Best", UiPalette.Primary, ui.ShowLeaderboards, "trophy", 30f);
         Picture("menuGemIcon", menu, UiRect.At(0f, 0f, 28f, 38f, 52f, 52f), UiPalette.Gem, ImageStyle.Icon, "gem");
         ui.textMenuGems = Text("textMenuGems", menu, UiRect.At(0f, 0f, 92f, 38f, 260f, 52f), "0", 40f, UiPalette.Gold, TextAlign.Left, true);
         MakeButton("ToggleSettingsMenu", menu, UiRect.At(1f, 0f, -24f, 24f, 80f, 80f), string.Empty, UiPalette.Neutral, ui.ToggleSettingsMenu, "settings");

@@ -3,6 +3,8 @@ using ChromaCore.Hosting;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Tests.Game;
+using ChromaCore.Tests.History;
+using ChromaCore.Tests.Storage;
 
 namespace ChromaCore.Tests.Widgets;
 
@@ -24,25 +26,26 @@ public class LayoutTests
 
     public static TheoryData<int, int> Sizes() => new()
     {
-        { 540, 960 }, { 720, 1280 }, { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 260, 900 }, { 1080, 2400 }, { 320, 480 },
+        { 540, 960 }, { 720, 1280 }, { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 260, 900 }, { 1080, 2400 }, { 320, 480 }, { 400, 600 }, { 400, 900 }, { 1000, 650 },
     };
 
-    /// <summary>Each screen the player can see, brought up with its real texts.</summary>
-    private static readonly (string Name, Action<GameHost> Open)[] Screens =
+    /// <summary>Each screen the player can see, brought up with its real texts (after this many past rounds).</summary>
+    private static readonly (string Name, int PastRounds, Action<GameHost> Open)[] Screens =
     [
-        ("main menu", _ => { }),
-        ("settings", h => h.Click("ToggleSettingsMenu")),
-        ("free gifts", h => h.Click("ButtonMainMenuFreeGifts")),
-        ("gems", h => h.Click("ButtonMainMenuShop")),
-        ("best rounds", h => h.Click("ShowLeaderboards")),
-        ("upgrades", h => { h.Game.playerGems = 12345; h.Click("ButtonMainMenuUpgrade"); }),
-        ("confirm upgrade", h => { h.Game.playerGems = 12345; h.Click("ButtonMainMenuUpgrade"); h.Click("buttonPermanentPlayerCriticalMultiplier"); }),
-        ("round", h => { h.Click("ButtonStartGame"); h.RunSeconds(3f); }),
-        ("choose upgrade", h => { h.Click("ButtonStartGame"); h.Game.upgradePlayerCriticalMultiplierLevel = 120; h.UI.TogglePopupChooseUpgrade(); }),
-        ("pause", h => { h.Click("ButtonStartGame"); h.Back(); }),
-        ("pause settings", h => { h.Click("ButtonStartGame"); h.Back(); h.Click("ButtonPauseSettings"); }),
-        ("round over", h => { h.Click("ButtonStartGame"); h.Game.currentWave = 123; h.FellCore(); }),
-        ("gems collected", h => { h.Click("ButtonStartGame"); h.FellCore(); h.Click("ButtonRoundOverClaim"); }),
+        ("main menu", 0, _ => { }),
+        ("settings", 0, h => h.Click("ToggleSettingsMenu")),
+        ("free gifts", 0, h => h.Click("ButtonMainMenuFreeGifts")),
+        ("gems", 0, h => h.Click("ButtonMainMenuShop")),
+        ("best rounds", 0, h => h.Click("ShowLeaderboards")),
+        ("upgrades", 0, h => { h.Game.playerGems = 12345; h.Click("ButtonMainMenuUpgrade"); }),
+        ("confirm upgrade", 0, h => { h.Game.playerGems = 12345; h.Click("ButtonMainMenuUpgrade"); h.Click("buttonPermanentPlayerCriticalMultiplier"); }),
+        ("round", 0, h => { h.Click("ButtonStartGame"); h.RunSeconds(3f); }),
+        ("choose upgrade", 0, h => { h.Click("ButtonStartGame"); h.Game.upgradePlayerCriticalMultiplierLevel = 120; h.UI.TogglePopupChooseUpgrade(); }),
+        ("pause", 0, h => { h.Click("ButtonStartGame"); h.Back(); }),
+        ("pause settings", 0, h => { h.Click("ButtonStartGame"); h.Back(); h.Click("ButtonPauseSettings"); }),
+        ("round over", 0, h => { h.Click("ButtonStartGame"); h.Game.currentWave = 123; h.FellCore(); }),
+        ("stats history", 60, h => { h.Click("ShowLeaderboards"); h.Click("tabHistory"); }),
+        ("gems collected", 0, h => { h.Click("ButtonStartGame"); h.FellCore(); h.Click("ButtonRoundOverClaim"); }),
     ];
 
     [Theory]
@@ -50,12 +53,8 @@ public class LayoutTests
     public void Every_screen_fits_its_window(int width, int height)
     {
         var faults = new List<string>();
-        foreach ((string name, Action<GameHost> open) in Screens)
+        foreach ((string name, GameHost host) in EveryScreen(width, height))
         {
-            using GameHost host = Play.Host();
-            host.Scene.Resize(width, height);
-            open(host);
-            host.RunFrames(1);
             faults.AddRange(Check(host.Scene.Ui).Select(f => $"{name}: {f}"));
         }
 
@@ -63,12 +62,12 @@ public class LayoutTests
     }
 
     /// <summary>
-    /// Windows of at least 720 pixels in their short side (and the usual phone shapes): the one layout reads there.
-    /// Smaller windows (800x600, 260x900) would need a layout of their own.
+    /// Windows from the smallest the game opens (400x600) up: low ones get a lower canvas, so the texts keep their
+    /// size and the field shrinks. Narrower windows are refused, as the interface is 720 units wide.
     /// </summary>
     public static TheoryData<int, int> ReadableSizes() => new()
     {
-        { 540, 960 }, { 720, 1280 }, { 1280, 720 }, { 1920, 1080 }, { 1080, 2400 },
+        { 540, 960 }, { 720, 1280 }, { 1280, 720 }, { 1920, 1080 }, { 1080, 2400 }, { 800, 600 }, { 400, 600 }, { 400, 900 }, { 1000, 650 },
     };
 
     [Theory]
@@ -77,12 +76,8 @@ public class LayoutTests
     {
         var small = new List<string>();
         var fitter = new TextFitter();
-        foreach ((string name, Action<GameHost> open) in Screens)
+        foreach ((string name, GameHost host) in EveryScreen(width, height))
         {
-            using GameHost host = Play.Host();
-            host.Scene.Resize(width, height);
-            open(host);
-            host.RunFrames(1);
             float scale = host.Scene.Ui.Scale;
             foreach (Label label in host.Scene.Ui.Widgets.OfType<Label>().Where(l => l.IsActiveAndEnabled && l.Chars.Length > 0))
             {
@@ -96,6 +91,25 @@ public class LayoutTests
         }
 
         Assert.True(small.Count == 0, $"{width}x{height}:\n" + string.Join('\n', small.Distinct()));
+    }
+
+    /// <summary>Brings up each screen in turn at this window size; its host is disposed once the caller moves on.</summary>
+    private static IEnumerable<(string Name, GameHost Host)> EveryScreen(int width, int height)
+    {
+        foreach ((string name, int pastRounds, Action<GameHost> open) in Screens)
+        {
+            using TempFolder? folder = pastRounds > 0 ? new TempFolder() : null;
+            if (folder is not null)
+            {
+                HistoryFixture.Write(folder.Path, pastRounds);
+            }
+
+            using GameHost host = Play.Host(dataDirectory: folder?.Path);
+            host.Scene.Resize(width, height);
+            open(host);
+            host.RunFrames(1);
+            yield return (name, host);
+        }
     }
 
     private static IEnumerable<string> Check(UiSystem ui)

@@ -16,6 +16,8 @@ public class CommandLineTests
     [InlineData("--size", "100000x100000")]
     [InlineData("--size", "4097x960")]
     [InlineData("--size", "200x960")]
+    [InlineData("--size", "260x900")]
+    [InlineData("--size", "800x599")]
     [InlineData("--size", "540by960")]
     [InlineData("--frames", "0")]
     [InlineData("--seed", "abc")]
@@ -40,14 +42,14 @@ public class CommandLineTests
     {
         var commandLine = new DesktopCommandLine();
         var parsed = commandLine.Parse(["--seed", "-7", "--data-dir", "d", "--autoplay", "--speed", "1.5", "--frames", "30",
-            "--screenshot", "s.png", "--until", "wave:4", "--size", "4096x240", "--press", "3:Esc", "--press", "9:ButtonStartGame"]);
+            "--screenshot", "s.png", "--until", "wave:4", "--size", "4096x600", "--press", "3:Esc", "--press", "9:ButtonStartGame"]);
         Assert.Empty(parsed.Errors);
         DesktopOptions o = commandLine.Read(parsed);
         Assert.Equal(new ScriptedPress[] { new(3, GameKey.Back, null), new(9, null, "ButtonStartGame") }, o.Presses);
         Assert.Equal(new DesktopOptions
         {
             Seed = -7, DataDirectory = "d", Autoplay = true, Speed = 1.5f, Frames = 30, Screenshot = "s.png",
-            UntilWave = 4, Width = 4096, Height = 240, Presses = o.Presses,
+            UntilWave = 4, Width = 4096, Height = 600, Presses = o.Presses,
         }, o);
         Assert.True(commandLine.Read(commandLine.Parse(["--frames", "1", "--until", "round-over"])).UntilRoundOver);
         DesktopOptions none = commandLine.Read(commandLine.Parse([]));

@@ -25,23 +25,35 @@ internal static class WindowRun
             start.Environment["XDG_CACHE_HOME"] = cacheHome;
         }
 
+        // Our own authority file: left to itself, xvfb-run makes a temporary folder whose clean-up can fail
+        // on a busy machine, and then it exits 5 whatever the game returned.
+        string authority = Path.Combine(Path.GetTempPath(), "chromacore-xauth-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllBytes(authority, []);
+
         // A fixed seed unless the run names its own.
         string[] seed = args.Contains("--seed") ? [] : ["--seed", "3"];
-        foreach (string a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet", DesktopDll, "--data-dir", dataDirectory }.Concat(seed).Concat(args))
+        foreach (string a in new[] { "-a", "-f", authority, "-s", "-screen 0 720x1280x24", "dotnet", DesktopDll, "--data-dir", dataDirectory }.Concat(seed).Concat(args))
         {
             start.ArgumentList.Add(a);
         }
 
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(4)))
+        try
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The window did not finish in time.");
-        }
+            using Process process = Process.Start(start)!;
+            Task<string> output = process.StandardOutput.ReadToEndAsync();
+            Task<string> errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(TimeSpan.FromMinutes(4)))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException("The window did not finish in time.");
+            }
 
-        return (process.ExitCode, output.Result + errors.Result);
+            return (process.ExitCode, output.Result + errors.Result);
+        }
+        finally
+        {
+            File.Delete(authority);
+        }
     }
 
     private static string? Find(string name)

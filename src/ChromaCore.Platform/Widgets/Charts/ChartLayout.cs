@@ -11,7 +11,7 @@ public static class ChartLayout
 {
     private const float LargestLabel = 22f;
     private const float SmallestLabel = 9f;
-    private const float LabelShareOfHeight = 0.09f;
+    private const float LabelShareOfHeight = 0.13f;
     private const float ValueColumnShare = 0.35f;
     private const int MostValueSteps = 8;
     private const int MarkedPointsUpTo = 40;
@@ -24,7 +24,7 @@ public static class ChartLayout
             return new ChartGeometry(bounds, bounds, size) { Empty = new ChartLabel(data.EmptyText, bounds, TextAlign.Centre) };
         }
 
-        for (; size >= SmallestLabel; size *= 0.9f)
+        for (; size >= SmallestLabel; size *= 0.96f)
         {
             if (TryLayout(data, bounds, size, withText: true) is { } geometry)
             {
