@@ -2,9 +2,9 @@ using ChromaCore.Desktop.Interface;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
 using ChromaCore.Tests.History;
-using ChromaCore.Tests.Storage;
 
 namespace ChromaCore.Tests.Widgets;
 
