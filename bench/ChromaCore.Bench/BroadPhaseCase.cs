@@ -5,7 +5,6 @@ using ChromaCore.Platform.Randomness;
 
 namespace ChromaCore.Bench;
 
-using Scene = ChromaCore.Platform.Engine.Scene;
 
 /// <summary>The grid's contacts against a brute-force check of every pair, on random scenes with fast movers.</summary>
 internal static class BroadPhaseCase

@@ -1,11 +1,10 @@
 using System.Numerics;
 using ChromaCore.Combat;
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using ChromaCore.Desktop.Art;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Engine;
-using ChromaCore.Scene;
 using ChromaCore.Weapons;
 using Raylib_cs;
 

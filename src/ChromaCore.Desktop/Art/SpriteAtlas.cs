@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;

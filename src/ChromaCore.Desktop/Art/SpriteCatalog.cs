@@ -1,4 +1,4 @@
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;

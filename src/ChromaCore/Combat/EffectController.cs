@@ -1,4 +1,4 @@
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Pooling;
 

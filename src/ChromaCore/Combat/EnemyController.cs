@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Physics;

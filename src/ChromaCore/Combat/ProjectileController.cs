@@ -1,5 +1,5 @@
 using System.Numerics;
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Physics;

@@ -4,7 +4,7 @@ namespace ChromaCore.Game;
 
 /// <summary>
 /// Everything kept about one round: kept while it runs (so a resumed round goes on counting) and, once it
-/// ended, as a line of the player's career. Arrays are indexed by <see cref="Data.EnemySize"/>,
+/// ended, as a line of the player's career. Arrays are indexed by <see cref="Rules.EnemySize"/>,
 /// <see cref="DamageSource"/>, spell number - 1 and <see cref="CareerRound.Speeds"/>.
 /// </summary>
 public sealed record CareerRound

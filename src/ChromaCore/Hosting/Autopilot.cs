@@ -116,7 +116,7 @@ public sealed class Autopilot
         {
             if (enemies[i].gameObject.Position.Length() <= distance)
             {
-                n += enemies[i].enemySize == Data.EnemySize.BOSS ? 5 : 1;
+                n += enemies[i].enemySize == Rules.EnemySize.BOSS ? 5 : 1;
             }
         }
 

@@ -1,6 +1,7 @@
 using ChromaCore.Game;
 using ChromaCore.Interface;
-using ChromaCore.Scene;
+using ChromaCore.Rules;
+using ChromaCore.SceneData;
 
 namespace ChromaCore.Hosting;
 

@@ -1,6 +1,6 @@
 using ChromaCore.Game;
 using ChromaCore.Platform.Widgets.Charts;
-using ChromaCore.Scene;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 

@@ -1,4 +1,4 @@
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using ChromaCore.Desktop.Art;
 
 namespace ChromaCore.Tests.Art;

@@ -5,7 +5,6 @@ using ChromaCore.Platform.Physics;
 
 namespace ChromaCore.Tests.Engine;
 
-using Scene = ChromaCore.Platform.Engine.Scene;
 
 public class FrameOrderTests
 {

@@ -4,7 +4,6 @@ using ChromaCore.Platform.Pooling;
 
 namespace ChromaCore.Tests.Engine;
 
-using Scene = ChromaCore.Platform.Engine.Scene;
 
 public class PoolTests
 {

@@ -2,7 +2,6 @@ using ChromaCore.Platform.Scheduling;
 
 namespace ChromaCore.Tests.Engine;
 
-using Scene = ChromaCore.Platform.Engine.Scene;
 
 public class SchedulerTests
 {

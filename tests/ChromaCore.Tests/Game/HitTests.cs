@@ -1,6 +1,6 @@
 using System.Numerics;
 using ChromaCore.Combat;
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using ChromaCore.Platform.Engine;
 
 namespace ChromaCore.Tests.Game;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Reflection;
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using ChromaCore.Game;
 using ChromaCore.Interface;
 

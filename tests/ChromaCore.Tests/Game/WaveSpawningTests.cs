@@ -1,5 +1,5 @@
 using ChromaCore.Combat;
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using GM = ChromaCore.Game.GameManager;
 
 namespace ChromaCore.Tests.Game;
@@ -105,7 +105,7 @@ public class WaveSpawningTests
 
         firstSeenY.Remove(boss);
         // One release at once, then one every release delay.
-        int releases = (int)(12f / ChromaCore.Scene.Tuning.BossReleaseDelay);
+        int releases = (int)(12f / ChromaCore.Rules.Tuning.BossReleaseDelay);
         Assert.InRange(firstSeenY.Count, releases, releases + 1);
         Assert.All(firstSeenY.Values, y => Assert.False(Math.Abs(y) is > 0.1f and < 27.9f, $"released at y={y}"));
         host.Game.EnemyKilled(boss);

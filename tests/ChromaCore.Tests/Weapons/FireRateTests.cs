@@ -1,5 +1,5 @@
 using ChromaCore.Combat;
-using ChromaCore.Scene;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Game;
 
 namespace ChromaCore.Tests.Weapons;

@@ -187,7 +187,7 @@ public class SpellTests
         host.RunSeconds(1);
         float nearStep = 12f - near.gameObject.Position.Y;
         float farStep = 28f + far.gameObject.Position.Y;
-        Assert.Equal(farStep * ChromaCore.Scene.Tuning.SlowTimeScale, nearStep, 2);
+        Assert.Equal(farStep * ChromaCore.Rules.Tuning.SlowTimeScale, nearStep, 2);
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using ChromaCore.Platform.Widgets;
 
 namespace ChromaCore.Tests.Widgets;
 
-using Scene = ChromaCore.Platform.Engine.Scene;
 
 public class WidgetInputTests
 {

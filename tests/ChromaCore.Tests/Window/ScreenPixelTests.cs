@@ -1,7 +1,7 @@
 using System.Numerics;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Widgets;
-using ChromaCore.Scene;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using Image = Raylib_cs.Image;
 using Raylib_cs;

@@ -2,7 +2,7 @@ using System.Numerics;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Platform.Widgets.Charts;
-using ChromaCore.Scene;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.History;
 using Image = Raylib_cs.Image;

@@ -1,5 +1,5 @@
 using ChromaCore.Combat;
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
 

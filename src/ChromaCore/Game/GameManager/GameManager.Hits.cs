@@ -1,9 +1,8 @@
 using System.Numerics;
 using ChromaCore.Combat;
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Physics;
-using ChromaCore.Scene;
 
 namespace ChromaCore.Game;
 

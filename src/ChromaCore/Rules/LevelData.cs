@@ -1,6 +1,6 @@
 using ChromaCore.Platform.Engine;
 
-namespace ChromaCore.Data;
+namespace ChromaCore.Rules;
 
 /// <summary>A level's record: its number and ten wave lists of enemy template names.</summary>
 public sealed class LevelObject

@@ -1,9 +1,10 @@
+using ChromaCore.Rules;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Platform.Widgets.Charts;
 
-namespace ChromaCore.Scene;
+namespace ChromaCore.SceneData;
 
 public sealed partial class SceneBuilder
 {

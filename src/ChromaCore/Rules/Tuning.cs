@@ -1,4 +1,4 @@
-namespace ChromaCore.Scene;
+namespace ChromaCore.Rules;
 
 /// <summary>Every number that balances the game, in one place.</summary>
 public static class Tuning

@@ -1,4 +1,4 @@
-namespace ChromaCore.Data;
+namespace ChromaCore.Rules;
 
 /// <summary>The colour and size words that template names are made of.</summary>
 public static class Words

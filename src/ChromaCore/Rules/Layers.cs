@@ -1,6 +1,6 @@
 using ChromaCore.Platform.Physics;
 
-namespace ChromaCore.Scene;
+namespace ChromaCore.Rules;
 
 /// <summary>The physics layers of the scene and which of them meet.</summary>
 public static class Layers

@@ -1,11 +1,11 @@
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using ChromaCore.Game;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Pooling;
 using ChromaCore.Platform.Services;
 
-namespace ChromaCore.Scene;
+namespace ChromaCore.SceneData;
 
 /// <summary>Builds the whole scene: clocks, the core, weapons, spells, templates and the widget tree.</summary>
 public sealed partial class SceneBuilder

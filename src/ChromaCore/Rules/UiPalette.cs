@@ -1,6 +1,6 @@
 using ChromaCore.Platform.Widgets;
 
-namespace ChromaCore.Scene;
+namespace ChromaCore.Rules;
 
 /// <summary>The interface's colours.</summary>
 public static class UiPalette

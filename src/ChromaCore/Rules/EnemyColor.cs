@@ -1,4 +1,4 @@
-namespace ChromaCore.Data;
+namespace ChromaCore.Rules;
 
 public enum EnemyColor
 {

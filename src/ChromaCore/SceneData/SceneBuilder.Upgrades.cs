@@ -1,8 +1,9 @@
+using ChromaCore.Rules;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
 
-namespace ChromaCore.Scene;
+namespace ChromaCore.SceneData;
 
 public sealed partial class SceneBuilder
 {

@@ -1,7 +1,8 @@
+using ChromaCore.Rules;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
 
-namespace ChromaCore.Scene;
+namespace ChromaCore.SceneData;
 
 public sealed partial class SceneBuilder
 {

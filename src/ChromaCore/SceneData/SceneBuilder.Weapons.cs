@@ -1,10 +1,10 @@
 using System.Numerics;
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using ChromaCore.Platform.Clocks;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Weapons;
 
-namespace ChromaCore.Scene;
+namespace ChromaCore.SceneData;
 
 public sealed partial class SceneBuilder
 {

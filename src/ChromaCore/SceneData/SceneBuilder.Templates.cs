@@ -1,11 +1,11 @@
 using ChromaCore.Combat;
-using ChromaCore.Data;
+using ChromaCore.Rules;
 using ChromaCore.Platform.Clocks;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Pooling;
 using ChromaCore.Platform.Widgets;
 
-namespace ChromaCore.Scene;
+namespace ChromaCore.SceneData;
 
 public sealed partial class SceneBuilder
 {

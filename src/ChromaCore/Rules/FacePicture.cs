@@ -1,4 +1,4 @@
-namespace ChromaCore.Data;
+namespace ChromaCore.Rules;
 
 /// <summary>One of the enemy face pictures; the window draws face <see cref="Index"/>.</summary>
 public sealed record FacePicture(int Index)
