@@ -128,10 +128,16 @@ public sealed partial class GameManager : BaseBehaviour
         Services = services;
         History = new CareerHistory(services.History);
         enemyFaces = new FacePicture?[FacePicture.Count];
+        _hits = new DamagePipeline(this);
     }
+
+    private readonly DamagePipeline _hits;
 
     /// <summary>The platform services the game talks to.</summary>
     public GameServices Services { get; }
+
+    /// <summary>What the running round has done, for its recap.</summary>
+    public RoundStats Stats { get; } = new();
 
     public bool roundOver => _roundOver;
 
