@@ -116,7 +116,7 @@ public sealed partial class GameManager
         poolEnemies.DespawnAll();
         poolProjectiles.DespawnAll();
         poolExplosions.DespawnAll();
-        ResetSpells();
+        _spells.Reset();
         for (int i = 0; i < orbitals.Length; i++)
         {
             orbitalUnlocked[i] = false;

@@ -129,9 +129,11 @@ public sealed partial class GameManager : BaseBehaviour
         History = new CareerHistory(services.History);
         enemyFaces = new FacePicture?[FacePicture.Count];
         _hits = new DamagePipeline(this);
+        _spells = new SpellTimers(this, _spellTime);
     }
 
     private readonly DamagePipeline _hits;
+    private readonly SpellTimers _spells;
 
     /// <summary>The platform services the game talks to.</summary>
     public GameServices Services { get; }
