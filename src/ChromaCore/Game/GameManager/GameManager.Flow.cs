@@ -129,22 +129,17 @@ public sealed partial class GameManager
             tentacles[i].SetActive(false);
         }
 
-        for (int i = 0; i < RoundKeys.Length; i++)
-        {
-            RoundLevel(i) = PermanentLevel(i);
-        }
-
+        _saveOrder.StartRoundLevels();
         currentCharge = 0f;
         currentWave = 1;
         playerHealth = upgradePlayerMaxHealthLevel * 10 + 25;
         BeginRoundRecord();
-        int orbitalUnlocks = LoadedPermanentCount("permanentUpgradeOrbitalCount", OrbitalCap);
+        (int orbitalUnlocks, int tentacleUnlocks) = SaveOrder.ReadPermanentWeapons(Services.Saves);
         for (int i = 0; i < orbitalUnlocks; i++)
         {
             UnlockOrbital();
         }
 
-        int tentacleUnlocks = LoadedPermanentCount("permanentUpgradeTentacleCount", TentacleCap);
         for (int i = 0; i < tentacleUnlocks; i++)
         {
             UnlockTentacle();

@@ -130,10 +130,12 @@ public sealed partial class GameManager : BaseBehaviour
         enemyFaces = new FacePicture?[FacePicture.Count];
         _hits = new DamagePipeline(this);
         _spells = new SpellTimers(this, _spellTime);
+        _saveOrder = new SaveOrder(this);
     }
 
     private readonly DamagePipeline _hits;
     private readonly SpellTimers _spells;
+    private readonly SaveOrder _saveOrder;
 
     /// <summary>The platform services the game talks to.</summary>
     public GameServices Services { get; }
