@@ -21,7 +21,7 @@ public sealed partial class GameManager
         }
         else if (Stats.Number == 0)
         {
-            ResumeRoundRecord();
+            _records.Resume();
         }
 
         if (currentWave < 1)
@@ -133,7 +133,7 @@ public sealed partial class GameManager
         currentCharge = 0f;
         currentWave = 1;
         playerHealth = upgradePlayerMaxHealthLevel * 10 + 25;
-        BeginRoundRecord();
+        _records.Begin();
         (int orbitalUnlocks, int tentacleUnlocks) = SaveOrder.ReadPermanentWeapons(Services.Saves);
         for (int i = 0; i < orbitalUnlocks; i++)
         {
@@ -164,7 +164,7 @@ public sealed partial class GameManager
         uiManager.textGemReward.Text = Double2dec(gemReward);
         NumberText.WritePrefixed(uiManager.textLevelInfo, "<wave><rainb>You made it to Wave ", currentWave, "!");
         gameActive = false;
-        EndRoundRecord();
+        _records.End();
         SaveFinishedRound();
     }
 

@@ -34,7 +34,7 @@ public sealed partial class GameManager
             s.DeleteKey(UnclaimedRewardKey);
         }
 
-        SaveRoundRecord(isGameInProgress);
+        _records.Keep(isGameInProgress);
         s.SaveBool("gameInProgress", isGameInProgress);
         s.CommitBatch();
     }

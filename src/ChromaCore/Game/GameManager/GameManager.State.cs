@@ -131,17 +131,25 @@ public sealed partial class GameManager : BaseBehaviour
         _hits = new DamagePipeline(this);
         _spells = new SpellTimers(this, _spellTime);
         _saveOrder = new SaveOrder(this);
+        _records = new RoundRecords(this);
     }
 
     private readonly DamagePipeline _hits;
     private readonly SpellTimers _spells;
     private readonly SaveOrder _saveOrder;
+    private readonly RoundRecords _records;
 
     /// <summary>The platform services the game talks to.</summary>
     public GameServices Services { get; }
 
     /// <summary>What the running round has done, for its recap.</summary>
     public RoundStats Stats { get; } = new();
+
+    /// <summary>Every round the player has finished, and the one kept while being played.</summary>
+    public CareerHistory History { get; }
+
+    /// <summary>The record of the round that ended last, or null before any.</summary>
+    public CareerRound? LastRound => History.Rounds.Count > 0 ? History.Rounds[^1] : null;
 
     public bool roundOver => _roundOver;
 
