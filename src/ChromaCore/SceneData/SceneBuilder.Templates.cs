@@ -60,7 +60,7 @@ public sealed partial class SceneBuilder
             for (int s = 0; s <= (int)EnemySize.BOSS; s++)
             {
                 var size = (EnemySize)s;
-                Effect(Game.GameManager.DeathEffectName(colour, size), EffectKind.Death, colour, DeathSize(size), 0.6f,
+                Effect(Combat.DeathEffect.Name(colour, size), EffectKind.Death, colour, DeathSize(size), 0.6f,
                     size is EnemySize.SMALL or EnemySize.MEDIUM or EnemySize.LARGE ? 8 : 1);
             }
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using ChromaCore.Combat;
 using ChromaCore.Rules;
 using ChromaCore.Game;
 using ChromaCore.Interface;
@@ -25,7 +26,7 @@ public class SceneDataTests
         {
             foreach (EnemySize size in Enum.GetValues<EnemySize>())
             {
-                Assert.True(g.poolExplosions.HasTemplate(GameManager.DeathEffectName(colour, size)));
+                Assert.True(g.poolExplosions.HasTemplate(DeathEffect.Name(colour, size)));
             }
 
             Assert.True(g.poolExplosions.HasTemplate("TentacleExplosion" + Words.Color(colour)));

@@ -132,12 +132,16 @@ public sealed partial class GameManager : BaseBehaviour
         _spells = new SpellTimers(this, _spellTime);
         _saveOrder = new SaveOrder(this);
         _records = new RoundRecords(this);
+        _dying = new KillListeners(new DeathEffect(this), new DeathSound(services.Sound), new DeathPulse(services.Haptics));
+        _killed = new KillListeners(new KillTally(this), new ChargeGain(this), new ChargeText(this));
     }
 
     private readonly DamagePipeline _hits;
     private readonly SpellTimers _spells;
     private readonly SaveOrder _saveOrder;
     private readonly RoundRecords _records;
+    private readonly KillListeners _dying;
+    private readonly KillListeners _killed;
 
     /// <summary>The platform services the game talks to.</summary>
     public GameServices Services { get; }
