@@ -3,6 +3,7 @@ using ChromaCore.Combat;
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Pooling;
+using ChromaCore.Platform.Scheduling;
 
 namespace ChromaCore.Weapons;
 
@@ -17,7 +18,7 @@ public static class Gunner
     public const float SearchPeriod = 0.25f;
 
     /// <summary>The search: while a round is played and the gun is on, the nearest enemy within its range.</summary>
-    public static IEnumerable<float> Search(GameManager game, IGun gun)
+    public static IEnumerable<Wait> Search(GameManager game, IGun gun)
     {
         while (true)
         {
@@ -31,7 +32,7 @@ public static class Gunner
     }
 
     /// <summary>The firing loop: a shot at the target whenever there is one, then the gun's delay on the game clock.</summary>
-    public static IEnumerable<float> Fire(GameManager game, IGun gun)
+    public static IEnumerable<Wait> Fire(GameManager game, IGun gun)
     {
         while (true)
         {
@@ -40,7 +41,7 @@ public static class Gunner
                 gun.Shoot(target);
             }
 
-            yield return gun.FireDelay / game.gameClock.LocalTimeScale;
+            yield return Wait.OnLocal(game.gameClock, gun.FireDelay);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Scheduling;
 
 namespace ChromaCore.Weapons;
 
@@ -57,9 +58,9 @@ public sealed class OrbitalController : BaseBehaviour, IGun
         gameObject.Position = p + (_desiredOrbitPosition - p) * f;
     }
 
-    public IEnumerable<float> _findNearestEnemy() => Gunner.Search(_gameManager, this);
+    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_gameManager, this);
 
-    public IEnumerable<float> _fireWeapons() => Gunner.Fire(_gameManager, this);
+    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_gameManager, this);
 
     // Seen and fired from where the orbital stands, while it is unlocked; its reach and rate follow the core's upgrades.
     bool IGun.IsOn => gameObject.ActiveSelf;

@@ -2,6 +2,7 @@ using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Scheduling;
 
 namespace ChromaCore.Weapons;
 
@@ -38,9 +39,9 @@ public abstract class SpellShooter : Behaviour, IGun
         Scene.Scheduler.Start(_fireWeapons());
     }
 
-    public IEnumerable<float> _findNearestEnemy() => Gunner.Search(_gameManager, this);
+    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_gameManager, this);
 
-    public IEnumerable<float> _fireWeapons() => Gunner.Fire(_gameManager, this);
+    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_gameManager, this);
 
     // On while its spell object (the parent) is on; no upgrade changes its reach or rate.
     bool IGun.IsOn => gameObject.Parent?.ActiveSelf ?? false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Rules;
 using ChromaCore.Game;
+using ChromaCore.Platform.Scheduling;
 
 namespace ChromaCore.Weapons;
 
@@ -30,9 +31,9 @@ public sealed class TentacleController : BaseBehaviour, IGun
         Scene.Scheduler.Start(_fireWeapons());
     }
 
-    public IEnumerable<float> _findNearestEnemy() => Gunner.Search(_gameManager, this);
+    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_gameManager, this);
 
-    public IEnumerable<float> _fireWeapons() => Gunner.Fire(_gameManager, this);
+    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_gameManager, this);
 
     // On while its tentacle (the parent) is unlocked; its reach and rate follow the core's upgrades.
     bool IGun.IsOn => gameObject.Parent?.ActiveSelf ?? false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChromaCore.Combat;
+using ChromaCore.Platform.Scheduling;
 using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Game;
@@ -54,7 +55,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Every 5 s of game time, regeneration restores its level in health, up to the maximum.</summary>
-    public IEnumerable<float> _healthRegen()
+    public IEnumerable<Wait> _healthRegen()
     {
         while (true)
         {
@@ -69,7 +70,7 @@ public sealed partial class GameManager
                 WriteHealthText();
             }
 
-            yield return 5f / gameClock.LocalTimeScale;
+            yield return Wait.OnLocal(gameClock, 5f);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Platform.Input;
+using ChromaCore.Platform.Scheduling;
 using ChromaCore.Weapons;
 
 namespace ChromaCore.Game;
@@ -8,10 +9,10 @@ namespace ChromaCore.Game;
 public sealed partial class GameManager : IGun
 {
     /// <summary>Four times a second, the nearest enemy within the core's range becomes its target.</summary>
-    public IEnumerable<float> _findNearestEnemy() => Gunner.Search(this, this);
+    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(this, this);
 
     /// <summary>Fires at the target at the core's rate; without a target the shot is skipped, not the wait.</summary>
-    public IEnumerable<float> _fireWeapons() => Gunner.Fire(this, this);
+    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(this, this);
 
     // The core is a gun that is on whenever a round is played, aiming from where the controller stands.
     bool IGun.IsOn => true;
