@@ -1,6 +1,7 @@
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Input;
 using Raylib_cs;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Desktop;
 
@@ -52,26 +53,26 @@ internal sealed class KeyboardControls
                 _input.Back();
                 break;
             case GameKey.Core:
-                _input.Press(GameApp.CoreObject);
+                _input.Press(Names.Objects.GameManager);
                 break;
             case GameKey.SpeedUp:
-                _input.Press("ButtonGameSpeedUp");
+                _input.Press(Names.Widgets.ButtonGameSpeedUp);
                 break;
             case GameKey.SpeedDown:
-                _input.Press("ButtonGameSpeedDown");
+                _input.Press(Names.Widgets.ButtonGameSpeedDown);
                 break;
             // The pause menu's entries; their buttons are only there to press while paused.
             case GameKey.Resume:
-                _input.Press("ButtonPauseResume");
+                _input.Press(Names.Widgets.ButtonPauseResume);
                 break;
             case GameKey.Settings:
-                _input.Press("ButtonPauseSettings");
+                _input.Press(Names.Widgets.ButtonPauseSettings);
                 break;
             case GameKey.Quit:
-                _input.Press("ButtonPauseQuit");
+                _input.Press(Names.Widgets.ButtonPauseQuit);
                 break;
             default:
-                _input.Press("ActivateSpell" + (key - GameKey.Spell1 + 1));
+                _input.Press(Names.Widgets.ActivateSpell(key - GameKey.Spell1 + 1));
                 break;
         }
     }

@@ -2,6 +2,7 @@ using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -82,7 +83,7 @@ public sealed partial class UIManager : Behaviour
 
     protected override void Awake()
     {
-        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
         ShowMainMenu();
     }
 

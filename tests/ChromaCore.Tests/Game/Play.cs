@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Hosting;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Tests.Game;
 
@@ -14,7 +15,7 @@ internal static class Play
     public static GameHost Round(int seed = 7)
     {
         GameHost host = Host(seed);
-        Assert.True(host.Click("ButtonStartGame"));
+        Assert.True(host.Click(Names.Widgets.ButtonStartGame));
         return host;
     }
 
@@ -33,7 +34,7 @@ internal static class Play
     public static void FellCore(this GameHost host)
     {
         host.Game.playerHealth = 1f;
-        EnemyController enemy = host.Enemy("EnemyCircleLargeRed", 0f, 20f);
+        EnemyController enemy = host.Enemy(Names.Templates.Enemy(EnemySize.LARGE, EnemyColor.RED), 0f, 20f);
         enemy.impactDamage = 50;
         host.Game.EnemyHitCore(enemy);
     }

@@ -1,5 +1,6 @@
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
 
@@ -23,19 +24,19 @@ public class PauseMenuTests
         host.RunSeconds(2f);
         host.Back();
         Assert.True(host.Scene.Paused);
-        Assert.True(host.Scene.Ui.CanPress(host.Widget<Button>("ButtonPauseResume")));
-        Assert.False(host.Scene.Ui.CanPress(host.Widget<Button>("ActivateSpell1")));
+        Assert.True(host.Scene.Ui.CanPress(host.Widget<Button>(Names.Widgets.ButtonPauseResume)));
+        Assert.False(host.Scene.Ui.CanPress(host.Widget<Button>(Names.Widgets.ActivateSpell(1))));
         if (mouse)
         {
-            Assert.True(host.Click("ButtonPauseResume"));
+            Assert.True(host.Click(Names.Widgets.ButtonPauseResume));
         }
         else
         {
-            Key(host, "ButtonPauseResume");
+            Key(host, Names.Widgets.ButtonPauseResume);
         }
 
         Assert.False(host.Scene.Paused);
-        Assert.False(host.Find("popupPause")!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.PopupPause)!.ActiveSelf);
     }
 
     [Theory]
@@ -47,26 +48,26 @@ public class PauseMenuTests
         host.Back();
         if (mouse)
         {
-            Assert.True(host.Click("ButtonPauseSettings"));
+            Assert.True(host.Click(Names.Widgets.ButtonPauseSettings));
         }
         else
         {
-            Key(host, "ButtonPauseSettings");
+            Key(host, Names.Widgets.ButtonPauseSettings);
         }
 
         Assert.True(host.Scene.Paused);
         Assert.True(host.UI.popupSettings.ActiveSelf);
         Assert.False(host.UI.pauseMenu.ActiveSelf);
-        Assert.Same(host.Widget<Image>("popupSettings"), host.Scene.Ui.TopmostBackdrop());
-        Slider music = host.Widget<Slider>("musicVolume");
+        Assert.Same(host.Widget<Image>(Names.Widgets.PopupSettings), host.Scene.Ui.TopmostBackdrop());
+        Slider music = host.Widget<Slider>(Names.Widgets.MusicVolume);
         Assert.Same(music, host.Scene.Ui.HitTest(music.Bounds.Centre));
 
         host.Back();
         Assert.False(host.UI.popupSettings.ActiveSelf);
         Assert.True(host.UI.pauseMenu.ActiveSelf);
         Assert.True(host.Scene.Paused);
-        Assert.True(host.Click("ButtonPauseSettings"));
-        Assert.True(host.Click("ToggleSettingsMenuClose"));
+        Assert.True(host.Click(Names.Widgets.ButtonPauseSettings));
+        Assert.True(host.Click(Names.Widgets.ToggleSettingsMenuClose));
         Assert.True(host.UI.pauseMenu.ActiveSelf);
         host.Back();
         Assert.False(host.Scene.Paused);
@@ -79,17 +80,17 @@ public class PauseMenuTests
     {
         using var folder = new TempFolder();
         using GameHost host = Play.Host(dataDirectory: folder.Path);
-        host.Click("ButtonStartGame");
+        host.Click(Names.Widgets.ButtonStartGame);
         host.Game.currentWave = 4;
         host.Game.playerHealth = 17f;
         host.Back();
         if (mouse)
         {
-            Assert.True(host.Click("ButtonPauseQuit"));
+            Assert.True(host.Click(Names.Widgets.ButtonPauseQuit));
         }
         else
         {
-            Key(host, "ButtonPauseQuit");
+            Key(host, Names.Widgets.ButtonPauseQuit);
         }
 
         Assert.True(host.Scene.QuitRequested);
