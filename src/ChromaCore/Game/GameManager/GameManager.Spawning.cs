@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Scheduling;
 
 namespace ChromaCore.Game;
 
@@ -16,7 +17,7 @@ public sealed partial class GameManager
     public const string BossTemplate = "EnemyBossType1";
 
     /// <summary>One wave's enemies: a step every 2 s of game time, 19 enemies, then the routine ends.</summary>
-    public IEnumerable<float> _spawnEnemies()
+    public IEnumerable<Wait> _spawnEnemies()
     {
         while (gameActive)
         {
@@ -34,7 +35,7 @@ public sealed partial class GameManager
             }
 
             currentSpawnCount = c + 1;
-            yield return 2f / gameClock.TimeScale;
+            yield return Wait.On(gameClock, 2f);
         }
     }
 
