@@ -37,9 +37,7 @@ public class DisabledCardTests
         Assert.Equal("MAX LEVEL", host.Text(Names.Widgets.CardLevel(Names.Widgets.PermanentCards, "PlayerRange")));
         Assert.Equal(string.Empty, host.Text(Names.Widgets.CardMissing("PlayerRange")));
 
-        host.Click(Names.Widgets.ButtonMainMenuUpgradeClose);
-        host.Game.playerGems = price;
-        host.Click(Names.Widgets.ButtonMainMenuUpgrade);
+        host.ReopenUpgradeScreen(price);
         Assert.Equal(string.Empty, host.Text(Names.Widgets.CardMissing("PlayerDamage")));
     }
 

@@ -9,8 +9,15 @@ namespace ChromaCore.Tests.Interface;
 /// <summary>The pause overlay is a small menu: Resume, Settings and Quit, each by mouse and by key.</summary>
 public class PauseMenuTests
 {
-    private static void Key(GameHost host, string button)
+    // A click on the button, or its key: the key's press is queued and lands in the next frame.
+    private static void Press(GameHost host, string button, bool mouse)
     {
+        if (mouse)
+        {
+            Assert.True(host.Click(button));
+            return;
+        }
+
         host.Scene.Input.Press(button);
         host.RunFrames(1);
     }
@@ -26,14 +33,7 @@ public class PauseMenuTests
         Assert.True(host.Scene.Paused);
         Assert.True(host.Scene.Ui.CanPress(host.Widget<Button>(Names.Widgets.ButtonPauseResume)));
         Assert.False(host.Scene.Ui.CanPress(host.Widget<Button>(Names.Widgets.ActivateSpell(1))));
-        if (mouse)
-        {
-            Assert.True(host.Click(Names.Widgets.ButtonPauseResume));
-        }
-        else
-        {
-            Key(host, Names.Widgets.ButtonPauseResume);
-        }
+        Press(host, Names.Widgets.ButtonPauseResume, mouse);
 
         Assert.False(host.Scene.Paused);
         Assert.False(host.Find(Names.Widgets.PopupPause)!.ActiveSelf);
@@ -46,14 +46,7 @@ public class PauseMenuTests
     {
         using GameHost host = Play.Round();
         host.Back();
-        if (mouse)
-        {
-            Assert.True(host.Click(Names.Widgets.ButtonPauseSettings));
-        }
-        else
-        {
-            Key(host, Names.Widgets.ButtonPauseSettings);
-        }
+        Press(host, Names.Widgets.ButtonPauseSettings, mouse);
 
         Assert.True(host.Scene.Paused);
         Assert.True(host.UI.popupSettings.ActiveSelf);
@@ -79,19 +72,11 @@ public class PauseMenuTests
     public void Quit_closes_the_game_through_the_quit_hook_and_the_round_resumes_next_time(bool mouse)
     {
         using var folder = new TempFolder();
-        using GameHost host = Play.Host(dataDirectory: folder.Path);
-        host.Click(Names.Widgets.ButtonStartGame);
+        using GameHost host = Play.Round(dataDirectory: folder.Path);
         host.Game.currentWave = 4;
         host.Game.playerHealth = 17f;
         host.Back();
-        if (mouse)
-        {
-            Assert.True(host.Click(Names.Widgets.ButtonPauseQuit));
-        }
-        else
-        {
-            Key(host, Names.Widgets.ButtonPauseQuit);
-        }
+        Press(host, Names.Widgets.ButtonPauseQuit, mouse);
 
         Assert.True(host.Scene.QuitRequested);
         host.Restart();

@@ -16,9 +16,7 @@ public class PermanentUpgradeTests
         host.Game.playerGems = Price(host, 0);
         host.Click(Names.Widgets.ButtonMainMenuUpgrade);
         Assert.True(host.Widget<Button>(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerDamage")).Interactable);
-        host.Click(Names.Widgets.ButtonMainMenuUpgradeClose);
-        host.Game.playerGems = Price(host, 0) - 1;
-        host.Click(Names.Widgets.ButtonMainMenuUpgrade);
+        host.ReopenUpgradeScreen(Price(host, 0) - 1);
         Assert.False(host.Widget<Button>(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerDamage")).Interactable);
         Assert.False(host.Click(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerDamage")));
     }
@@ -26,9 +24,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void Buying_a_level_pays_the_price_saves_at_once_and_refreshes_the_screen()
     {
-        using var host = Play.Host();
-        host.Game.playerGems = 10_000;
-        host.Click(Names.Widgets.ButtonMainMenuUpgrade);
+        using var host = Play.UpgradeScreen(10_000);
         Assert.Equal("Level 1", host.Text(Names.Widgets.CardLevel(Names.Widgets.PermanentCards, "PlayerDamage")));
         Assert.Equal("Increases damage dealt to enemies by 1%", host.Text(Names.Widgets.CardDescription(Names.Widgets.PermanentCards, "PlayerDamage")));
         Assert.True(host.Click(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerDamage")));
@@ -58,16 +54,11 @@ public class PermanentUpgradeTests
     [InlineData(6, 18)]
     public void The_shown_price_is_whole_and_is_what_the_button_asks_and_the_purchase_takes(int level, int price)
     {
-        using var host = Play.Host();
-        host.Game.permanentUpgradePlayerRangeLevel = level;
-        host.Game.playerGems = price - 1;
-        Assert.True(host.Click(Names.Widgets.ButtonMainMenuUpgrade));
+        using var host = Play.UpgradeScreen(price - 1, h => h.Game.permanentUpgradePlayerRangeLevel = level);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text(Names.Widgets.CardCost("PlayerRange")));
         Assert.False(host.Widget<Button>(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerRange")).Interactable);
 
-        host.Click(Names.Widgets.ButtonMainMenuUpgradeClose);
-        host.Game.playerGems = price + 5;
-        host.Click(Names.Widgets.ButtonMainMenuUpgrade);
+        host.ReopenUpgradeScreen(price + 5);
         Assert.True(host.Click(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerRange")));
         Assert.Equal(host.Text(Names.Widgets.CardCost("PlayerRange")), host.Text(Names.Widgets.TextConfirmCost));
         Assert.True(host.Click(Names.Widgets.ConfirmedUpgrade));
@@ -79,10 +70,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void The_price_grows_geometrically_whatever_the_kind()
     {
-        using var host = Play.Host();
-        host.Game.playerGems = 1e9;
-        host.Game.permanentUpgradeEnemySpeedLevel = 1;
-        host.Click(Names.Widgets.ButtonMainMenuUpgrade);
+        using var host = Play.UpgradeScreen(1e9, h => h.Game.permanentUpgradeEnemySpeedLevel = 1);
         Assert.Equal(ChromaCore.Game.GameManager.Double2dec(Price(host, 0)), host.Text(Names.Widgets.CardCost("Orbital")));
         Assert.Equal(ChromaCore.Game.GameManager.Double2dec(Price(host, 1)), host.Text(Names.Widgets.CardCost("EnemySpeed")));
         Assert.True(Price(host, 1) > Price(host, 0));
@@ -91,10 +79,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void Buying_range_at_149_reaches_the_cap()
     {
-        using var host = Play.Host();
-        host.Game.playerGems = 1e30;
-        host.Game.permanentUpgradePlayerRangeLevel = 149;
-        host.Click(Names.Widgets.ButtonMainMenuUpgrade);
+        using var host = Play.UpgradeScreen(1e30, h => h.Game.permanentUpgradePlayerRangeLevel = 149);
         host.Click(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerRange"));
         host.Click(Names.Widgets.ConfirmedUpgrade);
         Assert.Equal("MAX LEVEL", host.Text(Names.Widgets.CardLevel(Names.Widgets.PermanentCards, "PlayerRange")));
@@ -105,10 +90,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void A_bought_orbital_waits_for_the_next_round()
     {
-        using var host = Play.Host();
-        host.Game.playerGems = 1e9;
-        host.Game.permanentUpgradeOrbitalCount = 3;
-        host.Click(Names.Widgets.ButtonMainMenuUpgrade);
+        using var host = Play.UpgradeScreen(1e9, h => h.Game.permanentUpgradeOrbitalCount = 3);
         host.Click(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "Orbital"));
         Assert.Equal("Orbitals auto-attack enemies and orbit around your Emoji.", host.Text(Names.Widgets.TextConfirmDescription));
         host.Click(Names.Widgets.ConfirmedUpgrade);

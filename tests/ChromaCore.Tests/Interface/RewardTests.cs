@@ -22,10 +22,7 @@ public class RewardTests
     [Fact]
     public void A_shop_video_watched_to_the_end_pays_100_gems_refreshes_the_screen_and_is_saved()
     {
-        using var host = Play.Host();
-        host.Game.playerGems = 40;
-        host.Ads.Loaded = true;
-        host.Click(Names.Widgets.ButtonMainMenuUpgrade);
+        using var host = Play.UpgradeScreen(40, h => h.Ads.Loaded = true);
         Assert.True(host.Widget<Button>(Names.Widgets.ButtonRewardedVideo).Interactable);
         Assert.True(host.Click(Names.Widgets.ButtonRewardedVideo));
         Assert.Equal(["rewarded_shop"], host.Ads.Shown);
@@ -96,9 +93,7 @@ public class RewardTests
     [Fact]
     public void Video_buttons_follow_the_service_when_their_screen_opens()
     {
-        using var host = Play.Host();
-        host.Ads.Loaded = false;
-        host.Click(Names.Widgets.ButtonMainMenuUpgrade);
+        using var host = Play.UpgradeScreen(0, h => h.Ads.Loaded = false);
         Assert.False(host.Widget<Button>(Names.Widgets.ButtonRewardedVideo).Interactable);
         host.UI.ButtonWatchVideoForGems();
         Assert.Empty(host.Ads.Shown);
