@@ -78,8 +78,7 @@ public class PauseMenuTests
     public void Quit_closes_the_game_through_the_quit_hook_and_the_round_resumes_next_time(bool mouse)
     {
         using var folder = new TempFolder();
-        using GameHost host = Play.Host(dataDirectory: folder.Path);
-        host.Click("ButtonStartGame");
+        using GameHost host = Play.Round(dataDirectory: folder.Path);
         host.Game.currentWave = 4;
         host.Game.playerHealth = 17f;
         host.Back();

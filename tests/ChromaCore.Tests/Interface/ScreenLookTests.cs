@@ -97,9 +97,7 @@ public class ScreenLookTests
     [Fact]
     public void The_upgrade_screens_video_button_lights_up_when_a_video_becomes_ready()
     {
-        using GameHost host = Play.Host();
-        host.Ads.Loaded = false;
-        host.Click("ButtonMainMenuUpgrade");
+        using GameHost host = Play.UpgradeScreen(0, h => h.Ads.Loaded = false);
         Assert.False(host.Widget<Button>("buttonRewardedVideo").Interactable);
         host.Ads.Loaded = true;
         host.RunFrames(1);
