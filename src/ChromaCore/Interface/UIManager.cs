@@ -1,5 +1,6 @@
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Scheduling;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Widgets;
 
@@ -141,7 +142,7 @@ public sealed partial class UIManager : Behaviour
     ];
 
     /// <summary>Every second of game time during a round: the spell counts and the charge.</summary>
-    public IEnumerable<float> _UpdateUIText()
+    public IEnumerable<Wait> _UpdateUIText()
     {
         while (true)
         {
@@ -163,7 +164,7 @@ public sealed partial class UIManager : Behaviour
                 NumberText.WriteRatio(textCharge, _gameManager.currentCharge, _gameManager.maxCharge);
             }
 
-            yield return 1f / _gameManager.gameClock.LocalTimeScale;
+            yield return Wait.OnLocal(_gameManager.gameClock, 1f);
         }
     }
 

@@ -59,20 +59,8 @@ public sealed class UIPermanentUpgrades : Behaviour
     {
         GameManager gm = _gameManager;
         textGems.Text = GameManager.Double2dec(gm.playerGems);
+        UpgradeRows.WriteLevels(permanentLevel, permanentDesc, gm, static (kind, game) => kind.PermanentLevel(game));
         IReadOnlyList<UpgradeKind> kinds = UpgradeKind.All;
-        for (int i = 0; i < kinds.Count; i++)
-        {
-            NumberText.WritePrefixed(permanentLevel[i], "Level ", kinds[i].PermanentLevel(gm) + 1L);
-        }
-
-        for (int i = 0; i < kinds.Count; i++)
-        {
-            if (kinds[i].HasFormula)
-            {
-                permanentDesc[i].Text = kinds[i].Describe(kinds[i].PermanentLevel(gm));
-            }
-        }
-
         for (int i = 0; i < kinds.Count; i++)
         {
             permanentCost[i].Text = GameManager.Double2dec(Price(kinds[i].PermanentLevel(gm)));

@@ -2,6 +2,7 @@ using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Scheduling;
 
 namespace ChromaCore.Weapons;
 
@@ -57,7 +58,7 @@ public sealed class OrbitalController : BaseBehaviour
         gameObject.Position = p + (_desiredOrbitPosition - p) * f;
     }
 
-    public IEnumerable<float> _findNearestEnemy()
+    public IEnumerable<Wait> _findNearestEnemy()
     {
         while (true)
         {
@@ -72,7 +73,7 @@ public sealed class OrbitalController : BaseBehaviour
         }
     }
 
-    public IEnumerable<float> _fireWeapons()
+    public IEnumerable<Wait> _fireWeapons()
     {
         while (true)
         {
@@ -83,7 +84,7 @@ public sealed class OrbitalController : BaseBehaviour
                 gm.Services.Sound.Play("OrbitalFire");
             }
 
-            yield return gm.orbitalFireDelay * ((100 - gm.upgradePlayerAttackSpeedLevel) / 100f) / gm.gameClock.LocalTimeScale;
+            yield return Wait.OnLocal(gm.gameClock, gm.orbitalFireDelay * ((100 - gm.upgradePlayerAttackSpeedLevel) / 100f));
         }
     }
 

@@ -1,6 +1,7 @@
 using ChromaCore.Combat;
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Scheduling;
 
 namespace ChromaCore.Weapons;
 
@@ -39,7 +40,7 @@ public abstract class SpellShooter : Behaviour
 
     private bool SpellOn => gameObject.Parent?.ActiveSelf ?? false;
 
-    public IEnumerable<float> _findNearestEnemy()
+    public IEnumerable<Wait> _findNearestEnemy()
     {
         while (true)
         {
@@ -52,7 +53,7 @@ public abstract class SpellShooter : Behaviour
         }
     }
 
-    public IEnumerable<float> _fireWeapons()
+    public IEnumerable<Wait> _fireWeapons()
     {
         while (true)
         {
@@ -64,7 +65,7 @@ public abstract class SpellShooter : Behaviour
                 gm.Services.Sound.Play(_sound);
             }
 
-            yield return _period / gm.gameClock.LocalTimeScale;
+            yield return Wait.OnLocal(gm.gameClock, _period);
         }
     }
 }

@@ -1,6 +1,7 @@
 using ChromaCore.Combat;
 using ChromaCore.Rules;
 using ChromaCore.Game;
+using ChromaCore.Platform.Scheduling;
 
 namespace ChromaCore.Weapons;
 
@@ -31,7 +32,7 @@ public sealed class TentacleController : BaseBehaviour
 
     private bool ParentActive => gameObject.Parent?.ActiveSelf ?? false;
 
-    public IEnumerable<float> _findNearestEnemy()
+    public IEnumerable<Wait> _findNearestEnemy()
     {
         while (true)
         {
@@ -46,7 +47,7 @@ public sealed class TentacleController : BaseBehaviour
         }
     }
 
-    public IEnumerable<float> _fireWeapons()
+    public IEnumerable<Wait> _fireWeapons()
     {
         while (true)
         {
@@ -63,7 +64,7 @@ public sealed class TentacleController : BaseBehaviour
                 gm.Services.Sound.Play("TentacleFire");
             }
 
-            yield return gm.tentacleFireDelay * ((100 - gm.upgradePlayerAttackSpeedLevel) / 100f) / gm.gameClock.LocalTimeScale;
+            yield return Wait.OnLocal(gm.gameClock, gm.tentacleFireDelay * ((100 - gm.upgradePlayerAttackSpeedLevel) / 100f));
         }
     }
 }

@@ -55,15 +55,17 @@ public class KillAndCoreTests
     }
 
     [Theory]
-    [InlineData(100f, false)]
-    [InlineData(101f, true)]
-    public void The_core_looks_charged_exactly_when_a_tap_would_release_the_super_weapon(float charge, bool ready)
+    [InlineData(99f, false, false)]
+    [InlineData(100f, true, false)]
+    [InlineData(101f, true, true)]
+    public void The_charged_marker_shows_from_100_and_the_core_looks_charged_exactly_when_a_tap_would_release_the_super_weapon(
+        float charge, bool marked, bool ready)
     {
         using var host = Play.QuietRound();
         host.Enemy("EnemyCircleSmallRed", 0f, 29f).moveSpeed = 0f;
         host.Game.currentCharge = charge;
         host.RunFrames(1);
-        Assert.True(host.Game.spell_SuperWeaponCharge.ActiveSelf); // the marker shows from 100 on
+        Assert.Equal(marked, host.Game.spell_SuperWeaponCharge.ActiveSelf);
         Assert.Equal(ready, host.Game.SuperWeaponReady);
         host.Tap(System.Numerics.Vector3.Zero);
         Assert.Equal(ready, host.Game.isSuperWeaponActive);

@@ -11,9 +11,9 @@ internal static class Play
         GameHost.CreateHeadless(new HostOptions { Seed = seed, DataDirectory = dataDirectory });
 
     /// <summary>A host with a round started from the main menu.</summary>
-    public static GameHost Round(int seed = 7)
+    public static GameHost Round(int seed = 7, string? dataDirectory = null)
     {
-        GameHost host = Host(seed);
+        GameHost host = Host(seed, dataDirectory);
         Assert.True(host.Click("ButtonStartGame"));
         return host;
     }
@@ -27,6 +27,40 @@ internal static class Play
         host.Game.currentSpawnCount = 20;
         host.Game.playerRange = 0f;
         return host;
+    }
+
+    /// <summary>A quiet round whose enemies stand where they are put: the enemy speed upgrade at its full 100 %.</summary>
+    public static GameHost StillRound(int seed = 7)
+    {
+        GameHost host = QuietRound(seed);
+        host.Game.upgradeEnemySpeedLevel = 100;
+        return host;
+    }
+
+    /// <summary>A shielded small red enemy: it takes every shot and stays, so the shots at it can be counted.</summary>
+    public static EnemyController Target(this GameHost host, float x, float y)
+    {
+        EnemyController enemy = host.Enemy("EnemyCircleSmallRed", x, y);
+        enemy.isShieldDisabled = true;
+        return enemy;
+    }
+
+    /// <summary>A host on the upgrade screen, opened with this balance once the setup has set levels or services.</summary>
+    public static GameHost UpgradeScreen(double gems, Action<GameHost>? before = null)
+    {
+        GameHost host = Host();
+        host.Game.playerGems = gems;
+        before?.Invoke(host);
+        Assert.True(host.Click("ButtonMainMenuUpgrade"));
+        return host;
+    }
+
+    /// <summary>Leaves the upgrade screen and opens it again with another balance, as a player back from earning gems.</summary>
+    public static void ReopenUpgradeScreen(this GameHost host, double gems)
+    {
+        host.Click("ButtonMainMenuUpgradeClose");
+        host.Game.playerGems = gems;
+        host.Click("ButtonMainMenuUpgrade");
     }
 
     /// <summary>An enemy reaches the core with more damage than it has health left: the round ends.</summary>

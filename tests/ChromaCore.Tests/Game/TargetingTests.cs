@@ -8,10 +8,9 @@ public class TargetingTests
     [Fact]
     public void The_target_is_the_nearest_enemy_in_range_and_the_earlier_one_on_a_tie()
     {
-        using var host = Play.QuietRound();
+        using var host = Play.StillRound();
         host.Game.playerRange = 8f;
         host.Game.upgradePlayerRangeLevel = 50;
-        host.Game.upgradeEnemySpeedLevel = 100;
         EnemyController tooFar = host.Enemy("EnemyCircleSmallRed", 12.5f, 0f);
         EnemyController first = host.Enemy("EnemyCircleSmallRed", 0f, 12f);
         EnemyController tie = host.Enemy("EnemyCircleSmallRed", 12f, 0f);
@@ -26,14 +25,12 @@ public class TargetingTests
     [InlineData(50, 2f, 8)]
     public void The_core_fires_at_its_rate_divided_by_the_game_speed(int attackSpeedLevel, float speed, int shotsPerSecond)
     {
-        using var host = Play.QuietRound();
+        using var host = Play.StillRound();
         host.Game.playerFireDelay = 0.5f;
         host.Game.playerRange = 30f;
         host.Game.upgradePlayerAttackSpeedLevel = attackSpeedLevel;
         host.Game.gameClock.LocalTimeScale = speed;
-        host.Game.upgradeEnemySpeedLevel = 100;
-        EnemyController enemy = host.Enemy("EnemyCircleSmallRed", 0f, 25f);
-        enemy.isShieldDisabled = true; // it takes every shot and stays
+        host.Target(0f, 25f);
         host.RunSeconds(1);
         int before = host.Sound.PlayedCount("BaseFire");
         host.RunSeconds(2);
@@ -43,9 +40,8 @@ public class TargetingTests
     [Fact]
     public void With_nothing_in_range_the_core_stays_silent()
     {
-        using var host = Play.QuietRound();
+        using var host = Play.StillRound();
         host.Game.playerRange = 5f;
-        host.Game.upgradeEnemySpeedLevel = 100;
         host.Enemy("EnemyCircleSmallRed", 0f, 20f);
         host.RunSeconds(3);
         Assert.Equal(0, host.Sound.PlayedCount("BaseFire"));

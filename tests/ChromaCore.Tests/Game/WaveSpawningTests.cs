@@ -1,4 +1,5 @@
 using ChromaCore.Combat;
+using ChromaCore.Hosting;
 using ChromaCore.Rules;
 using GM = ChromaCore.Game.GameManager;
 
@@ -6,6 +7,15 @@ namespace ChromaCore.Tests.Game;
 
 public class WaveSpawningTests
 {
+    // A round whose waves come as usual but stand where they came in, and a core that never fires at them.
+    private static GameHost StandingWaves()
+    {
+        GameHost host = Play.Round();
+        host.Game.playerRange = 0f;
+        host.Game.upgradeEnemySpeedLevel = 100;
+        return host;
+    }
+
     [Theory]
     [InlineData(1, 1, "EnemyCircleSmallWhite")]
     [InlineData(1, 5, "EnemyCircleMediumWhite")]
@@ -35,9 +45,7 @@ public class WaveSpawningTests
     [Fact]
     public void Wave_one_brings_nineteen_white_enemies_in_the_size_pattern_one_every_two_seconds()
     {
-        using var host = Play.Round();
-        host.Game.playerRange = 0f;
-        host.Game.upgradeEnemySpeedLevel = 100; // they all stand where they came in
+        using GameHost host = StandingWaves();
         var seen = new List<(string Name, float Y, int Frame)>();
         var known = new HashSet<EnemyController>();
         for (int frame = 0; frame < 60 * 41; frame++)
@@ -61,7 +69,7 @@ public class WaveSpawningTests
             _ => "EnemyCircleSmallWhite",
         }).ToArray();
         Assert.Equal(expected, seen.Select(s => s.Name).ToArray());
-        Assert.All(seen, s => Assert.False(Math.Abs(s.Y) is > 0f and < 28f, $"spawned at y={s.Y}"));
+        Assert.All(seen, s => Assert.False(Math.Abs(s.Y) is > 0f and < Playfield.SpawnBandEdge, $"spawned at y={s.Y}"));
         // The first comes one interval after the start; the 19th 36 s later; then the spawning is done.
         Assert.InRange(seen[18].Frame - seen[0].Frame, 36 * 60 - 2, 36 * 60 + 2);
         Assert.Equal(20, host.Game.currentSpawnCount);
@@ -70,9 +78,7 @@ public class WaveSpawningTests
     [Fact]
     public void A_boss_wave_brings_nine_medium_and_nine_large_in_colour_order_and_the_boss_last()
     {
-        using var host = Play.Round();
-        host.Game.playerRange = 0f;
-        host.Game.upgradeEnemySpeedLevel = 100;
+        using GameHost host = StandingWaves();
         host.Game.currentWave = 9;
         host.Game.currentSpawnCount = 20;
         host.RunSeconds(2);

@@ -36,9 +36,7 @@ public class DisabledCardTests
         Assert.Equal("MAX LEVEL", host.Text("textPermanentPlayerRangeLevel"));
         Assert.Equal(string.Empty, host.Text("textPermanentPlayerRangeMissing"));
 
-        host.Click("ButtonMainMenuUpgradeClose");
-        host.Game.playerGems = price;
-        host.Click("ButtonMainMenuUpgrade");
+        host.ReopenUpgradeScreen(price);
         Assert.Equal(string.Empty, host.Text("textPermanentPlayerDamageMissing"));
     }
 

@@ -8,8 +8,15 @@ namespace ChromaCore.Tests.Interface;
 /// <summary>The pause overlay is a small menu: Resume, Settings and Quit, each by mouse and by key.</summary>
 public class PauseMenuTests
 {
-    private static void Key(GameHost host, string button)
+    // A click on the button, or its key: the key's press is queued and lands in the next frame.
+    private static void Press(GameHost host, string button, bool mouse)
     {
+        if (mouse)
+        {
+            Assert.True(host.Click(button));
+            return;
+        }
+
         host.Scene.Input.Press(button);
         host.RunFrames(1);
     }
@@ -25,14 +32,7 @@ public class PauseMenuTests
         Assert.True(host.Scene.Paused);
         Assert.True(host.Scene.Ui.CanPress(host.Widget<Button>("ButtonPauseResume")));
         Assert.False(host.Scene.Ui.CanPress(host.Widget<Button>("ActivateSpell1")));
-        if (mouse)
-        {
-            Assert.True(host.Click("ButtonPauseResume"));
-        }
-        else
-        {
-            Key(host, "ButtonPauseResume");
-        }
+        Press(host, "ButtonPauseResume", mouse);
 
         Assert.False(host.Scene.Paused);
         Assert.False(host.Find("popupPause")!.ActiveSelf);
@@ -45,14 +45,7 @@ public class PauseMenuTests
     {
         using GameHost host = Play.Round();
         host.Back();
-        if (mouse)
-        {
-            Assert.True(host.Click("ButtonPauseSettings"));
-        }
-        else
-        {
-            Key(host, "ButtonPauseSettings");
-        }
+        Press(host, "ButtonPauseSettings", mouse);
 
         Assert.True(host.Scene.Paused);
         Assert.True(host.UI.popupSettings.ActiveSelf);
@@ -78,19 +71,11 @@ public class PauseMenuTests
     public void Quit_closes_the_game_through_the_quit_hook_and_the_round_resumes_next_time(bool mouse)
     {
         using var folder = new TempFolder();
-        using GameHost host = Play.Host(dataDirectory: folder.Path);
-        host.Click("ButtonStartGame");
+        using GameHost host = Play.Round(dataDirectory: folder.Path);
         host.Game.currentWave = 4;
         host.Game.playerHealth = 17f;
         host.Back();
-        if (mouse)
-        {
-            Assert.True(host.Click("ButtonPauseQuit"));
-        }
-        else
-        {
-            Key(host, "ButtonPauseQuit");
-        }
+        Press(host, "ButtonPauseQuit", mouse);
 
         Assert.True(host.Scene.QuitRequested);
         host.Restart();

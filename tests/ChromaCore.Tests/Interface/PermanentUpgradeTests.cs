@@ -15,9 +15,7 @@ public class PermanentUpgradeTests
         host.Game.playerGems = Price(host, 0);
         host.Click("ButtonMainMenuUpgrade");
         Assert.True(host.Widget<Button>("buttonPermanentPlayerDamage").Interactable);
-        host.Click("ButtonMainMenuUpgradeClose");
-        host.Game.playerGems = Price(host, 0) - 1;
-        host.Click("ButtonMainMenuUpgrade");
+        host.ReopenUpgradeScreen(Price(host, 0) - 1);
         Assert.False(host.Widget<Button>("buttonPermanentPlayerDamage").Interactable);
         Assert.False(host.Click("buttonPermanentPlayerDamage"));
     }
@@ -25,9 +23,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void Buying_a_level_pays_the_price_saves_at_once_and_refreshes_the_screen()
     {
-        using var host = Play.Host();
-        host.Game.playerGems = 10_000;
-        host.Click("ButtonMainMenuUpgrade");
+        using var host = Play.UpgradeScreen(10_000);
         Assert.Equal("Level 1", host.Text("textPermanentPlayerDamageLevel"));
         Assert.Equal("Increases damage dealt to enemies by 1%", host.Text("textPermanentPlayerDamageDesc"));
         Assert.True(host.Click("buttonPermanentPlayerDamage"));
@@ -57,16 +53,11 @@ public class PermanentUpgradeTests
     [InlineData(6, 18)]
     public void The_shown_price_is_whole_and_is_what_the_button_asks_and_the_purchase_takes(int level, int price)
     {
-        using var host = Play.Host();
-        host.Game.permanentUpgradePlayerRangeLevel = level;
-        host.Game.playerGems = price - 1;
-        Assert.True(host.Click("ButtonMainMenuUpgrade"));
+        using var host = Play.UpgradeScreen(price - 1, h => h.Game.permanentUpgradePlayerRangeLevel = level);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text("textPermanentPlayerRangeCost"));
         Assert.False(host.Widget<Button>("buttonPermanentPlayerRange").Interactable);
 
-        host.Click("ButtonMainMenuUpgradeClose");
-        host.Game.playerGems = price + 5;
-        host.Click("ButtonMainMenuUpgrade");
+        host.ReopenUpgradeScreen(price + 5);
         Assert.True(host.Click("buttonPermanentPlayerRange"));
         Assert.Equal(host.Text("textPermanentPlayerRangeCost"), host.Text("textConfirmCost"));
         Assert.True(host.Click("ConfirmedUpgrade"));
@@ -78,10 +69,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void The_price_grows_geometrically_whatever_the_kind()
     {
-        using var host = Play.Host();
-        host.Game.playerGems = 1e9;
-        host.Game.permanentUpgradeEnemySpeedLevel = 1;
-        host.Click("ButtonMainMenuUpgrade");
+        using var host = Play.UpgradeScreen(1e9, h => h.Game.permanentUpgradeEnemySpeedLevel = 1);
         Assert.Equal(ChromaCore.Game.GameManager.Double2dec(Price(host, 0)), host.Text("textPermanentOrbitalCost"));
         Assert.Equal(ChromaCore.Game.GameManager.Double2dec(Price(host, 1)), host.Text("textPermanentEnemySpeedCost"));
         Assert.True(Price(host, 1) > Price(host, 0));
@@ -90,10 +78,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void Buying_range_at_149_reaches_the_cap()
     {
-        using var host = Play.Host();
-        host.Game.playerGems = 1e30;
-        host.Game.permanentUpgradePlayerRangeLevel = 149;
-        host.Click("ButtonMainMenuUpgrade");
+        using var host = Play.UpgradeScreen(1e30, h => h.Game.permanentUpgradePlayerRangeLevel = 149);
         host.Click("buttonPermanentPlayerRange");
         host.Click("ConfirmedUpgrade");
         Assert.Equal("MAX LEVEL", host.Text("textPermanentPlayerRangeLevel"));
@@ -104,10 +89,7 @@ public class PermanentUpgradeTests
     [Fact]
     public void A_bought_orbital_waits_for_the_next_round()
     {
-        using var host = Play.Host();
-        host.Game.playerGems = 1e9;
-        host.Game.permanentUpgradeOrbitalCount = 3;
-        host.Click("ButtonMainMenuUpgrade");
+        using var host = Play.UpgradeScreen(1e9, h => h.Game.permanentUpgradeOrbitalCount = 3);
         host.Click("buttonPermanentOrbital");
         Assert.Equal("Orbitals auto-attack enemies and orbit around your Emoji.", host.Text("textConfirmDescription"));
         host.Click("ConfirmedUpgrade");

@@ -21,10 +21,7 @@ public class RewardTests
     [Fact]
     public void A_shop_video_watched_to_the_end_pays_100_gems_refreshes_the_screen_and_is_saved()
     {
-        using var host = Play.Host();
-        host.Game.playerGems = 40;
-        host.Ads.Loaded = true;
-        host.Click("ButtonMainMenuUpgrade");
+        using var host = Play.UpgradeScreen(40, h => h.Ads.Loaded = true);
         Assert.True(host.Widget<Button>("buttonRewardedVideo").Interactable);
         Assert.True(host.Click("buttonRewardedVideo"));
         Assert.Equal(["rewarded_shop"], host.Ads.Shown);
@@ -95,9 +92,7 @@ public class RewardTests
     [Fact]
     public void Video_buttons_follow_the_service_when_their_screen_opens()
     {
-        using var host = Play.Host();
-        host.Ads.Loaded = false;
-        host.Click("ButtonMainMenuUpgrade");
+        using var host = Play.UpgradeScreen(0, h => h.Ads.Loaded = false);
         Assert.False(host.Widget<Button>("buttonRewardedVideo").Interactable);
         host.UI.ButtonWatchVideoForGems();
         Assert.Empty(host.Ads.Shown);

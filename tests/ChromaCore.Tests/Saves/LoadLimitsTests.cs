@@ -46,10 +46,7 @@ public sealed class LoadLimitsTests
     [Fact]
     public void A_capped_level_past_its_cap_stays_at_max_and_cannot_be_bought()
     {
-        using GameHost host = Play.Host();
-        host.Game.playerGems = 1e12;
-        host.Game.permanentUpgradeEnemySpeedLevel = 90;
-        host.Click("ButtonMainMenuUpgrade");
+        using GameHost host = Play.UpgradeScreen(1e12, h => h.Game.permanentUpgradeEnemySpeedLevel = 90);
         int index = ChromaCore.Interface.UpgradeKind.All.ToList().FindIndex(k => k.Key == "enemy_speed");
         Assert.False(host.UI.uiPermanentUpgrades.permanentButton[index].Interactable);
         Assert.Equal("MAX LEVEL", host.UI.uiPermanentUpgrades.permanentLevel[index].Text);
@@ -97,8 +94,7 @@ public sealed class LoadLimitsTests
     public void Text_in_the_health_row_counts_as_absent_and_the_save_is_copied_before_it_is_replaced()
     {
         using var folder = new TempFolder();
-        using GameHost host = Play.Host(dataDirectory: folder.Path);
-        host.Click("ButtonStartGame");
+        using GameHost host = Play.Round(dataDirectory: folder.Path);
         host.Game.currentWave = 4;
         host.Game.StartNextWave();
         host.Dispose();

@@ -25,8 +25,7 @@ public class SaveAndResumeTests
     public void Quitting_during_wave_one_resumes_wave_one_with_the_health_at_quitting()
     {
         using var folder = new TempFolder();
-        using var host = Play.Host(dataDirectory: folder.Path);
-        host.Click("ButtonStartGame");
+        using var host = Play.Round(dataDirectory: folder.Path);
         host.RunSeconds(3);
         host.Game.playerHealth = 17f;
         host.Restart();
@@ -45,8 +44,7 @@ public class SaveAndResumeTests
     public void Quitting_between_two_waves_resumes_at_the_pick_for_the_next_wave(bool pickShowing)
     {
         using var folder = new TempFolder();
-        using var host = Play.Host(dataDirectory: folder.Path);
-        host.Click("ButtonStartGame");
+        using var host = Play.Round(dataDirectory: folder.Path);
         host.Game.poolEnemies.DespawnAll();
         host.Game.allEnemies.Clear();
         host.Game.currentSpawnCount = 20;
@@ -93,8 +91,7 @@ public class SaveAndResumeTests
     public void A_resumed_round_has_the_same_wave_levels_unlocks_charge_health_and_gems()
     {
         using var folder = new TempFolder();
-        using var host = Play.Host(dataDirectory: folder.Path);
-        host.Click("ButtonStartGame");
+        using var host = Play.Round(dataDirectory: folder.Path);
         GameManager g = host.Game;
         for (int i = 0; i < 5; i++)
         {
@@ -152,8 +149,7 @@ public class SaveAndResumeTests
     public void The_round_reward_survives_quitting_during_the_round_over_popup()
     {
         using var folder = new TempFolder();
-        using var host = Play.Host(dataDirectory: folder.Path);
-        host.Click("ButtonStartGame");
+        using var host = Play.Round(dataDirectory: folder.Path);
         host.Game.currentWave = 2;
         host.Game.StartNextWave(); // a round save at wave 3
         host.FellCore();

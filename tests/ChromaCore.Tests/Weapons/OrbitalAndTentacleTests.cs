@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChromaCore.Combat;
+using ChromaCore.Hosting;
 using ChromaCore.Rules;
 using ChromaCore.Tests.Game;
 using ChromaCore.Weapons;
@@ -65,13 +66,9 @@ public class OrbitalAndTentacleTests
     [Fact]
     public void A_new_orbital_fires_at_once_at_an_enemy_in_its_range_and_keeps_its_period()
     {
-        using var host = Play.QuietRound();
+        using var host = Play.StillRound();
         host.Game.orbitalFireDelay = 0.5f;
-        host.Game.orbitalRange = 40f;
-        host.Game.upgradeEnemySpeedLevel = 100;
-        EnemyController target = host.Enemy("EnemyCircleSmallRed", 0f, 25f);
-        target.isShieldDisabled = true;
-        host.Game.UnlockOrbital();
+        UnlockOrbitalFacingTarget(host);
         host.RunFrames(1);
         Assert.Equal(1, host.Sound.PlayedCount("OrbitalFire"));
         host.RunSeconds(2);
@@ -81,11 +78,9 @@ public class OrbitalAndTentacleTests
     [Fact]
     public void A_tentacle_fires_its_own_colour_at_any_colour_and_only_while_its_parent_is_on()
     {
-        using var host = Play.QuietRound();
+        using var host = Play.StillRound();
         host.Game.tentacleRange = 40f;
-        host.Game.upgradeEnemySpeedLevel = 100;
-        EnemyController red = host.Enemy("EnemyCircleSmallRed", 0f, 25f);
-        red.isShieldDisabled = true;
+        host.Target(0f, 25f);
         host.Game.UnlockTentacle();
         host.RunFrames(1);
         var shot = host.Game.poolProjectiles.Spawned.Select(o => o.GetComponent<ProjectileController>()!).Single();
@@ -102,13 +97,18 @@ public class OrbitalAndTentacleTests
     [Fact]
     public void At_attack_speed_level_100_a_gun_fires_every_frame_without_hanging()
     {
-        using var host = Play.QuietRound();
+        using var host = Play.StillRound();
         host.Game.upgradePlayerAttackSpeedLevel = 100;
-        host.Game.orbitalRange = 40f;
-        host.Game.upgradeEnemySpeedLevel = 100;
-        host.Enemy("EnemyCircleSmallRed", 0f, 25f).isShieldDisabled = true;
-        host.Game.UnlockOrbital();
+        UnlockOrbitalFacingTarget(host);
         host.RunFrames(60);
         Assert.InRange(host.Sound.PlayedCount("OrbitalFire"), 58, 61);
+    }
+
+    // An orbital whose reach takes in the whole field, with one still target in it; its shots are counted by their sound.
+    private static void UnlockOrbitalFacingTarget(GameHost host)
+    {
+        host.Game.orbitalRange = 40f;
+        host.Target(0f, 25f);
+        host.Game.UnlockOrbital();
     }
 }

@@ -117,26 +117,13 @@ public class SpellTests
     }
 
     [Theory]
-    [InlineData(99f, false)]
-    [InlineData(100f, true)]
-    public void The_charged_marker_shows_from_100(float charge, bool shown)
-    {
-        using var host = Play.QuietRound();
-        host.Enemy("EnemyCircleSmallRed", 0f, 29f).moveSpeed = 0f;
-        host.Game.currentCharge = charge;
-        host.RunFrames(1);
-        Assert.Equal(shown, host.Game.spell_SuperWeaponCharge.ActiveSelf);
-    }
-
-    [Theory]
     [InlineData(9.5f, 1f, 4)]
     [InlineData(10.5f, 1f, 0)]
     [InlineData(9.5f, 2f, 8)]
     public void One_laser_emitter_fires_four_times_a_second_within_ten(float distance, float speed, int perSecond)
     {
-        using var host = Play.QuietRound();
+        using var host = Play.StillRound();
         host.Game.gameClock.LocalTimeScale = speed;
-        host.Game.upgradeEnemySpeedLevel = 100;
         host.Game.spellDuration[0] = 100f;
         var emitter = host.Find("LaserEmitter1")!;
         for (int i = 2; i <= 4; i++)
@@ -145,8 +132,7 @@ public class SpellTests
         }
 
         host.Game.spell_Laser.GetComponent<ChromaCore.Weapons.RotateByClock>()!.rotation = default;
-        EnemyController enemy = host.Enemy("EnemyCircleSmallRed", emitter.Position.X, emitter.Position.Y + distance);
-        enemy.isShieldDisabled = true;
+        host.Target(emitter.Position.X, emitter.Position.Y + distance);
         host.Click("ActivateSpell1");
         host.RunSeconds(1);
         int before = host.Sound.PlayedCount("LaserFire");

@@ -86,7 +86,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Once a second: a wave whose spawning is done and whose enemies are all gone is complete.</summary>
-    public IEnumerable<float> _checkEndOfRound()
+    public IEnumerable<Wait> _checkEndOfRound()
     {
         while (true)
         {
@@ -100,7 +100,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The wave-complete banner for three seconds, then the choose-upgrade popup.</summary>
-    public IEnumerable<float> _waveComplete()
+    public IEnumerable<Wait> _waveComplete()
     {
         _roundOver = true;
         uiManager.textWaveComplete.SetActive(true);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Rules;
+using ChromaCore.Platform.Scheduling;
 using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Game;
@@ -78,7 +79,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Every 5 s of game time, regeneration restores its level in health, up to the maximum.</summary>
-    public IEnumerable<float> _healthRegen()
+    public IEnumerable<Wait> _healthRegen()
     {
         while (true)
         {
@@ -93,7 +94,7 @@ public sealed partial class GameManager
                 WriteHealthText();
             }
 
-            yield return 5f / gameClock.LocalTimeScale;
+            yield return Wait.OnLocal(gameClock, 5f);
         }
     }
 

@@ -2,13 +2,15 @@ using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Input;
+using ChromaCore.Platform.Scheduling;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Game;
 
 public sealed partial class GameManager
 {
     /// <summary>Four times a second, the nearest enemy within the core's range becomes its target.</summary>
-    public IEnumerable<float> _findNearestEnemy()
+    public IEnumerable<Wait> _findNearestEnemy()
     {
         while (true)
         {
@@ -23,7 +25,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Fires at the target at the core's rate; without a target the shot is skipped, not the wait.</summary>
-    public IEnumerable<float> _fireWeapons()
+    public IEnumerable<Wait> _fireWeapons()
     {
         while (true)
         {
@@ -33,7 +35,7 @@ public sealed partial class GameManager
                 Services.Sound.Play("BaseFire");
             }
 
-            yield return playerFireDelay * ((100 - upgradePlayerAttackSpeedLevel) / 100f) / gameClock.LocalTimeScale;
+            yield return Wait.OnLocal(gameClock, playerFireDelay * ((100 - upgradePlayerAttackSpeedLevel) / 100f));
         }
     }
 
@@ -85,7 +87,7 @@ public sealed partial class GameManager
         }
 
         _isFingerDown = true;
-        _lastFingerPosition = finger.GetWorldPosition(20f, Scene.MainCamera);
+        _lastFingerPosition = finger.GetWorldPosition(Playfield.FingerDistance, Scene.MainCamera);
     }
 
     public void HandleFingerUpdate(Finger finger)
@@ -95,7 +97,7 @@ public sealed partial class GameManager
             return;
         }
 
-        _lastFingerPosition = finger.GetWorldPosition(20f, Scene.MainCamera);
+        _lastFingerPosition = finger.GetWorldPosition(Playfield.FingerDistance, Scene.MainCamera);
     }
 
     public void HandleFingerUp(Finger finger)
