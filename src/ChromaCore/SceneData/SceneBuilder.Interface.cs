@@ -13,9 +13,6 @@ public sealed partial class SceneBuilder
 
     private const float ChargeBarWidth = 170f;
 
-    /// <summary>The width of each heads-up column beside the field in a wide window, in reference units.</summary>
-    private const float WideHudSide = 390f;
-
     private UIManager BuildInterface(TweenService tweens)
     {
         SceneObject holder = _scene.CreateObject("UIManager");
@@ -50,7 +47,7 @@ public sealed partial class SceneBuilder
         ui.groupGame = game;
 
         // Wide windows move the numbers into a column left of the field and the spells into one on its right.
-        HudLayout hud = ui.gameObject.AddComponent(new HudLayout { WideSide = WideHudSide, WideEdge = 20f });
+        HudLayout hud = ui.gameObject.AddComponent(new HudLayout());
         SceneObject top = Node("hudTop", game, UiRect.At(0.5f, 0f, 0f, 0f, 720f, 110f));
         hud.Add(top.GetComponent<WidgetGroup>()!, UiRect.At(0f, 0.5f, 40f, 0f, 340f, 330f));
         hud.Add(Picture("iconHealth", top, UiRect.At(0f, 0f, 16f, 16f, 42f, 42f), UiPalette.Health, ImageStyle.Icon, "heart"),
@@ -87,7 +84,7 @@ public sealed partial class SceneBuilder
         Text("bossWarningText", boss, UiRect.Stretch, "<wave>BOSS INCOMING!", 60f, ColorRgba.White, bold: true);
 
         SceneObject bar = Node("hudSpells", game, UiRect.At(0.5f, 1f, 0f, -14f, 700f, 128f));
-        hud.Add(bar.GetComponent<WidgetGroup>()!, UiRect.At(1f, 0.5f, -(WideHudSide - 128f) * 0.5f, 0f, 128f, 700f));
+        hud.Add(bar.GetComponent<WidgetGroup>()!, UiRect.At(1f, 0.5f, -(Playfield.WideHudSide - 128f) * 0.5f, 0f, 128f, 700f));
         for (int i = 0; i < 5; i++)
         {
             int number = i + 1;

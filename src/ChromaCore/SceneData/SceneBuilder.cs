@@ -36,6 +36,8 @@ public sealed partial class SceneBuilder
     {
         _scene.Clocks.Add("Game", 1f);
         _scene.Clocks.Add("Enemies", 1f, "Game");
+        _scene.Viewport.Field = Playfield.View;
+        _scene.Viewport.Bands = Playfield.TallBands;
         Layers.Configure(_scene.Physics);
         var tweens = new TweenService(_scene);
 

@@ -98,8 +98,8 @@ public class HitTests
     public void Shots_leave_the_field_only_past_its_edge()
     {
         using var host = Play.QuietRound();
-        SceneObject onEdge = host.Game.poolProjectiles.Spawn("PlayerProjectile", new Vector3(20f, 0f, 0f), Quaternion.Identity)!;
-        SceneObject past = host.Game.poolProjectiles.Spawn("PlayerProjectile", new Vector3(20.01f, 0f, 0f), Quaternion.Identity)!;
+        SceneObject onEdge = host.Game.poolProjectiles.Spawn("PlayerProjectile", new Vector3(Playfield.HalfWidth, 0f, 0f), Quaternion.Identity)!;
+        SceneObject past = host.Game.poolProjectiles.Spawn("PlayerProjectile", new Vector3(Playfield.HalfWidth + 0.01f, 0f, 0f), Quaternion.Identity)!;
         host.RunFrames(1);
         Assert.True(onEdge.ActiveSelf);
         Assert.False(past.ActiveSelf);

@@ -69,7 +69,7 @@ public class WaveSpawningTests
             _ => "EnemyCircleSmallWhite",
         }).ToArray();
         Assert.Equal(expected, seen.Select(s => s.Name).ToArray());
-        Assert.All(seen, s => Assert.False(Math.Abs(s.Y) is > 0f and < 28f, $"spawned at y={s.Y}"));
+        Assert.All(seen, s => Assert.False(Math.Abs(s.Y) is > 0f and < Playfield.SpawnBandEdge, $"spawned at y={s.Y}"));
         // The first comes one interval after the start; the 19th 36 s later; then the spawning is done.
         Assert.InRange(seen[18].Frame - seen[0].Frame, 36 * 60 - 2, 36 * 60 + 2);
         Assert.Equal(20, host.Game.currentSpawnCount);

@@ -2,6 +2,7 @@ using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Game;
 
 namespace ChromaCore.Tests.Interface;
@@ -154,18 +155,18 @@ public class ScreenLookTests
         host.RunFrames(1);
         Platform.Engine.Viewport view = host.Scene.Viewport;
         float scale = host.Scene.Ui.Scale;
-        float fieldLeft = view.Origin.X - 20f * view.PixelsPerUnit, fieldRight = view.Origin.X + 20f * view.PixelsPerUnit;
+        float fieldLeft = view.Origin.X - Playfield.HalfWidth * view.PixelsPerUnit, fieldRight = view.Origin.X + Playfield.HalfWidth * view.PixelsPerUnit;
         Box spell = host.Widget<Button>("ActivateSpell3").Bounds, health = host.Widget<Label>("textHealth").Bounds;
         if (wide)
         {
             Assert.True(spell.X * scale >= fieldRight, "the spells stand right of the field");
             Assert.True((health.X + health.Width) * scale <= fieldLeft, "the numbers stand left of the field");
-            float tallBands = (Platform.Engine.Viewport.TopBand + Platform.Engine.Viewport.BottomBand) * scale;
-            Assert.True(view.PixelsPerUnit > (height - tallBands) / 63f * 1.1f, "the field is drawn taller than between bands");
+            float tallBands = (Playfield.TallBands.Top + Playfield.TallBands.Bottom) * scale;
+            Assert.True(view.PixelsPerUnit > (height - tallBands) / (2f * Playfield.HalfHeight + Playfield.View.Margin) * 1.1f, "the field is drawn taller than between bands");
         }
         else
         {
-            Assert.True(spell.Y * scale >= view.Origin.Y + 30f * view.PixelsPerUnit, "the spells stand below the field");
+            Assert.True(spell.Y * scale >= view.Origin.Y + Playfield.HalfHeight * view.PixelsPerUnit, "the spells stand below the field");
         }
     }
 }

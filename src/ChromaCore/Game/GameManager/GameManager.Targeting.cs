@@ -3,6 +3,7 @@ using ChromaCore.Combat;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Scheduling;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Game;
 
@@ -86,7 +87,7 @@ public sealed partial class GameManager
         }
 
         _isFingerDown = true;
-        _lastFingerPosition = finger.GetWorldPosition(20f, Scene.MainCamera);
+        _lastFingerPosition = finger.GetWorldPosition(Playfield.FingerDistance, Scene.MainCamera);
     }
 
     public void HandleFingerUpdate(Finger finger)
@@ -96,7 +97,7 @@ public sealed partial class GameManager
             return;
         }
 
-        _lastFingerPosition = finger.GetWorldPosition(20f, Scene.MainCamera);
+        _lastFingerPosition = finger.GetWorldPosition(Playfield.FingerDistance, Scene.MainCamera);
     }
 
     public void HandleFingerUp(Finger finger)
