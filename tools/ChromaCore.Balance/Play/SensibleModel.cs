@@ -19,7 +19,7 @@ internal sealed class SensibleModel : PlayerModel
         "player_health_regen", "player_critical_multiplier", "enemy_damage", "player_range",
     ];
 
-    private static readonly string[] SpellButtons = ["ActivateSpell1", "ActivateSpell2", "ActivateSpell3", "ActivateSpell4", "ActivateSpell5"];
+    private static readonly string[] SpellButtons = [Names.Widgets.ActivateSpell(1), Names.Widgets.ActivateSpell(2), Names.Widgets.ActivateSpell(3), Names.Widgets.ActivateSpell(4), Names.Widgets.ActivateSpell(5)];
 
     private readonly int _skippedSpell;
     private readonly bool _useSuperWeapon;
@@ -42,7 +42,7 @@ internal sealed class SensibleModel : PlayerModel
         // The super weapon reaches the whole field: it goes off when the field is fullest.
         if (_useSuperWeapon && game.currentCharge > 100f && !game.isSuperWeaponActive && (game.allEnemies.Count >= 9 || near.BossWithin14))
         {
-            Presses.Queue(app, GameApp.CoreObject);
+            Presses.Queue(app, Names.Objects.GameManager);
         }
 
         Cast(app, Spell.Laser, near.Within10 >= 2 || near.BigWithin10);

@@ -2,6 +2,7 @@ using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Scheduling;
+using ChromaCore.Rules;
 using ChromaCore.Weapons;
 
 namespace ChromaCore.Game;
@@ -43,7 +44,7 @@ public sealed partial class GameManager : IGun
         }
 
         _isFingerDown = true;
-        _lastFingerPosition = finger.GetWorldPosition(20f, Scene.MainCamera);
+        _lastFingerPosition = finger.GetWorldPosition(Playfield.FingerDistance, Scene.MainCamera);
     }
 
     public void HandleFingerUpdate(Finger finger)
@@ -53,7 +54,7 @@ public sealed partial class GameManager : IGun
             return;
         }
 
-        _lastFingerPosition = finger.GetWorldPosition(20f, Scene.MainCamera);
+        _lastFingerPosition = finger.GetWorldPosition(Playfield.FingerDistance, Scene.MainCamera);
     }
 
     public void HandleFingerUp(Finger finger)
