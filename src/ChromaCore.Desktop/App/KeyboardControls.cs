@@ -1,6 +1,7 @@
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Input;
 using Raylib_cs;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Desktop;
 
@@ -58,12 +59,12 @@ internal sealed class KeyboardControls
     // The pause menu's entries are only there to press while paused.
     private static string ButtonOf(GameKey key) => key switch
     {
-        GameKey.Core => GameApp.CoreObject,
-        GameKey.SpeedUp => "ButtonGameSpeedUp",
-        GameKey.SpeedDown => "ButtonGameSpeedDown",
-        GameKey.Resume => "ButtonPauseResume",
-        GameKey.Settings => "ButtonPauseSettings",
-        GameKey.Quit => "ButtonPauseQuit",
-        _ => "ActivateSpell" + (key - GameKey.Spell1 + 1),
+        GameKey.Core => Names.Objects.GameManager,
+        GameKey.SpeedUp => Names.Widgets.ButtonGameSpeedUp,
+        GameKey.SpeedDown => Names.Widgets.ButtonGameSpeedDown,
+        GameKey.Resume => Names.Widgets.ButtonPauseResume,
+        GameKey.Settings => Names.Widgets.ButtonPauseSettings,
+        GameKey.Quit => Names.Widgets.ButtonPauseQuit,
+        _ => Names.Widgets.ActivateSpell(key - GameKey.Spell1 + 1),
     };
 }
