@@ -114,13 +114,12 @@ public class RoundFlowTests
     }
 
     [Fact]
-    public void Later_rounds_in_one_run_keep_one_copy_of_each_round_routine()
+    public void Later_rounds_in_one_run_fire_and_heal_as_often_as_the_first()
     {
         using var host = Play.Host();
-        int Routines() => host.Scene.Scheduler.RunningCount;
         host.Click(Names.Widgets.ButtonStartGame);
-        host.RunSeconds(1);
-        int first = Routines();
+        (int Shots, float Healed) first = ShotsAndHealing(host);
+        Assert.True(first.Shots > 0 && first.Healed > 0f);
         for (int round = 0; round < 2; round++)
         {
             host.Game.playerHealth = -1f;
@@ -129,8 +128,24 @@ public class RoundFlowTests
             host.UI.ButtonRoundOverClaim();
             host.UI.ToggleCollectedGems();
             host.Click(Names.Widgets.ButtonStartGame);
-            host.RunSeconds(1);
-            Assert.Equal(first, Routines());
+            Assert.Equal(first, ShotsAndHealing(host));
         }
+    }
+
+    // Ten seconds of one round against one enemy that stands and never dies, with the core wounded and regenerating;
+    // a second copy of a round's routine would fire or heal twice as often.
+    private static (int Shots, float Healed) ShotsAndHealing(GameHost host)
+    {
+        host.Game.poolEnemies.DespawnAll();
+        host.Game.allEnemies.Clear();
+        host.Game.currentSpawnCount = 20;
+        EnemyController target = host.Enemy("EnemyCircleSmallRed", 0f, 7f);
+        target.moveSpeed = 0f;
+        target.currentHealth = 1e15;
+        host.Game.upgradePlayerHealthRegenLevel = 1;
+        host.Game.playerHealth = 1f;
+        int before = host.Sound.PlayedCount(Names.Sounds.BaseFire);
+        host.RunSeconds(10f);
+        return (host.Sound.PlayedCount(Names.Sounds.BaseFire) - before, host.Game.playerHealth - 1f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using ChromaCore.Combat;
 using ChromaCore.Rules;
 using ChromaCore.Game;
 using ChromaCore.Interface;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ChromaCore.Combat;
-using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Headless;
@@ -12,14 +11,8 @@ public class ShakeHapticsTests
 {
     private static (GameApp App, ShakeHaptics Haptics) App()
     {
-        var stores = StoreSet.InMemory();
         var haptics = new ShakeHaptics();
-        var clock = new FixedClock();
-        var app = new GameApp(1, new GameServices
-        {
-            Saves = stores.Saves, Preferences = stores.Preferences, Sound = new RecordingSoundPlayer(), Haptics = haptics,
-            Ads = new ScriptedAdsService(), Leaderboard = new LocalLeaderboard(stores.Saves, clock), Clock = clock, AdsAppKey = "key",
-        });
+        GameApp app = new GameComposition(StoreSet.InMemory(), new ServiceChoices { Haptics = haptics }).Start(1);
         app.Step(1f / 60f);
         return (app, haptics);
     }

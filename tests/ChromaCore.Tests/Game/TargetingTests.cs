@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Rules;
+using ChromaCore.Platform.Input;
 
 namespace ChromaCore.Tests.Game;
 
@@ -76,13 +77,30 @@ public class TargetingTests
     }
 
     [Fact]
-    public void The_four_finger_handlers_are_subscribed_once_after_disable_and_enable()
+    public void The_finger_handlers_leave_with_the_controller_and_come_back_once()
     {
-        using var host = Play.Host();
-        int before = host.Scene.Touch.SubscriberCount;
+        using var host = Play.QuietRound();
+        Vector2 field = host.Scene.Viewport.WorldToScreen(new Vector3(6f, 6f, 0f), Vector3.Zero);
+        bool FingerSeen()
+        {
+            host.Scene.Input.Push(PointerEventKind.Down, field);
+            host.RunFrames(1);
+            bool seen = host.Game.isFingerDown;
+            host.Scene.Input.Push(PointerEventKind.Up, field);
+            host.RunFrames(1);
+            return seen;
+        }
+
+        Assert.True(FingerSeen());
         host.Game.gameObject.SetActive(false);
-        Assert.Equal(before - 4, host.Scene.Touch.SubscriberCount);
+        Assert.False(FingerSeen());
+
+        // Handlers added twice would outlast one removal.
         host.Game.gameObject.SetActive(true);
-        Assert.Equal(before, host.Scene.Touch.SubscriberCount);
+        host.Game.gameObject.SetActive(false);
+        host.Game.gameObject.SetActive(true);
+        Assert.True(FingerSeen());
+        host.Game.gameObject.SetActive(false);
+        Assert.False(FingerSeen());
     }
 }

@@ -8,8 +8,14 @@ namespace ChromaCore.Tests.History;
 
 public class StatsScreenTests
 {
-    private static GameHost OpenHistory(string folder)
+    // The history tab over a career of this many rounds written beforehand.
+    private static GameHost OpenHistory(string folder, int rounds = 0)
     {
+        if (rounds > 0)
+        {
+            HistoryFixture.Write(folder, rounds);
+        }
+
         GameHost host = GameHost.CreateHeadless(new HostOptions { DataDirectory = folder });
         Assert.True(host.Click(Names.Widgets.ShowLeaderboards));
         Assert.True(host.Click(Names.Widgets.TabHistory));
@@ -35,8 +41,7 @@ public class StatsScreenTests
     public void Many_rounds_show_the_last_fifty_or_all_the_totals_and_the_newest_twenty_which_open_their_recaps()
     {
         using var folder = new TempFolder();
-        HistoryFixture.Write(folder.Path, 60);
-        using GameHost host = OpenHistory(folder.Path);
+        using GameHost host = OpenHistory(folder.Path, 60);
         IReadOnlyList<CareerRound> rounds = host.Game.History.Rounds;
 
         Assert.Equal("60", host.Text(Names.Widgets.HistoryTotal(1)));
@@ -70,8 +75,7 @@ public class StatsScreenTests
     public void A_short_career_hides_the_range_button_and_the_unused_rows()
     {
         using var folder = new TempFolder();
-        HistoryFixture.Write(folder.Path, 3);
-        using GameHost host = OpenHistory(folder.Path);
+        using GameHost host = OpenHistory(folder.Path, 3);
         Assert.False(host.Find(Names.Widgets.ButtonHistoryRange)!.ActiveSelf);
         Assert.True(host.Find(Names.Widgets.HistoryRound(3))!.ActiveSelf);
         Assert.False(host.Find(Names.Widgets.HistoryRound(4))!.ActiveSelf);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using ChromaCore.Hosting;
+using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
@@ -53,7 +55,12 @@ public class PauseMenuTests
         Assert.False(host.UI.pauseMenu.ActiveSelf);
         Assert.Same(host.Widget<Image>(Names.Widgets.PopupSettings), host.Scene.Ui.TopmostBackdrop());
         Slider music = host.Widget<Slider>(Names.Widgets.MusicVolume);
-        Assert.Same(music, host.Scene.Ui.HitTest(music.Bounds.Centre));
+        music.Value = music.Max;
+        Vector2 onSlider = music.Bounds.Centre * host.Scene.Ui.Scale;
+        host.Scene.Input.Push(PointerEventKind.Down, onSlider);
+        host.Scene.Input.Push(PointerEventKind.Up, onSlider);
+        host.RunFrames(1);
+        Assert.Equal((music.Min + music.Max) / 2f, music.Value, 2);
 
         host.Back();
         Assert.False(host.UI.popupSettings.ActiveSelf);

@@ -2,6 +2,7 @@ using ChromaCore.Combat;
 using ChromaCore.Rules;
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
+using ChromaCore.Weapons;
 
 namespace ChromaCore.Balance.Play;
 
@@ -44,18 +45,18 @@ internal sealed class SensibleModel : PlayerModel
             Presses.Queue(app, Names.Objects.GameManager);
         }
 
-        Cast(app, 1, near.Within10 >= 2 || near.BigWithin10);
-        Cast(app, 2, near.Within14 >= 4 || near.BossWithin14);
-        Cast(app, 3, near.Within7 >= 1 && !game.IsSpellActive(5));
-        Cast(app, 4, near.Within18 >= 4 || near.BossWithin14);
-        Cast(app, 5, near.Within6 >= 2 && !game.IsSpellActive(3));
+        Cast(app, Spell.Laser, near.Within10 >= 2 || near.BigWithin10);
+        Cast(app, Spell.SlowTime, near.Within14 >= 4 || near.BossWithin14);
+        Cast(app, Spell.Shield, near.Within7 >= 1 && !game.IsSpellActive(Spell.Push));
+        Cast(app, Spell.Rockets, near.Within18 >= 4 || near.BossWithin14);
+        Cast(app, Spell.Push, near.Within6 >= 2 && !game.IsSpellActive(Spell.Shield));
     }
 
-    private void Cast(GameApp app, int spell, bool wanted)
+    private void Cast(GameApp app, Spell spell, bool wanted)
     {
-        if (wanted && spell != _skippedSpell)
+        if (wanted && (int)spell != _skippedSpell)
         {
-            Presses.Queue(app, SpellButtons[spell - 1]);
+            Presses.Queue(app, SpellButtons[(int)spell - 1]);
         }
     }
 
