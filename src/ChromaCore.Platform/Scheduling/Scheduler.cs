@@ -7,8 +7,8 @@ public readonly record struct RoutineHandle(int Id)
 }
 
 /// <summary>
-/// Runs routines: iterators that yield the real seconds to wait before their next step.
-/// Starting a routine runs its first step at once; a wait of 0 or less resumes on the next tick.
+/// Runs routines: iterators that yield the wait before their next step, in real seconds or in a clock's seconds
+/// (<see cref="Wait"/>). Starting a routine runs its first step at once; a wait of 0 or less resumes on the next tick.
 /// A wait that follows a resumed wait counts from when that wait was due, not from the tick that noticed it,
 /// so a repeating wait keeps its rate on average even when it is not a whole number of ticks.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class Scheduler
     private struct Entry
     {
         public int Id;
-        public IEnumerator<float> Routine;
+        public IEnumerator<Wait> Routine;
         public double ResumeAt;
 
         // The wait was a real one (above 0 and finite), so the next wait may count from its due time.
@@ -37,26 +37,9 @@ public sealed class Scheduler
     /// <summary>Scheduler time in real seconds.</summary>
     public double Now => _now;
 
-    public int RunningCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < _count; i++)
-            {
-                if (_entries[i].Alive)
-                {
-                    n++;
-                }
-            }
+    public RoutineHandle Start(IEnumerable<Wait> routine) => Start(routine.GetEnumerator());
 
-            return n;
-        }
-    }
-
-    public RoutineHandle Start(IEnumerable<float> routine) => Start(routine.GetEnumerator());
-
-    public RoutineHandle Start(IEnumerator<float> routine)
+    public RoutineHandle Start(IEnumerator<Wait> routine)
     {
         int id = _nextId++;
         if (!routine.MoveNext())
@@ -78,12 +61,13 @@ public sealed class Scheduler
             }
         }
 
+        float wait = routine.Current.RealSeconds;
         _entries[_count++] = new Entry
         {
             Id = id,
             Routine = routine,
-            ResumeAt = ResumeTime(routine.Current),
-            Timed = IsTimed(routine.Current),
+            ResumeAt = ResumeTime(wait),
+            Timed = IsTimed(wait),
             Alive = true,
         };
         return new RoutineHandle(id);
@@ -133,7 +117,7 @@ public sealed class Scheduler
                 continue;
             }
 
-            IEnumerator<float> routine = _entries[i].Routine;
+            IEnumerator<Wait> routine = _entries[i].Routine;
             bool more = routine.MoveNext();
             if (!_entries[i].Alive)
             {
@@ -146,7 +130,7 @@ public sealed class Scheduler
                 // The step may have started routines that grew the array; index i is still this entry.
                 // Counting from the due time keeps the rate; a wait that is already over runs on the next tick,
                 // and the debt of waits shorter than a tick is not carried beyond it.
-                float wait = routine.Current;
+                float wait = routine.Current.RealSeconds;
                 double from = _entries[i].Timed ? _entries[i].ResumeAt : _now;
                 _entries[i].ResumeAt = IsTimed(wait) ? Math.Max(from + wait, _now) : ResumeTime(wait);
                 _entries[i].Timed = IsTimed(wait);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Scheduling;
 
 namespace ChromaCore.Combat;
 
@@ -7,7 +8,7 @@ namespace ChromaCore.Combat;
 public sealed class CameraShakeNew : Behaviour
 {
     /// <summary>A routine that jitters the camera for the duration plus 0.15 s, one frame at a time, then puts it back.</summary>
-    public IEnumerable<float> Shake(float duration, float magnitude)
+    public IEnumerable<Wait> Shake(float duration, float magnitude)
     {
         Vector3 o = gameObject.LocalPosition;
         float elapsed = -0.15f;

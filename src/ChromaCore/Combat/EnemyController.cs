@@ -5,6 +5,7 @@ using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Physics;
 using ChromaCore.Platform.Pooling;
+using ChromaCore.Platform.Scheduling;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Weapons;
 
@@ -140,7 +141,7 @@ public sealed class EnemyController : BaseBehaviour
     /// Releases one more enemy into the spawn bands every <see cref="spawnDelay"/> seconds of game time, until the
     /// enemy is gone. The routine objects are reused, so that spawning an enemy allocates nothing.
     /// </summary>
-    public IEnumerator<float> _spawnSubEnemy()
+    public IEnumerator<Wait> _spawnSubEnemy()
     {
         ReleaseRoutine routine = _idleRoutines.Count > 0 ? _idleRoutines.Pop() : new ReleaseRoutine(this);
         routine.Begin();
@@ -158,11 +159,11 @@ public sealed class EnemyController : BaseBehaviour
     }
 
     /// <summary>The release routine as a reusable object: step, wait, and end once the enemy has left play.</summary>
-    private sealed class ReleaseRoutine(EnemyController owner) : IEnumerator<float>
+    private sealed class ReleaseRoutine(EnemyController owner) : IEnumerator<Wait>
     {
         private bool _running;
 
-        public float Current { get; private set; }
+        public Wait Current { get; private set; }
 
         object System.Collections.IEnumerator.Current => Current;
 
@@ -176,7 +177,7 @@ public sealed class EnemyController : BaseBehaviour
             }
 
             owner.ReleaseStep();
-            Current = owner.spawnDelay / owner._gameManager.gameClock.TimeScale;
+            Current = Wait.On(owner._gameManager.gameClock, owner.spawnDelay);
             return true;
         }
 

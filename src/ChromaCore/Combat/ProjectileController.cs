@@ -25,7 +25,7 @@ public sealed class ProjectileController : BaseBehaviour
         Vector3 p = gameObject.LocalPosition + shootDirection * (moveSpeed * DeltaTime);
         p.Z = 0f;
         gameObject.LocalPosition = p;
-        if (p.X < -20f || p.X > 20f || p.Y > 30f || p.Y < -30f)
+        if (p.X < -Playfield.HalfWidth || p.X > Playfield.HalfWidth || p.Y > Playfield.HalfHeight || p.Y < -Playfield.HalfHeight)
         {
             _gameManager.poolProjectiles.Despawn(gameObject);
         }

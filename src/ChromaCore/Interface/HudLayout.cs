@@ -1,5 +1,6 @@
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -15,13 +16,6 @@ public sealed class HudLayout : Behaviour
 
     private readonly List<Place> _places = new(24);
     private bool? _wide;
-
-    /// <summary>Room kept free for the heads-up around the field, in reference units: tall (top, bottom), wide (left and right alike).</summary>
-    public (float Top, float Bottom) TallBands { get; init; } = (Viewport.TopBand, Viewport.BottomBand);
-
-    public float WideSide { get; init; }
-
-    public float WideEdge { get; init; }
 
     public bool Wide => _wide == true;
 
@@ -48,14 +42,7 @@ public sealed class HudLayout : Behaviour
             }
         }
 
-        if (wide)
-        {
-            Scene.Viewport.SetBands(WideEdge, WideEdge, WideSide, WideSide);
-        }
-        else
-        {
-            Scene.Viewport.SetBands(TallBands.Top, TallBands.Bottom, 0f, 0f);
-        }
+        Scene.Viewport.Bands = wide ? Playfield.WideBands : Playfield.TallBands;
     }
 
     private readonly record struct Place(Widget Widget, UiRect Tall, UiRect Wide, TextAlign? TallAlign, TextAlign? WideAlign);

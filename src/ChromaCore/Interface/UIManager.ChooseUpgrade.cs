@@ -19,20 +19,8 @@ public sealed partial class UIManager
             return;
         }
 
+        UpgradeRows.WriteLevels(waveCompleteLevel, waveCompleteDesc, _gameManager, static (kind, game) => kind.RoundLevel(game));
         IReadOnlyList<UpgradeKind> kinds = UpgradeKind.All;
-        for (int i = 0; i < kinds.Count; i++)
-        {
-            NumberText.WritePrefixed(waveCompleteLevel[i], "Level ", kinds[i].RoundLevel(_gameManager) + 1L);
-        }
-
-        for (int i = 0; i < kinds.Count; i++)
-        {
-            if (kinds[i].HasFormula)
-            {
-                waveCompleteDesc[i].Text = kinds[i].Describe(kinds[i].RoundLevel(_gameManager));
-            }
-        }
-
         for (int i = 0; i < kinds.Count; i++)
         {
             if (kinds[i].Cap is not { } cap)

@@ -1,7 +1,9 @@
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Scheduling;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -82,7 +84,7 @@ public sealed partial class UIManager : Behaviour
 
     protected override void Awake()
     {
-        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
         ShowMainMenu();
     }
 
@@ -141,7 +143,7 @@ public sealed partial class UIManager : Behaviour
     ];
 
     /// <summary>Every second of game time during a round: the spell counts and the charge.</summary>
-    public IEnumerable<float> _UpdateUIText()
+    public IEnumerable<Wait> _UpdateUIText()
     {
         while (true)
         {
@@ -163,7 +165,7 @@ public sealed partial class UIManager : Behaviour
                 NumberText.WriteRatio(textCharge, _gameManager.currentCharge, _gameManager.maxCharge);
             }
 
-            yield return 1f / _gameManager.gameClock.LocalTimeScale;
+            yield return Wait.OnLocal(_gameManager.gameClock, 1f);
         }
     }
 

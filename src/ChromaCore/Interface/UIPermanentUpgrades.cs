@@ -2,6 +2,7 @@ using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -34,13 +35,13 @@ public sealed class UIPermanentUpgrades : Behaviour
     public ColorRgba ShortColour { get; set; } = ColorRgba.White;
 
     protected override void Awake() =>
-        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
 
     // The screen became visible.
     protected override void OnEnable()
     {
         UpdateText();
-        buttonRewardedVideo.Interactable = _gameManager.Services.Ads.CanShow(IAdsService.RewardedVideo, VideoAdsService.ShopPlacement);
+        buttonRewardedVideo.Interactable = _gameManager.Services.Ads.CanShow(IAdsService.RewardedVideo, Names.Services.ShopPlacement);
     }
 
     /// <summary>
@@ -59,20 +60,8 @@ public sealed class UIPermanentUpgrades : Behaviour
     {
         GameManager gm = _gameManager;
         textGems.Text = GameManager.Double2dec(gm.playerGems);
+        UpgradeRows.WriteLevels(permanentLevel, permanentDesc, gm, static (kind, game) => kind.PermanentLevel(game));
         IReadOnlyList<UpgradeKind> kinds = UpgradeKind.All;
-        for (int i = 0; i < kinds.Count; i++)
-        {
-            NumberText.WritePrefixed(permanentLevel[i], "Level ", kinds[i].PermanentLevel(gm) + 1L);
-        }
-
-        for (int i = 0; i < kinds.Count; i++)
-        {
-            if (kinds[i].HasFormula)
-            {
-                permanentDesc[i].Text = kinds[i].Describe(kinds[i].PermanentLevel(gm));
-            }
-        }
-
         for (int i = 0; i < kinds.Count; i++)
         {
             permanentCost[i].Text = GameManager.Double2dec(Price(kinds[i].PermanentLevel(gm)));

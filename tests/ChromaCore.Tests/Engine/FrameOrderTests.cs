@@ -2,6 +2,7 @@ using System.Numerics;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Physics;
+using ChromaCore.Platform.Scheduling;
 
 namespace ChromaCore.Tests.Engine;
 
@@ -28,7 +29,7 @@ public class FrameOrderTests
 
         protected internal override void OnPointerDown() => log.Add(name + ".Press");
 
-        private IEnumerable<float> Routine()
+        private IEnumerable<Wait> Routine()
         {
             while (true)
             {

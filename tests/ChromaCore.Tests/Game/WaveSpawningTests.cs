@@ -1,4 +1,5 @@
 using ChromaCore.Combat;
+using ChromaCore.Hosting;
 using ChromaCore.Rules;
 using GM = ChromaCore.Game.GameManager;
 
@@ -6,6 +7,15 @@ namespace ChromaCore.Tests.Game;
 
 public class WaveSpawningTests
 {
+    // A round whose waves come as usual but stand where they came in, and a core that never fires at them.
+    private static GameHost StandingWaves()
+    {
+        GameHost host = Play.Round();
+        host.Game.playerRange = 0f;
+        host.Game.upgradeEnemySpeedLevel = 100;
+        return host;
+    }
+
     [Theory]
     [InlineData(1, 1, "EnemyCircleSmallWhite")]
     [InlineData(1, 5, "EnemyCircleMediumWhite")]
@@ -26,7 +36,7 @@ public class WaveSpawningTests
     [InlineData(10, 9, "EnemyCircleMediumYellow")]
     [InlineData(10, 10, "EnemyCircleLargeWhite")]
     [InlineData(20, 13, "EnemyCircleLargeGreen")]
-    [InlineData(30, 19, "EnemyBossType1")]
+    [InlineData(30, 19, Names.Templates.Boss)]
     [InlineData(1, 0, null)]
     [InlineData(1, 20, null)]
     public void Each_step_of_a_wave_brings_the_template_its_colour_and_size_rule_give(int wave, int step, string? template) =>
@@ -35,9 +45,7 @@ public class WaveSpawningTests
     [Fact]
     public void Wave_one_brings_nineteen_white_enemies_in_the_size_pattern_one_every_two_seconds()
     {
-        using var host = Play.Round();
-        host.Game.playerRange = 0f;
-        host.Game.upgradeEnemySpeedLevel = 100; // they all stand where they came in
+        using GameHost host = StandingWaves();
         var seen = new List<(string Name, float Y, int Frame)>();
         var known = new HashSet<EnemyController>();
         for (int frame = 0; frame < 60 * 41; frame++)
@@ -56,12 +64,12 @@ public class WaveSpawningTests
         Assert.Equal(19, seen.Count);
         string[] expected = Enumerable.Range(1, 19).Select(c => c switch
         {
-            5 or 10 => "EnemyCircleMediumWhite",
-            15 or 19 => "EnemyCircleLargeWhite",
-            _ => "EnemyCircleSmallWhite",
+            5 or 10 => Names.Templates.Enemy(EnemySize.MEDIUM, EnemyColor.WHITE),
+            15 or 19 => Names.Templates.Enemy(EnemySize.LARGE, EnemyColor.WHITE),
+            _ => Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.WHITE),
         }).ToArray();
         Assert.Equal(expected, seen.Select(s => s.Name).ToArray());
-        Assert.All(seen, s => Assert.False(Math.Abs(s.Y) is > 0f and < 28f, $"spawned at y={s.Y}"));
+        Assert.All(seen, s => Assert.False(Math.Abs(s.Y) is > 0f and < Playfield.SpawnBandEdge, $"spawned at y={s.Y}"));
         // The first comes one interval after the start; the 19th 36 s later; then the spawning is done.
         Assert.InRange(seen[18].Frame - seen[0].Frame, 36 * 60 - 2, 36 * 60 + 2);
         Assert.Equal(20, host.Game.currentSpawnCount);
@@ -70,18 +78,20 @@ public class WaveSpawningTests
     [Fact]
     public void A_boss_wave_brings_nine_medium_and_nine_large_in_colour_order_and_the_boss_last()
     {
-        using var host = Play.Round();
-        host.Game.playerRange = 0f;
-        host.Game.upgradeEnemySpeedLevel = 100;
+        using GameHost host = StandingWaves();
         host.Game.currentWave = 9;
         host.Game.currentSpawnCount = 20;
         host.RunSeconds(2);
         host.UI.ChooseUpgrade("none");
         host.RunSeconds(41);
-        var templates = host.Game.allEnemies.Select(e => e.gameObject.TemplateName).Where(n => n != "EnemyCircleSmallWhite").ToList();
-        string[] order = ["White", "Blue", "Teal", "Green", "Orange", "Pink", "Purple", "Red", "Yellow"];
+        var templates = host.Game.allEnemies.Select(e => e.gameObject.TemplateName).Where(n => n != Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.WHITE)).ToList();
+        EnemyColor[] order =
+        [
+            EnemyColor.WHITE, EnemyColor.BLUE, EnemyColor.TEAL, EnemyColor.GREEN, EnemyColor.ORANGE, EnemyColor.PINK, EnemyColor.PURPLE,
+            EnemyColor.RED, EnemyColor.YELLOW,
+        ];
         Assert.Equal(
-            order.Select(c => "EnemyCircleMedium" + c).Concat(order.Select(c => "EnemyCircleLarge" + c)).Append("EnemyBossType1"),
+            order.Select(c => Names.Templates.Enemy(EnemySize.MEDIUM, c)).Concat(order.Select(c => Names.Templates.Enemy(EnemySize.LARGE, c))).Append(Names.Templates.Boss),
             templates);
         EnemyController boss = host.Game.allEnemies.Single(e => e.enemySize == EnemySize.BOSS);
         Assert.Equal(Math.Floor(boss.currentHealth).ToString(System.Globalization.CultureInfo.InvariantCulture), boss.textHealth!.Text);
@@ -91,7 +101,7 @@ public class WaveSpawningTests
     public void Released_enemies_land_in_the_bands_and_keep_the_wave_open()
     {
         using var host = Play.QuietRound();
-        EnemyController boss = host.Enemy("EnemyBossType1", 0f, 29f);
+        EnemyController boss = host.Enemy(Names.Templates.Boss, 0f, 29f);
         boss.moveSpeed = 0f;
         var firstSeenY = new Dictionary<EnemyController, float>();
         for (int frame = 0; frame < 60 * 12; frame++)
@@ -110,6 +120,6 @@ public class WaveSpawningTests
         Assert.All(firstSeenY.Values, y => Assert.False(Math.Abs(y) is > 0.1f and < 27.9f, $"released at y={y}"));
         host.Game.EnemyKilled(boss);
         host.RunSeconds(3);
-        Assert.False(host.Find("textWaveComplete")!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.TextWaveComplete)!.ActiveSelf);
     }
 }

@@ -1,5 +1,8 @@
+using System.Numerics;
 using ChromaCore.Hosting;
+using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
 
@@ -8,8 +11,15 @@ namespace ChromaCore.Tests.Interface;
 /// <summary>The pause overlay is a small menu: Resume, Settings and Quit, each by mouse and by key.</summary>
 public class PauseMenuTests
 {
-    private static void Key(GameHost host, string button)
+    // A click on the button, or its key: the key's press is queued and lands in the next frame.
+    private static void Press(GameHost host, string button, bool mouse)
     {
+        if (mouse)
+        {
+            Assert.True(host.Click(button));
+            return;
+        }
+
         host.Scene.Input.Press(button);
         host.RunFrames(1);
     }
@@ -23,19 +33,12 @@ public class PauseMenuTests
         host.RunSeconds(2f);
         host.Back();
         Assert.True(host.Scene.Paused);
-        Assert.True(host.Scene.Ui.CanPress(host.Widget<Button>("ButtonPauseResume")));
-        Assert.False(host.Scene.Ui.CanPress(host.Widget<Button>("ActivateSpell1")));
-        if (mouse)
-        {
-            Assert.True(host.Click("ButtonPauseResume"));
-        }
-        else
-        {
-            Key(host, "ButtonPauseResume");
-        }
+        Assert.True(host.Scene.Ui.CanPress(host.Widget<Button>(Names.Widgets.ButtonPauseResume)));
+        Assert.False(host.Scene.Ui.CanPress(host.Widget<Button>(Names.Widgets.ActivateSpell(1))));
+        Press(host, Names.Widgets.ButtonPauseResume, mouse);
 
         Assert.False(host.Scene.Paused);
-        Assert.False(host.Find("popupPause")!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.PopupPause)!.ActiveSelf);
     }
 
     [Theory]
@@ -45,28 +48,26 @@ public class PauseMenuTests
     {
         using GameHost host = Play.Round();
         host.Back();
-        if (mouse)
-        {
-            Assert.True(host.Click("ButtonPauseSettings"));
-        }
-        else
-        {
-            Key(host, "ButtonPauseSettings");
-        }
+        Press(host, Names.Widgets.ButtonPauseSettings, mouse);
 
         Assert.True(host.Scene.Paused);
         Assert.True(host.UI.popupSettings.ActiveSelf);
         Assert.False(host.UI.pauseMenu.ActiveSelf);
-        Assert.Same(host.Widget<Image>("popupSettings"), host.Scene.Ui.TopmostBackdrop());
-        Slider music = host.Widget<Slider>("musicVolume");
-        Assert.Same(music, host.Scene.Ui.HitTest(music.Bounds.Centre));
+        Assert.Same(host.Widget<Image>(Names.Widgets.PopupSettings), host.Scene.Ui.TopmostBackdrop());
+        Slider music = host.Widget<Slider>(Names.Widgets.MusicVolume);
+        music.Value = music.Max;
+        Vector2 onSlider = music.Bounds.Centre * host.Scene.Ui.Scale;
+        host.Scene.Input.Push(PointerEventKind.Down, onSlider);
+        host.Scene.Input.Push(PointerEventKind.Up, onSlider);
+        host.RunFrames(1);
+        Assert.Equal((music.Min + music.Max) / 2f, music.Value, 2);
 
         host.Back();
         Assert.False(host.UI.popupSettings.ActiveSelf);
         Assert.True(host.UI.pauseMenu.ActiveSelf);
         Assert.True(host.Scene.Paused);
-        Assert.True(host.Click("ButtonPauseSettings"));
-        Assert.True(host.Click("ToggleSettingsMenuClose"));
+        Assert.True(host.Click(Names.Widgets.ButtonPauseSettings));
+        Assert.True(host.Click(Names.Widgets.ToggleSettingsMenuClose));
         Assert.True(host.UI.pauseMenu.ActiveSelf);
         host.Back();
         Assert.False(host.Scene.Paused);
@@ -78,19 +79,11 @@ public class PauseMenuTests
     public void Quit_closes_the_game_through_the_quit_hook_and_the_round_resumes_next_time(bool mouse)
     {
         using var folder = new TempFolder();
-        using GameHost host = Play.Host(dataDirectory: folder.Path);
-        host.Click("ButtonStartGame");
+        using GameHost host = Play.Round(dataDirectory: folder.Path);
         host.Game.currentWave = 4;
         host.Game.playerHealth = 17f;
         host.Back();
-        if (mouse)
-        {
-            Assert.True(host.Click("ButtonPauseQuit"));
-        }
-        else
-        {
-            Key(host, "ButtonPauseQuit");
-        }
+        Press(host, Names.Widgets.ButtonPauseQuit, mouse);
 
         Assert.True(host.Scene.QuitRequested);
         host.Restart();

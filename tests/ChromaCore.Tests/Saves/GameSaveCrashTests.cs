@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using ChromaCore.Hosting;
+using ChromaCore.Rules;
 using ChromaCore.SaveTorture;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Storage;
@@ -26,8 +27,7 @@ public sealed class GameSaveCrashTests
     public void A_game_killed_while_saving_starts_again_with_one_whole_save()
     {
         var watch = Stopwatch.StartNew();
-        ProgressLane[] lanes = Enumerable.Range(0, Lanes).Select(seed => new ProgressLane(seed)).ToArray();
-        Parallel.ForEach(lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane => lane.Run(kills: 25));
+        ProgressLane[] lanes = KillLane.RunSideBySide(Lanes, seed => new ProgressLane(seed), kills: 25);
 
         int kills = lanes.Sum(lane => lane.Kills);
         int killsInsideWrite = lanes.Sum(lane => lane.KillsInsideWrite);
@@ -47,8 +47,7 @@ public sealed class GameSaveCrashTests
     public void A_game_killed_at_a_round_end_keeps_each_score_and_reward_once()
     {
         var watch = Stopwatch.StartNew();
-        RoundLane[] lanes = Enumerable.Range(0, Lanes).Select(seed => new RoundLane(seed)).ToArray();
-        Parallel.ForEach(lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane => lane.Run(kills: 20));
+        RoundLane[] lanes = KillLane.RunSideBySide(Lanes, seed => new RoundLane(seed), kills: 20);
 
         int kills = lanes.Sum(lane => lane.Kills);
         var inside = lanes.SelectMany(lane => lane.KillsInsideWrite).GroupBy(kind => kind).ToDictionary(g => g.Key, g => g.Count());
@@ -61,28 +60,8 @@ public sealed class GameSaveCrashTests
         Assert.All(lanes, lane => Assert.True(lane.Scores > 0, "every folder got scores"));
     }
 
-    /// <summary>One folder, killed into again and again; each kind of lane checks what a restart finds.</summary>
-    private abstract class Lane(int seed)
+    private sealed class ProgressLane(int seed) : KillLane(seed)
     {
-        protected Random Random { get; } = new(seed);
-
-        public int Kills { get; protected set; }
-
-        public void Run(int kills)
-        {
-            using var folder = new TempFolder();
-            for (int round = 0; round < kills; round++)
-            {
-                KillOnce(folder.Path, round);
-            }
-        }
-
-        protected abstract void KillOnce(string folder, int round);
-    }
-
-    private sealed class ProgressLane(int seed) : Lane(seed)
-    {
-
         public int KillsInsideWrite { get; private set; }
 
         public int RoundsResumed { get; private set; }
@@ -112,8 +91,8 @@ public sealed class GameSaveCrashTests
             if (generation == 0)
             {
                 // Nothing saved yet: a fresh install, with neither the first key of a save nor its last.
-                Assert.False(host.Saves.HasKey("permanentUpgradeOrbitalCount"), $"round {round}: part of a first save");
-                Assert.False(host.Saves.HasKey("gameInProgress"), $"round {round}: part of a first save");
+                Assert.False(host.Saves.HasKey(SaveKeys.PermanentUpgradeOrbitalCount), $"round {round}: part of a first save");
+                Assert.False(host.Saves.HasKey(SaveKeys.GameInProgress), $"round {round}: part of a first save");
                 Assert.Equal(0, host.Game.playerGems);
             }
             else
@@ -131,7 +110,7 @@ public sealed class GameSaveCrashTests
         }
     }
 
-    private sealed class RoundLane(int seed) : Lane(seed)
+    private sealed class RoundLane(int seed) : KillLane(seed)
     {
         /// <summary>What each kill that landed inside a write was writing: "wave", "end" or "claim".</summary>
         public List<string> KillsInsideWrite { get; } = new();

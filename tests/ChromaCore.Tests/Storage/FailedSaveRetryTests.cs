@@ -13,8 +13,7 @@ namespace ChromaCore.Tests.Storage;
 /// </summary>
 public sealed class FailedSaveRetryTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly FixedClock _clock = new();
+    private readonly StoreFolder _folder = new();
 
     public static TheoryData<string, StorageProblemKind> Faults => new()
     {
@@ -29,7 +28,7 @@ public sealed class FailedSaveRetryTests : IDisposable
     public void A_failing_commit_is_retried_until_the_whole_latest_state_lands(string fault, StorageProblemKind said)
     {
         var faults = new FaultSwitch();
-        using (var store = new SqliteSaveStore(new EntryStore(_folder.File(GameDataFolder.SaveFileName), StoredFileRole.Progress, _clock, open: faults.Open)))
+        using (var store = new SqliteSaveStore(new EntryStore(_folder.SavePath, StoredFileRole.Progress, _folder.Clock, open: faults.Open)))
         {
             store.SaveDouble("gems", 1);
             faults.Failure = Failure(fault);
@@ -69,7 +68,7 @@ public sealed class FailedSaveRetryTests : IDisposable
             Assert.Equal(tries + 3, faults.Commits);
         }
 
-        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        using var reopened = _folder.OpenSaves();
         Assert.Equal((4.0, 5), (reopened.LoadDouble("gems", 0), reopened.LoadInt("wave", 0)));
         Assert.Empty(reopened.Problems);
     }
@@ -77,17 +76,17 @@ public sealed class FailedSaveRetryTests : IDisposable
     [Fact]
     public void A_save_another_program_holds_is_read_said_busy_and_taken_up_once_it_lets_go()
     {
-        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        using (var store = _folder.OpenSaves())
         {
             store.SaveDouble("gems", 30);
         }
 
-        var other = new SqliteConnection($"Data Source={_folder.File(GameDataFolder.SaveFileName)};Pooling=False");
+        var other = new SqliteConnection($"Data Source={_folder.SavePath};Pooling=False");
         other.Open();
         SqliteTransaction held = other.BeginTransaction(deferred: false);
-        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        using (var store = _folder.OpenSaves())
         {
-            Assert.Equal(new StorageProblem(StorageProblemKind.FileBusy, StoredFileRole.Progress, _folder.File(GameDataFolder.SaveFileName), true),
+            Assert.Equal(new StorageProblem(StorageProblemKind.FileBusy, StoredFileRole.Progress, _folder.SavePath, true),
                 Assert.Single(store.Problems));
             Assert.Equal(30, store.LoadDouble("gems", 0));
             store.SaveDouble("gems", 35);
@@ -98,7 +97,7 @@ public sealed class FailedSaveRetryTests : IDisposable
             Assert.Equal(StorageProblemKind.SavingWorksAgain, Assert.Single(store.Problems).Kind);
         }
 
-        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        using var reopened = _folder.OpenSaves();
         Assert.Equal(35, reopened.LoadDouble("gems", 0));
     }
 
@@ -106,7 +105,7 @@ public sealed class FailedSaveRetryTests : IDisposable
     public void A_really_full_disk_fails_the_save_and_the_next_save_lands_once_space_is_back()
     {
         using var disk = new SmallDisk(kilobytes: 512);
-        using (var store = new SqliteSaveStore(disk.Path, _clock))
+        using (var store = new SqliteSaveStore(disk.Path, _folder.Clock))
         {
             store.SaveDouble("gems", 1);
             string filler = disk.Fill();
@@ -129,7 +128,7 @@ public sealed class FailedSaveRetryTests : IDisposable
             Assert.Equal(StorageProblemKind.SavingWorksAgain, Assert.Single(store.Problems).Kind);
         }
 
-        using var reopened = new SqliteSaveStore(disk.Path, _clock);
+        using var reopened = new SqliteSaveStore(disk.Path, _folder.Clock);
         Assert.Empty(reopened.Problems);
         Assert.Equal(2, reopened.LoadDouble("gems", 0));
         Assert.Equal(299, reopened.LoadInt(new string('k', 90) + 299, 0));
@@ -157,8 +156,6 @@ public sealed class FailedSaveRetryTests : IDisposable
         private sealed class FaultyFile(IEntryFile file, FaultSwitch faults) : IEntryFile
         {
             public SqliteConnection Connection => file.Connection;
-
-            public SqliteTransaction? Transaction => file.Transaction;
 
             public void Begin() => file.Begin();
 

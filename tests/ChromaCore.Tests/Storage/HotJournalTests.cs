@@ -15,16 +15,13 @@ namespace ChromaCore.Tests.Storage;
 /// </summary>
 public sealed class HotJournalTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly FixedClock _clock = new();
-
-    private string SavePath => _folder.File(GameDataFolder.SaveFileName);
+    private readonly StoreFolder _folder = new();
 
     [Fact]
     public void A_hot_journal_is_rolled_back_and_saving_goes_on()
     {
         LeaveHotJournal();
-        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        using (var store = _folder.OpenSaves())
         {
             Assert.Empty(store.Problems);
             Assert.True(store.IsSavingToDisk);
@@ -33,8 +30,8 @@ public sealed class HotJournalTests : IDisposable
             store.SaveDouble("gems", 150);
         }
 
-        Assert.False(File.Exists(SavePath + "-journal"));
-        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        Assert.False(File.Exists(_folder.SavePath + "-journal"));
+        using var reopened = _folder.OpenSaves();
         Assert.Empty(reopened.Problems);
         Assert.Equal(150, reopened.LoadDouble("gems", 0));
     }
@@ -43,20 +40,20 @@ public sealed class HotJournalTests : IDisposable
     public void A_hot_journal_in_a_read_only_folder_is_never_read_past_and_the_files_stay_as_they_are()
     {
         LeaveHotJournal();
-        string before = Hash(SavePath);
-        using (new ReadOnlyFolder(_folder.Path, SavePath, SavePath + "-journal"))
-        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        string before = StoreFolder.Hash(_folder.SavePath);
+        using (new ReadOnlyFolder(_folder.Path, _folder.SavePath, _folder.SavePath + "-journal"))
+        using (var store = _folder.OpenSaves())
         {
             StorageProblem problem = Assert.Single(store.Problems);
-            Assert.Equal(new StorageProblem(StorageProblemKind.UnfinishedWriteStuck, StoredFileRole.Progress, SavePath + "-journal", false), problem);
+            Assert.Equal(new StorageProblem(StorageProblemKind.UnfinishedWriteStuck, StoredFileRole.Progress, _folder.SavePath + "-journal", false), problem);
             Assert.False(store.HasKey(HotJournal.UncommittedKey));
             Assert.NotEqual(HotJournal.UncommittedGems, store.LoadDouble("gems", 0));
             store.SaveDouble("gems", 5);
             store.Tick(60);
         }
 
-        Assert.Equal(before, Hash(SavePath));
-        using var later = new SqliteSaveStore(_folder.Path, _clock);
+        Assert.Equal(before, StoreFolder.Hash(_folder.SavePath));
+        using var later = _folder.OpenSaves();
         Assert.Equal(HotJournal.CommittedGems, later.LoadDouble("gems", 0));
     }
 
@@ -79,19 +76,17 @@ public sealed class HotJournalTests : IDisposable
             writer.WaitForExit();
         }
 
-        Assert.True(new FileInfo(SavePath + "-journal").Length > 0, "the killed writer left its journal");
+        Assert.True(new FileInfo(_folder.SavePath + "-journal").Length > 0, "the killed writer left its journal");
         Assert.Equal(1L, ImmutableRead($"SELECT count(*) FROM entries WHERE key = '{HotJournal.UncommittedKey}'"));
     }
 
     // What a reader that ignores the journal sees: the write that was never committed.
     private object? ImmutableRead(string sql)
     {
-        using var connection = new SqliteConnection($"Data Source=file:{SavePath}?immutable=1;Mode=ReadOnly;Pooling=False");
+        using var connection = new SqliteConnection($"Data Source=file:{_folder.SavePath}?immutable=1;Mode=ReadOnly;Pooling=False");
         connection.Open();
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
     }
-
-    private static string Hash(string path) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)));
 }

@@ -8,13 +8,12 @@ namespace ChromaCore.Tests.Storage;
 /// <summary>A save made as one batch reaches the file whole or not at all.</summary>
 public sealed class SaveBatchTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly FixedClock _clock = new();
+    private readonly StoreFolder _folder = new();
 
     [Fact]
     public void The_file_shows_the_old_save_until_the_batch_commits_and_the_whole_new_one_after()
     {
-        using var store = new SqliteSaveStore(_folder.Path, _clock);
+        using var store = _folder.OpenSaves();
         store.SaveInt("wave", 3);
         store.SaveBool("bossBeaten", true);
 
@@ -29,13 +28,13 @@ public sealed class SaveBatchTests : IDisposable
         Assert.False(store.HasKey("bossBeaten"));
 
         // ...while the file still holds the last whole save.
-        Assert.Equal(3L, ValueInFile("wave"));
-        Assert.Null(ValueInFile("coins"));
-        Assert.Equal(1L, ValueInFile("bossBeaten"));
+        Assert.Equal(3L, _folder.ValueInFile("wave"));
+        Assert.Null(_folder.ValueInFile("coins"));
+        Assert.Equal(1L, _folder.ValueInFile("bossBeaten"));
 
         store.CommitBatch();
 
-        using var after = new SqliteSaveStore(_folder.Path, _clock);
+        using var after = _folder.OpenSaves();
         Assert.Equal(4, after.LoadInt("wave", 0));
         Assert.Equal(120.5, after.LoadDouble("coins", 0));
         Assert.False(after.HasKey("bossBeaten"));
@@ -44,7 +43,7 @@ public sealed class SaveBatchTests : IDisposable
     [Fact]
     public void A_batch_never_committed_before_the_game_closes_leaves_the_old_save()
     {
-        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        using (var store = _folder.OpenSaves())
         {
             store.SaveInt("wave", 3);
             store.BeginBatch();
@@ -53,7 +52,7 @@ public sealed class SaveBatchTests : IDisposable
             store.DeleteKey("wave");
         }
 
-        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        using var reopened = _folder.OpenSaves();
         Assert.Equal(3, reopened.LoadInt("wave", 0));
         Assert.False(reopened.HasKey("health"));
     }
@@ -61,19 +60,19 @@ public sealed class SaveBatchTests : IDisposable
     [Fact]
     public void Writes_outside_a_batch_land_one_by_one()
     {
-        using var store = new SqliteSaveStore(_folder.Path, _clock);
+        using var store = _folder.OpenSaves();
         store.SaveInt("wave", 1);
-        Assert.Equal(1L, ValueInFile("wave"));
+        Assert.Equal(1L, _folder.ValueInFile("wave"));
         store.SaveInt("wave", 2);
-        Assert.Equal(2L, ValueInFile("wave"));
+        Assert.Equal(2L, _folder.ValueInFile("wave"));
         store.DeleteKey("wave");
-        Assert.Null(ValueInFile("wave"));
+        Assert.Null(_folder.ValueInFile("wave"));
     }
 
     [Fact]
     public void A_second_begin_joins_the_open_batch_and_a_commit_without_a_batch_does_nothing()
     {
-        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        using (var store = _folder.OpenSaves())
         {
             store.CommitBatch();
             store.BeginBatch();
@@ -85,26 +84,9 @@ public sealed class SaveBatchTests : IDisposable
             store.SaveInt("c", 3);
         }
 
-        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        using var reopened = _folder.OpenSaves();
         Assert.Equal((1, 2, 3), (reopened.LoadInt("a", 0), reopened.LoadInt("b", 0), reopened.LoadInt("c", 0)));
     }
 
     public void Dispose() => _folder.Dispose();
-
-    /// <summary>What the file itself holds for a key, read by a second, read-only connection as another process would.</summary>
-    private object? ValueInFile(string key)
-    {
-        var options = new SqliteConnectionStringBuilder
-        {
-            DataSource = _folder.File(GameDataFolder.SaveFileName),
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        };
-        using var connection = new SqliteConnection(options.ToString());
-        connection.Open();
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "SELECT value FROM entries WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar();
-    }
 }

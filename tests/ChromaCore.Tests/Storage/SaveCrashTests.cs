@@ -26,8 +26,7 @@ public sealed class SaveCrashTests
     public void A_save_killed_at_any_moment_is_found_whole_or_not_at_all()
     {
         var watch = Stopwatch.StartNew();
-        Lane[] lanes = Enumerable.Range(0, Lanes).Select(seed => new Lane(seed)).ToArray();
-        Parallel.ForEach(lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, lane => lane.Run(RoundsPerLane));
+        Lane[] lanes = KillLane.RunSideBySide(Lanes, seed => new Lane(seed), RoundsPerLane);
 
         int kills = lanes.Sum(lane => lane.Kills);
         int killsWhileSaving = lanes.Sum(lane => lane.KillsWhileSaving);
@@ -40,14 +39,9 @@ public sealed class SaveCrashTests
         Assert.All(lanes, lane => Assert.True(lane.Generation > 0, "every folder got saves"));
     }
 
-    private sealed class Lane
+    private sealed class Lane(int seed) : KillLane(seed)
     {
-        private readonly Random _random;
         private readonly FixedClock _clock = new();
-
-        public Lane(int seed) => _random = new Random(seed);
-
-        public int Kills { get; private set; }
 
         public int KillsWhileSaving { get; private set; }
 
@@ -56,18 +50,9 @@ public sealed class SaveCrashTests
         /// <summary>The generation the folder holds, as last read back.</summary>
         public int Generation { get; private set; }
 
-        public void Run(int rounds)
+        protected override void KillOnce(string folder, int round)
         {
-            using var folder = new TempFolder();
-            for (int round = 0; round < rounds; round++)
-            {
-                KillOnce(folder.Path, round);
-            }
-        }
-
-        private void KillOnce(string folder, int round)
-        {
-            (int? openedAt, int lastSaved, _, string? writing) = ChildKill.AtRandom("save", folder, _random, startUpMs: 150, savingMs: 60, $"round {round}");
+            (int? openedAt, int lastSaved, _, string? writing) = ChildKill.AtRandom("save", folder, Random, startUpMs: 150, savingMs: 60, $"round {round}");
             Kills++;
             KillsInsideWrite += writing is null ? 0 : 1;
 

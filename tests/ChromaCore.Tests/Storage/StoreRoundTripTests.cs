@@ -8,8 +8,7 @@ namespace ChromaCore.Tests.Storage;
 /// <summary>Whatever the game saves comes back bit for bit after the game is closed and started again.</summary>
 public sealed class StoreRoundTripTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly FixedClock _clock = new();
+    private readonly StoreFolder _folder = new();
 
     // (key, type, raw bits of the value)
     public static TheoryData<string, string, long> SaveCases => new()
@@ -55,13 +54,13 @@ public sealed class StoreRoundTripTests : IDisposable
     [MemberData(nameof(SaveCases))]
     public void A_saved_value_comes_back_exactly_after_a_restart(string key, string type, long bits)
     {
-        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        using (var store = _folder.OpenSaves())
         {
             Save(store, key, type, bits);
             Assert.Equal(bits, Load(store, key, type));
         }
 
-        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        using var reopened = _folder.OpenSaves();
         Assert.True(reopened.HasKey(key));
         Assert.Equal(bits, Load(reopened, key, type));
         Assert.Empty(reopened.Problems);
@@ -79,13 +78,13 @@ public sealed class StoreRoundTripTests : IDisposable
     public void A_value_read_as_another_type_gives_the_default_but_the_key_exists(string writtenAs, string readAs)
     {
         var memory = new MemorySaveStore();
-        using var store = new SqliteSaveStore(_folder.Path, _clock);
+        using var store = _folder.OpenSaves();
         foreach (ISaveStore target in new ISaveStore[] { memory, store })
         {
             Save(target, "key", writtenAs, 1);
         }
 
-        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        using var reopened = _folder.OpenSaves();
         foreach (ISaveStore source in new ISaveStore[] { memory, store, reopened })
         {
             Assert.True(source.HasKey("key"));
@@ -96,7 +95,7 @@ public sealed class StoreRoundTripTests : IDisposable
     [Fact]
     public void Deleting_a_key_removes_it_for_good()
     {
-        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        using (var store = _folder.OpenSaves())
         {
             store.SaveInt("coins", 5);
             store.DeleteKey("coins");
@@ -104,7 +103,7 @@ public sealed class StoreRoundTripTests : IDisposable
             Assert.False(store.HasKey("coins"));
         }
 
-        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        using var reopened = _folder.OpenSaves();
         Assert.False(reopened.HasKey("coins"));
         Assert.Equal(-3, reopened.LoadInt("coins", -3));
     }
@@ -113,12 +112,12 @@ public sealed class StoreRoundTripTests : IDisposable
     [MemberData(nameof(PreferenceStringCases))]
     public void A_preference_string_comes_back_exactly_after_a_restart(string key, string value)
     {
-        using (var preferences = new SqlitePreferenceStore(_folder.Path, _clock))
+        using (var preferences = _folder.OpenPreferences())
         {
             preferences.SetString(key, value);
         }
 
-        using var reopened = new SqlitePreferenceStore(_folder.Path, _clock);
+        using var reopened = _folder.OpenPreferences();
         Assert.Equal(value, reopened.GetString(key, "default"));
         Assert.Equal(-1f, reopened.GetFloat(key, -1f));
         Assert.True(reopened.HasKey(key));
@@ -132,12 +131,12 @@ public sealed class StoreRoundTripTests : IDisposable
     [InlineData(float.NegativeInfinity)]
     public void A_preference_float_comes_back_exactly_after_a_restart(float value)
     {
-        using (var preferences = new SqlitePreferenceStore(_folder.Path, _clock))
+        using (var preferences = _folder.OpenPreferences())
         {
             preferences.SetFloat("musicVolume", value);
         }
 
-        using var reopened = new SqlitePreferenceStore(_folder.Path, _clock);
+        using var reopened = _folder.OpenPreferences();
         Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(reopened.GetFloat("musicVolume", 1f)));
         Assert.Equal("default", reopened.GetString("musicVolume", "default"));
     }
@@ -145,19 +144,19 @@ public sealed class StoreRoundTripTests : IDisposable
     [Fact]
     public void Settings_and_progress_live_in_two_files_that_do_not_mix()
     {
-        using (var store = new SqliteSaveStore(_folder.Path, _clock))
-        using (var preferences = new SqlitePreferenceStore(_folder.Path, _clock))
+        using (var store = _folder.OpenSaves())
+        using (var preferences = _folder.OpenPreferences())
         {
             store.SaveFloat("volume", 0.25f);
             preferences.SetFloat("volume", 0.75f);
         }
 
-        using var reopenedStore = new SqliteSaveStore(_folder.Path, _clock);
-        using var reopenedPreferences = new SqlitePreferenceStore(_folder.Path, _clock);
+        using var reopenedStore = _folder.OpenSaves();
+        using var reopenedPreferences = _folder.OpenPreferences();
         Assert.Equal(0.25f, reopenedStore.LoadFloat("volume", 0f));
         Assert.Equal(0.75f, reopenedPreferences.GetFloat("volume", 0f));
-        Assert.True(File.Exists(_folder.File(GameDataFolder.SaveFileName)));
-        Assert.True(File.Exists(_folder.File(GameDataFolder.PreferencesFileName)));
+        Assert.True(File.Exists(_folder.SavePath));
+        Assert.True(File.Exists(_folder.PreferencesPath));
     }
 
     public void Dispose() => _folder.Dispose();

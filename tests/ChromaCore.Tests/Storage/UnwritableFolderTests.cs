@@ -9,28 +9,23 @@ namespace ChromaCore.Tests.Storage;
 /// <summary>A folder that cannot be written never stops the game: it plays from memory, says so once, and harms nothing saved.</summary>
 public sealed class UnwritableFolderTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly FixedClock _clock = new();
-
-    private string SavePath => _folder.File(GameDataFolder.SaveFileName);
-
-    private string PreferencesPath => _folder.File(GameDataFolder.PreferencesFileName);
+    private readonly StoreFolder _folder = new();
 
     [Fact]
     public void A_read_only_folder_plays_in_memory_shows_the_old_save_and_leaves_the_files_alone()
     {
-        using (var store = new SqliteSaveStore(_folder.Path, _clock))
-        using (var preferences = new SqlitePreferenceStore(_folder.Path, _clock))
+        using (var store = _folder.OpenSaves())
+        using (var preferences = _folder.OpenPreferences())
         {
             store.SaveInt("wave", 12);
             preferences.SetFloat("musicVolume", 0.3f);
         }
 
-        string saveBefore = Hash(SavePath);
-        string preferencesBefore = Hash(PreferencesPath);
-        using (new ReadOnlyFolder(_folder.Path, SavePath, PreferencesPath))
-        using (var store = new SqliteSaveStore(_folder.Path, _clock))
-        using (var preferences = new SqlitePreferenceStore(_folder.Path, _clock))
+        string saveBefore = StoreFolder.Hash(_folder.SavePath);
+        string preferencesBefore = StoreFolder.Hash(_folder.PreferencesPath);
+        using (new ReadOnlyFolder(_folder.Path, _folder.SavePath, _folder.PreferencesPath))
+        using (var store = _folder.OpenSaves())
+        using (var preferences = _folder.OpenPreferences())
         {
             Assert.False(store.IsSavingToDisk);
             Assert.Equal(new StorageProblem(StorageProblemKind.FolderNotWritable, StoredFileRole.Progress, _folder.Path, true), Assert.Single(store.Problems));
@@ -50,9 +45,9 @@ public sealed class UnwritableFolderTests : IDisposable
             Assert.Equal("fr", preferences.GetString("language", "en"));
         }
 
-        Assert.Equal(saveBefore, Hash(SavePath));
-        Assert.Equal(preferencesBefore, Hash(PreferencesPath));
-        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        Assert.Equal(saveBefore, StoreFolder.Hash(_folder.SavePath));
+        Assert.Equal(preferencesBefore, StoreFolder.Hash(_folder.PreferencesPath));
+        using var reopened = _folder.OpenSaves();
         Assert.True(reopened.IsSavingToDisk);
         Assert.Empty(reopened.Problems);
         Assert.Equal(12, reopened.LoadInt("wave", 0));
@@ -62,30 +57,30 @@ public sealed class UnwritableFolderTests : IDisposable
     public void A_damaged_save_in_a_read_only_folder_is_left_where_it_is()
     {
         byte[] damaged = new byte[4096];
-        File.WriteAllBytes(SavePath, damaged);
-        using (new ReadOnlyFolder(_folder.Path, SavePath))
-        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        File.WriteAllBytes(_folder.SavePath, damaged);
+        using (new ReadOnlyFolder(_folder.Path, _folder.SavePath))
+        using (var store = _folder.OpenSaves())
         {
             Assert.False(store.IsSavingToDisk);
-            Assert.Equal(new StorageProblem(StorageProblemKind.DamagedFileLeftInPlace, StoredFileRole.Progress, SavePath, false), Assert.Single(store.Problems));
+            Assert.Equal(new StorageProblem(StorageProblemKind.DamagedFileLeftInPlace, StoredFileRole.Progress, _folder.SavePath, false), Assert.Single(store.Problems));
             store.SaveInt("wave", 1);
             Assert.Equal(1, store.LoadInt("wave", 0));
         }
 
-        Assert.Equal(damaged, File.ReadAllBytes(SavePath));
+        Assert.Equal(damaged, File.ReadAllBytes(_folder.SavePath));
         Assert.Single(Directory.GetFiles(_folder.Path));
     }
 
     [Fact]
     public void When_writing_stops_in_the_middle_of_play_the_changes_wait_and_the_first_save_that_works_takes_them_all()
     {
-        using (var store = new SqliteSaveStore(_folder.Path, _clock))
+        using (var store = _folder.OpenSaves())
         {
             store.SaveInt("wave", 5);
             Assert.Empty(store.Problems);
 
             // The folder turns read-only under the running game, as a failing disk would.
-            using (new ReadOnlyFolder(_folder.Path, SavePath, SavePath + "-wal"))
+            using (new ReadOnlyFolder(_folder.Path, _folder.SavePath, _folder.SavePath + "-wal"))
             {
                 store.BeginBatch();
                 store.SaveInt("wave", 6);
@@ -103,14 +98,14 @@ public sealed class UnwritableFolderTests : IDisposable
                 Assert.True(Assert.Single(store.Problems).Retrying);
             }
 
-            Assert.Equal(5L, ValueInFile("wave"));
+            Assert.Equal(5L, _folder.ValueInFile("wave"));
             store.Tick(60);
             Assert.True(store.IsSavingToDisk);
             Assert.Equal(StorageProblemKind.SavingWorksAgain, Assert.Single(store.Problems).Kind);
-            Assert.Equal(7L, ValueInFile("wave"));
+            Assert.Equal(7L, _folder.ValueInFile("wave"));
         }
 
-        using var reopened = new SqliteSaveStore(_folder.Path, _clock);
+        using var reopened = _folder.OpenSaves();
         Assert.Empty(reopened.Problems);
         Assert.Equal(7, reopened.LoadInt("wave", 0));
         Assert.Equal(99.5, reopened.LoadDouble("coins", 0));
@@ -123,7 +118,7 @@ public sealed class UnwritableFolderTests : IDisposable
         {
             string folder = GameDataFolder.Prepare(Path.Combine(_folder.Path, "chromacore"))!;
             Assert.False(Directory.Exists(folder));
-            using var store = new SqliteSaveStore(folder, _clock);
+            using var store = new SqliteSaveStore(folder, _folder.Clock);
             Assert.Equal(new StorageProblem(StorageProblemKind.FolderNotWritable, StoredFileRole.Progress, folder, true), Assert.Single(store.Problems));
             store.SaveInt("wave", 2);
             Assert.Equal(2, store.LoadInt("wave", 0));
@@ -131,16 +126,4 @@ public sealed class UnwritableFolderTests : IDisposable
     }
 
     public void Dispose() => _folder.Dispose();
-
-    private object? ValueInFile(string key)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={SavePath};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT value FROM entries WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar();
-    }
-
-    private static string Hash(string path) => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path)));
 }

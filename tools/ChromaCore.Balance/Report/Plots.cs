@@ -40,11 +40,7 @@ internal static class Plots
             line.LineWidth = 2;
         }
 
-        plot.Title("Careers: best wave so far (median over seeds)");
-        plot.XLabel("Round");
-        plot.YLabel("Best wave");
-        plot.ShowLegend(Alignment.LowerRight);
-        return plot;
+        return Labelled(plot, "Careers: best wave so far (median over seeds)", "Round", "Best wave", Alignment.LowerRight);
     }
 
     private static Plot DeathsPlot(Measures m)
@@ -76,11 +72,7 @@ internal static class Plots
             plot.Legend.ManualItems.Add(new LegendItem { LabelText = models[k], FillColor = k == 0 ? Colors.SteelBlue : Colors.Orange });
         }
 
-        plot.Title("First unupgraded round: the wave the core falls in");
-        plot.XLabel("Wave");
-        plot.YLabel("Rounds ending there (%)");
-        plot.ShowLegend(Alignment.UpperRight);
-        return plot;
+        return Labelled(plot, "First unupgraded round: the wave the core falls in", "Wave", "Rounds ending there (%)", Alignment.UpperRight);
     }
 
     private static Plot DamagePlot(Measures m)
@@ -117,9 +109,20 @@ internal static class Plots
         }
 
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual([.. ticks]);
-        plot.Title("Damage by source");
-        plot.YLabel("Share of all damage (%)");
-        plot.ShowLegend(Alignment.UpperRight);
+        return Labelled(plot, "Damage by source", null, "Share of all damage (%)", Alignment.UpperRight);
+    }
+
+    // The damage plot names its groups on the ticks, so it has no x label of its own.
+    private static Plot Labelled(Plot plot, string title, string? xLabel, string yLabel, Alignment legend)
+    {
+        plot.Title(title);
+        if (xLabel is not null)
+        {
+            plot.XLabel(xLabel);
+        }
+
+        plot.YLabel(yLabel);
+        plot.ShowLegend(legend);
         return plot;
     }
 }

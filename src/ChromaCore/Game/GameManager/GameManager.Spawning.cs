@@ -1,6 +1,8 @@
 using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Scheduling;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Game;
 
@@ -16,7 +18,7 @@ public sealed partial class GameManager
     public const string BossTemplate = "EnemyBossType1";
 
     /// <summary>One wave's enemies: a step every 2 s of game time, 19 enemies, then the routine ends.</summary>
-    public IEnumerable<float> _spawnEnemies()
+    public IEnumerable<Wait> _spawnEnemies()
     {
         while (gameActive)
         {
@@ -34,7 +36,7 @@ public sealed partial class GameManager
             }
 
             currentSpawnCount = c + 1;
-            yield return 2f / gameClock.TimeScale;
+            yield return Wait.On(gameClock, 2f);
         }
     }
 
@@ -71,18 +73,18 @@ public sealed partial class GameManager
         return bySize[colour - 1];
     }
 
-    /// <summary>A point of the spawn bands: x across the field, y pushed out to |y| of at least 28 (0 stays 0).</summary>
+    /// <summary>A point of the spawn bands: x across the field, y pushed out of the middle onto the bands above and below (0 stays 0).</summary>
     internal Vector3 RandomBandPoint()
     {
-        float x = Scene.Random.Range(-20f, 20f);
-        float y = Scene.Random.Range(-30f, 30f);
-        if (y > 0f && y < 28f)
+        float x = Scene.Random.Range(-Playfield.HalfWidth, Playfield.HalfWidth);
+        float y = Scene.Random.Range(-Playfield.HalfHeight, Playfield.HalfHeight);
+        if (y > 0f && y < Playfield.SpawnBandEdge)
         {
-            y = 28f;
+            y = Playfield.SpawnBandEdge;
         }
-        else if (y < 0f && y > -28f)
+        else if (y < 0f && y > -Playfield.SpawnBandEdge)
         {
-            y = -28f;
+            y = -Playfield.SpawnBandEdge;
         }
 
         return new Vector3(x, y, 0f);
