@@ -24,7 +24,7 @@ public sealed class VideoOffer(Button button) : Behaviour
         GameServices services = Scene.Require("GameManager").RequireComponent<GameManager>().Services;
         _ads = services.Ads;
         _clock = services.Clock;
-        _caption = Scene.Find(button.gameObject.Name + "Text")?.GetComponent<Label>();
+        _caption = Scene.Find(button.GameObject.Name + "Text")?.GetComponent<Label>();
         _readyCaption = _caption?.Text ?? string.Empty;
     }
 

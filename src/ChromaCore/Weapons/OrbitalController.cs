@@ -47,7 +47,7 @@ public sealed class OrbitalController : BaseBehaviour
         _worldRotationAxis = OrbitRotationAxis;
         Vector3 normal = Normalise(_worldRotationAxis);
         _rotationPlane = new Plane(normal, -Vector3.Dot(normal, _orbitCenter));
-        Vector3 p = gameObject.Position;
+        Vector3 p = GameObject.Position;
         _snappedPosition = p - normal * (Vector3.Dot(normal, p) + _rotationPlane.D);
         _radius = OrbitRadius * Normalise(_snappedPosition - _orbitCenter);
         _newRotation = normal == Vector3.Zero
@@ -55,7 +55,7 @@ public sealed class OrbitalController : BaseBehaviour
             : Quaternion.CreateFromAxisAngle(normal, OrbitRotationSpeed * dt * (MathF.PI / 180f));
         _desiredOrbitPosition = _orbitCenter + Vector3.Transform(_radius, _newRotation);
         float f = Math.Clamp(OrbitCorrectionSpeed * dt, 0f, 1f);
-        gameObject.Position = p + (_desiredOrbitPosition - p) * f;
+        GameObject.Position = p + (_desiredOrbitPosition - p) * f;
     }
 
     public IEnumerable<Wait> _findNearestEnemy()
@@ -63,10 +63,10 @@ public sealed class OrbitalController : BaseBehaviour
         while (true)
         {
             GameManager gm = _gameManager;
-            if (gm.gameActive && gameObject.ActiveSelf)
+            if (gm.gameActive && GameObject.ActiveSelf)
             {
                 float range = gm.orbitalRange * (gm.upgradePlayerRangeLevel / 100f + 1f);
-                nearestEnemy = GameManager.Nearest(gm.allEnemies, gameObject.Position, range);
+                nearestEnemy = GameManager.Nearest(gm.allEnemies, GameObject.Position, range);
             }
 
             yield return 0.25f;
@@ -78,9 +78,9 @@ public sealed class OrbitalController : BaseBehaviour
         while (true)
         {
             GameManager gm = _gameManager;
-            if (gm.gameActive && gameObject.ActiveSelf && nearestEnemy is not null)
+            if (gm.gameActive && GameObject.ActiveSelf && nearestEnemy is not null)
             {
-                GameManager.Fire(gm.poolProjectiles, "OrbitalProjectile", gameObject.Position, nearestEnemy, true);
+                GameManager.Fire(gm.poolProjectiles, "OrbitalProjectile", GameObject.Position, nearestEnemy, true);
                 gm.Services.Sound.Play("OrbitalFire");
             }
 

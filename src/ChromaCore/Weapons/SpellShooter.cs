@@ -38,7 +38,7 @@ public abstract class SpellShooter : Behaviour
         Scene.Scheduler.Start(_fireWeapons());
     }
 
-    private bool SpellOn => gameObject.Parent?.ActiveSelf ?? false;
+    private bool SpellOn => GameObject.Parent?.ActiveSelf ?? false;
 
     public IEnumerable<Wait> _findNearestEnemy()
     {
@@ -46,7 +46,7 @@ public abstract class SpellShooter : Behaviour
         {
             if (_gameManager.gameActive && SpellOn)
             {
-                nearestEnemy = GameManager.Nearest(_gameManager.allEnemies, gameObject.Position, _range);
+                nearestEnemy = GameManager.Nearest(_gameManager.allEnemies, GameObject.Position, _range);
             }
 
             yield return 0.25f;
@@ -60,7 +60,7 @@ public abstract class SpellShooter : Behaviour
             GameManager gm = _gameManager;
             if (gm.gameActive && SpellOn && nearestEnemy is not null)
             {
-                GameManager.Fire(gm.poolProjectiles, _template, gameObject.Position, nearestEnemy, true);
+                GameManager.Fire(gm.poolProjectiles, _template, GameObject.Position, nearestEnemy, true);
                 lastFireTime = Scene.Time.Time;
                 gm.Services.Sound.Play(_sound);
             }

@@ -30,7 +30,7 @@ public sealed class TentacleController : BaseBehaviour
         Scene.Scheduler.Start(_fireWeapons());
     }
 
-    private bool ParentActive => gameObject.Parent?.ActiveSelf ?? false;
+    private bool ParentActive => GameObject.Parent?.ActiveSelf ?? false;
 
     public IEnumerable<Wait> _findNearestEnemy()
     {
@@ -40,7 +40,7 @@ public sealed class TentacleController : BaseBehaviour
             if (gm.gameActive && ParentActive)
             {
                 float range = gm.tentacleRange * (gm.upgradePlayerRangeLevel / 100f + 1f);
-                nearestEnemy = GameManager.Nearest(gm.allEnemies, gameObject.Position, range);
+                nearestEnemy = GameManager.Nearest(gm.allEnemies, GameObject.Position, range);
             }
 
             yield return 0.25f;
@@ -54,7 +54,7 @@ public sealed class TentacleController : BaseBehaviour
             GameManager gm = _gameManager;
             if (gm.gameActive && ParentActive && nearestEnemy is not null && (uint)tentacleColor < (uint)Templates.Length)
             {
-                ProjectileController? shot = GameManager.Fire(gm.poolProjectiles, Templates[(int)tentacleColor], gameObject.Position, nearestEnemy, false);
+                ProjectileController? shot = GameManager.Fire(gm.poolProjectiles, Templates[(int)tentacleColor], GameObject.Position, nearestEnemy, false);
                 if (shot is not null)
                 {
                     shot.projectileColor = tentacleColor;

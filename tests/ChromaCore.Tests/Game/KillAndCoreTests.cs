@@ -82,7 +82,7 @@ public class KillAndCoreTests
         Assert.Equal(0.6f, host.Haptics.LastAmplitude);
         Assert.Contains(host.Game.poolExplosions.Spawned, o => o.TemplateName == "EnemyPinkLargeExplode");
         Assert.Empty(host.Game.allEnemies);
-        Assert.False(large.gameObject.ActiveSelf);
+        Assert.False(large.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -79,9 +79,9 @@ public class TargetingTests
     {
         using var host = Play.Host();
         int before = host.Scene.Touch.SubscriberCount;
-        host.Game.gameObject.SetActive(false);
+        host.Game.GameObject.SetActive(false);
         Assert.Equal(before - 4, host.Scene.Touch.SubscriberCount);
-        host.Game.gameObject.SetActive(true);
+        host.Game.GameObject.SetActive(true);
         Assert.Equal(before, host.Scene.Touch.SubscriberCount);
     }
 }

@@ -54,7 +54,7 @@ public class WaveSpawningTests
             {
                 if (known.Add(e))
                 {
-                    seen.Add((e.gameObject.TemplateName!, e.gameObject.Position.Y, frame));
+                    seen.Add((e.GameObject.TemplateName!, e.GameObject.Position.Y, frame));
                 }
             }
 
@@ -84,7 +84,7 @@ public class WaveSpawningTests
         host.RunSeconds(2);
         host.UI.ChooseUpgrade("none");
         host.RunSeconds(41);
-        var templates = host.Game.allEnemies.Select(e => e.gameObject.TemplateName).Where(n => n != "EnemyCircleSmallWhite").ToList();
+        var templates = host.Game.allEnemies.Select(e => e.GameObject.TemplateName).Where(n => n != "EnemyCircleSmallWhite").ToList();
         string[] order = ["White", "Blue", "Teal", "Green", "Orange", "Pink", "Purple", "Red", "Yellow"];
         Assert.Equal(
             order.Select(c => "EnemyCircleMedium" + c).Concat(order.Select(c => "EnemyCircleLarge" + c)).Append("EnemyBossType1"),
@@ -105,7 +105,7 @@ public class WaveSpawningTests
             host.RunFrames(1);
             foreach (EnemyController e in host.Game.allEnemies)
             {
-                firstSeenY.TryAdd(e, e.gameObject.Position.Y);
+                firstSeenY.TryAdd(e, e.GameObject.Position.Y);
             }
         }
 

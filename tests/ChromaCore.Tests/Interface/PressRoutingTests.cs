@@ -25,7 +25,7 @@ public class PressRoutingTests
         host.Back();
         Assert.True(host.Scene.Paused);
         double time = host.Scene.Time.Time;
-        Vector3 enemyAt = host.Game.allEnemies[0].gameObject.Position;
+        Vector3 enemyAt = host.Game.allEnemies[0].GameObject.Position;
         Assert.True(host.Find("popupPause")!.ActiveSelf);
         PointerClick(host, "ActivateSpell1");
         PointerClick(host, "ActivateSpell2");
@@ -36,7 +36,7 @@ public class PressRoutingTests
         Assert.False(host.Click("ActivateSpell5"));
         host.RunFrames(30);
         Assert.Equal(time, host.Scene.Time.Time);
-        Assert.Equal(enemyAt, host.Game.allEnemies[0].gameObject.Position);
+        Assert.Equal(enemyAt, host.Game.allEnemies[0].GameObject.Position);
 
         host.Back();
         Assert.False(host.Scene.Paused);

@@ -124,7 +124,7 @@ internal sealed class Shopper
         }
 
         double before = app.Game.playerGems;
-        if (!Presses.Now(app, screen.permanentButton[kind].gameObject.Name) || !Presses.Now(app, "ConfirmedUpgrade"))
+        if (!Presses.Now(app, screen.permanentButton[kind].GameObject.Name) || !Presses.Now(app, "ConfirmedUpgrade"))
         {
             Presses.Now(app, "ButtonCloseConfirmPopup");
             return false;

@@ -13,7 +13,7 @@ public sealed partial class GameManager
     /// <summary>The one way an enemy leaves play: effect, sound, pulse, removal and a point of charge.</summary>
     public void EnemyKilled(EnemyController theEnemy)
     {
-        Vector3 at = theEnemy.gameObject.Position;
+        Vector3 at = theEnemy.GameObject.Position;
         poolExplosions.Spawn(DeathEffectName(theEnemy.enemyColor, theEnemy.enemySize), at, Quaternion.Identity);
         Services.Sound.Play("EnemyExplode");
         float amplitude = PulseAmplitude(theEnemy.enemySize);
@@ -23,7 +23,7 @@ public sealed partial class GameManager
         }
 
         allEnemies.Remove(theEnemy);
-        poolEnemies.Despawn(theEnemy.gameObject);
+        poolEnemies.Despawn(theEnemy.GameObject);
         Stats.NoteKill(theEnemy.enemySize, Scene.Time.Time, currentWave);
         if (!isSuperWeaponActive)
         {
@@ -69,7 +69,7 @@ public sealed partial class GameManager
     public void EnemyHitSuperWeapon(EnemyController enemy)
     {
         float d = (float)enemy.currentHealth * 0.5f;
-        poolExplosions.Spawn("LightningExplosionBlue", enemy.gameObject.Position, Quaternion.Identity);
+        poolExplosions.Spawn("LightningExplosionBlue", enemy.GameObject.Position, Quaternion.Identity);
         if (!enemy.isShieldDisabled)
         {
             Stats.AddDamage(DamageSource.SuperWeapon, d);

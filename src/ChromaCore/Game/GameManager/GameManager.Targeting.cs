@@ -17,7 +17,7 @@ public sealed partial class GameManager
             if (gameActive)
             {
                 float range = playerRange * (upgradePlayerRangeLevel / 100f + 1f);
-                _nearestEnemy = Nearest(allEnemies, gameObject.Position, range);
+                _nearestEnemy = Nearest(allEnemies, GameObject.Position, range);
             }
 
             yield return 0.25f;
@@ -31,7 +31,7 @@ public sealed partial class GameManager
         {
             if (gameActive && _nearestEnemy is not null)
             {
-                Fire(poolProjectiles, "PlayerProjectile", gameObject.Position, _nearestEnemy, true);
+                Fire(poolProjectiles, "PlayerProjectile", GameObject.Position, _nearestEnemy, true);
                 Services.Sound.Play("BaseFire");
             }
 
@@ -47,7 +47,7 @@ public sealed partial class GameManager
         for (int i = 0; i < enemies.Count; i++)
         {
             EnemyController enemy = enemies[i];
-            float d = Vector3.Distance(enemy.gameObject.Position, from);
+            float d = Vector3.Distance(enemy.GameObject.Position, from);
             if (d < best && d <= range)
             {
                 nearest = enemy;
@@ -70,10 +70,10 @@ public sealed partial class GameManager
 
         if (setTarget)
         {
-            projectile.target = enemy.gameObject;
+            projectile.target = enemy.GameObject;
         }
 
-        Vector3 towards = enemy.gameObject.Position - from;
+        Vector3 towards = enemy.GameObject.Position - from;
         float length = towards.Length();
         projectile.shootDirection = length > 0f ? towards / length : Vector3.Zero;
         return projectile;
