@@ -16,34 +16,29 @@ internal sealed class EntryDatabase : IEntryFile
     private const int SqliteCantOpen = 14;
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertType;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _deleteKey;
-    private SqliteTransaction? _transaction;
+
+    // Prepared once: a save binds its values into them and allocates nothing.
+    private readonly SqliteStatement _upsert;
+    private readonly SqliteStatement _delete;
+    private readonly SqliteStatement _begin;
+    private readonly SqliteStatement _commit;
+    private readonly SqliteStatement _rollback;
+    private bool _inTransaction;
 
     private EntryDatabase(SqliteConnection connection)
     {
         _connection = connection;
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText =
+        _upsert = SqliteStatement.Prepare(connection,
             "INSERT INTO entries (key, type, value) VALUES ($key, $type, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertType = _upsert.Parameters.Add("$type", SqliteType.Text);
-        _upsertValue = _upsert.Parameters.AddWithValue("$value", 0L);
-        _delete = connection.CreateCommand();
-        _delete.CommandText = "DELETE FROM entries WHERE key = $key";
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value");
+        _delete = SqliteStatement.Prepare(connection, "DELETE FROM entries WHERE key = $key");
+        _begin = SqliteStatement.Prepare(connection, "BEGIN IMMEDIATE");
+        _commit = SqliteStatement.Prepare(connection, "COMMIT");
+        _rollback = SqliteStatement.Prepare(connection, "ROLLBACK");
     }
 
     /// <summary>The open connection, for the file's other tables.</summary>
     public SqliteConnection Connection => _connection;
-
-    /// <summary>The batch's transaction while one is open, so other tables' writes can join it.</summary>
-    public SqliteTransaction? Transaction => _transaction;
 
     /// <summary>Opens (or creates) the file for saving and reads every row.</summary>
     public static IEntryFile Open(string path, out EntryRows rows)
@@ -132,35 +127,49 @@ internal sealed class EntryDatabase : IEntryFile
 
     public void Write(string key, StoredValue value)
     {
-        _upsert.Transaction = _transaction;
-        _upsertKey.Value = key;
-        _upsertType.Value = value.TypeWord;
-        _upsertValue.Value = value.ColumnValue;
-        _upsert.ExecuteNonQuery();
+        _upsert.Bind(1, key);
+        _upsert.Bind(2, value.TypeWord);
+        if (value.Kind == StoredKind.String)
+        {
+            _upsert.Bind(3, value.Text);
+        }
+        else
+        {
+            _upsert.Bind(3, value.Number);
+        }
+
+        _upsert.Run();
     }
 
     public void Delete(string key)
     {
-        _delete.Transaction = _transaction;
-        _deleteKey.Value = key;
-        _delete.ExecuteNonQuery();
+        _delete.Bind(1, key);
+        _delete.Run();
     }
 
-    /// <summary>Starts one transaction (BEGIN IMMEDIATE) that holds every write until <see cref="Commit"/>.</summary>
-    public void Begin() => _transaction = _connection.BeginTransaction();
+    /// <summary>Starts one transaction (BEGIN IMMEDIATE) that holds every write until <see cref="Commit"/>; other tables' writes join it.</summary>
+    public void Begin()
+    {
+        _begin.Run();
+        _inTransaction = true;
+    }
 
+    /// <summary>Commits; a commit that fails is rolled back, so the file keeps its last commit.</summary>
     public void Commit()
     {
-        SqliteTransaction? transaction = _transaction;
-        _transaction = null;
-        if (transaction is null)
+        if (!_inTransaction)
         {
             return;
         }
 
-        using (transaction)
+        try
         {
-            transaction.Commit();
+            _commit.Run();
+            _inTransaction = false;
+        }
+        finally
+        {
+            RollBack();
         }
     }
 
@@ -178,14 +187,31 @@ internal sealed class EntryDatabase : IEntryFile
     {
         try
         {
-            _transaction?.Dispose();
+            RollBack();
         }
         finally
         {
-            _transaction = null;
             _upsert.Dispose();
             _delete.Dispose();
+            _begin.Dispose();
+            _commit.Dispose();
+            _rollback.Dispose();
             _connection.Dispose();
+        }
+    }
+
+    // SQLite may have ended a failed transaction itself; only one still open is rolled back.
+    private void RollBack()
+    {
+        if (!_inTransaction)
+        {
+            return;
+        }
+
+        _inTransaction = false;
+        if (raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+        {
+            _rollback.Run();
         }
     }
 
@@ -260,13 +286,9 @@ internal sealed class EntryDatabase : IEntryFile
     {
         Begin();
         Write(string.Empty, StoredValue.OfInt(0));
+        Write(string.Empty, StoredValue.OfString(string.Empty));
         Delete(string.Empty);
-        SqliteTransaction transaction = _transaction!;
-        _transaction = null;
-        using (transaction)
-        {
-            transaction.Rollback();
-        }
+        RollBack();
     }
 
     private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
@@ -280,7 +302,7 @@ internal sealed class EntryDatabase : IEntryFile
             Pooling = false,
 
             // The folder lock keeps other copies out; never wait long on a file someone else holds.
-            DefaultTimeout = 2,
+            DefaultTimeout = SqliteStatement.BusySeconds,
         }.ToString());
         try
         {

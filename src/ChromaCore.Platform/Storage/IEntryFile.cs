@@ -8,9 +8,7 @@ internal interface IEntryFile : IDisposable
     /// <summary>The open connection, for the file's other tables.</summary>
     SqliteConnection Connection { get; }
 
-    /// <summary>The transaction between <see cref="Begin"/> and <see cref="Commit"/>, which other tables' writes join.</summary>
-    SqliteTransaction? Transaction { get; }
-
+    /// <summary>Starts the transaction that writes until <see cref="Commit"/>, other tables' writes included.</summary>
     void Begin();
 
     void Write(string key, StoredValue value);

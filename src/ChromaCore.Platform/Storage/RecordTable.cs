@@ -63,10 +63,10 @@ internal static class RecordTable
         using SqliteTransaction transaction = connection.BeginTransaction();
         Execute(connection, transaction, $"ALTER TABLE {table} RENAME TO {aside}");
         Execute(connection, transaction, Create(table));
-        using SqliteCommand write = WriteCommand(connection, table);
+        using SqliteStatement write = WriteStatement(connection, table);
         foreach (KeptRecord record in readable)
         {
-            Write(write, transaction, record);
+            Write(write, record);
         }
 
         transaction.Commit();
@@ -74,22 +74,16 @@ internal static class RecordTable
     }
 
     /// <summary>The statement that writes a record or replaces the one with its number; prepared once, run with <see cref="Write"/>.</summary>
-    public static SqliteCommand WriteCommand(SqliteConnection connection, string table)
-    {
-        SqliteCommand command = connection.CreateCommand();
-        command.CommandText = $"INSERT INTO {table} (number, text) VALUES ($number, $text) "
-            + "ON CONFLICT (number) DO UPDATE SET text = excluded.text";
-        command.Parameters.Add("$number", SqliteType.Integer);
-        command.Parameters.Add("$text", SqliteType.Text);
-        return command;
-    }
+    public static SqliteStatement WriteStatement(SqliteConnection connection, string table) =>
+        SqliteStatement.Prepare(connection, $"INSERT INTO {table} (number, text) VALUES ($number, $text) "
+            + "ON CONFLICT (number) DO UPDATE SET text = excluded.text");
 
-    public static void Write(SqliteCommand command, SqliteTransaction? transaction, KeptRecord record)
+    /// <summary>Writes a record, inside whatever transaction the connection has open.</summary>
+    public static void Write(SqliteStatement statement, KeptRecord record)
     {
-        command.Transaction = transaction;
-        command.Parameters[0].Value = record.Number;
-        command.Parameters[1].Value = record.Text;
-        command.ExecuteNonQuery();
+        statement.Bind(1, record.Number);
+        statement.Bind(2, record.Text);
+        statement.Run();
     }
 
     private static string Create(string table) => $"CREATE TABLE {table} (number INTEGER PRIMARY KEY NOT NULL, text TEXT NOT NULL)";

@@ -17,7 +17,7 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
     private readonly ILocalClock _clock;
     private readonly RecordList _records = new();
     private readonly HashSet<long> _unsaved = new();
-    private SqliteCommand? _write;
+    private SqliteStatement? _write;
     private bool _read;
     private bool _joined;
 
@@ -56,12 +56,11 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
         }
 
         _write?.Dispose();
-        _write = RecordTable.WriteCommand(file.Connection, _table);
-        _write.Prepare();
+        _write = RecordTable.WriteStatement(file.Connection, _table);
 
         // One write thrown away, so the first record between waves does not pay for loading the statement's code.
         using SqliteTransaction warmUp = file.Connection.BeginTransaction();
-        RecordTable.Write(_write, warmUp, new KeptRecord(0, string.Empty));
+        RecordTable.Write(_write, new KeptRecord(0, string.Empty));
         warmUp.Rollback();
     }
 
@@ -71,7 +70,7 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
         {
             if (_unsaved.Contains(record.Number))
             {
-                RecordTable.Write(_write!, file.Transaction, record);
+                RecordTable.Write(_write!, record);
             }
         }
     }

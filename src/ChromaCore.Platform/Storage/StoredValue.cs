@@ -35,9 +35,6 @@ internal readonly record struct StoredValue(StoredKind Kind, long Number, string
         _ => throw new InvalidOperationException("A row that could not be read is never written back."),
     };
 
-    /// <summary>The value column's content.</summary>
-    public object ColumnValue => Kind == StoredKind.String ? Text! : Number;
-
     /// <summary>Reads a row; anything that does not match its type word exactly is unreadable.</summary>
     public static StoredValue FromRow(string? typeWord, object column) => (typeWord, column) switch
     {

@@ -1,6 +1,9 @@
 using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Hosting;
+using ChromaCore.Interface;
+using ChromaCore.Platform.Headless;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Tests.Game;
 
@@ -22,7 +25,7 @@ public class ShakeHapticsTests
         (GameApp app, ShakeHaptics _) = App();
         app.UI.vibrations.Value = vibrations;
         app.UI.ButtonStartGame();
-        EnemyController boss = app.Game.SpawnEnemy("EnemyBossType1", new Vector3(0f, 29f, 0f))!;
+        EnemyController boss = app.Game.SpawnEnemy(Names.Templates.Boss, new Vector3(0f, 29f, 0f))!;
         app.Game.EnemyKilled(boss);
         float moved = 0f;
         for (int i = 0; i < 10; i++)

@@ -157,8 +157,6 @@ public sealed class FailedSaveRetryTests : IDisposable
         {
             public SqliteConnection Connection => file.Connection;
 
-            public SqliteTransaction? Transaction => file.Transaction;
-
             public void Begin() => file.Begin();
 
             public void Write(string key, StoredValue value) => file.Write(key, value);
