@@ -62,7 +62,7 @@ public sealed partial class GameManager
     {
         if (isGameInProgress && Stats.Number > 0)
         {
-            History.Keep(Stats.ToRecord(finished: false, Services.Clock.LocalNow, currentWave, 0, triple: false));
+            History.KeepRunning(Stats, Services.Clock.LocalNow, currentWave);
         }
         else if (!isGameInProgress && _endedRecord is { } ended)
         {
