@@ -14,6 +14,7 @@ public sealed class ObjectPool
         public required string Name;
         public required Func<Scene, SceneObject> Factory;
         public readonly Stack<SceneObject> Free = new();
+        public int Built;
     }
 
     private readonly Scene _scene;
@@ -38,9 +39,18 @@ public sealed class ObjectPool
     /// <summary>Registers a template and builds <paramref name="prewarm"/> copies of it at once.</summary>
     public void Register(string name, Func<Scene, SceneObject> factory, int prewarm)
     {
-        var template = new Template { Name = name, Factory = factory };
-        _templates.Add(name, template);
-        for (int i = 0; i < prewarm; i++)
+        _templates.Add(name, new Template { Name = name, Factory = factory });
+        Prewarm(name, prewarm);
+    }
+
+    /// <summary>Copies of the named template built so far, out or free.</summary>
+    public int CopiesOf(string name) => _templates[name].Built;
+
+    /// <summary>Builds free copies of the named template until it has <paramref name="copies"/> in all.</summary>
+    public void Prewarm(string name, int copies)
+    {
+        Template template = _templates[name];
+        while (template.Built < copies)
         {
             template.Free.Push(Build(template));
         }
@@ -121,6 +131,7 @@ public sealed class ObjectPool
     private SceneObject Build(Template template)
     {
         SceneObject copy = template.Factory(_scene);
+        template.Built++;
         copy.TemplateName = template.Name;
         copy.SetActive(false);
         copy.PoolIndex = -1;

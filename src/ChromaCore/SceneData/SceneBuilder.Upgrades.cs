@@ -63,7 +63,7 @@ public sealed partial class SceneBuilder
             string key = kinds[i].Key;
             (screen.permanentButton[i], screen.permanentLevel[i], screen.permanentDesc[i]) =
                 Card(panel, Names.Widgets.Cards.Permanent, kinds[i], i, 190f, i < 2 ? PermanentOnlyDescriptions[i] : string.Empty, () => screen.ConfirmUpgrade(key));
-            SceneObject card = screen.permanentButton[i].gameObject;
+            SceneObject card = screen.permanentButton[i].GameObject;
             Picture(Names.Widgets.Cards.CostIcon(kinds[i].Stem), card, UiRect.At(0.5f, 1f, -50f, -20f, 28f, 28f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
             screen.permanentCost[i] = Text(Names.Widgets.Cards.Cost(kinds[i].Stem), card, UiRect.At(0.5f, 1f, 30f, -6f, 110f, 32f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
             screen.permanentMissing[i] = Text(Names.Widgets.Cards.Missing(kinds[i].Stem), card, UiRect.At(0.5f, 1f, 0f, -40f, CardWidth - 16f, 26f), string.Empty, 21f, UiPalette.Short, bold: true);

@@ -56,7 +56,7 @@ public class NameLintTests
         using GameHost host = Play.Host();
         Image[] icons = [.. host.Scene.Objects.Select(o => o.GetComponent<Image>()).OfType<Image>().Where(i => i.Style == ImageStyle.Icon)];
         Assert.NotEmpty(icons);
-        Assert.All(icons, image => Assert.True(Names.Icons.All.Contains(image.Icon), $"{image.gameObject.Name} shows \"{image.Icon}\""));
+        Assert.All(icons, image => Assert.True(Names.Icons.All.Contains(image.Icon), $"{image.GameObject.Name} shows \"{image.Icon}\""));
         Assert.Equal(Names.Icons.All.Order(), icons.Select(i => i.Icon).Distinct().Order());
     }
 
