@@ -6,25 +6,24 @@ namespace ChromaCore.Desktop.Art;
 /// <summary>The core's helpers: the orbiting gem and the curly colour tentacle.</summary>
 internal static class ArmamentPainter
 {
-    private static readonly Color white = new(255, 255, 255, 255);
-    private static readonly Color gemDeep = new(40, 120, 210, 255);
-    private static readonly Color gemMid = new(80, 200, 255, 255);
-    private static readonly Color gemLight = new(180, 246, 255, 255);
-    private static readonly Color gemEdge = new(30, 50, 110, 255);
+    private static readonly Color GemDeep = new(40, 120, 210, 255);
+    private static readonly Color GemMid = new(80, 200, 255, 255);
+    private static readonly Color GemLight = new(180, 246, 255, 255);
+    private static readonly Color GemEdge = new(30, 50, 110, 255);
 
     /// <summary>A faceted crystal with a little ring around it, like a tiny satellite.</summary>
     public static void Orbital(Painter p)
     {
-        p.Band(Vector2.Zero, 0.2f, 1f, new Gradient((0f, Tone.Alpha(gemMid, 0.5f)), (0.6f, Tone.Alpha(gemMid, 0.18f)), (1f, Tone.Alpha(gemMid, 0f))), 16);
+        p.Band(Vector2.Zero, 0.2f, 1f, new Gradient((0f, Tone.Alpha(GemMid, 0.5f)), (0.6f, Tone.Alpha(GemMid, 0.18f)), (1f, Tone.Alpha(GemMid, 0f))), 16);
         p.A.Clear().Arc(Vector2.Zero, 0.86f, 0.26f, 180f, 360f, 40, -20f);
-        p.Stroke(p.A.Points, 0.07f, 0.07f, Tone.Alpha(gemLight, 0.8f));
+        p.Stroke(p.A.Points, 0.07f, 0.07f, Tone.Alpha(GemLight, 0.8f));
         const float r = 0.56f;
         p.A.Clear();
         for (int i = 0; i < 8; i++)
         {
             p.A.Add(Geometry.Dir(-90f + (45f * i)) * (r + 0.07f));
         }
-        p.Fill(p.A.Points, gemEdge);
+        p.Fill(p.A.Points, GemEdge);
         for (int i = 0; i < 8; i++)
         {
             Vector2 a = Geometry.Dir(-90f + (45f * i)) * r;
@@ -33,19 +32,19 @@ internal static class ArmamentPainter
             Vector2 ib = Geometry.Dir(-45f + (45f * i)) * (r * 0.5f);
             float light = 0.5f + (0.5f * Vector2.Dot(Vector2.Normalize(a + b), Vector2.Normalize(new Vector2(-0.6f, -0.8f))));
             p.B.Clear().Add(a).Add(b).Add(ib).Add(ia);
-            p.Fill(p.B.Points, Tone.Mix(gemDeep, gemLight, light));
+            p.Fill(p.B.Points, Tone.Mix(GemDeep, GemLight, light));
         }
         p.B.Clear();
         for (int i = 0; i < 8; i++)
         {
             p.B.Add(Geometry.Dir(-90f + (45f * i)) * (r * 0.5f));
         }
-        p.Fill(p.B.Points, gemMid);
-        p.Ellipse(new Vector2(-0.1f, -0.12f), 0.12f, 0.07f, -40f, Tone.Alpha(white, 0.9f));
+        p.Fill(p.B.Points, GemMid);
+        p.Ellipse(new Vector2(-0.1f, -0.12f), 0.12f, 0.07f, -40f, Tone.Alpha(Color.White, 0.9f));
         p.A.Clear().Arc(Vector2.Zero, 0.86f, 0.26f, 0f, 180f, 40, -20f);
-        p.Stroke(p.A.Points, 0.07f, 0.07f, gemLight);
+        p.Stroke(p.A.Points, 0.07f, 0.07f, GemLight);
         p.A.Clear().Twinkle(new Vector2(0.42f, -0.46f), 0.2f, 0.04f);
-        p.Fill(p.A.Points, white);
+        p.Fill(p.A.Points, Color.White);
     }
 
     /// <summary>A short arm growing from the left edge toward +x and curling up at its tip, pale grey so it can take its colour's tint.</summary>
@@ -70,7 +69,7 @@ internal static class ArmamentPainter
         Offset(p, arm, baseWidth, taper, -0.5f, 0.55f);
         p.Stroke(p.B.Points, 0.12f, 0.01f, Tone.Grey(196), roundEnds: false, taperPower: taper);
         Offset(p, arm, baseWidth, taper, 0.5f, 0.8f);
-        p.Stroke(p.B.Points, 0.07f, 0.005f, Tone.Alpha(white, 0.9f), roundEnds: false, taperPower: taper);
+        p.Stroke(p.B.Points, 0.07f, 0.005f, Tone.Alpha(Color.White, 0.9f), roundEnds: false, taperPower: taper);
         for (int i = 3; i < arm.Length - 22; i += 5)
         {
             float w = Width(i, arm.Length, baseWidth, taper);

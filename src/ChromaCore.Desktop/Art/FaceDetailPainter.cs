@@ -8,13 +8,12 @@ internal static class FaceDetailPainter
 {
     private const float Line = EyePainter.Line;
 
-    private static readonly Color blush = new(255, 120, 160, 255);
-    private static readonly Color blushLine = new(214, 44, 96, 255);
-    private static readonly Color tear = new(110, 200, 255, 255);
-    private static readonly Color tearEdge = new(40, 130, 230, 255);
-    private static readonly Color anger = new(232, 36, 58, 255);
-    private static readonly Color heart = new(255, 62, 108, 255);
-    private static readonly Color white = new(255, 255, 255, 255);
+    private static readonly Color Blush = new(255, 120, 160, 255);
+    private static readonly Color BlushLine = new(214, 44, 96, 255);
+    private static readonly Color Tear = new(110, 200, 255, 255);
+    private static readonly Color TearEdge = new(40, 130, 230, 255);
+    private static readonly Color AngerRed = new(232, 36, 58, 255);
+    private static readonly Color Heart = new(255, 62, 108, 255);
 
     public static void Brows(Painter p, BrowStyle style)
     {
@@ -41,7 +40,7 @@ internal static class FaceDetailPainter
     {
         if ((extras & FaceExtras.Blush) != 0)
         {
-            var g = new Gradient((0f, Tone.Alpha(blush, 0.8f)), (0.55f, Tone.Alpha(blush, 0.5f)), (1f, Tone.Alpha(blush, 0f)));
+            var g = new Gradient((0f, Tone.Alpha(Blush, 0.8f)), (0.55f, Tone.Alpha(Blush, 0.5f)), (1f, Tone.Alpha(Blush, 0f)));
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 var cheek = new Vector2(0.6f * side, 0.2f);
@@ -50,7 +49,7 @@ internal static class FaceDetailPainter
                 for (int i = -1; i <= 1; i++)
                 {
                     Vector2 at = cheek + new Vector2(0.07f * i, 0f);
-                    p.Capsule(at + new Vector2(0.025f, -0.04f), at + new Vector2(-0.025f, 0.04f), 0.022f, Tone.Alpha(blushLine, 0.8f));
+                    p.Capsule(at + new Vector2(0.025f, -0.04f), at + new Vector2(-0.025f, 0.04f), 0.022f, Tone.Alpha(BlushLine, 0.8f));
                 }
             }
         }
@@ -92,7 +91,7 @@ internal static class FaceDetailPainter
             p.A.Clear().Heart(new Vector2(0.36f, 0.27f), 0.095f);
             p.Fill(p.A.Points, Tone.Ink);
             p.A.Clear().Heart(new Vector2(0.36f, 0.265f), 0.065f);
-            p.Fill(p.A.Points, heart);
+            p.Fill(p.A.Points, Heart);
         }
     }
 
@@ -114,18 +113,18 @@ internal static class FaceDetailPainter
         var start = new Vector2(0.33f * side, 0.09f);
         var end = new Vector2(0.46f * side, 0.62f);
         p.A.Clear().Quad(start, new Vector2(0.36f * side, 0.35f), end, 20);
-        p.Stroke(p.A.Points, 0.12f, 0.1f, tearEdge);
-        p.Stroke(p.A.Points, 0.08f, 0.065f, tear);
-        p.Capsule(start + new Vector2(-0.015f * side, 0.06f), start + new Vector2(0f, 0.2f), 0.02f, Tone.Alpha(white, 0.8f));
+        p.Stroke(p.A.Points, 0.12f, 0.1f, TearEdge);
+        p.Stroke(p.A.Points, 0.08f, 0.065f, Tear);
+        p.Capsule(start + new Vector2(-0.015f * side, 0.06f), start + new Vector2(0f, 0.2f), 0.02f, Tone.Alpha(Color.White, 0.8f));
     }
 
     private static void Drop(Painter p, Vector2 c, float r, float tiltDeg)
     {
         p.A.Clear().Drop(c, r + 0.025f, tiltDeg);
-        p.Fill(p.A.Points, tearEdge);
+        p.Fill(p.A.Points, TearEdge);
         p.A.Clear().Drop(c, r, tiltDeg);
-        p.Fill(p.A.Points, tear);
-        p.Disc(c + new Vector2(-0.3f * r, -0.25f * r), 0.3f * r, Tone.Alpha(white, 0.9f));
+        p.Fill(p.A.Points, Tear);
+        p.Disc(c + new Vector2(-0.3f * r, -0.25f * r), 0.3f * r, Tone.Alpha(Color.White, 0.9f));
     }
 
     /// <summary>The comic anger vein: four curls around a point.</summary>
@@ -136,7 +135,7 @@ internal static class FaceDetailPainter
             float a = 45f + (90f * i);
             Vector2 corner = c + (Geometry.Dir(a) * size * 1.25f);
             p.A.Clear().Arc(corner, size * 0.7f, size * 0.7f, a + 180f - 55f, a + 180f + 55f, 14);
-            p.Stroke(p.A.Points, 0.05f, 0.05f, anger);
+            p.Stroke(p.A.Points, 0.05f, 0.05f, AngerRed);
         }
     }
 
@@ -152,6 +151,6 @@ internal static class FaceDetailPainter
         p.A.Clear().Twinkle(c, r * 1.2f, r * 0.3f);
         p.Fill(p.A.Points, Tone.Alpha(Tone.Ink, 0.5f));
         p.A.Clear().Twinkle(c, r, r * 0.2f);
-        p.Fill(p.A.Points, white);
+        p.Fill(p.A.Points, Color.White);
     }
 }

@@ -8,10 +8,10 @@ internal static class MouthPainter
 {
     private const float Line = EyePainter.Line;
 
-    private static readonly Color inside = new(112, 26, 54, 255);
-    private static readonly Color tongue = new(255, 104, 128, 255);
-    private static readonly Color tongueLine = new(214, 60, 92, 255);
-    private static readonly Color tooth = new(255, 255, 255, 255);
+    private static readonly Color Inside = new(112, 26, 54, 255);
+    private static readonly Color Tongue = new(255, 104, 128, 255);
+    private static readonly Color TongueLine = new(214, 60, 92, 255);
+    private static readonly Color Tooth = new(255, 255, 255, 255);
 
     public static void Draw(Painter p, MouthStyle style)
     {
@@ -56,14 +56,14 @@ internal static class MouthPainter
         p.A.Clear().Ellipse(top, rx + 0.035f, ry + 0.035f, 56);
         p.C.ClipHalfPlane(p.A.Points, top + new Vector2(0f, -0.03f), new Vector2(0f, -1f));
         p.Fill(p.C.Points, Tone.Ink);
-        p.Fill(p.B.Points, inside);
+        p.Fill(p.B.Points, Inside);
         p.A.Clear().Ellipse(top + new Vector2(0f, ry * 0.95f), rx * 0.58f, ry * 0.5f, 40);
         p.C.ClipConvex(p.A.Points, p.B.Points, p.D);
-        p.Fill(p.C.Points, tongue);
+        p.Fill(p.C.Points, Tongue);
         if (teeth > 0f)
         {
             p.C.ClipHalfPlane(p.B.Points, top + new Vector2(0f, teeth), new Vector2(0f, 1f));
-            p.Fill(p.C.Points, tooth);
+            p.Fill(p.C.Points, Tooth);
         }
         if (fangs)
         {
@@ -75,7 +75,7 @@ internal static class MouthPainter
     private static void Fang(Painter p, Vector2 root)
     {
         p.A.Clear().Add(root + new Vector2(-0.055f, -0.005f)).Add(root + new Vector2(0.055f, -0.005f)).Add(root + new Vector2(0f, 0.11f));
-        p.Fill(p.A.Points, tooth);
+        p.Fill(p.A.Points, Tooth);
     }
 
     /// <summary>An O mouth with an outline and a peek of tongue.</summary>
@@ -83,10 +83,10 @@ internal static class MouthPainter
     {
         p.Ellipse(c, rx + 0.035f, ry + 0.035f, 0f, Tone.Ink);
         p.B.Clear().Ellipse(c, rx, ry, 40);
-        p.Fill(p.B.Points, inside);
+        p.Fill(p.B.Points, Inside);
         p.A.Clear().Ellipse(c + new Vector2(0f, ry * 0.95f), rx * 0.75f, ry * 0.5f, 32);
         p.C.ClipConvex(p.A.Points, p.B.Points, p.D);
-        p.Fill(p.C.Points, tongue);
+        p.Fill(p.C.Points, Tongue);
     }
 
     private static void TongueOut(Painter p)
@@ -97,8 +97,8 @@ internal static class MouthPainter
         p.Fill(p.B.Points, Tone.Ink);
         p.A.Clear().Ellipse(c, 0.105f, 0.13f, 40);
         p.B.ClipHalfPlane(p.A.Points, new Vector2(0f, 0.37f), new Vector2(0f, -1f));
-        p.Fill(p.B.Points, tongue);
-        p.Capsule(c + new Vector2(0f, -0.03f), c + new Vector2(0f, 0.06f), 0.03f, tongueLine);
+        p.Fill(p.B.Points, Tongue);
+        p.Capsule(c + new Vector2(0f, -0.03f), c + new Vector2(0f, 0.06f), 0.03f, TongueLine);
         Arc(p, new Vector2(0f, 0.13f), 0.26f, 30f, 150f);
     }
 
@@ -128,7 +128,7 @@ internal static class MouthPainter
         p.A.Clear().RoundRect(c, 0.28f, 0.125f, 0.1f);
         p.Fill(p.A.Points, Tone.Ink);
         p.A.Clear().RoundRect(c, 0.245f, 0.09f, 0.07f);
-        p.Fill(p.A.Points, tooth);
+        p.Fill(p.A.Points, Tooth);
         p.Capsule(c + new Vector2(-0.22f, 0f), c + new Vector2(0.22f, 0f), 0.028f, Tone.Ink);
         for (int i = -1; i <= 1; i++)
         {

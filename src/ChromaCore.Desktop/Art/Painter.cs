@@ -12,13 +12,13 @@ namespace ChromaCore.Desktop.Art;
 /// </summary>
 internal sealed class Painter
 {
-    private Vector2 origin;
-    private float scale;
-    private float half;
-    private Color colour;
-    private bool hasColour;
+    private Vector2 _origin;
+    private float _scale;
+    private float _half;
+    private Color _colour;
+    private bool _hasColour;
 
-    private readonly VectorPath shape = new();
+    private readonly VectorPath _shape = new();
 
     /// <summary>Scratch outlines for building and clipping shapes.</summary>
     public VectorPath A { get; } = new();
@@ -32,21 +32,21 @@ internal sealed class Painter
     /// <summary>Points the painter at one cell; <paramref name="extent"/> units reach from the centre to the cell's edge.</summary>
     public void Frame(Rectangle cell, float extent)
     {
-        origin = new Vector2(cell.X + (cell.Width * 0.5f), cell.Y + (cell.Height * 0.5f));
-        scale = cell.Width * 0.5f / extent;
-        half = 0.6f / scale;
-        hasColour = false;
+        _origin = new Vector2(cell.X + (cell.Width * 0.5f), cell.Y + (cell.Height * 0.5f));
+        _scale = cell.Width * 0.5f / extent;
+        _half = 0.6f / _scale;
+        _hasColour = false;
     }
 
     /// <summary>Enough segments that a circle of this radius looks round in the cell.</summary>
-    public int Segments(float radius) => Math.Clamp((int)(2.9f * MathF.Sqrt(radius * scale)) + 6, 12, 200);
+    public int Segments(float radius) => Math.Clamp((int)(2.9f * MathF.Sqrt(radius * _scale)) + 6, 12, 200);
 
     public void Disc(Vector2 c, float r, Color col) => Ellipse(c, r, r, 0f, col);
 
     public void Ellipse(Vector2 c, float rx, float ry, float rotationDeg, Color col)
     {
-        shape.Clear().Ellipse(c, rx, ry, Segments(MathF.Max(rx, ry)), rotationDeg);
-        Fill(shape.Points, col);
+        _shape.Clear().Ellipse(c, rx, ry, Segments(MathF.Max(rx, ry)), rotationDeg);
+        Fill(_shape.Points, col);
     }
 
     /// <summary>Fills an outline whose every point can be seen from its centroid: convex shapes, stars, hearts.</summary>
@@ -68,10 +68,10 @@ internal sealed class Painter
         {
             int j = (i + 1) % n;
             Vector2 nextNormal = j == 0 ? firstNormal : VertexNormal(pts, j, winding, centre);
-            Vector2 innerI = pts[i] - (prevNormal * half);
-            Vector2 innerJ = pts[j] - (nextNormal * half);
+            Vector2 innerI = pts[i] - (prevNormal * _half);
+            Vector2 innerJ = pts[j] - (nextNormal * _half);
             Tri(centre, col, innerI, col, innerJ, col);
-            Quad(innerI, col, innerJ, col, pts[j] + (nextNormal * half), clear, pts[i] + (prevNormal * half), clear);
+            Quad(innerI, col, innerJ, col, pts[j] + (nextNormal * _half), clear, pts[i] + (prevNormal * _half), clear);
             prevNormal = nextNormal;
         }
         Rlgl.End();
@@ -92,13 +92,13 @@ internal sealed class Painter
         Color edge = colours[rings];
         Color clear = Tone.Clear(edge);
         Rlgl.Begin(DrawMode.Quads);
-        Vector2 e0 = EllipsePoint(c, rx - half, ry - half, 0f, s, co);
-        Vector2 o0 = EllipsePoint(c, rx + half, ry + half, 0f, s, co);
+        Vector2 e0 = EllipsePoint(c, rx - _half, ry - _half, 0f, s, co);
+        Vector2 o0 = EllipsePoint(c, rx + _half, ry + _half, 0f, s, co);
         for (int i = 0; i < n; i++)
         {
             float angle = (i + 1) * MathF.Tau / n;
-            Vector2 e1 = EllipsePoint(c, rx - half, ry - half, angle, s, co);
-            Vector2 o1 = EllipsePoint(c, rx + half, ry + half, angle, s, co);
+            Vector2 e1 = EllipsePoint(c, rx - _half, ry - _half, angle, s, co);
+            Vector2 o1 = EllipsePoint(c, rx + _half, ry + _half, angle, s, co);
             Vector2 d0 = e0 - f;
             Vector2 d1 = e1 - f;
             for (int k = 0; k < rings; k++)
@@ -201,18 +201,18 @@ internal sealed class Painter
         Vector2 d = Vector2.Normalize(b - a) * (width * 0.5f);
         Vector2 n = Geometry.Perp(d);
         int steps = Math.Max(4, Segments(width * 0.5f) / 2);
-        shape.Clear();
+        _shape.Clear();
         for (int i = 0; i <= steps; i++)
         {
             float t = MathF.PI * i / steps;
-            shape.Add(b + (n * MathF.Cos(t)) + (d * MathF.Sin(t)));
+            _shape.Add(b + (n * MathF.Cos(t)) + (d * MathF.Sin(t)));
         }
         for (int i = 0; i <= steps; i++)
         {
             float t = MathF.PI * i / steps;
-            shape.Add(a - (n * MathF.Cos(t)) - (d * MathF.Sin(t)));
+            _shape.Add(a - (n * MathF.Cos(t)) - (d * MathF.Sin(t)));
         }
-        Fill(shape.Points, col);
+        Fill(_shape.Points, col);
     }
 
     /// <summary>A solid ring (or an arc of one) of the given width.</summary>
@@ -222,13 +222,13 @@ internal sealed class Painter
         int steps = Math.Max(6, (int)(Segments(r) * (toDeg - fromDeg) / 360f));
         if (full)
         {
-            shape.Clear().Ellipse(c, r, r, steps);
+            _shape.Clear().Ellipse(c, r, r, steps);
         }
         else
         {
-            shape.Clear().Arc(c, r, r, fromDeg, toDeg, steps);
+            _shape.Clear().Arc(c, r, r, fromDeg, toDeg, steps);
         }
-        Stroke(shape.Points, width, width, col, full, roundEnds);
+        Stroke(_shape.Points, width, width, col, full, roundEnds);
     }
 
     /// <summary>The part of circle 1 outside circle 2: moons, lids and bounce light.</summary>
@@ -253,13 +253,13 @@ internal sealed class Painter
             Vector2 o1 = Geometry.Dir(baseDeg + a1 + ((360f - (2f * a1)) * t1));
             Vector2 i0 = Geometry.Dir(baseDeg + 180f - a2 + (2f * a2 * t0));
             Vector2 i1 = Geometry.Dir(baseDeg + 180f - a2 + (2f * a2 * t1));
-            Vector2 outer0 = c1 + (o0 * (r1 - half));
-            Vector2 outer1 = c1 + (o1 * (r1 - half));
-            Vector2 inner0 = c2 + (i0 * (r2 + half));
-            Vector2 inner1 = c2 + (i1 * (r2 + half));
+            Vector2 outer0 = c1 + (o0 * (r1 - _half));
+            Vector2 outer1 = c1 + (o1 * (r1 - _half));
+            Vector2 inner0 = c2 + (i0 * (r2 + _half));
+            Vector2 inner1 = c2 + (i1 * (r2 + _half));
             Quad(outer0, col, outer1, col, inner1, col, inner0, col);
-            Quad(outer0, col, outer1, col, c1 + (o1 * (r1 + half)), clear, c1 + (o0 * (r1 + half)), clear);
-            Quad(inner0, col, inner1, col, c2 + (i1 * (r2 - half)), clear, c2 + (i0 * (r2 - half)), clear);
+            Quad(outer0, col, outer1, col, c1 + (o1 * (r1 + _half)), clear, c1 + (o0 * (r1 + _half)), clear);
+            Quad(inner0, col, inner1, col, c2 + (i1 * (r2 - _half)), clear, c2 + (i0 * (r2 - _half)), clear);
         }
         Rlgl.End();
     }
@@ -275,12 +275,12 @@ internal sealed class Painter
         tangent = tangent.LengthSquared() > 1e-12f ? Vector2.Normalize(tangent) : Vector2.UnitX;
         Vector2 normal = Geometry.Perp(tangent);
         float w = (w0 + ((w1 - w0) * MathF.Pow(i / (float)(n - 1), power))) * 0.5f;
-        float inner = MathF.Max(w - half, 0f);
-        leftOut = pts[i] + (normal * (w + half));
+        float inner = MathF.Max(w - _half, 0f);
+        leftOut = pts[i] + (normal * (w + _half));
         leftIn = pts[i] + (normal * inner);
         rightIn = pts[i] - (normal * inner);
-        rightOut = pts[i] - (normal * (w + half));
-        core = w >= half ? col : Tone.Alpha(col, col.A / 255f * w / half);
+        rightOut = pts[i] - (normal * (w + _half));
+        core = w >= _half ? col : Tone.Alpha(col, col.A / 255f * w / _half);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -312,13 +312,13 @@ internal sealed class Painter
     private void Vertex(Vector2 u, Color c)
     {
         // Colour calls are skipped while the colour stays the same: baking is mostly native calls.
-        if (!hasColour || c.R != colour.R || c.G != colour.G || c.B != colour.B || c.A != colour.A)
+        if (!_hasColour || c.R != _colour.R || c.G != _colour.G || c.B != _colour.B || c.A != _colour.A)
         {
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            colour = c;
-            hasColour = true;
+            _colour = c;
+            _hasColour = true;
         }
-        Rlgl.Vertex2f(origin.X + (u.X * scale), origin.Y + (u.Y * scale));
+        Rlgl.Vertex2f(_origin.X + (u.X * _scale), _origin.Y + (u.Y * _scale));
     }
 
     /// <summary>A triangle as a quad with its last corner twice, so one quad batch holds every shape.</summary>

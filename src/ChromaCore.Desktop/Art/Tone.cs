@@ -10,7 +10,7 @@ internal static class Tone
     public static readonly Color Ink = new(58, 26, 52, 255);
 
     /// <summary>Shadows lean toward deep violet instead of grey so colours stay lively.</summary>
-    private static readonly Color shadow = new(40, 16, 70, 255);
+    private static readonly Color Shadow = new(40, 16, 70, 255);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Color Mix(Color a, Color b, float t) => new(
@@ -21,7 +21,7 @@ internal static class Tone
 
     public static Color Lighten(Color c, float t) => Mix(c, new Color(255, 255, 255, (int)c.A), t);
 
-    public static Color Darken(Color c, float t) => Mix(c, new Color(shadow.R, shadow.G, shadow.B, c.A), t);
+    public static Color Darken(Color c, float t) => Mix(c, new Color(Shadow.R, Shadow.G, Shadow.B, c.A), t);
 
     public static Color Alpha(Color c, float a) => new(c.R, c.G, c.B, (byte)MathF.Round(Math.Clamp(a, 0f, 1f) * 255f));
 
