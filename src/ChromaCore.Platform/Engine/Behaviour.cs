@@ -25,8 +25,6 @@ public abstract class Behaviour
 
     internal bool Started { get; set; }
 
-    internal bool Awoken { get; set; }
-
     /// <summary>Place in the scene's creation order.</summary>
     internal int Index { get; set; }
 
