@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Colours;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -12,7 +13,7 @@ internal static class CorePainter
         BodyPainter.Shadow(p);
         BodyPainter.StickerRim(p, Vector2.Zero, 1f);
         BodyPainter.Glossy(p, Palette.CoreGold, BodyPainter.RimDark);
-        p.Ring(Vector2.Zero, 0.9f, 0.03f, Tone.Alpha(Color.White, 0.35f), 200f, 290f);
+        p.Ring(Vector2.Zero, 0.9f, 0.03f, Tint.Alpha(Color.White, 0.35f), 200f, 290f);
     }
 
     /// <summary>A white glow, brightest at the centre, for the caller to tint.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Colours;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -43,21 +44,21 @@ internal static class EyePainter
     /// <summary>A glossy dark oval with two glints: the friendly default eye.</summary>
     private static void Dot(Painter p, Vector2 c, float k)
     {
-        p.Ellipse(c, 0.115f * k, 0.155f * k, 0f, Tone.Ink);
+        p.Ellipse(c, 0.115f * k, 0.155f * k, 0f, Tint.Ink);
         p.Disc(c + (new Vector2(0.036f, -0.055f) * k), 0.046f * k, Color.White);
-        p.Disc(c + (new Vector2(-0.036f, 0.06f) * k), 0.022f * k, Tone.Alpha(Color.White, 0.85f));
+        p.Disc(c + (new Vector2(-0.036f, 0.06f) * k), 0.022f * k, Tint.Alpha(Color.White, 0.85f));
     }
 
     private static void Happy(Painter p, Vector2 c)
     {
         p.A.Clear().Arc(c + new Vector2(0f, 0.07f), 0.13f, 0.13f, 205f, 335f, 24);
-        p.Stroke(p.A.Points, Line, Line, Tone.Ink);
+        p.Stroke(p.A.Points, Line, Line, Tint.Ink);
     }
 
     private static void Closed(Painter p, Vector2 c)
     {
         p.A.Clear().Arc(c + new Vector2(0f, -0.06f), 0.12f, 0.11f, 25f, 155f, 24);
-        p.Stroke(p.A.Points, Line, Line, Tone.Ink);
+        p.Stroke(p.A.Points, Line, Line, Tint.Ink);
     }
 
     /// <summary>Half-closed: the lower part of a dot eye under a straight lid, looking the way <paramref name="look"/> points.</summary>
@@ -67,16 +68,16 @@ internal static class EyePainter
         Vector2 up = new(lid.Y, -lid.X);
         p.A.Clear().Ellipse(c + look, 0.12f, 0.145f, 40);
         p.B.ClipHalfPlane(p.A.Points, c + new Vector2(0f, -0.005f), up);
-        p.Fill(p.B.Points, Tone.Ink);
+        p.Fill(p.B.Points, Tint.Ink);
         p.Disc(c + look + new Vector2(0.035f, 0.06f), 0.026f, Color.White);
-        p.Capsule(c - (lid * 0.16f) + new Vector2(0f, -0.005f), c + (lid * 0.16f) + new Vector2(0f, -0.005f), 0.065f, Tone.Ink);
+        p.Capsule(c - (lid * 0.16f) + new Vector2(0f, -0.005f), c + (lid * 0.16f) + new Vector2(0f, -0.005f), 0.065f, Tint.Ink);
     }
 
     private static void Wide(Painter p, Vector2 c, float k, float pupil)
     {
-        p.Ellipse(c, 0.185f * k, 0.215f * k, 0f, Tone.Ink);
+        p.Ellipse(c, 0.185f * k, 0.215f * k, 0f, Tint.Ink);
         p.Ellipse(c, 0.15f * k, 0.18f * k, 0f, Color.White);
-        p.Disc(c + new Vector2(0f, 0.02f * k), pupil * k, Tone.Ink);
+        p.Disc(c + new Vector2(0f, 0.02f * k), pupil * k, Tint.Ink);
         p.Disc(c + (new Vector2(0.45f, -0.45f) * pupil * k), pupil * 0.38f * k, Color.White);
     }
 
@@ -89,32 +90,32 @@ internal static class EyePainter
             float t = i / (float)steps;
             p.A.Add(c + (Geometry.Dir(turn * t * 810f) * (0.015f + (0.15f * t))));
         }
-        p.Stroke(p.A.Points, 0.05f, 0.055f, Tone.Ink);
+        p.Stroke(p.A.Points, 0.05f, 0.055f, Tint.Ink);
     }
 
     private static void Cross(Painter p, Vector2 c)
     {
-        p.Capsule(c + new Vector2(-0.1f, -0.1f), c + new Vector2(0.1f, 0.1f), Line, Tone.Ink);
-        p.Capsule(c + new Vector2(-0.1f, 0.1f), c + new Vector2(0.1f, -0.1f), Line, Tone.Ink);
+        p.Capsule(c + new Vector2(-0.1f, -0.1f), c + new Vector2(0.1f, 0.1f), Line, Tint.Ink);
+        p.Capsule(c + new Vector2(-0.1f, 0.1f), c + new Vector2(0.1f, -0.1f), Line, Tint.Ink);
     }
 
     private static void Heart(Painter p, Vector2 c)
     {
         Vector2 centre = c + new Vector2(0f, -0.04f);
         p.A.Clear().Heart(centre, 0.215f);
-        p.Fill(p.A.Points, Tone.Ink);
+        p.Fill(p.A.Points, Tint.Ink);
         p.A.Clear().Heart(centre + new Vector2(0f, -0.005f), 0.17f);
         p.Fill(p.A.Points, HeartRed);
-        p.Ellipse(centre + new Vector2(-0.09f, -0.09f), 0.045f, 0.028f, -35f, Tone.Alpha(Color.White, 0.9f));
+        p.Ellipse(centre + new Vector2(-0.09f, -0.09f), 0.045f, 0.028f, -35f, Tint.Alpha(Color.White, 0.9f));
     }
 
     private static void Star(Painter p, Vector2 c)
     {
         p.A.Clear().Star(c, 5, 0.215f, 0.1f);
-        p.Fill(p.A.Points, Tone.Ink);
+        p.Fill(p.A.Points, Tint.Ink);
         p.A.Clear().Star(c + new Vector2(0f, 0.005f), 5, 0.165f, 0.075f);
         p.Fill(p.A.Points, StarGold);
-        p.Disc(c + new Vector2(-0.035f, -0.03f), 0.025f, Tone.Alpha(Color.White, 0.9f));
+        p.Disc(c + new Vector2(-0.035f, -0.03f), 0.025f, Tint.Alpha(Color.White, 0.9f));
     }
 
     private static void Sunglasses(Painter p)
@@ -134,8 +135,8 @@ internal static class EyePainter
         p.Fill(p.A.Points, GlassDark);
         p.B.Clear().Add(c + new Vector2(-0.16f, 0.02f)).Add(c + new Vector2(-0.06f, -0.14f)).Add(c + new Vector2(0f, -0.14f)).Add(c + new Vector2(-0.12f, 0.06f));
         p.C.ClipConvex(p.B.Points, p.A.Points, p.D);
-        p.Fill(p.C.Points, Tone.Alpha(Color.White, 0.6f));
-        p.Disc(c + new Vector2(0.09f, 0.02f), 0.02f, Tone.Alpha(Color.White, 0.5f));
+        p.Fill(p.C.Points, Tint.Alpha(Color.White, 0.6f));
+        p.Disc(c + new Vector2(0.09f, 0.02f), 0.02f, Tint.Alpha(Color.White, 0.5f));
     }
 
     /// <summary>A dot eye with its top cut by a lid that slopes down toward the nose.</summary>
@@ -145,13 +146,13 @@ internal static class EyePainter
         Vector2 up = new(lid.Y, -lid.X);
         p.A.Clear().Ellipse(c + new Vector2(0f, 0.01f), 0.12f, 0.15f, 40);
         p.B.ClipHalfPlane(p.A.Points, c + new Vector2(0f, -0.035f), up);
-        p.Fill(p.B.Points, Tone.Ink);
+        p.Fill(p.B.Points, Tint.Ink);
         p.Disc(c + new Vector2(0.02f * side, 0.05f), 0.03f, Color.White);
     }
 
     private static void Teary(Painter p, Vector2 c)
     {
-        p.Ellipse(c, 0.135f, 0.17f, 0f, Tone.Ink);
+        p.Ellipse(c, 0.135f, 0.17f, 0f, Tint.Ink);
         p.Disc(c + new Vector2(0.04f, -0.06f), 0.058f, Color.White);
         p.Disc(c + new Vector2(-0.045f, 0.05f), 0.032f, Color.White);
         p.Disc(c + new Vector2(0.05f, 0.07f), 0.018f, Color.White);
@@ -165,7 +166,7 @@ internal static class EyePainter
         Vector2 top = c + new Vector2(-0.1f * side, -0.1f);
         Vector2 tip = c + new Vector2(0.09f * side, 0f);
         Vector2 bottom = c + new Vector2(-0.1f * side, 0.1f);
-        p.Capsule(top, tip, Line, Tone.Ink);
-        p.Capsule(tip, bottom, Line, Tone.Ink);
+        p.Capsule(top, tip, Line, Tint.Ink);
+        p.Capsule(tip, bottom, Line, Tint.Ink);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Colours;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -27,7 +28,7 @@ internal static class FaceDetailPainter
                 Arch(p, new Vector2(0.33f, -0.25f));
                 break;
             case BrowStyle.Sly:
-                p.Capsule(new Vector2(-0.47f, -0.29f), new Vector2(-0.2f, -0.31f), Line, Tone.Ink);
+                p.Capsule(new Vector2(-0.47f, -0.29f), new Vector2(-0.2f, -0.31f), Line, Tint.Ink);
                 Arch(p, new Vector2(0.35f, -0.28f));
                 break;
             case BrowStyle.Flat: Pair(p, new Vector2(-0.47f, -0.32f), new Vector2(-0.19f, -0.3f)); break;
@@ -40,7 +41,7 @@ internal static class FaceDetailPainter
     {
         if ((extras & FaceExtras.Blush) != 0)
         {
-            var g = new Gradient((0f, Tone.Alpha(Blush, 0.8f)), (0.55f, Tone.Alpha(Blush, 0.5f)), (1f, Tone.Alpha(Blush, 0f)));
+            var g = new Gradient((0f, Tint.Alpha(Blush, 0.8f)), (0.55f, Tint.Alpha(Blush, 0.5f)), (1f, Tint.Alpha(Blush, 0f)));
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 var cheek = new Vector2(0.6f * side, 0.2f);
@@ -49,7 +50,7 @@ internal static class FaceDetailPainter
                 for (int i = -1; i <= 1; i++)
                 {
                     Vector2 at = cheek + new Vector2(0.07f * i, 0f);
-                    p.Capsule(at + new Vector2(0.025f, -0.04f), at + new Vector2(-0.025f, 0.04f), 0.022f, Tone.Alpha(BlushLine, 0.8f));
+                    p.Capsule(at + new Vector2(0.025f, -0.04f), at + new Vector2(-0.025f, 0.04f), 0.022f, Tint.Alpha(BlushLine, 0.8f));
                 }
             }
         }
@@ -89,7 +90,7 @@ internal static class FaceDetailPainter
         if ((extras & FaceExtras.Heart) != 0)
         {
             p.A.Clear().Heart(new Vector2(0.36f, 0.27f), 0.095f);
-            p.Fill(p.A.Points, Tone.Ink);
+            p.Fill(p.A.Points, Tint.Ink);
             p.A.Clear().Heart(new Vector2(0.36f, 0.265f), 0.065f);
             p.Fill(p.A.Points, Heart);
         }
@@ -97,14 +98,14 @@ internal static class FaceDetailPainter
 
     private static void Pair(Painter p, Vector2 outer, Vector2 inner)
     {
-        p.Capsule(outer, inner, Line, Tone.Ink);
-        p.Capsule(new Vector2(-outer.X, outer.Y), new Vector2(-inner.X, inner.Y), Line, Tone.Ink);
+        p.Capsule(outer, inner, Line, Tint.Ink);
+        p.Capsule(new Vector2(-outer.X, outer.Y), new Vector2(-inner.X, inner.Y), Line, Tint.Ink);
     }
 
     private static void Arch(Painter p, Vector2 c)
     {
         p.A.Clear().Arc(c, 0.15f, 0.1f, 215f, 325f, 20);
-        p.Stroke(p.A.Points, 0.065f, 0.065f, Tone.Ink);
+        p.Stroke(p.A.Points, 0.065f, 0.065f, Tint.Ink);
     }
 
     /// <summary>A stream of tears running from under an eye down the cheek.</summary>
@@ -115,7 +116,7 @@ internal static class FaceDetailPainter
         p.A.Clear().Quad(start, new Vector2(0.36f * side, 0.35f), end, 20);
         p.Stroke(p.A.Points, 0.12f, 0.1f, TearEdge);
         p.Stroke(p.A.Points, 0.08f, 0.065f, Tear);
-        p.Capsule(start + new Vector2(-0.015f * side, 0.06f), start + new Vector2(0f, 0.2f), 0.02f, Tone.Alpha(Color.White, 0.8f));
+        p.Capsule(start + new Vector2(-0.015f * side, 0.06f), start + new Vector2(0f, 0.2f), 0.02f, Tint.Alpha(Color.White, 0.8f));
     }
 
     private static void Drop(Painter p, Vector2 c, float r, float tiltDeg)
@@ -124,7 +125,7 @@ internal static class FaceDetailPainter
         p.Fill(p.A.Points, TearEdge);
         p.A.Clear().Drop(c, r, tiltDeg);
         p.Fill(p.A.Points, Tear);
-        p.Disc(c + new Vector2(-0.3f * r, -0.25f * r), 0.3f * r, Tone.Alpha(Color.White, 0.9f));
+        p.Disc(c + new Vector2(-0.3f * r, -0.25f * r), 0.3f * r, Tint.Alpha(Color.White, 0.9f));
     }
 
     /// <summary>The comic anger vein: four curls around a point.</summary>
@@ -141,15 +142,15 @@ internal static class FaceDetailPainter
 
     private static void Zed(Painter p, Vector2 c, float s)
     {
-        p.Capsule(c + new Vector2(-s, -s), c + new Vector2(s, -s), 0.04f, Tone.Ink);
-        p.Capsule(c + new Vector2(s, -s), c + new Vector2(-s, s), 0.04f, Tone.Ink);
-        p.Capsule(c + new Vector2(-s, s), c + new Vector2(s, s), 0.04f, Tone.Ink);
+        p.Capsule(c + new Vector2(-s, -s), c + new Vector2(s, -s), 0.04f, Tint.Ink);
+        p.Capsule(c + new Vector2(s, -s), c + new Vector2(-s, s), 0.04f, Tint.Ink);
+        p.Capsule(c + new Vector2(-s, s), c + new Vector2(s, s), 0.04f, Tint.Ink);
     }
 
     private static void Sparkle(Painter p, Vector2 c, float r)
     {
         p.A.Clear().Twinkle(c, r * 1.2f, r * 0.3f);
-        p.Fill(p.A.Points, Tone.Alpha(Tone.Ink, 0.5f));
+        p.Fill(p.A.Points, Tint.Alpha(Tint.Ink, 0.5f));
         p.A.Clear().Twinkle(c, r, r * 0.2f);
         p.Fill(p.A.Points, Color.White);
     }

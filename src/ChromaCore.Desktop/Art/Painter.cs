@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using ChromaCore.Desktop.Colours;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -60,7 +61,7 @@ internal sealed class Painter
         }
         Vector2 centre = Geometry.Centroid(pts);
         float winding = Geometry.SignedArea(pts) >= 0f ? 1f : -1f;
-        Color clear = Tone.Clear(col);
+        Color clear = Tint.Clear(col);
         Rlgl.Begin(DrawMode.Quads);
         Vector2 firstNormal = VertexNormal(pts, 0, winding, centre);
         Vector2 prevNormal = firstNormal;
@@ -90,7 +91,7 @@ internal sealed class Painter
             colours[k] = g.At(k / (float)rings);
         }
         Color edge = colours[rings];
-        Color clear = Tone.Clear(edge);
+        Color clear = Tint.Clear(edge);
         Rlgl.Begin(DrawMode.Quads);
         Vector2 e0 = EllipsePoint(c, rx - _half, ry - _half, 0f, s, co);
         Vector2 o0 = EllipsePoint(c, rx + _half, ry + _half, 0f, s, co);
@@ -153,8 +154,8 @@ internal sealed class Painter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Bar(float x0, float x1, float fade, float y0, float y1, Color top, Color bottom)
     {
-        Color topClear = Tone.Clear(top);
-        Color bottomClear = Tone.Clear(bottom);
+        Color topClear = Tint.Clear(top);
+        Color bottomClear = Tint.Clear(bottom);
         float a = x0 + fade;
         float b = x1 - fade;
         Rlgl.Begin(DrawMode.Quads);
@@ -173,7 +174,7 @@ internal sealed class Painter
         {
             return;
         }
-        Color clear = Tone.Clear(col);
+        Color clear = Tint.Clear(col);
         int segments = closed ? n : n - 1;
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < segments; i++)
@@ -243,7 +244,7 @@ internal sealed class Painter
         float a1 = MathF.Acos(Math.Clamp(along / r1, -1f, 1f)) / Geometry.Deg;
         float a2 = MathF.Atan2(h, d - along) / Geometry.Deg;
         int n = Segments(r1);
-        Color clear = Tone.Clear(col);
+        Color clear = Tint.Clear(col);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < n; i++)
         {
@@ -280,7 +281,7 @@ internal sealed class Painter
         leftIn = pts[i] + (normal * inner);
         rightIn = pts[i] - (normal * inner);
         rightOut = pts[i] - (normal * (w + _half));
-        core = w >= _half ? col : Tone.Alpha(col, col.A / 255f * w / _half);
+        core = w >= _half ? col : Tint.Alpha(col, col.A / 255f * w / _half);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Colours;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -20,8 +21,8 @@ internal static class ParticlePainter
 
     public static void Ring(Painter p)
     {
-        p.Band(Vector2.Zero, 0.62f, 0.84f, new Gradient((0f, Tone.Alpha(Color.White, 0f)), (1f, Tone.Alpha(Color.White, 0.4f))), 10);
-        p.Band(Vector2.Zero, 0.92f, 1f, new Gradient((0f, Tone.Alpha(Color.White, 0.4f)), (1f, Tone.Alpha(Color.White, 0f))), 6);
+        p.Band(Vector2.Zero, 0.62f, 0.84f, new Gradient((0f, Tint.Alpha(Color.White, 0f)), (1f, Tint.Alpha(Color.White, 0.4f))), 10);
+        p.Band(Vector2.Zero, 0.92f, 1f, new Gradient((0f, Tint.Alpha(Color.White, 0.4f)), (1f, Tint.Alpha(Color.White, 0f))), 6);
         p.Ring(Vector2.Zero, 0.88f, 0.09f, Color.White);
     }
 
@@ -35,7 +36,7 @@ internal static class ParticlePainter
     /// <summary>A soft horizontal beam filling its whole height, to be stretched between two points.</summary>
     public static void Beam(Painter p)
     {
-        var g = new Gradient((0f, Color.White), (0.2f, Color.White), (0.35f, Tone.Alpha(Color.White, 0.55f)), (0.7f, Tone.Alpha(Color.White, 0.18f)), (1f, Tone.Alpha(Color.White, 0f)));
+        var g = new Gradient((0f, Color.White), (0.2f, Color.White), (0.35f, Tint.Alpha(Color.White, 0.55f)), (0.7f, Tint.Alpha(Color.White, 0.18f)), (1f, Tint.Alpha(Color.White, 0f)));
         const int rows = 24;
         for (int k = 0; k < rows; k++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Colours;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -40,13 +41,13 @@ internal static class ProjectilePainter
     /// <summary>A glossy blob in a tentacle's colour, with the two-tone rim that keeps it in sight on any background.</summary>
     public static void TentacleBlob(Painter p, Color colour)
     {
-        p.Band(Vector2.Zero, 0.4f, 1f, new Gradient((0f, Tone.Alpha(colour, 0.55f)), (0.5f, Tone.Alpha(colour, 0.2f)), (1f, Tone.Alpha(colour, 0f))), 16);
+        p.Band(Vector2.Zero, 0.4f, 1f, new Gradient((0f, Tint.Alpha(colour, 0.55f)), (0.5f, Tint.Alpha(colour, 0.2f)), (1f, Tint.Alpha(colour, 0f))), 16);
         p.Disc(Vector2.Zero, 0.72f, BodyPainter.RimLight);
         p.Disc(Vector2.Zero, 0.64f, BodyPainter.RimDark);
-        var shade = new Gradient((0f, Tone.Lighten(colour, 0.4f)), (0.5f, Tone.Lighten(colour, 0.1f)), (0.85f, colour), (1f, Tone.Darken(colour, 0.2f)));
+        var shade = new Gradient((0f, Tint.Lighten(colour, 0.4f)), (0.5f, Tint.Lighten(colour, 0.1f)), (0.85f, colour), (1f, Tint.Darken(colour, 0.2f)));
         p.Shade(Vector2.Zero, 0.56f, 0.56f, 0f, shade, new Vector2(-0.4f, -0.45f), 16);
         p.Ellipse(new Vector2(-0.2f, -0.27f), 0.2f, 0.11f, -35f, Color.White);
-        p.Disc(new Vector2(0.28f, 0.2f), 0.06f, Tone.Alpha(Color.White, 0.8f));
+        p.Disc(new Vector2(0.28f, 0.2f), 0.06f, Tint.Alpha(Color.White, 0.8f));
     }
 
     public static void LaserBolt(Painter p)
@@ -82,8 +83,8 @@ internal static class ProjectilePainter
         p.A.Clear().Arc(new Vector2(0.3f, 0f), 0.52f, 0.23f, -90f, 90f, 24).Add(-0.5f, 0.23f).Add(-0.5f, -0.23f);
         p.B.ClipHalfPlane(p.A.Points, new Vector2(0.48f, 0f), new Vector2(-1f, 0f));
         p.Fill(p.B.Points, red);
-        p.Capsule(new Vector2(-0.46f, 0.13f), new Vector2(0.4f, 0.13f), 0.07f, Tone.Grey(200, 0.7f));
-        p.Capsule(new Vector2(-0.46f, -0.12f), new Vector2(0.3f, -0.12f), 0.05f, Tone.Alpha(Color.White, 0.9f));
+        p.Capsule(new Vector2(-0.46f, 0.13f), new Vector2(0.4f, 0.13f), 0.07f, Tint.Grey(200, 0.7f));
+        p.Capsule(new Vector2(-0.46f, -0.12f), new Vector2(0.3f, -0.12f), 0.05f, Tint.Alpha(Color.White, 0.9f));
         p.Disc(new Vector2(0.12f, 0f), 0.11f, outline);
         p.Disc(new Vector2(0.12f, 0f), 0.08f, new Color(90, 190, 255, 255));
         p.Disc(new Vector2(0.09f, -0.03f), 0.03f, Color.White);
@@ -114,7 +115,7 @@ internal static class ProjectilePainter
 
     private static void Puff(Painter p, Vector2 c, float r)
     {
-        var g = new Gradient((0f, Tone.Grey(250, 0.85f)), (0.6f, Tone.Grey(236, 0.7f)), (0.85f, Tone.Grey(220, 0.35f)), (1f, Tone.Grey(210, 0f)));
+        var g = new Gradient((0f, Tint.Grey(250, 0.85f)), (0.6f, Tint.Grey(236, 0.7f)), (0.85f, Tint.Grey(220, 0.35f)), (1f, Tint.Grey(210, 0f)));
         p.Shade(c, r, r, 0f, g, new Vector2(-0.3f, -0.35f), 14);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using ChromaCore.Desktop.Colours;
 using ChromaCore.Rules;
 using Raylib_cs;
 
@@ -143,11 +144,11 @@ public sealed class SpriteAtlas : IDisposable
 
     /// <summary>Draws a sprite whose circle is <paramref name="diameterPx"/> across.</summary>
     public void Draw(SpriteId id, Vector2 centre, float diameterPx, float rotationDegrees, Color tint) =>
-        Quad((int)id, centre, diameterPx, diameterPx, rotationDegrees, Premultiply(tint));
+        Quad((int)id, centre, diameterPx, diameterPx, rotationDegrees, Tint.Premultiply(tint));
 
     /// <summary>Draws a sprite that adds light instead of covering: glows, sparks, flashes.</summary>
     public void DrawAdditive(SpriteId id, Vector2 centre, float diameterPx, float rotationDegrees, Color tint) =>
-        Quad((int)id, centre, diameterPx, diameterPx, rotationDegrees, Additive(tint, 1f));
+        Quad((int)id, centre, diameterPx, diameterPx, rotationDegrees, Tint.Additive(tint, 1f));
 
     /// <summary>Draws a tentacle's shot in its colour (0 Blue .. 8 White).</summary>
     public void DrawTentacleShot(int colour, Vector2 centre, float diameterPx, float rotationDegrees) =>
@@ -158,7 +159,7 @@ public sealed class SpriteAtlas : IDisposable
     {
         Vector2 span = to - from;
         float angle = MathF.Atan2(span.Y, span.X) / Geometry.Deg;
-        Quad((int)id, (from + to) * 0.5f, span.Length(), thicknessPx, angle, additive ? Additive(tint, 1f) : Premultiply(tint));
+        Quad((int)id, (from + to) * 0.5f, span.Length(), thicknessPx, angle, additive ? Tint.Additive(tint, 1f) : Tint.Premultiply(tint));
     }
 
     /// <summary>
@@ -170,12 +171,12 @@ public sealed class SpriteAtlas : IDisposable
         CheckEnemy(colour, face);
         float w = diameterPx * (1f + (Squash * wobble));
         float h = diameterPx * (1f - (Squash * wobble));
-        Color tint = Premultiply(Tone.Alpha(Color.White, alpha));
+        Color tint = Tint.Premultiply(Tint.Alpha(Color.White, alpha));
         int body = SpriteCatalog.Body(colour);
         Quad(body, centre, w, h, 0f, tint);
         if (flash > 0f)
         {
-            Quad(body, centre, w, h, 0f, Additive(Color.White, flash * alpha));
+            Quad(body, centre, w, h, 0f, Tint.Additive(Color.White, flash * alpha));
         }
         // The face bobs a little with the squash, which makes the body look soft.
         Quad(SpriteCatalog.Face(face), centre + new Vector2(0f, wobble * 0.025f * diameterPx), w, h, 0f, tint);
@@ -185,13 +186,13 @@ public sealed class SpriteAtlas : IDisposable
     public void DrawBoss(int colour, int face, Vector2 centre, float diameterPx, float wobble, float flash = 0f, float alpha = 1f)
     {
         CheckEnemy(colour, face);
-        Quad((int)SpriteId.SoftDot, centre, diameterPx * 1.9f, diameterPx * 1.9f, 0f, Premultiply(Tone.Alpha(Palette.Enemy(colour), 0.45f * alpha)));
-        Quad((int)SpriteId.BossSpikes, centre, diameterPx, diameterPx, wobble * 6f, Premultiply(Tone.Alpha(Color.White, alpha)));
+        Quad((int)SpriteId.SoftDot, centre, diameterPx * 1.9f, diameterPx * 1.9f, 0f, Tint.Premultiply(Tint.Alpha(Palette.Enemy(colour), 0.45f * alpha)));
+        Quad((int)SpriteId.BossSpikes, centre, diameterPx, diameterPx, wobble * 6f, Tint.Premultiply(Tint.Alpha(Color.White, alpha)));
         DrawEnemy(colour, face, centre, diameterPx, wobble, flash, alpha);
         // The crown sits tilted on one side of the head so the colour mark on the forehead stays in sight.
         float sway = wobble * 5f;
         Vector2 perch = Geometry.Dir(-58f + sway) * (0.62f * diameterPx);
-        Quad((int)SpriteId.BossCrown, centre + perch, diameterPx * 0.6f, diameterPx * 0.6f, 32f + sway, Premultiply(Tone.Alpha(Color.White, alpha)));
+        Quad((int)SpriteId.BossCrown, centre + perch, diameterPx * 0.6f, diameterPx * 0.6f, 32f + sway, Tint.Premultiply(Tint.Alpha(Color.White, alpha)));
     }
 
     /// <summary>Draws the core with its halo. <paramref name="pulse"/> in 0..1 makes it breathe and glow; a charged core glows electric.</summary>
@@ -201,12 +202,12 @@ public sealed class SpriteAtlas : IDisposable
         Color haloColour = charged ? Palette.Electric : HaloGold;
         float haloStrength = (charged ? 0.8f : 0.6f) + (0.2f * pulse);
         float haloSize = diameterPx * (1.9f + (0.2f * pulse));
-        Quad((int)SpriteId.CoreHalo, centre, haloSize, haloSize, 0f, Additive(haloColour, haloStrength, 0.1f));
+        Quad((int)SpriteId.CoreHalo, centre, haloSize, haloSize, 0f, Tint.Additive(haloColour, haloStrength, 0.1f));
         float size = diameterPx * (1f + (0.03f * pulse));
         Quad((int)SpriteId.CoreBody, centre, size, size, 0f, Color.White);
         if (charged)
         {
-            Quad((int)SpriteId.CoreBody, centre, size, size, 0f, Additive(Palette.Electric, 0.15f + (0.25f * pulse)));
+            Quad((int)SpriteId.CoreBody, centre, size, size, 0f, Tint.Additive(Palette.Electric, 0.15f + (0.25f * pulse)));
         }
         Quad(SpriteCatalog.CoreFace(expression), centre, size, size, 0f, Color.White);
     }
@@ -274,18 +275,5 @@ public sealed class SpriteAtlas : IDisposable
         Quads++;
         CoveredPixels += target.Width * target.Height;
         Log?.Add(texture, source, target, origin, rotationDegrees, premultiplied);
-    }
-
-    private static Color Premultiply(Color c)
-    {
-        int a = c.A;
-        return new Color((byte)((c.R * a) / 255), (byte)((c.G * a) / 255), (byte)((c.B * a) / 255), (byte)a);
-    }
-
-    /// <summary>A premultiplied tint that adds light; <paramref name="cover"/> above 0 also dims what is behind a little.</summary>
-    private static Color Additive(Color c, float strength, float cover = 0f)
-    {
-        float s = Math.Clamp(strength, 0f, 1f) * c.A / 255f;
-        return new Color((byte)(c.R * s), (byte)(c.G * s), (byte)(c.B * s), (byte)(255f * s * cover));
     }
 }

@@ -1,3 +1,4 @@
+using ChromaCore.Desktop.Colours;
 using ChromaCore.Rules;
 using Raylib_cs;
 

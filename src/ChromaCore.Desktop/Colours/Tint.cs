@@ -1,10 +1,10 @@
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 
-namespace ChromaCore.Desktop.Art;
+namespace ChromaCore.Desktop.Colours;
 
-/// <summary>Colour mixing for the baked art.</summary>
-internal static class Tone
+/// <summary>Sums on raylib colours: mixing, lightening and darkening for the art, and the tints the sprites are drawn with.</summary>
+internal static class Tint
 {
     /// <summary>The dark of every face: a soft plum rather than black, friendlier on bright bodies.</summary>
     public static readonly Color Ink = new(58, 26, 52, 255);
@@ -28,4 +28,21 @@ internal static class Tone
     public static Color Clear(Color c) => new(c.R, c.G, c.B, (byte)0);
 
     public static Color Grey(int level, float alpha = 1f) => Alpha(new Color(level, level, level, 255), alpha);
+
+    /// <summary>The colour with its alpha multiplied by <paramref name="alpha"/>, as a fading effect shows it.</summary>
+    public static Color Fade(Color c, float alpha) => new(c.R, c.G, c.B, (byte)(Math.Clamp(alpha, 0f, 1f) * c.A));
+
+    /// <summary>The tint a sprite is drawn with in premultiplied blending: the colour times its alpha.</summary>
+    public static Color Premultiply(Color c)
+    {
+        int a = c.A;
+        return new Color((byte)((c.R * a) / 255), (byte)((c.G * a) / 255), (byte)((c.B * a) / 255), (byte)a);
+    }
+
+    /// <summary>A premultiplied tint that adds light; <paramref name="cover"/> above 0 also dims what is behind a little.</summary>
+    public static Color Additive(Color c, float strength, float cover = 0f)
+    {
+        float s = Math.Clamp(strength, 0f, 1f) * c.A / 255f;
+        return new Color((byte)(c.R * s), (byte)(c.G * s), (byte)(c.B * s), (byte)(255f * s * cover));
+    }
 }

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 
-namespace ChromaCore.Desktop.Art;
+namespace ChromaCore.Desktop.Colours;
 
 /// <summary>Colour stops from the centre (0) of a shape to its edge (1).</summary>
 internal sealed class Gradient
@@ -29,7 +29,7 @@ internal sealed class Gradient
         {
             float t = i / (float)steps;
             float fall = 1f - (t * t);
-            stops[i] = (t, Tone.Alpha(c, centreAlpha * fall * fall));
+            stops[i] = (t, Tint.Alpha(c, centreAlpha * fall * fall));
         }
         return new Gradient(stops);
     }
@@ -45,7 +45,7 @@ internal sealed class Gradient
         {
             if (t <= _at[i])
             {
-                return Tone.Mix(_colours[i - 1], _colours[i], (t - _at[i - 1]) / (_at[i] - _at[i - 1]));
+                return Tint.Mix(_colours[i - 1], _colours[i], (t - _at[i - 1]) / (_at[i] - _at[i - 1]));
             }
         }
         return _colours[^1];

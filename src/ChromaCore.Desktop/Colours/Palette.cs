@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace ChromaCore.Desktop.Art;
+namespace ChromaCore.Desktop.Colours;
 
 /// <summary>The colours of the enemies and of the friendly things around the core.</summary>
 public static class Palette
