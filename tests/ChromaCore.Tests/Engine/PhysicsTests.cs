@@ -20,10 +20,11 @@ public class PhysicsTests
         var log = new List<string>();
         var scene = new Scene(1);
         SceneObject[] objects = new[] { "a", "b", "c", "d" }.Select(name => scene.CreateObject(name)).ToArray();
+        var colliders = new Dictionary<SceneObject, CircleCollider>();
         foreach (SceneObject o in objects)
         {
             o.AddComponent(new ContactLog(log));
-            o.AddCollider(1f, 0);
+            colliders[o] = o.AddCollider(1f, 0);
         }
 
         (SceneObject a, SceneObject b, SceneObject c, SceneObject d) = (objects[0], objects[1], objects[2], objects[3]);
@@ -57,10 +58,10 @@ public class PhysicsTests
         b.LocalPosition = new Vector3(30f, 0f, 0f);
         Assert.Empty(Step());
         Assert.Empty(Step());
-        Assert.False(scene.Physics.AreTouching(a.Collider!, b.Collider!));
+        Assert.False(scene.Physics.AreTouching(colliders[a], colliders[b]));
         b.LocalPosition = new Vector3(0.5f, 0f, 0f);
         Assert.Equal(["a-b", "b-a", "b-d", "d-b", "b-c", "c-b"], Step());
-        Assert.True(scene.Physics.AreTouching(b.Collider!, a.Collider!));
+        Assert.True(scene.Physics.AreTouching(colliders[b], colliders[a]));
 
         // Off for a whole step, back on: its contacts begin again.
         a.SetActive(false);
