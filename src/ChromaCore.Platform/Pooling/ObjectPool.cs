@@ -56,11 +56,15 @@ public sealed class ObjectPool
         }
     }
 
-    /// <summary>Hands out a copy of the named template at the position, or null when no such template exists.</summary>
+    /// <summary>
+    /// Hands out a copy of the named template at the position, or null when no such template exists (which stops a
+    /// debug build).
+    /// </summary>
     public SceneObject? Spawn(string name, Vector3 position, Quaternion rotation)
     {
         if (!_templates.TryGetValue(name, out Template? template))
         {
+            UnknownName.Report("template in pool \"" + Name + "\"", name);
             return null;
         }
 

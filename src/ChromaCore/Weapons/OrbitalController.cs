@@ -67,9 +67,9 @@ public sealed class OrbitalController : BaseBehaviour, IGun
 
     Vector3 IGun.Muzzle => gameObject.Position;
 
-    float IGun.Range => _gameManager.orbitalRange * (_gameManager.upgradePlayerRangeLevel / 100f + 1f);
+    float IGun.Range => Gunner.UpgradedRange(_gameManager, _gameManager.orbitalRange);
 
-    float IGun.FireDelay => _gameManager.orbitalFireDelay * ((100 - _gameManager.upgradePlayerAttackSpeedLevel) / 100f);
+    float IGun.FireDelay => Gunner.UpgradedDelay(_gameManager, _gameManager.orbitalFireDelay);
 
     EnemyController? IGun.Target
     {

@@ -40,9 +40,9 @@ public sealed class TentacleController : BaseBehaviour, IGun
 
     Vector3 IGun.Muzzle => gameObject.Position;
 
-    float IGun.Range => _gameManager.tentacleRange * (_gameManager.upgradePlayerRangeLevel / 100f + 1f);
+    float IGun.Range => Gunner.UpgradedRange(_gameManager, _gameManager.tentacleRange);
 
-    float IGun.FireDelay => _gameManager.tentacleFireDelay * ((100 - _gameManager.upgradePlayerAttackSpeedLevel) / 100f);
+    float IGun.FireDelay => Gunner.UpgradedDelay(_gameManager, _gameManager.tentacleFireDelay);
 
     EnemyController? IGun.Target
     {

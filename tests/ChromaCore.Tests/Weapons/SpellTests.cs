@@ -126,10 +126,10 @@ public class SpellTests
         using var host = Play.StillRound();
         host.Game.gameClock.LocalTimeScale = speed;
         host.Game.spellDuration[0] = 100f;
-        var emitter = host.Find(Names.Objects.RingMember(Names.Objects.LaserEmitter, 1))!;
+        var emitter = host.Find(Names.Objects.LaserEmitter(1))!;
         for (int i = 2; i <= 4; i++)
         {
-            host.Find(Names.Objects.RingMember(Names.Objects.LaserEmitter, i))!.SetActive(false);
+            host.Find(Names.Objects.LaserEmitter(i))!.SetActive(false);
         }
 
         host.Game.spell_Laser.GetComponent<ChromaCore.Weapons.RotateByClock>()!.rotation = default;

@@ -39,7 +39,7 @@ public class LayoutTests
         ("gems", 0, h => h.Click(Names.Widgets.ButtonMainMenuShop)),
         ("best rounds", 0, h => h.Click(Names.Widgets.ShowLeaderboards)),
         ("upgrades", 0, h => { h.Game.playerGems = 12345; h.Click(Names.Widgets.ButtonMainMenuUpgrade); }),
-        ("confirm upgrade", 0, h => { h.Game.playerGems = 12345; h.Click(Names.Widgets.ButtonMainMenuUpgrade); h.Click(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerCriticalMultiplier")); }),
+        ("confirm upgrade", 0, h => { h.Game.playerGems = 12345; h.Click(Names.Widgets.ButtonMainMenuUpgrade); h.Click(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerCriticalMultiplier")); }),
         ("round", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.RunSeconds(3f); }),
         ("choose upgrade", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.Game.upgradePlayerCriticalMultiplierLevel = 120; h.UI.TogglePopupChooseUpgrade(); }),
         ("pause", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.Back(); }),

@@ -20,9 +20,9 @@ public sealed partial class GameManager : IGun
 
     Vector3 IGun.Muzzle => gameObject.Position;
 
-    float IGun.Range => playerRange * (upgradePlayerRangeLevel / 100f + 1f);
+    float IGun.Range => Gunner.UpgradedRange(this, playerRange);
 
-    float IGun.FireDelay => playerFireDelay * ((100 - upgradePlayerAttackSpeedLevel) / 100f);
+    float IGun.FireDelay => Gunner.UpgradedDelay(this, playerFireDelay);
 
     EnemyController? IGun.Target
     {
