@@ -1,5 +1,5 @@
-using System.Globalization;
 using ChromaCore.Game;
+using ChromaCore.Platform.Widgets;
 
 namespace ChromaCore.Interface;
 
@@ -20,10 +20,10 @@ public enum UpgradeUnlock
 /// </summary>
 public sealed class UpgradeKind
 {
-    private readonly Func<int, string>? _describe;
+    private readonly LevelDescription? _describe;
 
     private UpgradeKind(string key, string stem, int? cap, string title, LevelField? round, LevelField permanent,
-        Func<int, string>? describe, UpgradeUnlock unlock = UpgradeUnlock.None, string buttonStem = "")
+        LevelDescription? describe, UpgradeUnlock unlock = UpgradeUnlock.None, string buttonStem = "")
     {
         Key = key;
         Stem = stem;
@@ -86,7 +86,10 @@ public sealed class UpgradeKind
     }
 
     /// <summary>What the next level promises at level L (the formula kinds only).</summary>
-    public string Describe(int level) => _describe?.Invoke(level) ?? string.Empty;
+    public string Describe(int level) => _describe?.For(level) ?? string.Empty;
+
+    /// <summary>Writes the description at level L into the label, allocating nothing.</summary>
+    public void WriteDescription(Label label, int level) => _describe?.WriteTo(label, level);
 
     /// <summary>The confirmation popup's description at permanent level L.</summary>
     public string ConfirmDescription(int level) => Unlock switch
@@ -96,10 +99,6 @@ public sealed class UpgradeKind
         _ => Describe(level),
     };
 
-    private static string Whole(int v) => v.ToString(CultureInfo.InvariantCulture);
-
-    private static string TwoDecimals(float v) => v.ToString("F2", CultureInfo.InvariantCulture);
-
     /// <summary>The twelve kinds in the order the screens fill their texts.</summary>
     public static readonly IReadOnlyList<UpgradeKind> All =
     [
@@ -107,44 +106,44 @@ public sealed class UpgradeKind
         new("tentacle", "Tentacle", 8, "Unlock Tentacle", null, static g => ref g.permanentUpgradeTentacleCount, null, UpgradeUnlock.Tentacle),
         new("player_damage", "PlayerDamage", null, "Player Damage",
             static g => ref g.upgradePlayerDamageLevel, static g => ref g.permanentUpgradePlayerDamageLevel,
-            static l => "Increases damage dealt to enemies by " + Whole(l + 1) + "%"),
+            new LevelDescription("Increases damage dealt to enemies by ", static l => l + 1, LevelDescription.Whole, "%")),
         new("player_range", "PlayerRange", 150, "Player Range",
             static g => ref g.upgradePlayerRangeLevel, static g => ref g.permanentUpgradePlayerRangeLevel,
-            static l => "Increases range of all attacks by " + Whole(l + 1) + "%"),
+            new LevelDescription("Increases range of all attacks by ", static l => l + 1, LevelDescription.Whole, "%")),
         new("player_attack_speed", "PlayerAttackSpeed", 50, "Player Attack Speed",
             static g => ref g.upgradePlayerAttackSpeedLevel, static g => ref g.permanentUpgradePlayerAttackSpeedLevel,
-            static l => "Increases attack speed of all attacks by " + Whole(l + 1) + "%"),
+            new LevelDescription("Increases attack speed of all attacks by ", static l => l + 1, LevelDescription.Whole, "%")),
         new("player_critical_chance", "PlayerCriticalChance", 100, "Player Critical Chance",
             static g => ref g.upgradePlayerCriticalChanceLevel, static g => ref g.permanentUpgradePlayerCriticalChanceLevel,
-            static l => "Increases chance to critically strike enemies to " + Whole(l + 1) + "%"),
+            new LevelDescription("Increases chance to critically strike enemies to ", static l => l + 1, LevelDescription.Whole, "%")),
         new("player_critical_multiplier", "PlayerCriticalMultiplier", null, "Player Critical Multiplier",
             static g => ref g.upgradePlayerCriticalMultiplierLevel, static g => ref g.permanentUpgradePlayerCriticalMultiplierLevel,
-            static l => "Increases critical damage multiplier to " + TwoDecimals((l + 1) * 0.05f + 1f)),
+            new LevelDescription("Increases critical damage multiplier to ", static l => (l + 1) * 0.05f + 1f, LevelDescription.TwoDecimals, string.Empty)),
         new("player_max_health", "PlayerMaxHealth", null, "Player Max Health",
             static g => ref g.upgradePlayerMaxHealthLevel, static g => ref g.permanentUpgradePlayerMaxHealthLevel,
-            static l => "Increases your max health to " + Whole(l * 10 + 35)),
+            new LevelDescription("Increases your max health to ", static l => l * 10 + 35, LevelDescription.Whole, string.Empty)),
         new("player_health_regen", "PlayerHealthRegen", null, "Player Health Regen",
             static g => ref g.upgradePlayerHealthRegenLevel, static g => ref g.permanentUpgradePlayerHealthRegenLevel,
-            static l => "Restores " + Whole(l + 1) + " health every 5 seconds", buttonStem: "PlayerHealthRegeneration"),
+            new LevelDescription("Restores ", static l => l + 1, LevelDescription.Whole, " health every 5 seconds"), buttonStem: "PlayerHealthRegeneration"),
         new("enemy_speed", "EnemySpeed", 75, "Enemy Speed",
             static g => ref g.upgradeEnemySpeedLevel, static g => ref g.permanentUpgradeEnemySpeedLevel,
-            static l => "Reduces enemy movement speed by " + Whole(l + 1) + "%"),
+            new LevelDescription("Reduces enemy movement speed by ", static l => l + 1, LevelDescription.Whole, "%")),
         new("enemy_damage", "EnemyDamage", 75, "Enemy Damage",
             static g => ref g.upgradeEnemyDamageLevel, static g => ref g.permanentUpgradeEnemyDamageLevel,
-            static l => "Reduces damage dealt by enemies by " + Whole(l + 1) + "%"),
+            new LevelDescription("Reduces damage dealt by enemies by ", static l => l + 1, LevelDescription.Whole, "%")),
         new("enemy_health", "EnemyHealth", 75, "Enemy Health",
             static g => ref g.upgradeEnemyHealthLevel, static g => ref g.permanentUpgradeEnemyHealthLevel,
-            static l => "Reduces enemy health by " + TwoDecimals((l + 1) * 0.5f) + "%"),
+            new LevelDescription("Reduces enemy health by ", static l => (l + 1) * 0.5f, LevelDescription.TwoDecimals, "%")),
     ];
 
-    /// <summary>The kind with this key, or null for a missing or unknown key.</summary>
+    /// <summary>The kind with this key, or null for a missing or unknown key. Indexed, so a pick allocates no enumerator.</summary>
     public static UpgradeKind? Find(string? key)
     {
-        foreach (UpgradeKind kind in All)
+        for (int i = 0; i < All.Count; i++)
         {
-            if (kind.Key == key)
+            if (All[i].Key == key)
             {
-                return kind;
+                return All[i];
             }
         }
 
