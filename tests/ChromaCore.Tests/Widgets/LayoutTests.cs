@@ -39,6 +39,7 @@ public class LayoutTests
         ("gems", 0, h => h.Click(Names.Widgets.ButtonMainMenuShop)),
         ("best rounds", 0, h => h.Click(Names.Widgets.ShowLeaderboards)),
         ("upgrades", 0, h => { h.Game.playerGems = 12345; h.Click(Names.Widgets.ButtonMainMenuUpgrade); }),
+        ("upgrades out of reach", 0, h => h.Click(Names.Widgets.ButtonMainMenuUpgrade)),
         ("confirm upgrade", 0, h => { h.Game.playerGems = 12345; h.Click(Names.Widgets.ButtonMainMenuUpgrade); h.Click(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerCriticalMultiplier")); }),
         ("round", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.RunSeconds(3f); }),
         ("choose upgrade", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.Game.upgradePlayerCriticalMultiplierLevel = 120; h.UI.TogglePopupChooseUpgrade(); }),
@@ -157,6 +158,21 @@ public class LayoutTests
             }
         }
 
+        // Texts side by side on one card or panel never run into each other.
+        var inked = shown.OfType<Label>().Where(l => l.Chars.Length > 0).Select(l => (Label: l, Ink: Ink(l, fitter))).ToList();
+        for (int i = 0; i < inked.Count; i++)
+        {
+            for (int j = i + 1; j < inked.Count; j++)
+            {
+                Box a = inked[i].Ink, b = inked[j].Ink;
+                if (ReferenceEquals(inked[i].Label.ParentWidget, inked[j].Label.ParentWidget)
+                    && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height)
+                {
+                    yield return $"{inked[i].Label.GameObject.Name} \"{inked[i].Label.Text}\" runs into {inked[j].Label.GameObject.Name} \"{inked[j].Label.Text}\"";
+                }
+            }
+        }
+
         var buttons = shown.OfType<Button>().ToList();
         for (int i = 0; i < buttons.Count; i++)
         {
@@ -170,5 +186,25 @@ public class LayoutTests
                 }
             }
         }
+    }
+
+    /// <summary>Where a label's letters are drawn: its widest line across, from the capitals of the first line to the lowest letter of the last.</summary>
+    private static Box Ink(Label label, TextFitter fitter)
+    {
+        Box box = label.Bounds;
+        ITextMetrics metrics = Fonts.Value.Metrics(label.Bold);
+        fitter.Fit(label.Markup.Visible, metrics, label.FontSize, box.Width, box.Height);
+        float size = fitter.Size;
+        float width = fitter.Lines.Max(l => l.Width) * size;
+        float left = label.Align switch
+        {
+            TextAlign.Left => box.X,
+            TextAlign.Right => box.X + box.Width - width,
+            _ => box.X + (box.Width - width) * 0.5f,
+        };
+        float capToBase = (fitter.Lines.Count - 1) * TextFitter.LineSpacing + metrics.Baseline - metrics.CapTop;
+        float capTop = box.Y + (box.Height - capToBase * size) * 0.5f;
+        float bottom = capTop - metrics.CapTop * size + TextFitter.BlockHeight(fitter.Lines.Count) * size;
+        return new Box(left, capTop, width, bottom - capTop);
     }
 }
