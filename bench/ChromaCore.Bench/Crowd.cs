@@ -3,6 +3,7 @@ using ChromaCore.Combat;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Randomness;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Bench;
 
@@ -11,10 +12,10 @@ internal sealed class Crowd : IDisposable
 {
     private static readonly string[] Templates =
     [
-        "EnemyCircleSmallRed", "EnemyCircleSmallBlue", "EnemyCircleMediumGreen", "EnemyCircleLargeYellow", "EnemyCircleSmallPink",
+        Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.BLUE), Names.Templates.Enemy(EnemySize.MEDIUM, EnemyColor.GREEN), Names.Templates.Enemy(EnemySize.LARGE, EnemyColor.YELLOW), Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.PINK),
     ];
 
-    private static readonly string[] Shots = ["PlayerProjectile", "OrbitalProjectile", "TentacleRedProjectile", "LaserBulletRed"];
+    private static readonly string[] Shots = [Names.Templates.PlayerProjectile, Names.Templates.OrbitalProjectile, Names.Templates.TentacleProjectile(EnemyColor.RED), Names.Templates.LaserBulletRed];
 
     private readonly int _enemies;
     private readonly int _projectiles;
@@ -25,7 +26,7 @@ internal sealed class Crowd : IDisposable
         _enemies = enemies;
         _projectiles = projectiles;
         Host = GameHost.CreateHeadless(new HostOptions { Seed = 5 });
-        Host.Click("ButtonStartGame");
+        Host.Click(Names.Widgets.ButtonStartGame);
         var game = Host.Game;
         game.playerHealth = 1e9f;
         game.currentSpawnCount = 20;

@@ -7,6 +7,7 @@ using ChromaCore.Hosting;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Randomness;
 using Raylib_cs;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Bench;
 
@@ -15,14 +16,14 @@ internal static class DrawCase
 {
     private static readonly string[] Templates =
     [
-        "EnemyCircleSmallRed", "EnemyCircleSmallBlue", "EnemyCircleMediumGreen", "EnemyCircleLargeYellow", "EnemyCircleSmallPink",
-        "EnemyCircleSmallTeal", "EnemyCircleMediumPurple", "EnemyCircleSmallOrange", "EnemyCircleSmallWhite",
+        Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.BLUE), Names.Templates.Enemy(EnemySize.MEDIUM, EnemyColor.GREEN), Names.Templates.Enemy(EnemySize.LARGE, EnemyColor.YELLOW), Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.PINK),
+        Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.TEAL), Names.Templates.Enemy(EnemySize.MEDIUM, EnemyColor.PURPLE), Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.ORANGE), Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.WHITE),
     ];
 
     // The mix of play: rockets are few (two launchers firing every two seconds), the rest small shots.
     private static readonly string[] Shots =
     [
-        "PlayerProjectile", "OrbitalProjectile", "OrbitalProjectile", "TentacleRedProjectile", "TentacleBlueProjectile", "LaserBulletRed",
+        Names.Templates.PlayerProjectile, Names.Templates.OrbitalProjectile, Names.Templates.OrbitalProjectile, Names.Templates.TentacleProjectile(EnemyColor.RED), Names.Templates.TentacleProjectile(EnemyColor.BLUE), Names.Templates.LaserBulletRed,
     ];
 
     private const int LiveRockets = 4;
@@ -147,7 +148,7 @@ internal static class DrawCase
     {
         Console.WriteLine($"Window frames under the software renderer, 720x1280: {enemies} enemies, {projectiles} projectiles and their effects");
         using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 5 });
-        host.Click("ButtonStartGame");
+        host.Click(Names.Widgets.ButtonStartGame);
         var game = host.Game;
         game.playerHealth = 1e9f;
         game.currentSpawnCount = 20;
@@ -174,13 +175,13 @@ internal static class DrawCase
             int rockets = 0;
             foreach (var shot in game.poolProjectiles.Spawned)
             {
-                rockets += shot.TemplateName == "RocketMissileFire" ? 1 : 0;
+                rockets += shot.TemplateName == Names.Templates.RocketMissileFire ? 1 : 0;
             }
 
             while (game.poolProjectiles.Spawned.Count < projectiles)
             {
                 var at = new Vector3(random.Range(-19f, 19f), random.Range(-29f, 29f), 0f);
-                string template = rockets++ < LiveRockets ? "RocketMissileFire" : Shots[random.Range(0, Shots.Length)];
+                string template = rockets++ < LiveRockets ? Names.Templates.RocketMissileFire : Shots[random.Range(0, Shots.Length)];
                 if (game.poolProjectiles.Spawn(template, at, Quaternion.Identity)?.GetComponent<ProjectileController>() is { } p)
                 {
                     float a = random.Range(0f, MathF.Tau);

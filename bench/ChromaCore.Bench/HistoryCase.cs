@@ -5,6 +5,7 @@ using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Storage;
 using ChromaCore.Platform.Widgets.Charts;
 using Raylib_cs;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Bench;
 
@@ -28,17 +29,17 @@ internal static class HistoryCase
             var read = Figures.Time(quick ? 5 : 20, () => _ = new CareerHistory(host.Game.Services.History));
             Figures.Print("reading the rounds (at start)", $"mean {read.MeanMs:F2} ms, max {read.MaxMs:F2} ms");
 
-            host.Click("ShowLeaderboards");
-            Chart waves = host.Widget<Chart>("chartWaves"), damage = host.Widget<Chart>("chartDamage");
+            host.Click(Names.Widgets.ShowLeaderboards);
+            Chart waves = host.Widget<Chart>(Names.Widgets.ChartWaves), damage = host.Widget<Chart>(Names.Widgets.ChartDamage);
             int opens = quick ? 20 : 100;
             var open = Figures.Time(opens, () =>
             {
-                host.Click("tabHistory");
+                host.Click(Names.Widgets.TabHistory);
                 _ = waves.Layout;
                 _ = damage.Layout;
-            }, between: () => host.Click("tabBest"));
+            }, between: () => host.Click(Names.Widgets.TabBest));
             Figures.Print("opening the history tab, headless", $"mean {open.MeanMs:F2} ms, p95 {open.P95Ms:F2} ms, max {open.MaxMs:F2} ms");
-            Figures.Print("all rounds on the wave chart", $"{Figures.Time(opens, () => { host.Click("buttonHistoryRange"); _ = waves.Layout; }).MeanMs:F2} ms");
+            Figures.Print("all rounds on the wave chart", $"{Figures.Time(opens, () => { host.Click(Names.Widgets.ButtonHistoryRange); _ = waves.Layout; }).MeanMs:F2} ms");
 
             if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
@@ -62,21 +63,21 @@ internal static class HistoryCase
         {
             host.App.Scene.Resize(720, 1280);
             var renderer = new Renderer(host.App);
-            host.Click("ButtonLeaderboardClose");
+            host.Click(Names.Widgets.ButtonLeaderboardClose);
             var menu = Figures.Time(opens, () =>
             {
                 host.RunFrames(1);
                 renderer.Draw(null);
             });
-            host.Click("ShowLeaderboards");
+            host.Click(Names.Widgets.ShowLeaderboards);
             renderer.Draw(null);
             var first = Figures.Time(opens, () =>
             {
-                host.Click("tabHistory");
+                host.Click(Names.Widgets.TabHistory);
                 renderer.Draw(null);
             }, between: () =>
             {
-                host.Click("tabBest");
+                host.Click(Names.Widgets.TabBest);
                 renderer.Draw(null);
             });
             var steady = Figures.Time(opens, () =>

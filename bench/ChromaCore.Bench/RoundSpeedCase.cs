@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using ChromaCore.Hosting;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Bench;
 
@@ -34,7 +35,7 @@ internal static class RoundSpeedCase
         host.Game.permanentUpgradePlayerDamageLevel = 300;
         host.Game.permanentUpgradePlayerMaxHealthLevel = 50;
         var pilot = new Autopilot(host.App) { Patience = 0.5f, KeepPlaying = false };
-        host.Click("ButtonStartGame");
+        host.Click(Names.Widgets.ButtonStartGame);
         long frames = 0;
         while (host.Game.currentWave <= 10 && host.Game.gameActive && frames < 60 * 60 * 30)
         {

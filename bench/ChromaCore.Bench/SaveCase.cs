@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using ChromaCore.Hosting;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Bench;
 
@@ -15,7 +16,7 @@ internal static class SaveCase
             long start = Stopwatch.GetTimestamp();
             using GameHost host = GameHost.CreateHeadless(new HostOptions { DataDirectory = folder });
             double startMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            host.Click("ButtonStartGame");
+            host.Click(Names.Widgets.ButtonStartGame);
             (double mean, double p95, double max) = Figures.Time(saves, () => host.Game.SaveGame(true), () => host.Game.currentWave++);
             Figures.Print("start on a new data folder", $"{startMs:F1} ms");
             Figures.Print($"round save, mean / p95 / slowest of {saves}", $"{mean:F3} / {p95:F3} / {max:F3} ms");

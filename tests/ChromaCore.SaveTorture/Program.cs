@@ -1,6 +1,7 @@
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Storage;
+using ChromaCore.Rules;
 using ChromaCore.SaveTorture;
 
 // A child process for the save crash tests: it saves without pause until it is killed.
@@ -70,7 +71,7 @@ static int PlayAndSaveUntilKilled(string folder)
     Console.WriteLine("open " + generation);
 
     // A round save needs a round in progress; one resumed from the last save will do.
-    if (!host.Game.gameActive && !host.Click("ButtonStartGame"))
+    if (!host.Game.gameActive && !host.Click(Names.Widgets.ButtonStartGame))
     {
         Console.WriteLine("notice the round did not start");
         return 3;
@@ -109,7 +110,7 @@ static int EndRoundsUntilKilled(string folder)
     long giveUpAt = Environment.TickCount64 + 60_000;
     while (Environment.TickCount64 < giveUpAt)
     {
-        if (!host.Game.gameActive && !host.Click("ButtonStartGame"))
+        if (!host.Game.gameActive && !host.Click(Names.Widgets.ButtonStartGame))
         {
             Console.WriteLine("notice the round did not start");
             return 3;
@@ -122,7 +123,7 @@ static int EndRoundsUntilKilled(string folder)
         host.Game.playerHealth = 0f;
         host.Game.StartGame();
         Console.WriteLine("saved " + host.Game.History.Rounds.Count);
-        if (!host.Click("ButtonRoundOverClaim") || !host.Click("ToggleCollectedGems"))
+        if (!host.Click(Names.Widgets.ButtonRoundOverClaim) || !host.Click(Names.Widgets.ToggleCollectedGems))
         {
             Console.WriteLine("notice the reward could not be claimed");
             return 3;

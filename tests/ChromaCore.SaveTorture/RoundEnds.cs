@@ -1,6 +1,7 @@
 using ChromaCore.Combat;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
+using ChromaCore.Rules;
 
 namespace ChromaCore.SaveTorture;
 
@@ -44,7 +45,7 @@ public static class RoundEnds
     public static string? FindMismatch(GameHost host)
     {
         double scored = Scores(host).Sum(entry => entry.Score * 10.0);
-        if (host.Saves.HasKey(GameManager.UnclaimedRewardKey))
+        if (host.Saves.HasKey(SaveKeys.UnclaimedGemReward))
         {
             return "a reward still waits after the start";
         }
@@ -59,8 +60,8 @@ public static class RoundEnds
 
     private static bool PlayOne(GameHost host, int round)
     {
-        host.Click("ToggleCollectedGems");
-        if (!host.Game.gameActive && !host.Click("ButtonStartGame"))
+        host.Click(Names.Widgets.ToggleCollectedGems);
+        if (!host.Game.gameActive && !host.Click(Names.Widgets.ButtonStartGame))
         {
             Console.WriteLine("notice the round did not start");
             return false;
@@ -84,7 +85,7 @@ public static class RoundEnds
             return false;
         }
 
-        Bracket("claim", () => host.Click("ButtonRoundOverClaim"));
+        Bracket("claim", () => host.Click(Names.Widgets.ButtonRoundOverClaim));
         return true;
     }
 

@@ -46,27 +46,8 @@ internal sealed class GameLoop : IDisposable
         Raylib.SetWindowMinSize(DesktopCommandLine.MinWidth, DesktopCommandLine.MinHeight);
         Raylib.InitAudioDevice();
         _sound = new RaylibSoundPlayer();
-        var clock = new SystemClock();
-        var services = new GameServices
-        {
-            Saves = stores.Saves,
-            Preferences = stores.Preferences,
-            Sound = _sound,
-            Haptics = new ShakeHaptics(),
-            Ads = new VideoAdsService(new ShopVideoCaps(stores.Saves, clock)),
-            Leaderboard = new LocalLeaderboard(stores.Saves, clock),
-            Clock = clock,
-            AdsAppKey = AdsSettings.AppKey(),
-            Storage = stores,
-            History = stores.History,
-        };
-        int seed = options.Seed ?? Environment.TickCount;
-        _app = new GameApp(seed, services);
-        if (options.Speed is { } speed)
-        {
-            _app.Game.gameClock.LocalTimeScale = speed;
-        }
-
+        var choices = new ServiceChoices { Sound = _sound, Haptics = new ShakeHaptics(), Clock = new SystemClock(), VideoScreen = true };
+        _app = new GameComposition(stores, choices).Start(options.Seed ?? Environment.TickCount, options.Speed ?? 1f);
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
         _renderer = new Renderer(_app, ArtCache.ForUser());
         _keys = new KeyboardControls(_app);

@@ -1,6 +1,7 @@
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Input;
 using Raylib_cs;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Desktop;
 
@@ -46,33 +47,24 @@ internal sealed class KeyboardControls
     /// <summary>Queues what the key does, for the next frame.</summary>
     public void Queue(GameKey key)
     {
-        switch (key)
+        if (key == GameKey.Back)
         {
-            case GameKey.Back:
-                _input.Back();
-                break;
-            case GameKey.Core:
-                _input.Press(GameApp.CoreObject);
-                break;
-            case GameKey.SpeedUp:
-                _input.Press("ButtonGameSpeedUp");
-                break;
-            case GameKey.SpeedDown:
-                _input.Press("ButtonGameSpeedDown");
-                break;
-            // The pause menu's entries; their buttons are only there to press while paused.
-            case GameKey.Resume:
-                _input.Press("ButtonPauseResume");
-                break;
-            case GameKey.Settings:
-                _input.Press("ButtonPauseSettings");
-                break;
-            case GameKey.Quit:
-                _input.Press("ButtonPauseQuit");
-                break;
-            default:
-                _input.Press("ActivateSpell" + (key - GameKey.Spell1 + 1));
-                break;
+            _input.Back();
+            return;
         }
+
+        _input.Press(ButtonOf(key));
     }
+
+    // The pause menu's entries are only there to press while paused.
+    private static string ButtonOf(GameKey key) => key switch
+    {
+        GameKey.Core => Names.Objects.GameManager,
+        GameKey.SpeedUp => Names.Widgets.ButtonGameSpeedUp,
+        GameKey.SpeedDown => Names.Widgets.ButtonGameSpeedDown,
+        GameKey.Resume => Names.Widgets.ButtonPauseResume,
+        GameKey.Settings => Names.Widgets.ButtonPauseSettings,
+        GameKey.Quit => Names.Widgets.ButtonPauseQuit,
+        _ => Names.Widgets.ActivateSpell(key - GameKey.Spell1 + 1),
+    };
 }

@@ -1,6 +1,7 @@
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Desktop;
 
@@ -40,16 +41,16 @@ internal sealed class ScreenTour
         _app.Game.permanentUpgradeOrbitalCount = 2;
         _app.Game.permanentUpgradePlayerRangeLevel = 150;
         _app.Game.permanentUpgradePlayerDamageLevel = 4;
-        Press("ButtonMainMenuUpgrade");
+        Press(Names.Widgets.ButtonMainMenuUpgrade);
         Run(20, false);
         yield return "upgrades";
-        Press("buttonPermanentPlayerDamage");
+        Press(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerDamage"));
         Run(20, false);
         yield return "upgrade-confirm";
-        Press("ButtonCloseConfirmPopup");
-        Press("ButtonMainMenuUpgradeClose");
+        Press(Names.Widgets.ButtonCloseConfirmPopup);
+        Press(Names.Widgets.ButtonMainMenuUpgradeClose);
 
-        Press("ButtonStartGame");
+        Press(Names.Widgets.ButtonStartGame);
         for (int i = 0; i < 4; i++)
         {
             _app.Game.UnlockOrbital();
@@ -63,9 +64,9 @@ internal sealed class ScreenTour
         yield return "round";
         _app.Scene.Paused = true;
         yield return "pause";
-        Press("ButtonPauseSettings");
+        Press(Names.Widgets.ButtonPauseSettings);
         yield return "pause-settings";
-        Press("ToggleSettingsMenuClose");
+        Press(Names.Widgets.ToggleSettingsMenuClose);
         _app.Scene.Paused = false;
         _app.UI.TogglePopupChooseUpgrade();
         Run(20, false);
@@ -81,7 +82,7 @@ internal sealed class ScreenTour
 
         Run(30, false);
         yield return "round-over";
-        Press("buttonRoundOverTripleRewards");
+        Press(Names.Widgets.ButtonRoundOverTripleRewards);
         Run(200, false);
         yield return "recap";
         for (int i = 0; i < 60 * 10 && !_app.UI.popupCollectedGems.ActiveSelf; i++)
@@ -95,22 +96,20 @@ internal sealed class ScreenTour
 
     private static readonly (string Open, string Close, string Name)[] MenuPopups =
     [
-        ("ToggleSettingsMenu", "ToggleSettingsMenuClose", "settings"),
-        ("ButtonMainMenuFreeGifts", "ButtonMainMenuFreeGiftsClose", "gifts"),
-        ("ButtonMainMenuShop", "ButtonMainMenuShopClose", "gems-info"),
-        ("ShowLeaderboards", "ButtonLeaderboardClose", "best"),
+        (Names.Widgets.ToggleSettingsMenu, Names.Widgets.ToggleSettingsMenuClose, "settings"),
+        (Names.Widgets.ButtonMainMenuFreeGifts, Names.Widgets.ButtonMainMenuFreeGiftsClose, "gifts"),
+        (Names.Widgets.ButtonMainMenuShop, Names.Widgets.ButtonMainMenuShopClose, "gems-info"),
+        (Names.Widgets.ShowLeaderboards, Names.Widgets.ButtonLeaderboardClose, "best"),
     ];
 
     // Enemies of every colour around the field, so the picture shows how each reads on the background.
     private void Crowd()
     {
-        string[] colours = ["Blue", "Green", "Teal", "Yellow", "Orange", "Red", "Pink", "Purple", "White"];
-        string[] sizes = ["Small", "Medium", "Large"];
         for (int i = 0; i < 18; i++)
         {
             float angle = i * MathF.Tau / 18f;
             var at = new System.Numerics.Vector3(MathF.Cos(angle) * 15f, MathF.Sin(angle) * 22f, 0f);
-            if (_app.Game.poolEnemies.Spawn("EnemyCircle" + sizes[i % 3] + colours[i % 9], at, System.Numerics.Quaternion.Identity)
+            if (_app.Game.poolEnemies.Spawn(Names.Templates.Enemy(Names.Templates.EnemySizes[i % 3], (EnemyColor)(i % 9)), at, System.Numerics.Quaternion.Identity)
                 ?.GetComponent<Combat.EnemyController>() is { } enemy)
             {
                 _app.Game.allEnemies.Add(enemy);

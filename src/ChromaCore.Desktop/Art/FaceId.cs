@@ -1,6 +1,6 @@
 namespace ChromaCore.Desktop.Art;
 
-/// <summary>The 24 enemy faces, in the order of the game's face index.</summary>
+/// <summary>The enemy faces, one for each of the game's face pictures (<see cref="ChromaCore.Rules.FacePicture.Count"/>), in the order of its face index.</summary>
 public enum FaceId
 {
     Happy,

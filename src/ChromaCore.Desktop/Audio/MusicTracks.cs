@@ -3,8 +3,6 @@ namespace ChromaCore.Desktop.Audio;
 /// <summary>The tunes of the "Music" playlist: one calm, one brighter, both in gentle major keys.</summary>
 internal static class MusicTracks
 {
-    public const string PlaylistName = "Music";
-
     // Shared soft kit: a round kick, a brushed snare and a small closed hat.
     private static readonly Tone[] Kick =
     [

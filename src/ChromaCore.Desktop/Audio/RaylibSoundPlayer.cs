@@ -4,6 +4,7 @@ using System.Diagnostics;
 using ChromaCore.Platform.Randomness;
 using ChromaCore.Platform.Services;
 using Raylib_cs;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Desktop.Audio;
 
@@ -16,9 +17,6 @@ namespace ChromaCore.Desktop.Audio;
 /// </summary>
 public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 {
-    public const string EffectsCategory = "SoundFX";
-    public const string MusicCategory = "Music";
-
     private const int LoopsPerTrack = 2;
     private const float CrossfadeSeconds = 4f;
 
@@ -28,8 +26,8 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
     private readonly bool _enabled;
     private readonly Dictionary<string, float> _volumes = new(StringComparer.Ordinal)
     {
-        [EffectsCategory] = 1f,
-        [MusicCategory] = 1f,
+        [Names.Sounds.EffectsCategory] = 1f,
+        [Names.Sounds.MusicCategory] = 1f,
     };
 
     private readonly Dictionary<string, EffectVoices> _effects = new(StringComparer.Ordinal);
@@ -84,7 +82,7 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
     private static unsafe void LimitMix(void* buffer, uint frames) =>
         SoftLimiter.Limit(new Span<float>(buffer, (int)frames * MixChannels));
 
-    private float EffectsVolume => _volumes[EffectsCategory];
+    private float EffectsVolume => _volumes[Names.Sounds.EffectsCategory];
 
     public void Play(string name)
     {
@@ -122,7 +120,7 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     public void PlayPlaylist(string name)
     {
-        if (!Active || !string.Equals(name, MusicTracks.PlaylistName, StringComparison.Ordinal))
+        if (!Active || !string.Equals(name, Names.Sounds.MusicPlaylist, StringComparison.Ordinal))
         {
             return;
         }
@@ -297,7 +295,7 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
             _tracks[fading].Stop();
         }
 
-        float volume = _volumes[MusicCategory];
+        float volume = _volumes[Names.Sounds.MusicCategory];
         _tracks[playlist.Current].Update(volume * playlist.CurrentGain);
         if (playlist.Fading >= 0)
         {

@@ -1,4 +1,5 @@
 using ChromaCore.Platform.Randomness;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Desktop.Audio;
 
@@ -17,15 +18,15 @@ internal static class SoundEffects
         TentacleFire(),
         LaserFire(),
         RocketFire(),
-        Shimmer("ShieldStart", rising: true),
-        Shimmer("ShieldStop", rising: false),
+        Shimmer(Names.Sounds.ShieldStart, rising: true),
+        Shimmer(Names.Sounds.ShieldStop, rising: false),
         SuperWeapon(),
     ];
 
     // A soft "pew": a rounded square falling an octave, with a brief bright edge.
     private static SoundEffect BaseFire() => new()
     {
-        Name = "BaseFire",
+        Name = Names.Sounds.BaseFire,
         Peak = 0.252f,
         Voices = 4,
         PitchJitter = 0.05f,
@@ -39,7 +40,7 @@ internal static class SoundEffects
     // A muffled burst of noise closing down over a small falling thump.
     private static SoundEffect EnemyExplode() => new()
     {
-        Name = "EnemyExplode",
+        Name = Names.Sounds.EnemyExplode,
         Peak = 0.36f,
         Voices = 6,
         PitchJitter = 0.08f,
@@ -54,7 +55,7 @@ internal static class SoundEffects
     // A tiny glassy tick, the shortest effect of all.
     private static SoundEffect OrbitalFire() => new()
     {
-        Name = "OrbitalFire",
+        Name = Names.Sounds.OrbitalFire,
         Peak = 0.476f,
         Voices = 4,
         PitchJitter = 0.06f,
@@ -69,7 +70,7 @@ internal static class SoundEffects
     // A plucked string whose filter closes fast, then two rising droplets to make it wet.
     private static SoundEffect TentacleFire() => new()
     {
-        Name = "TentacleFire",
+        Name = Names.Sounds.TentacleFire,
         Peak = 0.272f,
         Voices = 4,
         PitchJitter = 0.06f,
@@ -84,7 +85,7 @@ internal static class SoundEffects
     // A fast falling buzz, two detuned oscillators with a quick wobble.
     private static SoundEffect LaserFire() => new()
     {
-        Name = "LaserFire",
+        Name = Names.Sounds.LaserFire,
         Peak = 0.128f,
         Voices = 3,
         PitchJitter = 0.03f,
@@ -99,7 +100,7 @@ internal static class SoundEffects
     // Noise swelling in and opening up over a low rumble: the rocket leaving.
     private static SoundEffect RocketFire() => new()
     {
-        Name = "RocketFire",
+        Name = Names.Sounds.RocketFire,
         Peak = 0.222f,
         Voices = 3,
         PitchJitter = 0.04f,
@@ -176,6 +177,6 @@ internal static class SoundEffects
             });
         }
 
-        return new SoundEffect { Name = "SuperWeapon", Peak = 0.3f, LoopSeconds = loop, Layers = [.. layers] };
+        return new SoundEffect { Name = Names.Sounds.SuperWeapon, Peak = 0.3f, LoopSeconds = loop, Layers = [.. layers] };
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Numerics;
+using ChromaCore.Rules;
 using static ChromaCore.Desktop.Interface.IconShapes;
 
 namespace ChromaCore.Desktop.Interface;
@@ -12,26 +13,23 @@ public static class IconLibrary
 {
     private static readonly (string Name, IconLayer[] Layers)[] Icons =
     [
-        ("gem", Gem()),
-        ("settings", Gear()),
-        ("trophy", Trophy()),
-        ("shop", Bag()),
-        ("gift", Gift()),
-        ("upgrade", UpArrow()),
-        ("play", Play()),
-        ("close", Cross()),
-        ("speed-up", Chevrons(1f)),
-        ("speed-down", Chevrons(-1f)),
-        ("laser", Laser()),
-        ("slowtime", Clock()),
-        ("shield", Shield()),
-        ("rockets", Rocket()),
-        ("push", OutwardArrows()),
-        ("heart", [new IconLayer(1f, Heart)]),
-        ("bolt", Bolt()),
-        ("pause", Pause()),
-        ("video", Video()),
-        ("chart", Bars()),
+        (Names.Icons.Gem, Gem()),
+        (Names.Icons.Settings, Gear()),
+        (Names.Icons.Trophy, Trophy()),
+        (Names.Icons.Gift, Gift()),
+        (Names.Icons.Upgrade, UpArrow()),
+        (Names.Icons.Play, Play()),
+        (Names.Icons.Close, Cross()),
+        (Names.Icons.SpeedUp, Chevrons(1f)),
+        (Names.Icons.SpeedDown, Chevrons(-1f)),
+        (Names.Icons.Laser, Laser()),
+        (Names.Icons.SlowTime, Clock()),
+        (Names.Icons.Shield, Shield()),
+        (Names.Icons.Rockets, Rocket()),
+        (Names.Icons.Push, OutwardArrows()),
+        (Names.Icons.Heart, [new IconLayer(1f, Heart)]),
+        (Names.Icons.Bolt, Bolt()),
+        (Names.Icons.Chart, Bars()),
     ];
 
     public static int Count => Icons.Length;
@@ -131,18 +129,6 @@ public static class IconLibrary
             new(0.8f, p => Box(p, new Vector2(0f, 0.5f), new Vector2(0.26f, 0.08f), 0.03f)),
             new(0.9f, p => Box(p, new Vector2(0f, 0.7f), new Vector2(0.42f, 0.12f), 0.05f)),
             new(1f, p => Box(p, new Vector2(-0.2f, -0.42f), new Vector2(0.07f, 0.2f), 0.07f)),
-        ];
-    }
-
-    private static IconLayer[] Bag()
-    {
-        Vector2[] body = [new(-0.62f, -0.3f), new(0.62f, -0.3f), new(0.72f, 0.8f), new(-0.72f, 0.8f)];
-        return
-        [
-            new(0.86f, p => Intersect(Ring(p, new Vector2(0f, -0.3f), 0.34f, 0.075f), p.Y + 0.3f)),
-            Poly(1f, body, 0.07f),
-            new(0.88f, p => Box(p, new Vector2(0f, -0.18f), new Vector2(0.66f, 0.1f), 0.04f)),
-            new(0.78f, p => Intersect(Ring(p, new Vector2(0f, 0.08f), 0.24f, 0.065f), -p.Y + 0.08f)),
         ];
     }
 
@@ -259,19 +245,6 @@ public static class IconLibrary
     private static IconLayer[] Bolt() =>
     [
         Poly(1f, [new(0.2f, -0.92f), new(-0.58f, 0.12f), new(-0.06f, 0.12f), new(-0.24f, 0.92f), new(0.58f, -0.16f), new(0.06f, -0.16f)], 0.05f),
-    ];
-
-    private static IconLayer[] Pause() =>
-    [
-        new(1f, p => Union(
-            Box(p, new Vector2(-0.32f, 0f), new Vector2(0.17f, 0.64f), 0.08f),
-            Box(p, new Vector2(0.32f, 0f), new Vector2(0.17f, 0.64f), 0.08f))),
-    ];
-
-    private static IconLayer[] Video() =>
-    [
-        new(1f, p => Box(p, new Vector2(0f, 0f), new Vector2(0.86f, 0.62f), 0.18f)),
-        Poly(0.55f, [new(-0.22f, -0.32f), new(0.36f, 0f), new(-0.22f, 0.32f)], 0.06f),
     ];
 
     /// <summary>A four-pointed glint.</summary>

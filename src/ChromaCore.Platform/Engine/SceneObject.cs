@@ -14,6 +14,9 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
 
+    // The trigger collider of this object, if it has one.
+    private CircleCollider? _collider;
+
     internal SceneObject(Scene scene, string name)
     {
         Scene = scene;
@@ -42,9 +45,6 @@ public sealed class SceneObject
 
     /// <summary>Uniform scale of the object's look; physics ignores it.</summary>
     public float Scale { get; set; } = 1f;
-
-    /// <summary>The trigger collider of this object, if it has one.</summary>
-    public CircleCollider? Collider { get; private set; }
 
     /// <summary>Set when the object belongs to a pool: its template name.</summary>
     public string? TemplateName { get; internal set; }
@@ -97,15 +97,15 @@ public sealed class SceneObject
 
     public CircleCollider AddCollider(float radius, int layer)
     {
-        if (Collider is not null)
+        if (_collider is not null)
         {
             throw new InvalidOperationException($"{Name} already has a collider.");
         }
 
-        Collider = new CircleCollider(this, radius, layer);
+        _collider = new CircleCollider(this, radius, layer);
         Layer = layer;
-        Scene.Physics.Add(Collider);
-        return Collider;
+        Scene.Physics.Add(_collider);
+        return _collider;
     }
 
     public T? GetComponent<T>() where T : class
@@ -193,7 +193,7 @@ public sealed class SceneObject
 
         if (now)
         {
-            Collider?.ResetSweep();
+            _collider?.ResetSweep();
             for (int i = 0; i < _components.Count; i++)
             {
                 _components[i].OnEnable();

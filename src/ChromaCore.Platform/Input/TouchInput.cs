@@ -41,10 +41,6 @@ public sealed class TouchInput
 
     public event Action<Finger>? FingerTap;
 
-    public int SubscriberCount =>
-        (FingerDown?.GetInvocationList().Length ?? 0) + (FingerUpdate?.GetInvocationList().Length ?? 0)
-        + (FingerUp?.GetInvocationList().Length ?? 0) + (FingerTap?.GetInvocationList().Length ?? 0);
-
     internal void RaiseDown(Finger f) => FingerDown?.Invoke(f);
 
     internal void RaiseUpdate(Finger f) => FingerUpdate?.Invoke(f);

@@ -10,9 +10,7 @@ public sealed class GameRandom
     private uint _s2;
     private uint _s3;
 
-    public GameRandom(int seed) => Reseed(seed);
-
-    public void Reseed(int seed)
+    public GameRandom(int seed)
     {
         // SplitMix32 spreads the seed over the four words; an all-zero state is impossible.
         uint x = unchecked((uint)seed);
@@ -22,7 +20,7 @@ public sealed class GameRandom
         _s3 = SplitMix(ref x);
     }
 
-    public uint NextUInt()
+    private uint NextUInt()
     {
         uint result = RotateLeft(_s1 * 5, 7) * 9;
         uint t = _s1 << 9;

@@ -37,23 +37,6 @@ public sealed class Scheduler
     /// <summary>Scheduler time in real seconds.</summary>
     public double Now => _now;
 
-    public int RunningCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < _count; i++)
-            {
-                if (_entries[i].Alive)
-                {
-                    n++;
-                }
-            }
-
-            return n;
-        }
-    }
-
     public RoutineHandle Start(IEnumerable<Wait> routine) => Start(routine.GetEnumerator());
 
     public RoutineHandle Start(IEnumerator<Wait> routine)

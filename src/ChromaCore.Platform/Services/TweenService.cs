@@ -24,8 +24,6 @@ public sealed class TweenService : ITweenService
         scene.AddLateUpdate(Step);
     }
 
-    public int RunningCount => _fades.Count;
-
     public void FadeColor(Image image, ColorRgba target, float duration)
     {
         for (int i = _fades.Count - 1; i >= 0; i--)

@@ -69,7 +69,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The topmost visible widget that catches the pointer at this canvas point, or null.</summary>
-    public Widget? HitTest(Vector2 canvasPoint)
+    private Widget? HitTest(Vector2 canvasPoint)
     {
         for (int i = _widgets.Count - 1; i >= 0; i--)
         {

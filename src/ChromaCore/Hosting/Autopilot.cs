@@ -1,6 +1,7 @@
 using ChromaCore.Game;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 using ChromaCore.Weapons;
 
 namespace ChromaCore.Hosting;
@@ -18,7 +19,6 @@ public sealed class Autopilot
         "player_damage", "player_range", "enemy_health", "player_critical_chance", "orbital", "enemy_damage",
     ];
 
-    private static readonly string[] SpellButtons = ["ActivateSpell1", "ActivateSpell2", "ActivateSpell3", "ActivateSpell4", "ActivateSpell5"];
 
     private readonly GameApp _app;
     private int _nextPick;
@@ -43,7 +43,7 @@ public sealed class Autopilot
         _idle += dt;
         if (ui.popupCollectedGems.ActiveSelf)
         {
-            PressAfterPause("ToggleCollectedGems");
+            PressAfterPause(Names.Widgets.ToggleCollectedGems);
             return;
         }
 
@@ -61,7 +61,7 @@ public sealed class Autopilot
         {
             if (KeepPlaying)
             {
-                PressAfterPause("ButtonRoundOverClaim");
+                PressAfterPause(Names.Widgets.ButtonRoundOverClaim);
             }
 
             return;
@@ -71,7 +71,7 @@ public sealed class Autopilot
         {
             if (KeepPlaying)
             {
-                PressAfterPause("ButtonStartGame");
+                PressAfterPause(Names.Widgets.ButtonStartGame);
             }
 
             return;
@@ -85,7 +85,7 @@ public sealed class Autopilot
 
         if (game.SuperWeaponReady && ThreatWithin(12f) >= 3)
         {
-            _app.Press(GameApp.CoreObject);
+            _app.Press(Names.Objects.GameManager);
         }
 
         // A boss is worth a crowd: the shield stops anything that touches it.
@@ -94,7 +94,7 @@ public sealed class Autopilot
         {
             if (close >= SpellThreshold(n))
             {
-                Press(SpellButtons[n - 1]);
+                Press(Names.Widgets.ActivateSpell(n));
             }
         }
     }

@@ -8,9 +8,6 @@ namespace ChromaCore.Hosting;
 /// <summary>One running game: the scene built from the scene data, with the services it was given.</summary>
 public sealed class GameApp
 {
-    /// <summary>The core's scene object: a press on it by name taps the core.</summary>
-    public const string CoreObject = "GameManager";
-
     public GameApp(int seed, GameServices services)
     {
         Services = services;

@@ -139,22 +139,12 @@ public sealed class GameHost : IDisposable
         Haptics = new RecordingHaptics();
         Ads = new ScriptedAdsService();
         Clock = new FixedClock();
-        Leaderboard = new LocalLeaderboard(_stores.Saves, Clock);
-        var services = new GameServices
+        var composition = new GameComposition(_stores, new ServiceChoices
         {
-            Saves = _stores.Saves,
-            Preferences = _stores.Preferences,
-            Sound = Sound,
-            Haptics = Haptics,
-            Ads = _options.VideoScreen ? new VideoAdsService(new ShopVideoCaps(_stores.Saves, Clock)) : Ads,
-            Leaderboard = Leaderboard,
-            Clock = Clock,
-            AdsAppKey = AdsSettings.AppKey(),
-            Storage = _stores,
-            History = _stores.History,
-        };
-        var app = new GameApp(_options.Seed, services);
-        app.Game.gameClock.LocalTimeScale = _options.GameSpeed;
+            Sound = Sound, Haptics = Haptics, Clock = Clock, Ads = Ads, VideoScreen = _options.VideoScreen,
+        });
+        Leaderboard = composition.Leaderboard;
+        GameApp app = composition.Start(_options.Seed, _options.GameSpeed);
         // The first frame runs every start hook, as the window's first frame does.
         app.Step(FrameSeconds);
         return app;

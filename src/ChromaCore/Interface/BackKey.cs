@@ -1,5 +1,6 @@
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -12,14 +13,14 @@ public sealed class BackKey
     // Popups that the back key may close, topmost first, each with the button that closes it.
     private static readonly (string Popup, string Close)[] Closable =
     [
-        ("popupVideo", "ButtonVideoClose"),
-        ("popupCollectedGems", "ToggleCollectedGems"),
-        ("popupConfirmUpgrade", "ButtonCloseConfirmPopup"),
-        ("popupSettings", "ToggleSettingsMenuClose"),
-        ("popupUpgrade", "ButtonMainMenuUpgradeClose"),
-        ("popupFreeGifts", "ButtonMainMenuFreeGiftsClose"),
-        ("popupShop", "ButtonMainMenuShopClose"),
-        ("popupLeaderboard", "ButtonLeaderboardClose"),
+        (Names.Widgets.PopupVideo, Names.Widgets.ButtonVideoClose),
+        (Names.Widgets.PopupCollectedGems, Names.Widgets.ToggleCollectedGems),
+        (Names.Widgets.PopupConfirmUpgrade, Names.Widgets.ButtonCloseConfirmPopup),
+        (Names.Widgets.PopupSettings, Names.Widgets.ToggleSettingsMenuClose),
+        (Names.Widgets.PopupUpgrade, Names.Widgets.ButtonMainMenuUpgradeClose),
+        (Names.Widgets.PopupFreeGifts, Names.Widgets.ButtonMainMenuFreeGiftsClose),
+        (Names.Widgets.PopupShop, Names.Widgets.ButtonMainMenuShopClose),
+        (Names.Widgets.PopupLeaderboard, Names.Widgets.ButtonLeaderboardClose),
     ];
 
     private readonly Platform.Engine.Scene _scene;
@@ -39,7 +40,7 @@ public sealed class BackKey
             // The settings opened from the pause menu close first, back to the menu.
             if (_scene.PausePopup is { ActiveSelf: true })
             {
-                return "ToggleSettingsMenuClose";
+                return Names.Widgets.ToggleSettingsMenuClose;
             }
 
             _scene.Paused = false;

@@ -3,6 +3,7 @@ using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Platform.Widgets.Charts;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -28,7 +29,7 @@ public sealed class HistoryTab : Behaviour
     public readonly Label[] recentText = new Label[RecentRows];
     public RoundRecapScreen recap = null!;
 
-    protected override void Awake() => _game = Scene.Require("GameManager").RequireComponent<GameManager>();
+    protected override void Awake() => _game = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
 
     /// <summary>Shows the tab with what the career holds now; the wave chart starts on the last fifty rounds.</summary>
     public void Show()

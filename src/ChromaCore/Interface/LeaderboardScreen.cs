@@ -1,6 +1,7 @@
 using System.Globalization;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -29,7 +30,7 @@ public sealed class LeaderboardScreen : Behaviour
 
     private void Open()
     {
-        IReadOnlyList<ScoreEntry> best = _board.Best("wave", Rows);
+        IReadOnlyList<ScoreEntry> best = _board.Best(Names.Services.WaveLeaderboard, Rows);
         for (int i = 0; i < Rows; i++)
         {
             Label row = rows[i];

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChromaCore.Platform.Services;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -64,8 +65,8 @@ public sealed class LocalLeaderboard : ILeaderboard
 
     private int Count(string board) => Math.Max(0, _saves.LoadInt(CountKey(board), 0));
 
-    private static string CountKey(string board) => "leaderboard." + board + ".count";
+    private static string CountKey(string board) => SaveKeys.LeaderboardPrefix + board + ".count";
 
     private static string Key(string board, int index, string part) =>
-        "leaderboard." + board + "." + index.ToString(CultureInfo.InvariantCulture) + "." + part;
+        SaveKeys.LeaderboardPrefix + board + "." + index.ToString(CultureInfo.InvariantCulture) + "." + part;
 }

@@ -1,6 +1,7 @@
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -32,7 +33,7 @@ public sealed class RewardedVideoScreen : Behaviour
 
     protected override void Awake()
     {
-        _game = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _game = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
         _ads.ShowStarted += Open;
     }
 
@@ -71,7 +72,7 @@ public sealed class RewardedVideoScreen : Behaviour
             line.Text = string.Empty;
         }
 
-        if (placement == "rewarded_roundover")
+        if (placement == Names.Services.RoundOverPlacement)
         {
             FillRecap();
         }

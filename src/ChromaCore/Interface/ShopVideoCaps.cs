@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChromaCore.Platform.Services;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -9,9 +10,6 @@ namespace ChromaCore.Interface;
 /// </summary>
 public sealed class ShopVideoCaps
 {
-    public const string LastWatchedKey = "shopVideoLastWatched";
-    public const string DayKey = "shopVideoDay";
-    public const string CountKey = "shopVideoCountToday";
     public const int PerDay = 5;
     public static readonly TimeSpan Spacing = TimeSpan.FromMinutes(30);
 
@@ -28,7 +26,7 @@ public sealed class ShopVideoCaps
     public DateTime NextAllowed()
     {
         DateTime now = _clock.LocalNow;
-        if (!_saves.TryLoadDouble(LastWatchedKey, out double ticks) || !double.IsFinite(ticks)
+        if (!_saves.TryLoadDouble(SaveKeys.ShopVideoLastWatched, out double ticks) || !double.IsFinite(ticks)
             || ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
         {
             return now;
@@ -54,14 +52,14 @@ public sealed class ShopVideoCaps
         DateTime now = _clock.LocalNow;
         int count = WatchedToday(now) + 1;
         _saves.BeginBatch();
-        _saves.SaveDouble(LastWatchedKey, now.ToUniversalTime().Ticks);
-        _saves.SaveInt(DayKey, Day(now));
-        _saves.SaveInt(CountKey, count);
+        _saves.SaveDouble(SaveKeys.ShopVideoLastWatched, now.ToUniversalTime().Ticks);
+        _saves.SaveInt(SaveKeys.ShopVideoDay, Day(now));
+        _saves.SaveInt(SaveKeys.ShopVideoCountToday, count);
         _saves.CommitBatch();
     }
 
     private int WatchedToday(DateTime now) =>
-        _saves.TryLoadInt(DayKey, out int day) && day == Day(now) && _saves.TryLoadInt(CountKey, out int count) ? count : 0;
+        _saves.TryLoadInt(SaveKeys.ShopVideoDay, out int day) && day == Day(now) && _saves.TryLoadInt(SaveKeys.ShopVideoCountToday, out int count) ? count : 0;
 
     private static int Day(DateTime local) => int.Parse(local.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 }

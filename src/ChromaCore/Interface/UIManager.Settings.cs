@@ -1,5 +1,6 @@
 using ChromaCore.Game;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -28,37 +29,37 @@ public sealed partial class UIManager
 
     public void OnSoundFxVolumeChange()
     {
-        _gameManager.Services.Sound.SetCategoryVolume("SoundFX", soundVolume.Value);
-        _gameManager.Services.Preferences.SetFloat("soundVolume", soundVolume.Value);
+        _gameManager.Services.Sound.SetCategoryVolume(Names.Sounds.EffectsCategory, soundVolume.Value);
+        _gameManager.Services.Preferences.SetFloat(PrefKeys.SoundVolume, soundVolume.Value);
     }
 
     public void OnMusicVolumeChange()
     {
-        _gameManager.Services.Sound.SetCategoryVolume("Music", musicVolume.Value);
-        _gameManager.Services.Preferences.SetFloat("musicVolume", musicVolume.Value);
+        _gameManager.Services.Sound.SetCategoryVolume(Names.Sounds.MusicCategory, musicVolume.Value);
+        _gameManager.Services.Preferences.SetFloat(PrefKeys.MusicVolume, musicVolume.Value);
     }
 
     public void OnVibrationChange()
     {
         bool on = vibrations.Value == 1f;
         _gameManager.Services.Haptics.Enabled = on;
-        _gameManager.Services.Preferences.SetFloat("vibrations", on ? 1f : 0f);
+        _gameManager.Services.Preferences.SetFloat(PrefKeys.Vibrations, on ? 1f : 0f);
     }
 
     private void LoadSettings()
     {
         var prefs = _gameManager.Services.Preferences;
         var sound = _gameManager.Services.Sound;
-        LoadVolume("soundVolume", soundVolume, "SoundFX");
-        LoadVolume("musicVolume", musicVolume, "Music");
-        if (prefs.HasKey("vibrations"))
+        LoadVolume(PrefKeys.SoundVolume, soundVolume, Names.Sounds.EffectsCategory);
+        LoadVolume(PrefKeys.MusicVolume, musicVolume, Names.Sounds.MusicCategory);
+        if (prefs.HasKey(PrefKeys.Vibrations))
         {
-            vibrations.SetValueWithoutNotify(Readable(prefs.GetFloat("vibrations", 0f)));
+            vibrations.SetValueWithoutNotify(Readable(prefs.GetFloat(PrefKeys.Vibrations, 0f)));
             _gameManager.Services.Haptics.Enabled = vibrations.Value == 1f;
         }
         else
         {
-            prefs.SetFloat("vibrations", 1f);
+            prefs.SetFloat(PrefKeys.Vibrations, 1f);
             _gameManager.Services.Haptics.Enabled = true;
         }
 

@@ -3,6 +3,7 @@ using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Scheduling;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -83,7 +84,7 @@ public sealed partial class UIManager : Behaviour
 
     protected override void Awake()
     {
-        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
         ShowMainMenu();
     }
 

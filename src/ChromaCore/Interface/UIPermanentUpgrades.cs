@@ -2,6 +2,7 @@ using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -34,13 +35,13 @@ public sealed class UIPermanentUpgrades : Behaviour
     public ColorRgba ShortColour { get; set; } = ColorRgba.White;
 
     protected override void Awake() =>
-        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
 
     // The screen became visible.
     protected override void OnEnable()
     {
         UpdateText();
-        buttonRewardedVideo.Interactable = _gameManager.Services.Ads.CanShow(IAdsService.RewardedVideo, VideoAdsService.ShopPlacement);
+        buttonRewardedVideo.Interactable = _gameManager.Services.Ads.CanShow(IAdsService.RewardedVideo, Names.Services.ShopPlacement);
     }
 
     /// <summary>

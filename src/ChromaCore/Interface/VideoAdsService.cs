@@ -1,4 +1,5 @@
 using ChromaCore.Platform.Services;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -10,7 +11,6 @@ namespace ChromaCore.Interface;
 /// </summary>
 public sealed class VideoAdsService(ShopVideoCaps shopCaps) : IAdsService
 {
-    public const string ShopPlacement = "rewarded_shop";
 
     public const float ReadyDelay = 3f;
     public const float VideoSeconds = 6f;
@@ -18,8 +18,8 @@ public sealed class VideoAdsService(ShopVideoCaps shopCaps) : IAdsService
     // Which reward each placement pays: configuration of the service.
     private static readonly Dictionary<string, string> RewardNames = new(StringComparer.Ordinal)
     {
-        ["rewarded_roundover"] = "roundover",
-        [ShopPlacement] = "rewarded_shop",
+        [Names.Services.RoundOverPlacement] = Names.Services.RoundOverReward,
+        [Names.Services.ShopPlacement] = Names.Services.ShopReward,
     };
 
     private IRewardedVideoListener? _listener;
@@ -45,10 +45,10 @@ public sealed class VideoAdsService(ShopVideoCaps shopCaps) : IAdsService
 
     public bool IsLoaded(int adType) => adType == IAdsService.RewardedVideo && Playing is null && _now >= _readyAt;
 
-    public bool CanShow(int adType, string placement) => IsLoaded(adType) && (placement != ShopPlacement || shopCaps.Allows());
+    public bool CanShow(int adType, string placement) => IsLoaded(adType) && (placement != Names.Services.ShopPlacement || shopCaps.Allows());
 
     public DateTime? NextShowTime(string placement) =>
-        placement == ShopPlacement && !shopCaps.Allows() ? shopCaps.NextAllowed() : null;
+        placement == Names.Services.ShopPlacement && !shopCaps.Allows() ? shopCaps.NextAllowed() : null;
 
     public void Show(int adType, string placement)
     {
@@ -81,7 +81,7 @@ public sealed class VideoAdsService(ShopVideoCaps shopCaps) : IAdsService
         {
             string placement = Playing;
             End();
-            if (placement == ShopPlacement)
+            if (placement == Names.Services.ShopPlacement)
             {
                 shopCaps.NoteWatched();
             }

@@ -3,6 +3,7 @@ using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -21,10 +22,10 @@ public sealed class VideoOffer(Button button) : Behaviour
 
     protected override void Awake()
     {
-        GameServices services = Scene.Require("GameManager").RequireComponent<GameManager>().Services;
+        GameServices services = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>().Services;
         _ads = services.Ads;
         _clock = services.Clock;
-        _caption = Scene.Find(button.gameObject.Name + "Text")?.GetComponent<Label>();
+        _caption = Scene.Find(Names.Widgets.Caption(button.gameObject.Name))?.GetComponent<Label>();
         _readyCaption = _caption?.Text ?? string.Empty;
     }
 
@@ -34,8 +35,8 @@ public sealed class VideoOffer(Button button) : Behaviour
 
     private void Refresh()
     {
-        button.Interactable = _ads.CanShow(IAdsService.RewardedVideo, VideoAdsService.ShopPlacement);
-        DateTime? next = _ads.NextShowTime(VideoAdsService.ShopPlacement);
+        button.Interactable = _ads.CanShow(IAdsService.RewardedVideo, Names.Services.ShopPlacement);
+        DateTime? next = _ads.NextShowTime(Names.Services.ShopPlacement);
         if (next == _shownNext || _caption is null)
         {
             return;

@@ -16,34 +16,34 @@ public sealed partial class SceneBuilder
     /// <summary>The history tab of the stats screen: totals, the two charts and the last twenty rounds.</summary>
     private HistoryTab BuildHistoryTab(SceneObject panel)
     {
-        SceneObject node = Node("leaderboardHistory", panel, UiRect.Stretch);
+        SceneObject node = Node(Names.Widgets.LeaderboardHistory, panel, UiRect.Stretch);
         HistoryTab tab = node.AddComponent(new HistoryTab());
-        tab.textEmpty = Text("historyEmpty", node, UiRect.At(0.5f, 0f, 0f, 400f, 560f, 160f),
+        tab.textEmpty = Text(Names.Widgets.HistoryEmpty, node, UiRect.At(0.5f, 0f, 0f, 400f, 560f, 160f),
             "No rounds yet.\nPlay one and your history starts here.", 34f, UiPalette.Dim);
-        SceneObject content = Node("historyContent", node, UiRect.Stretch);
+        SceneObject content = Node(Names.Widgets.HistoryContent, node, UiRect.Stretch);
         tab.content = content;
 
         for (int i = 0; i < TotalCaptions.Length; i++)
         {
             float x = 20f + i % 3 * 220f, y = 172f + i / 3 * 60f;
-            tab.totals[i] = Text("historyTotal" + (i + 1), content, UiRect.At(0f, 0f, x, y, 220f, 34f), string.Empty, 32f, UiPalette.Gold, bold: true);
+            tab.totals[i] = Text(Names.Widgets.Row(Names.Widgets.HistoryTotal, i + 1), content, UiRect.At(0f, 0f, x, y, 220f, 34f), string.Empty, 32f, UiPalette.Gold, bold: true);
             Text("historyTotalCaption" + (i + 1), content, UiRect.At(0f, 0f, x, y + 34f, 220f, 24f), TotalCaptions[i], 22f, UiPalette.Dim);
         }
 
         Text("historyWavesTitle", content, UiRect.At(0f, 0f, 30f, 298f, 420f, 34f), "Wave reached per round", 26f, align: TextAlign.Left, bold: true);
-        tab.buttonRange = MakeButton("buttonHistoryRange", content, UiRect.At(0f, 0f, 520f, 292f, 160f, 44f), string.Empty, UiPalette.Neutral, tab.ToggleRange, textSize: 22f);
-        tab.textRange = _scene.Require("buttonHistoryRangeText").RequireComponent<Label>();
-        tab.chartWaves = AddChart("chartWaves", content, UiRect.At(0f, 0f, 20f, 340f, 660f, 200f));
+        tab.buttonRange = MakeButton(Names.Widgets.ButtonHistoryRange, content, UiRect.At(0f, 0f, 520f, 292f, 160f, 44f), string.Empty, UiPalette.Neutral, tab.ToggleRange, textSize: 22f);
+        tab.textRange = _scene.Require(Names.Widgets.Caption(Names.Widgets.ButtonHistoryRange)).RequireComponent<Label>();
+        tab.chartWaves = AddChart(Names.Widgets.ChartWaves, content, UiRect.At(0f, 0f, 20f, 340f, 660f, 200f));
 
         Text("historyDamageTitle", content, UiRect.At(0f, 0f, 30f, 548f, 640f, 34f), "Damage by source: last round and average", 26f, align: TextAlign.Left, bold: true);
-        tab.chartDamage = AddChart("chartDamage", content, UiRect.At(0f, 0f, 20f, 586f, 660f, 170f));
+        tab.chartDamage = AddChart(Names.Widgets.ChartDamage, content, UiRect.At(0f, 0f, 20f, 586f, 660f, 170f));
 
         Text("historyRecentTitle", content, UiRect.At(0f, 0f, 30f, 762f, 640f, 34f), "Last rounds: press one for its recap", 26f, align: TextAlign.Left, bold: true);
         for (int i = 0; i < HistoryTab.RecentRows; i++)
         {
             int row = i;
             float x = 20f + i / 10 * 335f, y = 800f + i % 10 * 26f;
-            string name = "historyRound" + (i + 1);
+            string name = Names.Widgets.Row(Names.Widgets.HistoryRound, i + 1);
             // A flat row rather than a raised button: twenty shadows and lips would cost a frame more than the rest of the screen.
             SceneObject rowNode = _scene.CreateObject(name, content);
             tab.recent[i] = rowNode.AddComponent(new Button(() => tab.OpenRecent(row)) { Rect = UiRect.At(0f, 0f, x, y, 325f, 24f), Color = ColorRgba.Clear });
@@ -64,18 +64,18 @@ public sealed partial class SceneBuilder
     /// <summary>The recap of a past round, over the stats screen.</summary>
     private RoundRecapScreen BuildRoundRecap()
     {
-        (SceneObject popup, SceneObject panel) = Popup("popupRoundRecap", 680f, 1080f, string.Empty);
+        (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupRoundRecap, 680f, 1080f, string.Empty);
         RoundRecapScreen screen = popup.AddComponent(new RoundRecapScreen());
-        screen.textTitle = Text("textRecapTitle", panel, UiRect.At(0.5f, 0f, 0f, 30f, 560f, 80f), string.Empty, 60f, bold: true);
-        screen.textWhen = Text("textRecapWhen", panel, UiRect.At(0.5f, 0f, 0f, 110f, 620f, 36f), string.Empty, 24f, UiPalette.Dim);
+        screen.textTitle = Text(Names.Widgets.TextRecapTitle, panel, UiRect.At(0.5f, 0f, 0f, 30f, 560f, 80f), string.Empty, 60f, bold: true);
+        screen.textWhen = Text(Names.Widgets.TextRecapWhen, panel, UiRect.At(0.5f, 0f, 0f, 110f, 620f, 36f), string.Empty, 24f, UiPalette.Dim);
         for (int i = 0; i < RoundRecap.LineCount; i++)
         {
             float y = 170f + i * 96f;
-            screen.bars[i] = Picture("recapBar" + (i + 1), panel, UiRect.At(0f, 0f, 30f, y + 52f, 0f, 22f), UiPalette.Charge, ImageStyle.Fill);
-            screen.lines[i] = Text("recapLine" + (i + 1), panel, UiRect.At(0f, 0f, 30f, y, 620f, 48f), string.Empty, 30f, align: TextAlign.Left, bold: true);
+            screen.bars[i] = Picture(Names.Widgets.Row(Names.Widgets.RecapBar, i + 1), panel, UiRect.At(0f, 0f, 30f, y + 52f, 0f, 22f), UiPalette.Charge, ImageStyle.Fill);
+            screen.lines[i] = Text(Names.Widgets.Row(Names.Widgets.RecapLine, i + 1), panel, UiRect.At(0f, 0f, 30f, y, 620f, 48f), string.Empty, 30f, align: TextAlign.Left, bold: true);
         }
 
-        CloseButton("ButtonRoundRecapClose", panel, screen.Close);
+        CloseButton(Names.Widgets.ButtonRoundRecapClose, panel, screen.Close);
         return screen;
     }
 }

@@ -23,36 +23,35 @@ public sealed partial class SceneBuilder
 
         foreach (EnemyColor colour in AllColours)
         {
-            string word = Words.Color(colour);
-            EnemyTemplate("EnemyCircleSmall" + word, colour, EnemySize.SMALL, Tuning.Small, 24);
-            EnemyTemplate("EnemyCircleMedium" + word, colour, EnemySize.MEDIUM, Tuning.Medium, 6);
-            EnemyTemplate("EnemyCircleLarge" + word, colour, EnemySize.LARGE, Tuning.Large, 6);
+            EnemyTemplate(Names.Templates.Enemy(EnemySize.SMALL, colour), colour, EnemySize.SMALL, Tuning.Small, 24);
+            EnemyTemplate(Names.Templates.Enemy(EnemySize.MEDIUM, colour), colour, EnemySize.MEDIUM, Tuning.Medium, 6);
+            EnemyTemplate(Names.Templates.Enemy(EnemySize.LARGE, colour), colour, EnemySize.LARGE, Tuning.Large, 6);
         }
 
-        EnemyTemplate(Game.GameManager.BossTemplate, EnemyColor.PURPLE, EnemySize.BOSS, Tuning.Boss, 1,
-            "EnemyCircleSmallWhite");
+        EnemyTemplate(Names.Templates.Boss, EnemyColor.PURPLE, EnemySize.BOSS, Tuning.Boss, 1,
+            Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.WHITE));
 
-        Projectile("PlayerProjectile", ProjectileType.PLAYER, EnemyColor.WHITE, Tuning.PlayerProjectileSpeed, 48);
-        Projectile("OrbitalProjectile", ProjectileType.ORBITAL, EnemyColor.WHITE, Tuning.OrbitalProjectileSpeed, 96);
-        for (int c = 0; c < 8; c++)
+        Projectile(Names.Templates.PlayerProjectile, ProjectileType.PLAYER, EnemyColor.WHITE, Tuning.PlayerProjectileSpeed, 48);
+        Projectile(Names.Templates.OrbitalProjectile, ProjectileType.ORBITAL, EnemyColor.WHITE, Tuning.OrbitalProjectileSpeed, 96);
+        for (int c = 0; c < Names.Templates.TentacleColours; c++)
         {
             var colour = (EnemyColor)c;
-            Projectile("Tentacle" + Words.Color(colour) + "Projectile", ProjectileType.TENTACLE, colour, Tuning.TentacleProjectileSpeed, 24);
+            Projectile(Names.Templates.TentacleProjectile(colour), ProjectileType.TENTACLE, colour, Tuning.TentacleProjectileSpeed, 24);
         }
 
-        Projectile("LaserBulletRed", ProjectileType.LASER, EnemyColor.RED, Tuning.LaserProjectileSpeed, 48);
-        Projectile("RocketMissileFire", ProjectileType.ROCKET, EnemyColor.ORANGE, Tuning.RocketProjectileSpeed, 8);
+        Projectile(Names.Templates.LaserBulletRed, ProjectileType.LASER, EnemyColor.RED, Tuning.LaserProjectileSpeed, 48);
+        Projectile(Names.Templates.RocketMissileFire, ProjectileType.ROCKET, EnemyColor.ORANGE, Tuning.RocketProjectileSpeed, 8);
 
-        Effect("PlayerProjectileExplode", EffectKind.Hit, EnemyColor.YELLOW, 0.6f, 0.22f, 48);
-        Effect("OrbitalProjectileExplode", EffectKind.Hit, EnemyColor.TEAL, 0.5f, 0.22f, 64);
-        Effect("LaserExplosionRed", EffectKind.Hit, EnemyColor.RED, 0.5f, 0.2f, 32);
-        Effect("RocketExplosionFire", EffectKind.Rocket, EnemyColor.ORANGE, 5f, 0.55f, 8);
-        Effect("LightningExplosionBlue", EffectKind.Lightning, EnemyColor.BLUE, 1.5f, 0.4f, 24);
-        Effect("TentacleExplosion", EffectKind.Hit, EnemyColor.WHITE, 0.6f, 0.22f, 2);
+        Effect(Names.Templates.PlayerProjectileExplode, EffectKind.Hit, EnemyColor.YELLOW, 0.6f, 0.22f, 48);
+        Effect(Names.Templates.OrbitalProjectileExplode, EffectKind.Hit, EnemyColor.TEAL, 0.5f, 0.22f, 64);
+        Effect(Names.Templates.LaserExplosionRed, EffectKind.Hit, EnemyColor.RED, 0.5f, 0.2f, 32);
+        Effect(Names.Templates.RocketExplosionFire, EffectKind.Rocket, EnemyColor.ORANGE, 5f, 0.55f, 8);
+        Effect(Names.Templates.LightningExplosionBlue, EffectKind.Lightning, EnemyColor.BLUE, 1.5f, 0.4f, 24);
+        Effect(Names.Templates.TentacleExplosion, EffectKind.Hit, EnemyColor.WHITE, 0.6f, 0.22f, 2);
         for (int c = 0; c < 9; c++)
         {
             var colour = (EnemyColor)c;
-            Effect("TentacleExplosion" + Words.Color(colour), EffectKind.Hit, colour, 0.6f, 0.22f, c < 8 ? 12 : 2);
+            Effect(Names.Templates.TentacleHit(colour), EffectKind.Hit, colour, 0.6f, 0.22f, c < 8 ? 12 : 2);
         }
 
         foreach (EnemyColor colour in AllColours)
@@ -60,7 +59,7 @@ public sealed partial class SceneBuilder
             for (int s = 0; s <= (int)EnemySize.BOSS; s++)
             {
                 var size = (EnemySize)s;
-                Effect(Game.GameManager.DeathEffectName(colour, size), EffectKind.Death, colour, DeathSize(size), 0.6f,
+                Effect(Names.Templates.DeathEffect(colour, size), EffectKind.Death, colour, DeathSize(size), 0.6f,
                     size is EnemySize.SMALL or EnemySize.MEDIUM or EnemySize.LARGE ? 8 : 1);
             }
         }
@@ -82,9 +81,9 @@ public sealed partial class SceneBuilder
         _game.poolEnemies.Register(name, scene =>
         {
             SceneObject enemy = scene.CreateObject(name);
-            enemy.Tag = "Enemy";
+            enemy.Tag = Names.Tags.Enemy;
             enemy.AddCollider(body.Radius, Layers.Enemy);
-            enemy.AddComponent(new ClockView("Enemies"));
+            enemy.AddComponent(new ClockView(Names.Clocks.Enemies));
             Label? health = null;
             if (size == EnemySize.BOSS)
             {
@@ -117,9 +116,9 @@ public sealed partial class SceneBuilder
         _game.poolProjectiles.Register(name, scene =>
         {
             SceneObject shot = scene.CreateObject(name);
-            shot.Tag = "Projectile";
+            shot.Tag = Names.Tags.Projectile;
             shot.AddCollider(Tuning.ProjectileRadius, Layers.Projectile);
-            shot.AddComponent(new ClockView("Game"));
+            shot.AddComponent(new ClockView(Names.Clocks.Game));
             shot.AddComponent(new ProjectileController { projectileType = type, projectileColor = colour, moveSpeed = speed });
             return shot;
         }, prewarm);

@@ -34,64 +34,64 @@ public sealed partial class SceneBuilder
 
     private void BuildChooseUpgrade(UIManager ui)
     {
-        (SceneObject popup, SceneObject panel) = Popup("popupChooseUpgrade", 700f, 1000f, "Pick an upgrade");
+        (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupChooseUpgrade, 700f, 1000f, "Pick an upgrade");
         ui.popupChooseUpgrade = popup;
         IReadOnlyList<UpgradeKind> kinds = UpgradeKind.All;
         for (int i = 0; i < kinds.Count; i++)
         {
             string key = kinds[i].Key;
             (ui.waveCompleteButton[i], ui.waveCompleteLevel[i], ui.waveCompleteDesc[i]) =
-                Card(panel, "WaveComplete", kinds[i], i, 110f, i < 2 ? RoundOnlyDescriptions[i] : string.Empty, () => ui.ChooseUpgrade(key));
+                Card(panel, Names.Widgets.WaveCompleteCards, kinds[i], i, 110f, i < 2 ? RoundOnlyDescriptions[i] : string.Empty, () => ui.ChooseUpgrade(key));
         }
     }
 
     private void BuildUpgradeScreen(UIManager ui)
     {
-        (SceneObject popup, SceneObject panel) = Popup("popupUpgrade", 700f, 1060f, "Upgrades");
+        (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupUpgrade, 700f, 1060f, "Upgrades");
         ui.popupUpgrade = popup;
         var screen = popup.AddComponent(new UIPermanentUpgrades { CostColour = UiPalette.Gold, ShortColour = UiPalette.Short });
         ui.uiPermanentUpgrades = screen;
-        Picture("upgradeGemIcon", panel, UiRect.At(0f, 0f, 36f, 106f, 50f, 50f), UiPalette.Gem, ImageStyle.Icon, "gem");
-        screen.textGems = Text("textGems", panel, UiRect.At(0f, 0f, 96f, 106f, 220f, 50f), "0", 40f, UiPalette.Gold, TextAlign.Left, true);
-        screen.buttonRewardedVideo = MakeButton("buttonRewardedVideo", panel, UiRect.At(1f, 0f, -30f, 100f, 300f, 64f), "Video: +100", UiPalette.Video, ui.ButtonWatchVideoForGems, "play", 28f);
+        Picture("upgradeGemIcon", panel, UiRect.At(0f, 0f, 36f, 106f, 50f, 50f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
+        screen.textGems = Text(Names.Widgets.TextGems, panel, UiRect.At(0f, 0f, 96f, 106f, 220f, 50f), "0", 40f, UiPalette.Gold, TextAlign.Left, true);
+        screen.buttonRewardedVideo = MakeButton(Names.Widgets.ButtonRewardedVideo, panel, UiRect.At(1f, 0f, -30f, 100f, 300f, 64f), "Video: +100", UiPalette.Video, ui.ButtonWatchVideoForGems, Names.Icons.Play, 28f);
         popup.AddComponent(new VideoOffer(screen.buttonRewardedVideo));
-        CloseButton("ButtonMainMenuUpgradeClose", panel, ui.ButtonMainMenuUpgrade);
+        CloseButton(Names.Widgets.ButtonMainMenuUpgradeClose, panel, ui.ButtonMainMenuUpgrade);
 
         IReadOnlyList<UpgradeKind> kinds = UpgradeKind.All;
         for (int i = 0; i < kinds.Count; i++)
         {
             string key = kinds[i].Key;
             (screen.permanentButton[i], screen.permanentLevel[i], screen.permanentDesc[i]) =
-                Card(panel, "Permanent", kinds[i], i, 190f, i < 2 ? PermanentOnlyDescriptions[i] : string.Empty, () => screen.ConfirmUpgrade(key));
+                Card(panel, Names.Widgets.PermanentCards, kinds[i], i, 190f, i < 2 ? PermanentOnlyDescriptions[i] : string.Empty, () => screen.ConfirmUpgrade(key));
             SceneObject card = screen.permanentButton[i].gameObject;
-            Picture("permanentCostIcon" + kinds[i].Stem, card, UiRect.At(0.5f, 1f, -50f, -20f, 28f, 28f), UiPalette.Gem, ImageStyle.Icon, "gem");
-            screen.permanentCost[i] = Text("textPermanent" + kinds[i].Stem + "Cost", card, UiRect.At(0.5f, 1f, 30f, -6f, 110f, 32f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
-            screen.permanentMissing[i] = Text("textPermanent" + kinds[i].Stem + "Missing", card, UiRect.At(0.5f, 1f, 0f, -40f, CardWidth - 16f, 26f), string.Empty, 21f, UiPalette.Short, bold: true);
+            Picture(Names.Widgets.CardCostIcon(kinds[i].Stem), card, UiRect.At(0.5f, 1f, -50f, -20f, 28f, 28f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
+            screen.permanentCost[i] = Text(Names.Widgets.CardCost(kinds[i].Stem), card, UiRect.At(0.5f, 1f, 30f, -6f, 110f, 32f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
+            screen.permanentMissing[i] = Text(Names.Widgets.CardMissing(kinds[i].Stem), card, UiRect.At(0.5f, 1f, 0f, -40f, CardWidth - 16f, 26f), string.Empty, 21f, UiPalette.Short, bold: true);
             screen.permanentMissing[i].StaysReadable = true;
             screen.permanentCost[i].StaysReadable = true;
         }
 
-        (SceneObject confirm, SceneObject confirmPanel) = Popup("popupConfirmUpgrade", 580f, 520f, string.Empty);
+        (SceneObject confirm, SceneObject confirmPanel) = Popup(Names.Widgets.PopupConfirmUpgrade, 580f, 520f, string.Empty);
         screen.popupConfirmUpgrade = confirm;
-        screen.textConfirmTitle = Text("textConfirmTitle", confirmPanel, UiRect.At(0.5f, 0f, 0f, 30f, 540f, 70f), string.Empty, 48f, bold: true);
-        screen.textConfirmDescription = Text("textConfirmDescription", confirmPanel, UiRect.At(0.5f, 0f, 0f, 120f, 520f, 130f), string.Empty, 30f);
-        Picture("confirmCostIcon", confirmPanel, UiRect.At(0.5f, 0f, -60f, 272f, 56f, 56f), UiPalette.Gem, ImageStyle.Icon, "gem");
-        screen.textConfirmCost = Text("textConfirmCost", confirmPanel, UiRect.At(0.5f, 0f, 80f, 272f, 200f, 56f), string.Empty, 46f, UiPalette.Gold, TextAlign.Left, true);
-        MakeButton("ConfirmedUpgrade", confirmPanel, UiRect.At(0.5f, 1f, 120f, -40f, 220f, 96f), "Buy", UiPalette.Play, screen.ConfirmedUpgrade);
-        MakeButton("ButtonCloseConfirmPopup", confirmPanel, UiRect.At(0.5f, 1f, -120f, -40f, 220f, 96f), "Cancel", UiPalette.Neutral, screen.ButtonCloseConfirmPopup);
+        screen.textConfirmTitle = Text(Names.Widgets.TextConfirmTitle, confirmPanel, UiRect.At(0.5f, 0f, 0f, 30f, 540f, 70f), string.Empty, 48f, bold: true);
+        screen.textConfirmDescription = Text(Names.Widgets.TextConfirmDescription, confirmPanel, UiRect.At(0.5f, 0f, 0f, 120f, 520f, 130f), string.Empty, 30f);
+        Picture("confirmCostIcon", confirmPanel, UiRect.At(0.5f, 0f, -60f, 272f, 56f, 56f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
+        screen.textConfirmCost = Text(Names.Widgets.TextConfirmCost, confirmPanel, UiRect.At(0.5f, 0f, 80f, 272f, 200f, 56f), string.Empty, 46f, UiPalette.Gold, TextAlign.Left, true);
+        MakeButton(Names.Widgets.ConfirmedUpgrade, confirmPanel, UiRect.At(0.5f, 1f, 120f, -40f, 220f, 96f), "Buy", UiPalette.Play, screen.ConfirmedUpgrade);
+        MakeButton(Names.Widgets.ButtonCloseConfirmPopup, confirmPanel, UiRect.At(0.5f, 1f, -120f, -40f, 220f, 96f), "Cancel", UiPalette.Neutral, screen.ButtonCloseConfirmPopup);
     }
 
     /// <summary>An upgrade card: a button named after its screen and kind, with the kind's caption, level and description texts.</summary>
     private (Button Button, Label Level, Label Description) Card(SceneObject panel, string screen, UpgradeKind kind, int i, float top,
         string description, Action onClick)
     {
-        SceneObject card = _scene.CreateObject("button" + screen + kind.ButtonStem, panel);
+        SceneObject card = _scene.CreateObject(Names.Widgets.CardButton(screen, kind.ButtonStem), panel);
         Button button = card.AddComponent(new Button(onClick) { Rect = CardSlot(i, top), Color = KindColour(i) });
         // The caption and level stay readable on a card that cannot be bought; the description dims with it.
-        Text(screen + "Title" + kind.Stem, card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), KindCaptions[i], 27f, bold: true).StaysReadable = true;
-        Label level = Text("text" + screen + kind.Stem + "Level", card, UiRect.At(0.5f, 0f, 0f, 46f, CardWidth - 16f, 30f), "Level 1", 23f, UiPalette.Gold, bold: true);
+        Text(Names.Widgets.CardTitle(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), KindCaptions[i], 27f, bold: true).StaysReadable = true;
+        Label level = Text(Names.Widgets.CardLevel(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 46f, CardWidth - 16f, 30f), "Level 1", 23f, UiPalette.Gold, bold: true);
         level.StaysReadable = true;
-        Label desc = Text("text" + screen + kind.Stem + "Desc", card, UiRect.At(0.5f, 0f, 0f, 76f, CardWidth - 14f, 80f), description, 22f);
+        Label desc = Text(Names.Widgets.CardDescription(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 76f, CardWidth - 14f, 80f), description, 22f);
         return (button, level, desc);
     }
 

@@ -10,17 +10,17 @@ public sealed partial class SceneBuilder
 {
     private void BuildOrbitals()
     {
-        SceneObject centre = _scene.Require("GameManager");
-        for (int n = 1; n <= 16; n++)
+        SceneObject centre = _scene.Require(Names.Objects.GameManager);
+        for (int n = 1; n <= Names.Objects.OrbitalCount; n++)
         {
             // Odd orbitals sit evenly on the inner ring, even ones between them on the outer ring.
             bool inner = n % 2 == 1;
             int slot = (n - 1) / 2;
             float angle = (slot * 45f + (inner ? 0f : 22.5f)) * MathF.PI / 180f;
             float radius = inner ? Tuning.InnerOrbitRadius : Tuning.OuterOrbitRadius;
-            SceneObject orbital = _scene.CreateObject("orbital" + n);
+            SceneObject orbital = _scene.CreateObject(Names.Objects.Orbital(n));
             orbital.LocalPosition = new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
-            orbital.AddComponent(new ClockView("Game"));
+            orbital.AddComponent(new ClockView(Names.Clocks.Game));
             orbital.AddComponent(new OrbitalController
             {
                 OrbitCenterTransform = centre,
@@ -42,12 +42,12 @@ public sealed partial class SceneBuilder
             // Spread in the order they unlock, so that the first few stand apart.
             int place = Array.IndexOf(TentaclePlaces, colour);
             float angle = (90f + place * 45f) * MathF.PI / 180f;
-            SceneObject tentacle = _scene.CreateObject("tentacle" + Words.Color(colour));
+            SceneObject tentacle = _scene.CreateObject(Names.Objects.Tentacle(colour));
             tentacle.LocalPosition = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * Tuning.TentacleRingRadius;
             tentacle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
-            SceneObject gun = _scene.CreateObject("tentacle" + Words.Color(colour) + "Gun", tentacle);
+            SceneObject gun = _scene.CreateObject(Names.Objects.TentacleGun(colour), tentacle);
             gun.LocalPosition = new Vector3(1.2f, 0f, 0f);
-            gun.AddComponent(new ClockView("Game"));
+            gun.AddComponent(new ClockView(Names.Clocks.Game));
             gun.AddComponent(new TentacleController { tentacleColor = colour });
             tentacle.SetActive(false);
             _game.tentacles[c] = tentacle;
@@ -64,22 +64,22 @@ public sealed partial class SceneBuilder
     private void BuildSpells()
     {
         _game.spell_Laser = SpellObject("spell_Laser", Tuning.LaserTurnSpeed);
-        Ring(_game.spell_Laser, "LaserEmitter", Tuning.LaserEmitters, Tuning.LaserEmitterRadius, static () => new SpellLasersController());
+        Ring(_game.spell_Laser, Names.Objects.LaserEmitter, Tuning.LaserEmitters, Tuning.LaserEmitterRadius, static () => new SpellLasersController());
         _game.spell_Rockets = SpellObject("spell_Rockets", Tuning.RocketTurnSpeed);
-        Ring(_game.spell_Rockets, "RocketLauncher", Tuning.RocketLaunchers, Tuning.RocketLauncherRadius, static () => new SpellRocketsController());
+        Ring(_game.spell_Rockets, Names.Objects.RocketLauncher, Tuning.RocketLaunchers, Tuning.RocketLauncherRadius, static () => new SpellRocketsController());
 
         _game.spell_Shield = SpellObject("spell_Shield", 30f);
-        _game.spell_Shield.Tag = "PlayerShield";
+        _game.spell_Shield.Tag = Names.Tags.PlayerShield;
         _game.spell_Shield.AddCollider(Tuning.ShieldRadius, Layers.Player);
 
         _game.spell_SuperWeapon = SpellObject("spell_SuperWeapon", 120f);
-        _game.spell_SuperWeapon.Tag = "PlayerSuperWeapon";
+        _game.spell_SuperWeapon.Tag = Names.Tags.PlayerSuperWeapon;
         _game.spell_SuperWeapon.AddCollider(Tuning.SuperWeaponRadius, Layers.Player);
         _game.spell_SuperWeaponCharge = SpellObject("spell_SuperWeaponCharge", 60f);
 
         _game.spell_SlowTime = SpellObject("spell_SlowTime", -20f);
         _game.spell_SlowTime.AddComponent(new SpellTimeController());
-        _game.spell_SlowTime.AddComponent(new AreaClock("Enemies", Tuning.SlowTimeRadius, Tuning.SlowTimeScale));
+        _game.spell_SlowTime.AddComponent(new AreaClock(Names.Clocks.Enemies, Tuning.SlowTimeRadius, Tuning.SlowTimeScale));
 
         _game.spell_Push = SpellObject("spell_Push", 0f);
     }
@@ -87,7 +87,7 @@ public sealed partial class SceneBuilder
     private SceneObject SpellObject(string name, float turnSpeed)
     {
         SceneObject spell = _scene.CreateObject(name);
-        spell.AddComponent(new ClockView("Game"));
+        spell.AddComponent(new ClockView(Names.Clocks.Game));
         if (turnSpeed != 0f)
         {
             spell.AddComponent(new RotateByClock { rotation = new Vector3(0f, 0f, turnSpeed) });
@@ -102,7 +102,7 @@ public sealed partial class SceneBuilder
         for (int i = 0; i < count; i++)
         {
             float angle = i * MathF.Tau / count;
-            SceneObject gun = _scene.CreateObject(name + (i + 1), parent);
+            SceneObject gun = _scene.CreateObject(Names.Objects.RingMember(name, i + 1), parent);
             gun.LocalPosition = new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
             gun.AddComponent(shooter());
         }

@@ -38,18 +38,18 @@ public sealed partial class SceneBuilder
         Button button = node.AddComponent(new Button(onClick) { Rect = rect, Color = color });
         if (icon.Length > 0 && caption.Length == 0)
         {
-            Picture(name + "Icon", node, UiRect.At(0.5f, 0.5f, 0f, 0f, rect.Height * 0.6f, rect.Height * 0.6f), ColorRgba.White, ImageStyle.Icon, icon);
+            Picture(Names.Widgets.Icon(name), node, UiRect.At(0.5f, 0.5f, 0f, 0f, rect.Height * 0.6f, rect.Height * 0.6f), ColorRgba.White, ImageStyle.Icon, icon);
         }
         else if (icon.Length > 0)
         {
             float s = rect.Height * 0.55f;
-            Picture(name + "Icon", node, UiRect.At(0f, 0.5f, 16f, 0f, s, s), ColorRgba.White, ImageStyle.Icon, icon);
+            Picture(Names.Widgets.Icon(name), node, UiRect.At(0f, 0.5f, 16f, 0f, s, s), ColorRgba.White, ImageStyle.Icon, icon);
             // The caption keeps clear of the icon: its box starts a gap after the icon's edge.
-            Text(name + "Text", node, UiRect.At(0f, 0.5f, 16f + s + IconGap, 0f, rect.Width - s - 28f - IconGap, rect.Height), caption, textSize, align: TextAlign.Centre, bold: true);
+            Text(Names.Widgets.Caption(name), node, UiRect.At(0f, 0.5f, 16f + s + IconGap, 0f, rect.Width - s - 28f - IconGap, rect.Height), caption, textSize, align: TextAlign.Centre, bold: true);
         }
         else
         {
-            Text(name + "Text", node, UiRect.At(0.5f, 0.5f, 0f, 0f, rect.Width - 20f, rect.Height), caption, textSize, bold: true);
+            Text(Names.Widgets.Caption(name), node, UiRect.At(0.5f, 0.5f, 0f, 0f, rect.Width - 20f, rect.Height), caption, textSize, bold: true);
         }
 
         return button;
@@ -60,11 +60,11 @@ public sealed partial class SceneBuilder
     {
         SceneObject popup = _scene.CreateObject(name, parent);
         popup.AddComponent(new Image(UiPalette.Backdrop, ImageStyle.Backdrop) { BlocksPointer = true });
-        SceneObject panel = _scene.CreateObject(name + "Panel", popup);
+        SceneObject panel = _scene.CreateObject(Names.Widgets.Panel(name), popup);
         panel.AddComponent(new Image(UiPalette.Panel, ImageStyle.Panel) { Rect = UiRect.At(0.5f, 0.5f, 0f, 0f, width, height), BlocksPointer = true });
         if (title.Length > 0)
         {
-            Text(name + "Title", panel, UiRect.At(0.5f, 0f, 0f, 24f, width - 40f, 70f), title, 52f, bold: true);
+            Text(Names.Widgets.Title(name), panel, UiRect.At(0.5f, 0f, 0f, 24f, width - 40f, 70f), title, 52f, bold: true);
         }
 
         popup.SetActive(false);
@@ -73,5 +73,5 @@ public sealed partial class SceneBuilder
 
     /// <summary>A close button in a panel's top right corner.</summary>
     private Button CloseButton(string name, SceneObject panel, Action onClick) =>
-        MakeButton(name, panel, UiRect.At(1f, 0f, -16f, 16f, 64f, 64f), string.Empty, UiPalette.Danger, onClick, "close");
+        MakeButton(name, panel, UiRect.At(1f, 0f, -16f, 16f, 64f, 64f), string.Empty, UiPalette.Danger, onClick, Names.Icons.Close);
 }

@@ -34,8 +34,8 @@ public sealed partial class SceneBuilder
 
     private Built BuildAll()
     {
-        _scene.Clocks.Add("Game", 1f);
-        _scene.Clocks.Add("Enemies", 1f, "Game");
+        _scene.Clocks.Add(Names.Clocks.Game, 1f);
+        _scene.Clocks.Add(Names.Clocks.Enemies, 1f, Names.Clocks.Game);
         _scene.Viewport.Field = Playfield.View;
         _scene.Viewport.Bands = Playfield.TallBands;
         Layers.Configure(_scene.Physics);
@@ -68,10 +68,10 @@ public sealed partial class SceneBuilder
 
     private void BuildCore()
     {
-        SceneObject core = _scene.CreateObject("GameManager");
-        core.Tag = "PlayerCore";
+        SceneObject core = _scene.CreateObject(Names.Objects.GameManager);
+        core.Tag = Names.Tags.PlayerCore;
         core.AddCollider(Tuning.CoreRadius, Layers.Player);
-        core.AddComponent(new Platform.Clocks.ClockView("Game"));
+        core.AddComponent(new Platform.Clocks.ClockView(Names.Clocks.Game));
         _game = core.AddComponent(new GameManager(_services)
         {
             playerDamage = Tuning.PlayerDamage,

@@ -7,7 +7,7 @@ using ChromaCore.Platform.Scheduling;
 namespace ChromaCore.Weapons;
 
 /// <summary>An orbital: circles the core, searches for the nearest enemy in its range and fires at it.</summary>
-public sealed class OrbitalController : BaseBehaviour
+public sealed class OrbitalController : BaseBehaviour, IGun
 {
     public SceneObject? OrbitCenterTransform;
     public Vector3 OrbitCenterOffset = Vector3.Zero;
@@ -58,34 +58,29 @@ public sealed class OrbitalController : BaseBehaviour
         gameObject.Position = p + (_desiredOrbitPosition - p) * f;
     }
 
-    public IEnumerable<Wait> _findNearestEnemy()
-    {
-        while (true)
-        {
-            GameManager gm = _gameManager;
-            if (gm.gameActive && gameObject.ActiveSelf)
-            {
-                float range = gm.orbitalRange * (gm.upgradePlayerRangeLevel / 100f + 1f);
-                nearestEnemy = GameManager.Nearest(gm.allEnemies, gameObject.Position, range);
-            }
+    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_gameManager, this);
 
-            yield return 0.25f;
-        }
+    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_gameManager, this);
+
+    // Seen and fired from where the orbital stands, while it is unlocked; its reach and rate follow the core's upgrades.
+    bool IGun.IsOn => gameObject.ActiveSelf;
+
+    Vector3 IGun.Muzzle => gameObject.Position;
+
+    float IGun.Range => _gameManager.orbitalRange * (_gameManager.upgradePlayerRangeLevel / 100f + 1f);
+
+    float IGun.FireDelay => _gameManager.orbitalFireDelay * ((100 - _gameManager.upgradePlayerAttackSpeedLevel) / 100f);
+
+    EnemyController? IGun.Target
+    {
+        get => nearestEnemy;
+        set => nearestEnemy = value;
     }
 
-    public IEnumerable<Wait> _fireWeapons()
+    void IGun.Shoot(EnemyController target)
     {
-        while (true)
-        {
-            GameManager gm = _gameManager;
-            if (gm.gameActive && gameObject.ActiveSelf && nearestEnemy is not null)
-            {
-                GameManager.Fire(gm.poolProjectiles, "OrbitalProjectile", gameObject.Position, nearestEnemy, true);
-                gm.Services.Sound.Play("OrbitalFire");
-            }
-
-            yield return Wait.OnLocal(gm.gameClock, gm.orbitalFireDelay * ((100 - gm.upgradePlayerAttackSpeedLevel) / 100f));
-        }
+        Gunner.Launch(_gameManager.poolProjectiles, "OrbitalProjectile", gameObject.Position, target, true);
+        _gameManager.Services.Sound.Play("OrbitalFire");
     }
 
     private static Vector3 Normalise(Vector3 v)

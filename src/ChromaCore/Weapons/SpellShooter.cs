@@ -1,3 +1,4 @@
+using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
@@ -8,7 +9,7 @@ namespace ChromaCore.Weapons;
 /// <summary>
 /// A gun that works while its spell object (its parent) is on: fixed range and period, its own template and sound.
 /// </summary>
-public abstract class SpellShooter : Behaviour
+public abstract class SpellShooter : Behaviour, IGun
 {
     private readonly float _range;
     private readonly float _period;
@@ -38,35 +39,30 @@ public abstract class SpellShooter : Behaviour
         Scene.Scheduler.Start(_fireWeapons());
     }
 
-    private bool SpellOn => gameObject.Parent?.ActiveSelf ?? false;
+    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_gameManager, this);
 
-    public IEnumerable<Wait> _findNearestEnemy()
+    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_gameManager, this);
+
+    // On while its spell object (the parent) is on; no upgrade changes its reach or rate.
+    bool IGun.IsOn => gameObject.Parent?.ActiveSelf ?? false;
+
+    Vector3 IGun.Muzzle => gameObject.Position;
+
+    float IGun.Range => _range;
+
+    float IGun.FireDelay => _period;
+
+    EnemyController? IGun.Target
     {
-        while (true)
-        {
-            if (_gameManager.gameActive && SpellOn)
-            {
-                nearestEnemy = GameManager.Nearest(_gameManager.allEnemies, gameObject.Position, _range);
-            }
-
-            yield return 0.25f;
-        }
+        get => nearestEnemy;
+        set => nearestEnemy = value;
     }
 
-    public IEnumerable<Wait> _fireWeapons()
+    void IGun.Shoot(EnemyController target)
     {
-        while (true)
-        {
-            GameManager gm = _gameManager;
-            if (gm.gameActive && SpellOn && nearestEnemy is not null)
-            {
-                GameManager.Fire(gm.poolProjectiles, _template, gameObject.Position, nearestEnemy, true);
-                lastFireTime = Scene.Time.Time;
-                gm.Services.Sound.Play(_sound);
-            }
-
-            yield return Wait.OnLocal(gm.gameClock, _period);
-        }
+        Gunner.Launch(_gameManager.poolProjectiles, _template, gameObject.Position, target, true);
+        lastFireTime = Scene.Time.Time;
+        _gameManager.Services.Sound.Play(_sound);
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Rules;
 using ChromaCore.Game;
@@ -6,7 +7,7 @@ using ChromaCore.Platform.Scheduling;
 namespace ChromaCore.Weapons;
 
 /// <summary>A colour tentacle's gun, on a child of the tentacle: fires its colour at the nearest enemy in range.</summary>
-public sealed class TentacleController : BaseBehaviour
+public sealed class TentacleController : BaseBehaviour, IGun
 {
     private static readonly string[] Templates =
     [
@@ -30,41 +31,40 @@ public sealed class TentacleController : BaseBehaviour
         Scene.Scheduler.Start(_fireWeapons());
     }
 
-    private bool ParentActive => gameObject.Parent?.ActiveSelf ?? false;
+    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_gameManager, this);
 
-    public IEnumerable<Wait> _findNearestEnemy()
+    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_gameManager, this);
+
+    // On while its tentacle (the parent) is unlocked; its reach and rate follow the core's upgrades.
+    bool IGun.IsOn => gameObject.Parent?.ActiveSelf ?? false;
+
+    Vector3 IGun.Muzzle => gameObject.Position;
+
+    float IGun.Range => _gameManager.tentacleRange * (_gameManager.upgradePlayerRangeLevel / 100f + 1f);
+
+    float IGun.FireDelay => _gameManager.tentacleFireDelay * ((100 - _gameManager.upgradePlayerAttackSpeedLevel) / 100f);
+
+    EnemyController? IGun.Target
     {
-        while (true)
-        {
-            GameManager gm = _gameManager;
-            if (gm.gameActive && ParentActive)
-            {
-                float range = gm.tentacleRange * (gm.upgradePlayerRangeLevel / 100f + 1f);
-                nearestEnemy = GameManager.Nearest(gm.allEnemies, gameObject.Position, range);
-            }
-
-            yield return 0.25f;
-        }
+        get => nearestEnemy;
+        set => nearestEnemy = value;
     }
 
-    public IEnumerable<Wait> _fireWeapons()
+    // A shot of its own colour, which is not told its target; a colour without a template fires nothing.
+    void IGun.Shoot(EnemyController target)
     {
-        while (true)
+        if ((uint)tentacleColor >= (uint)Templates.Length)
         {
-            GameManager gm = _gameManager;
-            if (gm.gameActive && ParentActive && nearestEnemy is not null && (uint)tentacleColor < (uint)Templates.Length)
-            {
-                ProjectileController? shot = GameManager.Fire(gm.poolProjectiles, Templates[(int)tentacleColor], gameObject.Position, nearestEnemy, false);
-                if (shot is not null)
-                {
-                    shot.projectileColor = tentacleColor;
-                }
-
-                lastFireTime = Scene.Time.Time;
-                gm.Services.Sound.Play("TentacleFire");
-            }
-
-            yield return Wait.OnLocal(gm.gameClock, gm.tentacleFireDelay * ((100 - gm.upgradePlayerAttackSpeedLevel) / 100f));
+            return;
         }
+
+        ProjectileController? shot = Gunner.Launch(_gameManager.poolProjectiles, Templates[(int)tentacleColor], gameObject.Position, target, false);
+        if (shot is not null)
+        {
+            shot.projectileColor = tentacleColor;
+        }
+
+        lastFireTime = Scene.Time.Time;
+        _gameManager.Services.Sound.Play("TentacleFire");
     }
 }

@@ -1,4 +1,5 @@
 using ChromaCore.Desktop.Audio;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Tests.Audio;
 
@@ -24,7 +25,7 @@ public class RaylibSoundPlayerTests
         player.Update();
         player.Dispose();
         player.Update();
-        player.Play("BaseFire");
+        player.Play(Names.Sounds.BaseFire);
     }
 
     [Theory]
@@ -37,10 +38,10 @@ public class RaylibSoundPlayerTests
     {
         using var player = new RaylibSoundPlayer();
 
-        player.SetCategoryVolume(RaylibSoundPlayer.EffectsCategory, requested);
-        player.SetCategoryVolume(RaylibSoundPlayer.MusicCategory, requested);
+        player.SetCategoryVolume(Names.Sounds.EffectsCategory, requested);
+        player.SetCategoryVolume(Names.Sounds.MusicCategory, requested);
 
-        Assert.Equal(kept, player.GetCategoryVolume(RaylibSoundPlayer.EffectsCategory));
-        Assert.Equal(kept, player.GetCategoryVolume(RaylibSoundPlayer.MusicCategory));
+        Assert.Equal(kept, player.GetCategoryVolume(Names.Sounds.EffectsCategory));
+        Assert.Equal(kept, player.GetCategoryVolume(Names.Sounds.MusicCategory));
     }
 }

@@ -1,4 +1,5 @@
 using ChromaCore.Desktop.Audio;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Tests.Audio;
 
@@ -10,15 +11,15 @@ public class SoundEffectTests
     private const float SilentEdge = 1e-3f;
 
     [Theory]
-    [InlineData("BaseFire", false, 0.25)]
-    [InlineData("EnemyExplode", false, 0.25)]
-    [InlineData("OrbitalFire", false, 0.25)]
-    [InlineData("TentacleFire", false, 0.25)]
-    [InlineData("LaserFire", false, 0.25)]
-    [InlineData("RocketFire", false, 0.5)]
-    [InlineData("ShieldStart", false, 0.5)]
-    [InlineData("ShieldStop", false, 0.5)]
-    [InlineData("SuperWeapon", true, 2.0)]
+    [InlineData(Names.Sounds.BaseFire, false, 0.25)]
+    [InlineData(Names.Sounds.EnemyExplode, false, 0.25)]
+    [InlineData(Names.Sounds.OrbitalFire, false, 0.25)]
+    [InlineData(Names.Sounds.TentacleFire, false, 0.25)]
+    [InlineData(Names.Sounds.LaserFire, false, 0.25)]
+    [InlineData(Names.Sounds.RocketFire, false, 0.5)]
+    [InlineData(Names.Sounds.ShieldStart, false, 0.5)]
+    [InlineData(Names.Sounds.ShieldStop, false, 0.5)]
+    [InlineData(Names.Sounds.SuperWeapon, true, 2.0)]
     public void Each_effect_is_audible_short_unclipped_and_free_of_clicks(string name, bool loops, double longestSeconds)
     {
         SoundEffect effect = Assert.Single(SoundEffects.All, e => e.Name == name);

@@ -1,5 +1,6 @@
 using ChromaCore.Desktop.Audio;
 using Xunit.Abstractions;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Tests.Audio;
 
@@ -15,8 +16,8 @@ public class SoundLevelTests
     // Effects of one kind, which should sound equally loud.
     private static readonly string[][] Kinds =
     [
-        ["BaseFire", "OrbitalFire", "TentacleFire", "LaserFire", "RocketFire"],
-        ["ShieldStart", "ShieldStop"],
+        [Names.Sounds.BaseFire, Names.Sounds.OrbitalFire, Names.Sounds.TentacleFire, Names.Sounds.LaserFire, Names.Sounds.RocketFire],
+        [Names.Sounds.ShieldStart, Names.Sounds.ShieldStop],
     ];
 
     private static readonly Lazy<float[][]> Music = new(() =>
@@ -81,7 +82,7 @@ public class SoundLevelTests
     {
         // Fifty kills in fifty frames, each asking for its sound; the voices and the retrigger gate let through
         // what they let through, and everything sums over the loudest second of the music.
-        SoundEffect explode = SoundEffects.All.Single(e => e.Name == "EnemyExplode");
+        SoundEffect explode = SoundEffects.All.Single(e => e.Name == Names.Sounds.EnemyExplode);
         float[] hit = explode.Synthesise();
         float[] music = Music.Value[0];
         int loudest = LoudestSecond(music);

@@ -67,7 +67,7 @@ public class PhysicsTests
         var scene = new Scene(1);
         SceneObject near = scene.CreateObject("near");
         near.LocalPosition = new Vector3(4f, 0f, 0f);
-        near.AddCollider(1.5f, 1);
+        CircleCollider nearCollider = near.AddCollider(1.5f, 1);
         SceneObject otherLayer = scene.CreateObject("other");
         otherLayer.AddCollider(1f, 2);
         SceneObject far = scene.CreateObject("far");
@@ -78,6 +78,6 @@ public class PhysicsTests
         var found = new CircleCollider[8];
         int n = scene.Physics.OverlapCircleAll(Vector2.Zero, 5f, 1, found);
         Assert.Equal(1, n);
-        Assert.Same(near.Collider, found[0]);
+        Assert.Same(nearCollider, found[0]);
     }
 }

@@ -31,7 +31,8 @@ public class RandomTests
         var b = new GameRandom(42);
         for (int i = 0; i < 100; i++)
         {
-            Assert.Equal(a.NextUInt(), b.NextUInt());
+            Assert.Equal(a.Range(int.MinValue, int.MaxValue), b.Range(int.MinValue, int.MaxValue));
+            Assert.Equal(a.Range(-1f, 1f), b.Range(-1f, 1f));
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using ChromaCore.Platform.Headless;
+using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Storage;
 using Microsoft.Data.Sqlite;
 
@@ -36,6 +37,18 @@ internal sealed class StoreFolder : IDisposable
         command.CommandText = "SELECT value FROM entries WHERE key = $key";
         command.Parameters.AddWithValue("$key", key);
         return command.ExecuteScalar();
+    }
+
+    /// <summary>Commits one batch that the disk refuses: the store keeps it in memory, says so once, and will try again.</summary>
+    public static StorageProblem CommitRefused(SqliteSaveStore store, Action<SqliteSaveStore> writes)
+    {
+        store.BeginBatch();
+        writes(store);
+        store.CommitBatch();
+        Assert.False(store.IsSavingToDisk);
+        StorageProblem refused = Assert.Single(store.Problems);
+        Assert.True(refused.Retrying);
+        return refused;
     }
 
     public static string Hash(string path) => Convert.ToHexString(SHA256.HashData(System.IO.File.ReadAllBytes(path)));

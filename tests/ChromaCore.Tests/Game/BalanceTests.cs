@@ -1,6 +1,7 @@
 using ChromaCore.Balance.Play;
 using ChromaCore.Balance.Runs;
 using ChromaCore.Hosting;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Tests.Game;
 
@@ -13,7 +14,7 @@ public class BalanceTests
     {
         using var host = Play.Host(seed);
         var pilot = new Autopilot(host.App) { Patience = 0.3f, KeepPlaying = false };
-        host.Click("ButtonStartGame");
+        host.Click(Names.Widgets.ButtonStartGame);
         for (int frame = 0; host.Game.gameActive && frame < 60 * 60 * 40; frame++)
         {
             pilot.Act(GameHost.FrameSeconds);

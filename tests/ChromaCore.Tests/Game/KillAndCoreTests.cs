@@ -1,4 +1,5 @@
 using ChromaCore.Combat;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Tests.Game;
 
@@ -10,12 +11,12 @@ public class KillAndCoreTests
         using var host = Play.QuietRound();
         host.Game.maxCharge = 100f;
         host.Game.currentCharge = 99f;
-        host.Game.EnemyKilled(host.Enemy("EnemyCircleSmallRed", 0f, 20f));
+        host.Game.EnemyKilled(host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 20f));
         Assert.Equal(100f, host.Game.currentCharge);
         Assert.False(host.Game.maxChargeParticles.ActiveSelf);
-        Assert.Equal("100/100", host.Text("textCharge"));
+        Assert.Equal("100/100", host.Text(Names.Widgets.TextCharge));
 
-        host.Game.EnemyKilled(host.Enemy("EnemyCircleSmallRed", 0f, 20f));
+        host.Game.EnemyKilled(host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 20f));
         Assert.Equal(100f, host.Game.currentCharge);
         Assert.True(host.Game.maxChargeParticles.ActiveSelf);
     }
@@ -35,23 +36,23 @@ public class KillAndCoreTests
         }
         else
         {
-            host.Game.EnemyKilled(host.Enemy("EnemyCircleSmallRed", 0f, 20f));
+            host.Game.EnemyKilled(host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 20f));
             Assert.True(host.Game.maxChargeParticles.ActiveSelf);
         }
 
         host.FellCore();
-        Assert.True(host.Click("ButtonRoundOverClaim"));
-        Assert.True(host.Click("ToggleCollectedGems"));
+        Assert.True(host.Click(Names.Widgets.ButtonRoundOverClaim));
+        Assert.True(host.Click(Names.Widgets.ToggleCollectedGems));
         host.RunSeconds(2f);
         Assert.True(host.Game.currentCharge >= 0f, $"the charge went down to {host.Game.currentCharge}");
 
-        Assert.True(host.Click("ButtonStartGame"));
+        Assert.True(host.Click(Names.Widgets.ButtonStartGame));
         host.RunFrames(10);
         Assert.False(host.Game.isSuperWeaponActive);
         Assert.False(host.Game.spell_SuperWeapon.ActiveSelf);
         Assert.False(host.Game.maxChargeParticles.ActiveSelf);
         Assert.Equal(0f, host.Game.currentCharge);
-        Assert.Equal("0/" + host.Game.maxCharge.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text("textCharge"));
+        Assert.Equal("0/" + host.Game.maxCharge.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text(Names.Widgets.TextCharge));
     }
 
     [Theory]
@@ -62,7 +63,7 @@ public class KillAndCoreTests
         float charge, bool marked, bool ready)
     {
         using var host = Play.QuietRound();
-        host.Enemy("EnemyCircleSmallRed", 0f, 29f).moveSpeed = 0f;
+        host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 29f).moveSpeed = 0f;
         host.Game.currentCharge = charge;
         host.RunFrames(1);
         Assert.Equal(marked, host.Game.spell_SuperWeaponCharge.ActiveSelf);
@@ -76,11 +77,11 @@ public class KillAndCoreTests
     public void A_kill_plays_its_effect_sound_and_a_pulse_by_size()
     {
         using var host = Play.QuietRound();
-        EnemyController large = host.Enemy("EnemyCircleLargePink", 0f, 20f);
+        EnemyController large = host.Enemy(Names.Templates.Enemy(EnemySize.LARGE, EnemyColor.PINK), 0f, 20f);
         host.Game.EnemyKilled(large);
-        Assert.Equal(1, host.Sound.PlayedCount("EnemyExplode"));
+        Assert.Equal(1, host.Sound.PlayedCount(Names.Sounds.EnemyExplode));
         Assert.Equal(0.6f, host.Haptics.LastAmplitude);
-        Assert.Contains(host.Game.poolExplosions.Spawned, o => o.TemplateName == "EnemyPinkLargeExplode");
+        Assert.Contains(host.Game.poolExplosions.Spawned, o => o.TemplateName == Names.Templates.DeathEffect(EnemyColor.PINK, EnemySize.LARGE));
         Assert.Empty(host.Game.allEnemies);
         Assert.False(large.gameObject.ActiveSelf);
     }
@@ -93,7 +94,7 @@ public class KillAndCoreTests
         host.Game.maxChargeParticles.SetActive(true);
         host.Game.TappedOnCore();
         host.RunFrames(1);
-        host.Game.EnemyKilled(host.Enemy("EnemyCircleSmallRed", 0f, 20f));
+        host.Game.EnemyKilled(host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 20f));
         Assert.Equal(149f, host.Game.currentCharge);
         Assert.False(host.Game.maxChargeParticles.ActiveSelf);
     }
@@ -106,7 +107,7 @@ public class KillAndCoreTests
         using var host = Play.QuietRound();
         host.Game.upgradeEnemyDamageLevel = level;
         host.Game.playerHealth = 30f;
-        EnemyController enemy = host.Enemy("EnemyCircleSmallRed", 0f, 20f);
+        EnemyController enemy = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 20f);
         enemy.impactDamage = impact;
         host.Game.EnemyHitCore(enemy);
         Assert.Equal(30f - lost, host.Game.playerHealth);
@@ -117,7 +118,7 @@ public class KillAndCoreTests
     public void An_enemy_walking_into_the_core_hurts_it_and_dies()
     {
         using var host = Play.QuietRound();
-        EnemyController enemy = host.Enemy("EnemyCircleSmallRed", 0f, 6f);
+        EnemyController enemy = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 6f);
         double impact = enemy.impactDamage;
         host.RunSeconds(4);
         Assert.Empty(host.Game.allEnemies);
@@ -128,13 +129,13 @@ public class KillAndCoreTests
     public void The_super_weapon_halves_what_touches_it()
     {
         using var host = Play.QuietRound();
-        EnemyController enemy = host.Enemy("EnemyCircleLargeRed", 0f, 20f);
+        EnemyController enemy = host.Enemy(Names.Templates.Enemy(EnemySize.LARGE, EnemyColor.RED), 0f, 20f);
         enemy.currentHealth = 100;
         host.Game.EnemyHitSuperWeapon(enemy);
         Assert.Equal(50, enemy.currentHealth, 3);
         host.Game.EnemyHitSuperWeapon(enemy);
         Assert.Equal(25, enemy.currentHealth, 3);
-        Assert.Contains(host.Game.poolExplosions.Spawned, o => o.TemplateName == "LightningExplosionBlue");
+        Assert.Contains(host.Game.poolExplosions.Spawned, o => o.TemplateName == Names.Templates.LightningExplosionBlue);
     }
 
     [Fact]
@@ -144,13 +145,13 @@ public class KillAndCoreTests
         host.Game.upgradePlayerHealthRegenLevel = 3;
         host.Game.playerMaxHealth = 35f;
         host.Game.playerHealth = 30f;
-        EnemyController holder = host.Enemy("EnemyCircleSmallRed", 0f, 29f);
+        EnemyController holder = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 29f);
         holder.moveSpeed = 0f; // holds the wave open
         host.RunSeconds(5);
         Assert.Equal(33f, host.Game.playerHealth);
         host.RunSeconds(5);
         Assert.Equal(35f, host.Game.playerHealth);
-        Assert.Equal("35/35", host.Text("textHealth"));
+        Assert.Equal("35/35", host.Text(Names.Widgets.TextHealth));
 
         host.Game.playerHealth = 10f;
         host.Game.EnemyKilled(holder);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Hosting;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Tests.Game;
 
@@ -14,7 +15,7 @@ internal static class Play
     public static GameHost Round(int seed = 7, string? dataDirectory = null)
     {
         GameHost host = Host(seed, dataDirectory);
-        Assert.True(host.Click("ButtonStartGame"));
+        Assert.True(host.Click(Names.Widgets.ButtonStartGame));
         return host;
     }
 
@@ -40,7 +41,7 @@ internal static class Play
     /// <summary>A shielded small red enemy: it takes every shot and stays, so the shots at it can be counted.</summary>
     public static EnemyController Target(this GameHost host, float x, float y)
     {
-        EnemyController enemy = host.Enemy("EnemyCircleSmallRed", x, y);
+        EnemyController enemy = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), x, y);
         enemy.isShieldDisabled = true;
         return enemy;
     }
@@ -51,23 +52,23 @@ internal static class Play
         GameHost host = Host();
         host.Game.playerGems = gems;
         before?.Invoke(host);
-        Assert.True(host.Click("ButtonMainMenuUpgrade"));
+        Assert.True(host.Click(Names.Widgets.ButtonMainMenuUpgrade));
         return host;
     }
 
     /// <summary>Leaves the upgrade screen and opens it again with another balance, as a player back from earning gems.</summary>
     public static void ReopenUpgradeScreen(this GameHost host, double gems)
     {
-        host.Click("ButtonMainMenuUpgradeClose");
+        host.Click(Names.Widgets.ButtonMainMenuUpgradeClose);
         host.Game.playerGems = gems;
-        host.Click("ButtonMainMenuUpgrade");
+        host.Click(Names.Widgets.ButtonMainMenuUpgrade);
     }
 
     /// <summary>An enemy reaches the core with more damage than it has health left: the round ends.</summary>
     public static void FellCore(this GameHost host)
     {
         host.Game.playerHealth = 1f;
-        EnemyController enemy = host.Enemy("EnemyCircleLargeRed", 0f, 20f);
+        EnemyController enemy = host.Enemy(Names.Templates.Enemy(EnemySize.LARGE, EnemyColor.RED), 0f, 20f);
         enemy.impactDamage = 50;
         host.Game.EnemyHitCore(enemy);
     }

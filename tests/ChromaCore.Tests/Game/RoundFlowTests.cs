@@ -1,5 +1,6 @@
 using ChromaCore.Combat;
 using ChromaCore.Hosting;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Tests.Game;
 
@@ -13,12 +14,12 @@ public class RoundFlowTests
         using var host = Play.Host();
         host.Game.permanentUpgradePlayerMaxHealthLevel = maxHealthLevel;
         host.Game.permanentUpgradePlayerDamageLevel = 2;
-        host.Click("ButtonStartGame");
-        Assert.Equal(health, host.Text("textHealth"));
-        Assert.Equal("<wave><rainb>Wave 1", host.Text("textLevel"));
+        host.Click(Names.Widgets.ButtonStartGame);
+        Assert.Equal(health, host.Text(Names.Widgets.TextHealth));
+        Assert.Equal("<wave><rainb>Wave 1", host.Text(Names.Widgets.TextLevel));
         Assert.Equal(2, host.Game.upgradePlayerDamageLevel);
-        Assert.True(host.Find("groupGame")!.ActiveSelf);
-        Assert.False(host.Find("groupMainMenu")!.ActiveSelf);
+        Assert.True(host.Find(Names.Widgets.GroupGame)!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.GroupMainMenu)!.ActiveSelf);
     }
 
     [Fact]
@@ -26,39 +27,39 @@ public class RoundFlowTests
     {
         using var host = Play.Host();
         host.Game.permanentUpgradeOrbitalCount = 5;
-        host.Click("ButtonStartGame");
+        host.Click(Names.Widgets.ButtonStartGame);
         Assert.Equal(0, host.Game.GetOrbitalUnlockCount());
 
         host.Game.gameActive = false;
-        host.Saves.SaveInt("permanentUpgradeOrbitalCount", 3);
+        host.Saves.SaveInt(SaveKeys.PermanentUpgradeOrbitalCount, 3);
         host.Game.StartGame();
         Assert.Equal(3, host.Game.GetOrbitalUnlockCount());
-        Assert.True(host.Find("orbital5")!.ActiveSelf);
+        Assert.True(host.Find(Names.Objects.Orbital(5))!.ActiveSelf);
     }
 
     [Fact]
     public void A_cleared_wave_shows_the_banner_for_three_seconds_then_the_upgrade_popup()
     {
         using var host = Play.QuietRound();
-        EnemyController last = host.Enemy("EnemyCircleSmallWhite", 0f, 28f);
+        EnemyController last = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.WHITE), 0f, 28f);
         last.moveSpeed = 0f;
         host.RunSeconds(3);
-        Assert.False(host.Find("textWaveComplete")!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.TextWaveComplete)!.ActiveSelf);
 
         host.Game.EnemyKilled(last);
-        Assert.True(host.RunUntil(() => host.Find("textWaveComplete")!.ActiveSelf, 1.05f));
+        Assert.True(host.RunUntil(() => host.Find(Names.Widgets.TextWaveComplete)!.ActiveSelf, 1.05f));
         host.RunSeconds(2.9f);
         Assert.False(host.UI.popupChooseUpgrade.ActiveSelf);
         host.RunSeconds(0.2f);
-        Assert.False(host.Find("textWaveComplete")!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.TextWaveComplete)!.ActiveSelf);
         Assert.True(host.UI.popupChooseUpgrade.ActiveSelf);
 
-        Assert.True(host.Click("buttonWaveCompletePlayerDamage"));
+        Assert.True(host.Click(Names.Widgets.CardButton(Names.Widgets.WaveCompleteCards, "PlayerDamage")));
         Assert.Equal(2, host.Game.currentWave);
         Assert.Equal(1, host.Game.upgradePlayerDamageLevel);
         Assert.False(host.UI.popupChooseUpgrade.ActiveSelf);
-        Assert.True(host.Saves.LoadBool("gameInProgress", false));
-        Assert.Equal(2, host.Saves.LoadInt("currentWave", 0));
+        Assert.True(host.Saves.LoadBool(SaveKeys.GameInProgress, false));
+        Assert.Equal(2, host.Saves.LoadInt(SaveKeys.CurrentWave, 0));
     }
 
     [Theory]
@@ -85,41 +86,40 @@ public class RoundFlowTests
         host.Game.playerHealth = 5f;
         host.Game.playerMaxHealth = 35f;
         host.Ads.Loaded = true;
-        EnemyController first = host.Enemy("EnemyCircleSmallWhite", 0f, 3f);
+        EnemyController first = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.WHITE), 0f, 3f);
         first.impactDamage = 9;
         first.moveSpeed = 0f;
         host.Game.EnemyHitCore(first);
         Assert.Equal(-4f, host.Game.playerHealth);
-        Assert.Equal("0/35", host.Text("textHealth"));
-        EnemyController second = host.Enemy("EnemyCircleSmallWhite", 0f, 3f);
+        Assert.Equal("0/35", host.Text(Names.Widgets.TextHealth));
+        EnemyController second = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.WHITE), 0f, 3f);
         second.moveSpeed = 0f;
         host.Game.EnemyHitCore(second);
 
         Assert.False(host.Game.gameActive);
         Assert.Equal(40, host.Game.gemReward);
         Assert.True(host.UI.popupRoundOver.ActiveSelf);
-        Assert.Equal("40", host.Text("textGemReward"));
-        Assert.Equal("<wave><rainb>You made it to Wave 4!", host.Text("textLevelInfo"));
+        Assert.Equal("40", host.Text(Names.Widgets.TextGemReward));
+        Assert.Equal("<wave><rainb>You made it to Wave 4!", host.Text(Names.Widgets.TextLevelInfo));
         Assert.True(host.UI.buttonRoundOverTripleRewards.Interactable);
         Assert.Equal(new[] { ("wave", 4L) }, host.Leaderboard.Reports);
 
         double gems = host.Game.playerGems;
-        Assert.True(host.Click("ButtonRoundOverClaim"));
+        Assert.True(host.Click(Names.Widgets.ButtonRoundOverClaim));
         Assert.Equal(gems + 40, host.Game.playerGems);
-        Assert.Equal("40", host.Text("textCollectedGemsAmount"));
+        Assert.Equal("40", host.Text(Names.Widgets.TextCollectedGemsAmount));
         Assert.True(host.UI.popupCollectedGems.ActiveSelf);
-        Assert.True(host.Find("groupMainMenu")!.ActiveSelf);
-        Assert.False(host.Saves.LoadBool("gameInProgress", true));
+        Assert.True(host.Find(Names.Widgets.GroupMainMenu)!.ActiveSelf);
+        Assert.False(host.Saves.LoadBool(SaveKeys.GameInProgress, true));
     }
 
     [Fact]
-    public void Later_rounds_in_one_run_keep_one_copy_of_each_round_routine()
+    public void Later_rounds_in_one_run_fire_and_heal_as_often_as_the_first()
     {
         using var host = Play.Host();
-        int Routines() => host.Scene.Scheduler.RunningCount;
-        host.Click("ButtonStartGame");
-        host.RunSeconds(1);
-        int first = Routines();
+        host.Click(Names.Widgets.ButtonStartGame);
+        (int Shots, float Healed) first = ShotsAndHealing(host);
+        Assert.True(first.Shots > 0 && first.Healed > 0f);
         for (int round = 0; round < 2; round++)
         {
             host.Game.playerHealth = -1f;
@@ -127,9 +127,25 @@ public class RoundFlowTests
             host.UI.popupRoundOver.SetActive(true);
             host.UI.ButtonRoundOverClaim();
             host.UI.ToggleCollectedGems();
-            host.Click("ButtonStartGame");
-            host.RunSeconds(1);
-            Assert.Equal(first, Routines());
+            host.Click(Names.Widgets.ButtonStartGame);
+            Assert.Equal(first, ShotsAndHealing(host));
         }
+    }
+
+    // Ten seconds of one round against one enemy that stands and never dies, with the core wounded and regenerating;
+    // a second copy of a round's routine would fire or heal twice as often.
+    private static (int Shots, float Healed) ShotsAndHealing(GameHost host)
+    {
+        host.Game.poolEnemies.DespawnAll();
+        host.Game.allEnemies.Clear();
+        host.Game.currentSpawnCount = 20;
+        EnemyController target = host.Enemy("EnemyCircleSmallRed", 0f, 7f);
+        target.moveSpeed = 0f;
+        target.currentHealth = 1e15;
+        host.Game.upgradePlayerHealthRegenLevel = 1;
+        host.Game.playerHealth = 1f;
+        int before = host.Sound.PlayedCount(Names.Sounds.BaseFire);
+        host.RunSeconds(10f);
+        return (host.Sound.PlayedCount(Names.Sounds.BaseFire) - before, host.Game.playerHealth - 1f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using ChromaCore.Combat;
 using ChromaCore.Rules;
 using ChromaCore.Game;
 using ChromaCore.Interface;
@@ -25,22 +26,22 @@ public class SceneDataTests
         {
             foreach (EnemySize size in Enum.GetValues<EnemySize>())
             {
-                Assert.True(g.poolExplosions.HasTemplate(GameManager.DeathEffectName(colour, size)));
+                Assert.True(g.poolExplosions.HasTemplate(Names.Templates.DeathEffect(colour, size)));
             }
 
-            Assert.True(g.poolExplosions.HasTemplate("TentacleExplosion" + Words.Color(colour)));
+            Assert.True(g.poolExplosions.HasTemplate(Names.Templates.TentacleHit(colour)));
         }
 
         string[] projectiles =
         [
-            "PlayerProjectile", "OrbitalProjectile", "LaserBulletRed", "RocketMissileFire", "TentacleBlueProjectile", "TentacleGreenProjectile",
-            "TentacleTealProjectile", "TentacleYellowProjectile", "TentacleOrangeProjectile", "TentacleRedProjectile", "TentaclePinkProjectile",
-            "TentaclePurpleProjectile",
+            Names.Templates.PlayerProjectile, Names.Templates.OrbitalProjectile, Names.Templates.LaserBulletRed, Names.Templates.RocketMissileFire, Names.Templates.TentacleProjectile(EnemyColor.BLUE), Names.Templates.TentacleProjectile(EnemyColor.GREEN),
+            Names.Templates.TentacleProjectile(EnemyColor.TEAL), Names.Templates.TentacleProjectile(EnemyColor.YELLOW), Names.Templates.TentacleProjectile(EnemyColor.ORANGE), Names.Templates.TentacleProjectile(EnemyColor.RED), Names.Templates.TentacleProjectile(EnemyColor.PINK),
+            Names.Templates.TentacleProjectile(EnemyColor.PURPLE),
         ];
         Assert.All(projectiles, p => Assert.True(g.poolProjectiles.HasTemplate(p), p));
         string[] effects =
         [
-            "PlayerProjectileExplode", "OrbitalProjectileExplode", "LaserExplosionRed", "RocketExplosionFire", "LightningExplosionBlue", "TentacleExplosion",
+            Names.Templates.PlayerProjectileExplode, Names.Templates.OrbitalProjectileExplode, Names.Templates.LaserExplosionRed, Names.Templates.RocketExplosionFire, Names.Templates.LightningExplosionBlue, Names.Templates.TentacleExplosion,
         ];
         Assert.All(effects, e => Assert.True(g.poolExplosions.HasTemplate(e), e));
         Assert.Equal(28, g.poolEnemies.TemplateNames.Count());
@@ -71,13 +72,13 @@ public class SceneDataTests
             }
         }
 
-        Assert.NotNull(host.Find("GameManager"));
-        Assert.Equal("PlayerCore", host.Find("GameManager")!.Tag);
-        Assert.Equal(System.Numerics.Vector3.Zero, host.Find("GameManager")!.Position);
-        Assert.Equal("PlayerShield", host.Game.spell_Shield.Tag);
-        Assert.Equal("PlayerSuperWeapon", host.Game.spell_SuperWeapon.Tag);
-        Assert.All(Enumerable.Range(1, 16), n => Assert.NotNull(host.Find("orbital" + n)));
-        Assert.All(UpgradeKind.All, k => Assert.NotNull(host.Find("buttonWaveComplete" + k.ButtonStem)));
+        Assert.NotNull(host.Find(Names.Objects.GameManager));
+        Assert.Equal(Names.Tags.PlayerCore, host.Find(Names.Objects.GameManager)!.Tag);
+        Assert.Equal(System.Numerics.Vector3.Zero, host.Find(Names.Objects.GameManager)!.Position);
+        Assert.Equal(Names.Tags.PlayerShield, host.Game.spell_Shield.Tag);
+        Assert.Equal(Names.Tags.PlayerSuperWeapon, host.Game.spell_SuperWeapon.Tag);
+        Assert.All(Enumerable.Range(1, 16), n => Assert.NotNull(host.Find(Names.Objects.Orbital(n))));
+        Assert.All(UpgradeKind.All, k => Assert.NotNull(host.Find(Names.Widgets.CardButton(Names.Widgets.WaveCompleteCards, k.ButtonStem))));
     }
 
     [Fact]

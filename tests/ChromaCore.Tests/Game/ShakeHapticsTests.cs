@@ -1,9 +1,9 @@
 using System.Numerics;
 using ChromaCore.Combat;
-using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Headless;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Tests.Game;
 
@@ -11,14 +11,8 @@ public class ShakeHapticsTests
 {
     private static (GameApp App, ShakeHaptics Haptics) App()
     {
-        var stores = StoreSet.InMemory();
         var haptics = new ShakeHaptics();
-        var clock = new FixedClock();
-        var app = new GameApp(1, new GameServices
-        {
-            Saves = stores.Saves, Preferences = stores.Preferences, Sound = new RecordingSoundPlayer(), Haptics = haptics,
-            Ads = new ScriptedAdsService(), Leaderboard = new LocalLeaderboard(stores.Saves, clock), Clock = clock, AdsAppKey = "key",
-        });
+        GameApp app = new GameComposition(StoreSet.InMemory(), new ServiceChoices { Haptics = haptics }).Start(1);
         app.Step(1f / 60f);
         return (app, haptics);
     }
@@ -31,7 +25,7 @@ public class ShakeHapticsTests
         (GameApp app, ShakeHaptics _) = App();
         app.UI.vibrations.Value = vibrations;
         app.UI.ButtonStartGame();
-        EnemyController boss = app.Game.SpawnEnemy("EnemyBossType1", new Vector3(0f, 29f, 0f))!;
+        EnemyController boss = app.Game.SpawnEnemy(Names.Templates.Boss, new Vector3(0f, 29f, 0f))!;
         app.Game.EnemyKilled(boss);
         float moved = 0f;
         for (int i = 0; i < 10; i++)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using ChromaCore.Combat;
+using ChromaCore.Rules;
+using ChromaCore.Platform.Input;
 
 namespace ChromaCore.Tests.Game;
 
@@ -11,9 +13,9 @@ public class TargetingTests
         using var host = Play.StillRound();
         host.Game.playerRange = 8f;
         host.Game.upgradePlayerRangeLevel = 50;
-        EnemyController tooFar = host.Enemy("EnemyCircleSmallRed", 12.5f, 0f);
-        EnemyController first = host.Enemy("EnemyCircleSmallRed", 0f, 12f);
-        EnemyController tie = host.Enemy("EnemyCircleSmallRed", 12f, 0f);
+        EnemyController tooFar = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 12.5f, 0f);
+        EnemyController first = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 12f);
+        EnemyController tie = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 12f, 0f);
         host.RunSeconds(0.3f);
         Assert.Same(first, host.Game.nearestEnemy);
         _ = tooFar;
@@ -32,9 +34,9 @@ public class TargetingTests
         host.Game.gameClock.LocalTimeScale = speed;
         host.Target(0f, 25f);
         host.RunSeconds(1);
-        int before = host.Sound.PlayedCount("BaseFire");
+        int before = host.Sound.PlayedCount(Names.Sounds.BaseFire);
         host.RunSeconds(2);
-        Assert.InRange(host.Sound.PlayedCount("BaseFire") - before, 2 * shotsPerSecond - 1, 2 * shotsPerSecond + 1);
+        Assert.InRange(host.Sound.PlayedCount(Names.Sounds.BaseFire) - before, 2 * shotsPerSecond - 1, 2 * shotsPerSecond + 1);
     }
 
     [Fact]
@@ -42,9 +44,9 @@ public class TargetingTests
     {
         using var host = Play.StillRound();
         host.Game.playerRange = 5f;
-        host.Enemy("EnemyCircleSmallRed", 0f, 20f);
+        host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 20f);
         host.RunSeconds(3);
-        Assert.Equal(0, host.Sound.PlayedCount("BaseFire"));
+        Assert.Equal(0, host.Sound.PlayedCount(Names.Sounds.BaseFire));
         Assert.Null(host.Game.nearestEnemy);
     }
 
@@ -58,9 +60,9 @@ public class TargetingTests
         host.Tap(Vector3.Zero);
         Assert.Equal(starts, host.Game.isSuperWeaponActive);
         Assert.Equal(starts, host.Game.spell_SuperWeapon.ActiveSelf);
-        Assert.Equal(starts ? 1 : 0, host.Sound.PlayedCount("SuperWeapon"));
+        Assert.Equal(starts ? 1 : 0, host.Sound.PlayedCount(Names.Sounds.SuperWeapon));
         host.Tap(Vector3.Zero);
-        Assert.Equal(starts ? 1 : 0, host.Sound.PlayedCount("SuperWeapon"));
+        Assert.Equal(starts ? 1 : 0, host.Sound.PlayedCount(Names.Sounds.SuperWeapon));
     }
 
     [Fact]
@@ -75,13 +77,30 @@ public class TargetingTests
     }
 
     [Fact]
-    public void The_four_finger_handlers_are_subscribed_once_after_disable_and_enable()
+    public void The_finger_handlers_leave_with_the_controller_and_come_back_once()
     {
-        using var host = Play.Host();
-        int before = host.Scene.Touch.SubscriberCount;
+        using var host = Play.QuietRound();
+        Vector2 field = host.Scene.Viewport.WorldToScreen(new Vector3(6f, 6f, 0f), Vector3.Zero);
+        bool FingerSeen()
+        {
+            host.Scene.Input.Push(PointerEventKind.Down, field);
+            host.RunFrames(1);
+            bool seen = host.Game.isFingerDown;
+            host.Scene.Input.Push(PointerEventKind.Up, field);
+            host.RunFrames(1);
+            return seen;
+        }
+
+        Assert.True(FingerSeen());
         host.Game.gameObject.SetActive(false);
-        Assert.Equal(before - 4, host.Scene.Touch.SubscriberCount);
+        Assert.False(FingerSeen());
+
+        // Handlers added twice would outlast one removal.
         host.Game.gameObject.SetActive(true);
-        Assert.Equal(before, host.Scene.Touch.SubscriberCount);
+        host.Game.gameObject.SetActive(false);
+        host.Game.gameObject.SetActive(true);
+        Assert.True(FingerSeen());
+        host.Game.gameObject.SetActive(false);
+        Assert.False(FingerSeen());
     }
 }

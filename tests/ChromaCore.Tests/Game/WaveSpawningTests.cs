@@ -36,7 +36,7 @@ public class WaveSpawningTests
     [InlineData(10, 9, "EnemyCircleMediumYellow")]
     [InlineData(10, 10, "EnemyCircleLargeWhite")]
     [InlineData(20, 13, "EnemyCircleLargeGreen")]
-    [InlineData(30, 19, "EnemyBossType1")]
+    [InlineData(30, 19, Names.Templates.Boss)]
     [InlineData(1, 0, null)]
     [InlineData(1, 20, null)]
     public void Each_step_of_a_wave_brings_the_template_its_colour_and_size_rule_give(int wave, int step, string? template) =>
@@ -64,9 +64,9 @@ public class WaveSpawningTests
         Assert.Equal(19, seen.Count);
         string[] expected = Enumerable.Range(1, 19).Select(c => c switch
         {
-            5 or 10 => "EnemyCircleMediumWhite",
-            15 or 19 => "EnemyCircleLargeWhite",
-            _ => "EnemyCircleSmallWhite",
+            5 or 10 => Names.Templates.Enemy(EnemySize.MEDIUM, EnemyColor.WHITE),
+            15 or 19 => Names.Templates.Enemy(EnemySize.LARGE, EnemyColor.WHITE),
+            _ => Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.WHITE),
         }).ToArray();
         Assert.Equal(expected, seen.Select(s => s.Name).ToArray());
         Assert.All(seen, s => Assert.False(Math.Abs(s.Y) is > 0f and < Playfield.SpawnBandEdge, $"spawned at y={s.Y}"));
@@ -84,10 +84,14 @@ public class WaveSpawningTests
         host.RunSeconds(2);
         host.UI.ChooseUpgrade("none");
         host.RunSeconds(41);
-        var templates = host.Game.allEnemies.Select(e => e.gameObject.TemplateName).Where(n => n != "EnemyCircleSmallWhite").ToList();
-        string[] order = ["White", "Blue", "Teal", "Green", "Orange", "Pink", "Purple", "Red", "Yellow"];
+        var templates = host.Game.allEnemies.Select(e => e.gameObject.TemplateName).Where(n => n != Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.WHITE)).ToList();
+        EnemyColor[] order =
+        [
+            EnemyColor.WHITE, EnemyColor.BLUE, EnemyColor.TEAL, EnemyColor.GREEN, EnemyColor.ORANGE, EnemyColor.PINK, EnemyColor.PURPLE,
+            EnemyColor.RED, EnemyColor.YELLOW,
+        ];
         Assert.Equal(
-            order.Select(c => "EnemyCircleMedium" + c).Concat(order.Select(c => "EnemyCircleLarge" + c)).Append("EnemyBossType1"),
+            order.Select(c => Names.Templates.Enemy(EnemySize.MEDIUM, c)).Concat(order.Select(c => Names.Templates.Enemy(EnemySize.LARGE, c))).Append(Names.Templates.Boss),
             templates);
         EnemyController boss = host.Game.allEnemies.Single(e => e.enemySize == EnemySize.BOSS);
         Assert.Equal(Math.Floor(boss.currentHealth).ToString(System.Globalization.CultureInfo.InvariantCulture), boss.textHealth!.Text);
@@ -97,7 +101,7 @@ public class WaveSpawningTests
     public void Released_enemies_land_in_the_bands_and_keep_the_wave_open()
     {
         using var host = Play.QuietRound();
-        EnemyController boss = host.Enemy("EnemyBossType1", 0f, 29f);
+        EnemyController boss = host.Enemy(Names.Templates.Boss, 0f, 29f);
         boss.moveSpeed = 0f;
         var firstSeenY = new Dictionary<EnemyController, float>();
         for (int frame = 0; frame < 60 * 12; frame++)
@@ -116,6 +120,6 @@ public class WaveSpawningTests
         Assert.All(firstSeenY.Values, y => Assert.False(Math.Abs(y) is > 0.1f and < 27.9f, $"released at y={y}"));
         host.Game.EnemyKilled(boss);
         host.RunSeconds(3);
-        Assert.False(host.Find("textWaveComplete")!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.TextWaveComplete)!.ActiveSelf);
     }
 }

@@ -1,6 +1,7 @@
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Storage;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
 using Microsoft.Data.Sqlite;
@@ -20,7 +21,7 @@ public class CareerHistoryTests
             Assert.True(host.RunUntil(() => host.UI.popupChooseUpgrade.ActiveSelf, 120f), $"wave {host.Game.currentWave} was not completed");
             // Enough health to see the wave through whatever the seed sends.
             host.Game.playerHealth = host.Game.playerMaxHealth;
-            Assert.True(host.Click("buttonWaveComplete" + pick));
+            Assert.True(host.Click(Names.Widgets.CardButton(Names.Widgets.WaveCompleteCards, pick)));
         }
 
         host.RunSeconds(2f);
@@ -42,27 +43,27 @@ public class CareerHistoryTests
         using (GameHost host = Host(folder.Path))
         {
             // Round 1: two picks, the core falls in wave 3, the plain reward is claimed.
-            Assert.True(host.Click("ButtonStartGame"));
+            Assert.True(host.Click(Names.Widgets.ButtonStartGame));
             PlayWaves(host, "PlayerDamage", "Orbital");
             host.FellCore();
-            Assert.True(host.Click("ButtonRoundOverClaim"));
-            host.Click("ToggleCollectedGems");
+            Assert.True(host.Click(Names.Widgets.ButtonRoundOverClaim));
+            host.Click(Names.Widgets.ToggleCollectedGems);
 
             // Round 2: one pick, the game is left mid-wave and resumed, then the triple reward is taken.
-            Assert.True(host.Click("ButtonStartGame"));
+            Assert.True(host.Click(Names.Widgets.ButtonStartGame));
             PlayWaves(host, "PlayerRange");
             host.Restart();
             Assert.True(host.Game.gameActive);
             host.RunSeconds(3f);
             host.Ads.Loaded = true;
             host.FellCore();
-            Assert.True(host.Click("buttonRoundOverTripleRewards"));
+            Assert.True(host.Click(Names.Widgets.ButtonRoundOverTripleRewards));
             host.Ads.Finish("roundover");
             host.RunFrames(1);
-            host.Click("ToggleCollectedGems");
+            host.Click(Names.Widgets.ToggleCollectedGems);
 
             // Round 3: no pick; the game is left on the round-over popup, so the next start pays the reward.
-            Assert.True(host.Click("ButtonStartGame"));
+            Assert.True(host.Click(Names.Widgets.ButtonStartGame));
             host.RunSeconds(5f);
             host.FellCore();
             host.Restart();
@@ -112,10 +113,10 @@ public class CareerHistoryTests
         {
             for (int i = 0; i < 2; i++)
             {
-                Assert.True(host.Click("ButtonStartGame"));
+                Assert.True(host.Click(Names.Widgets.ButtonStartGame));
                 host.FellCore();
-                Assert.True(host.Click("ButtonRoundOverClaim"));
-                host.Click("ToggleCollectedGems");
+                Assert.True(host.Click(Names.Widgets.ButtonRoundOverClaim));
+                host.Click(Names.Widgets.ToggleCollectedGems);
             }
 
             gems = host.Game.playerGems;
@@ -138,17 +139,17 @@ public class CareerHistoryTests
             Assert.Equal(roundsKept, host.Game.History.Rounds.Count);
             string? notice = host.Game.Services.StorageNotice();
             Assert.True(notice is not null && notice.Contains("round history", StringComparison.Ordinal), what);
-            Assert.True(host.Find("textNotice")!.ActiveSelf);
-            Assert.Equal(notice, host.Text("textNotice"));
+            Assert.True(host.Find(Names.Widgets.TextNotice)!.ActiveSelf);
+            Assert.Equal(notice, host.Text(Names.Widgets.TextNotice));
 
             // The damaged table is kept in the file as it was found.
             string aside = notice.Split("the table ")[1].Split(' ')[0];
             Assert.Equal(damage.Length == 1 ? 3 : 1, TableRows(folder.Path, aside));
 
             // The game goes on recording.
-            Assert.True(host.Click("ButtonStartGame"));
+            Assert.True(host.Click(Names.Widgets.ButtonStartGame));
             host.FellCore();
-            Assert.True(host.Click("ButtonRoundOverClaim"));
+            Assert.True(host.Click(Names.Widgets.ButtonRoundOverClaim));
         }
 
         using GameHost later = Host(folder.Path);

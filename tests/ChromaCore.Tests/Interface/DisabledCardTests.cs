@@ -1,5 +1,6 @@
 using ChromaCore.Desktop.Interface;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Art;
 using ChromaCore.Tests.Game;
 
@@ -18,14 +19,14 @@ public class DisabledCardTests
         double price = host.UI.uiPermanentUpgrades.Price(0);
         host.Game.playerGems = price - 12;
         host.Game.permanentUpgradePlayerRangeLevel = 150;
-        host.Click("ButtonMainMenuUpgrade");
+        host.Click(Names.Widgets.ButtonMainMenuUpgrade);
 
-        var card = host.Widget<Button>("buttonPermanentPlayerDamage");
+        var card = host.Widget<Button>(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerDamage"));
         Assert.False(card.Interactable);
-        Assert.Equal("12 more", host.Text("textPermanentPlayerDamageMissing"));
-        Assert.NotEqual(host.Widget<Label>("textPermanentPlayerRangeCost").Color, host.Widget<Label>("textPermanentPlayerDamageCost").Color);
+        Assert.Equal("12 more", host.Text(Names.Widgets.CardMissing("PlayerDamage")));
+        Assert.NotEqual(host.Widget<Label>(Names.Widgets.CardCost("PlayerRange")).Color, host.Widget<Label>(Names.Widgets.CardCost("PlayerDamage")).Color);
         ColorRgba face = UiColors.ButtonFace(card.Color, interactable: false, hovered: false, pressed: false);
-        foreach (string text in new[] { "PermanentTitlePlayerDamage", "textPermanentPlayerDamageLevel", "textPermanentPlayerDamageMissing" })
+        foreach (string text in new[] { Names.Widgets.CardTitle(Names.Widgets.PermanentCards, "PlayerDamage"), Names.Widgets.CardLevel(Names.Widgets.PermanentCards, "PlayerDamage"), Names.Widgets.CardMissing("PlayerDamage") })
         {
             Label label = host.Widget<Label>(text);
             Assert.True(label.StaysReadable, text);
@@ -33,11 +34,11 @@ public class DisabledCardTests
         }
 
         // A capped card says so and misses nothing.
-        Assert.Equal("MAX LEVEL", host.Text("textPermanentPlayerRangeLevel"));
-        Assert.Equal(string.Empty, host.Text("textPermanentPlayerRangeMissing"));
+        Assert.Equal("MAX LEVEL", host.Text(Names.Widgets.CardLevel(Names.Widgets.PermanentCards, "PlayerRange")));
+        Assert.Equal(string.Empty, host.Text(Names.Widgets.CardMissing("PlayerRange")));
 
         host.ReopenUpgradeScreen(price);
-        Assert.Equal(string.Empty, host.Text("textPermanentPlayerDamageMissing"));
+        Assert.Equal(string.Empty, host.Text(Names.Widgets.CardMissing("PlayerDamage")));
     }
 
     [Fact]

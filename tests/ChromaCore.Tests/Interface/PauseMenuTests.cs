@@ -1,5 +1,8 @@
+using System.Numerics;
 using ChromaCore.Hosting;
+using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
 
@@ -30,12 +33,12 @@ public class PauseMenuTests
         host.RunSeconds(2f);
         host.Back();
         Assert.True(host.Scene.Paused);
-        Assert.True(host.Scene.Ui.CanPress(host.Widget<Button>("ButtonPauseResume")));
-        Assert.False(host.Scene.Ui.CanPress(host.Widget<Button>("ActivateSpell1")));
-        Press(host, "ButtonPauseResume", mouse);
+        Assert.True(host.Scene.Ui.CanPress(host.Widget<Button>(Names.Widgets.ButtonPauseResume)));
+        Assert.False(host.Scene.Ui.CanPress(host.Widget<Button>(Names.Widgets.ActivateSpell(1))));
+        Press(host, Names.Widgets.ButtonPauseResume, mouse);
 
         Assert.False(host.Scene.Paused);
-        Assert.False(host.Find("popupPause")!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.PopupPause)!.ActiveSelf);
     }
 
     [Theory]
@@ -45,21 +48,26 @@ public class PauseMenuTests
     {
         using GameHost host = Play.Round();
         host.Back();
-        Press(host, "ButtonPauseSettings", mouse);
+        Press(host, Names.Widgets.ButtonPauseSettings, mouse);
 
         Assert.True(host.Scene.Paused);
         Assert.True(host.UI.popupSettings.ActiveSelf);
         Assert.False(host.UI.pauseMenu.ActiveSelf);
-        Assert.Same(host.Widget<Image>("popupSettings"), host.Scene.Ui.TopmostBackdrop());
-        Slider music = host.Widget<Slider>("musicVolume");
-        Assert.Same(music, host.Scene.Ui.HitTest(music.Bounds.Centre));
+        Assert.Same(host.Widget<Image>(Names.Widgets.PopupSettings), host.Scene.Ui.TopmostBackdrop());
+        Slider music = host.Widget<Slider>(Names.Widgets.MusicVolume);
+        music.Value = music.Max;
+        Vector2 onSlider = music.Bounds.Centre * host.Scene.Ui.Scale;
+        host.Scene.Input.Push(PointerEventKind.Down, onSlider);
+        host.Scene.Input.Push(PointerEventKind.Up, onSlider);
+        host.RunFrames(1);
+        Assert.Equal((music.Min + music.Max) / 2f, music.Value, 2);
 
         host.Back();
         Assert.False(host.UI.popupSettings.ActiveSelf);
         Assert.True(host.UI.pauseMenu.ActiveSelf);
         Assert.True(host.Scene.Paused);
-        Assert.True(host.Click("ButtonPauseSettings"));
-        Assert.True(host.Click("ToggleSettingsMenuClose"));
+        Assert.True(host.Click(Names.Widgets.ButtonPauseSettings));
+        Assert.True(host.Click(Names.Widgets.ToggleSettingsMenuClose));
         Assert.True(host.UI.pauseMenu.ActiveSelf);
         host.Back();
         Assert.False(host.Scene.Paused);
@@ -75,7 +83,7 @@ public class PauseMenuTests
         host.Game.currentWave = 4;
         host.Game.playerHealth = 17f;
         host.Back();
-        Press(host, "ButtonPauseQuit", mouse);
+        Press(host, Names.Widgets.ButtonPauseQuit, mouse);
 
         Assert.True(host.Scene.QuitRequested);
         host.Restart();

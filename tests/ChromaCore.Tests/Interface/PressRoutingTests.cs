@@ -2,6 +2,7 @@ using System.Numerics;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Game;
 
 namespace ChromaCore.Tests.Interface;
@@ -26,21 +27,21 @@ public class PressRoutingTests
         Assert.True(host.Scene.Paused);
         double time = host.Scene.Time.Time;
         Vector3 enemyAt = host.Game.allEnemies[0].gameObject.Position;
-        Assert.True(host.Find("popupPause")!.ActiveSelf);
-        PointerClick(host, "ActivateSpell1");
-        PointerClick(host, "ActivateSpell2");
-        PointerClick(host, "ActivateSpell3");
-        host.Scene.Input.Press("ActivateSpell4"); // the key 4
-        host.Scene.Input.Press(GameApp.CoreObject); // the space key
+        Assert.True(host.Find(Names.Widgets.PopupPause)!.ActiveSelf);
+        PointerClick(host, Names.Widgets.ActivateSpell(1));
+        PointerClick(host, Names.Widgets.ActivateSpell(2));
+        PointerClick(host, Names.Widgets.ActivateSpell(3));
+        host.Scene.Input.Press(Names.Widgets.ActivateSpell(4)); // the key 4
+        host.Scene.Input.Press(Names.Objects.GameManager); // the space key
         host.Tap(new Vector3(0f, 24f, 0f)); // a click on the field; the pause menu covers the core itself
-        Assert.False(host.Click("ActivateSpell5"));
+        Assert.False(host.Click(Names.Widgets.ActivateSpell(5)));
         host.RunFrames(30);
         Assert.Equal(time, host.Scene.Time.Time);
         Assert.Equal(enemyAt, host.Game.allEnemies[0].gameObject.Position);
 
         host.Back();
         Assert.False(host.Scene.Paused);
-        Assert.False(host.Find("popupPause")!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.PopupPause)!.ActiveSelf);
         host.RunFrames(3);
         for (int spell = 1; spell <= 5; spell++)
         {
@@ -51,9 +52,9 @@ public class PressRoutingTests
         Assert.True(host.Scene.Time.Time > time);
 
         // Playing on, the same presses work, each handled inside the next frame.
-        PointerClick(host, "ActivateSpell1");
-        host.Scene.Input.Press("ActivateSpell2");
-        host.Scene.Input.Press(GameApp.CoreObject);
+        PointerClick(host, Names.Widgets.ActivateSpell(1));
+        host.Scene.Input.Press(Names.Widgets.ActivateSpell(2));
+        host.Scene.Input.Press(Names.Objects.GameManager);
         Assert.False(host.Game.IsSpellActive(1) || host.Game.IsSpellActive(2) || host.Game.isSuperWeaponActive);
         host.RunFrames(1);
         Assert.True(host.Game.IsSpellActive(1) && host.Game.IsSpellActive(2) && host.Game.isSuperWeaponActive);
@@ -63,13 +64,13 @@ public class PressRoutingTests
     public void The_back_key_closes_a_popup_first_and_pauses_only_a_round_in_play()
     {
         using var host = Play.Host();
-        Assert.True(host.Click("ButtonMainMenuUpgrade"));
+        Assert.True(host.Click(Names.Widgets.ButtonMainMenuUpgrade));
         Assert.True(host.UI.popupUpgrade.ActiveSelf);
         host.Back();
         Assert.False(host.UI.popupUpgrade.ActiveSelf);
         host.Back();
         Assert.False(host.Scene.Paused); // the main menu has nothing to pause
-        Assert.True(host.Click("ButtonStartGame"));
+        Assert.True(host.Click(Names.Widgets.ButtonStartGame));
         host.Back();
         Assert.True(host.Scene.Paused);
     }
@@ -81,10 +82,10 @@ public class PressRoutingTests
     public void A_click_on_the_core_taps_it_under_the_shield_and_passing_shots(bool shield, bool shots)
     {
         using var host = Play.QuietRound();
-        host.Enemy("EnemyCircleSmallRed", 0f, 29f).moveSpeed = 0f;
+        host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 29f).moveSpeed = 0f;
         if (shield)
         {
-            Assert.True(host.Click("ActivateSpell3"));
+            Assert.True(host.Click(Names.Widgets.ActivateSpell(3)));
             Assert.True(host.Game.spell_Shield.ActiveSelf);
         }
 
@@ -92,7 +93,7 @@ public class PressRoutingTests
         {
             for (int i = 0; i < 3; i++)
             {
-                host.Game.poolProjectiles.Spawn("PlayerProjectile", new Vector3(0.1f * i, 0f, 0f), Quaternion.Identity);
+                host.Game.poolProjectiles.Spawn(Names.Templates.PlayerProjectile, new Vector3(0.1f * i, 0f, 0f), Quaternion.Identity);
             }
         }
 

@@ -1,5 +1,6 @@
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
 
@@ -22,16 +23,16 @@ public class RewardTests
     public void A_shop_video_watched_to_the_end_pays_100_gems_refreshes_the_screen_and_is_saved()
     {
         using var host = Play.UpgradeScreen(40, h => h.Ads.Loaded = true);
-        Assert.True(host.Widget<Button>("buttonRewardedVideo").Interactable);
-        Assert.True(host.Click("buttonRewardedVideo"));
+        Assert.True(host.Widget<Button>(Names.Widgets.ButtonRewardedVideo).Interactable);
+        Assert.True(host.Click(Names.Widgets.ButtonRewardedVideo));
         Assert.Equal(["rewarded_shop"], host.Ads.Shown);
         host.Ads.Finish("rewarded_shop");
         host.RunFrames(1);
         Assert.Equal(140, host.Game.playerGems);
-        Assert.Equal("100", host.Text("textCollectedGemsAmount"));
+        Assert.Equal("100", host.Text(Names.Widgets.TextCollectedGemsAmount));
         Assert.True(host.UI.popupCollectedGems.ActiveSelf);
-        Assert.Equal("140", host.Text("textGems"));
-        Assert.Equal(140, host.Saves.LoadDouble("gems", 0));
+        Assert.Equal("140", host.Text(Names.Widgets.TextGems));
+        Assert.Equal(140, host.Saves.LoadDouble(SaveKeys.Gems, 0));
     }
 
     [Fact]
@@ -42,16 +43,16 @@ public class RewardTests
         host.Ads.Loaded = true;
         host.FellCore();
         double gems = host.Game.playerGems;
-        Assert.True(host.Click("buttonRoundOverTripleRewards"));
+        Assert.True(host.Click(Names.Widgets.ButtonRoundOverTripleRewards));
         Assert.Equal(["rewarded_roundover"], host.Ads.Shown);
         host.Ads.Finish("roundover");
         host.RunFrames(1);
         Assert.Equal(gems + 210, host.Game.playerGems);
-        Assert.Equal("210", host.Text("textCollectedGemsAmount"));
+        Assert.Equal("210", host.Text(Names.Widgets.TextCollectedGemsAmount));
         Assert.False(host.UI.popupRoundOver.ActiveSelf);
-        Assert.True(host.Find("groupMainMenu")!.ActiveSelf);
-        Assert.Equal(gems + 210, host.Saves.LoadDouble("gems", 0));
-        Assert.False(host.Saves.HasKey(ChromaCore.Game.GameManager.UnclaimedRewardKey));
+        Assert.True(host.Find(Names.Widgets.GroupMainMenu)!.ActiveSelf);
+        Assert.Equal(gems + 210, host.Saves.LoadDouble(SaveKeys.Gems, 0));
+        Assert.False(host.Saves.HasKey(SaveKeys.UnclaimedGemReward));
     }
 
     [Fact]
@@ -61,12 +62,12 @@ public class RewardTests
         host.Ads.Loaded = true;
         host.FellCore();
         double gems = host.Game.playerGems;
-        host.Click("buttonRoundOverTripleRewards");
+        host.Click(Names.Widgets.ButtonRoundOverTripleRewards);
         host.Ads.CloseEarly();
         host.RunFrames(2);
         Assert.Equal(gems, host.Game.playerGems);
         Assert.True(host.UI.popupRoundOver.ActiveSelf);
-        Assert.True(host.Click("ButtonRoundOverClaim"));
+        Assert.True(host.Click(Names.Widgets.ButtonRoundOverClaim));
         Assert.Equal(gems + 10, host.Game.playerGems);
     }
 
@@ -84,7 +85,7 @@ public class RewardTests
         Assert.Equal(250, host.Game.playerGems);
         // The second toggle of the collected-gems popup closed it again; the text is the last reward's.
         Assert.False(host.UI.popupCollectedGems.ActiveSelf);
-        Assert.Equal("100", host.Text("textCollectedGemsAmount"));
+        Assert.Equal("100", host.Text(Names.Widgets.TextCollectedGemsAmount));
         host.RunFrames(1);
         Assert.Equal(250, host.Game.playerGems);
     }
@@ -93,7 +94,7 @@ public class RewardTests
     public void Video_buttons_follow_the_service_when_their_screen_opens()
     {
         using var host = Play.UpgradeScreen(0, h => h.Ads.Loaded = false);
-        Assert.False(host.Widget<Button>("buttonRewardedVideo").Interactable);
+        Assert.False(host.Widget<Button>(Names.Widgets.ButtonRewardedVideo).Interactable);
         host.UI.ButtonWatchVideoForGems();
         Assert.Empty(host.Ads.Shown);
     }
@@ -105,20 +106,20 @@ public class RewardTests
         using var host = Play.Host(dataDirectory: folder.Path);
         foreach (int wave in new[] { 4, 9, 6 })
         {
-            host.Click("ButtonStartGame");
+            host.Click(Names.Widgets.ButtonStartGame);
             host.Game.currentWave = wave;
             host.FellCore();
-            host.Click("ButtonRoundOverClaim");
-            host.Click("ToggleCollectedGems");
+            host.Click(Names.Widgets.ButtonRoundOverClaim);
+            host.Click(Names.Widgets.ToggleCollectedGems);
         }
 
         host.Restart();
         var best = host.Leaderboard.Best("wave", 10);
         Assert.Equal([9L, 6L, 4L], best.Select(e => e.Score));
         Assert.Equal(host.Clock.LocalNow.Date, best[0].Date.Date);
-        Assert.True(host.Click("ShowLeaderboards"));
-        Assert.True(host.Find("popupLeaderboard")!.ActiveSelf);
-        Assert.StartsWith("★ 1.  Wave 9", host.Text("leaderboardRow1"));
-        Assert.False(host.Find("leaderboardRow4")!.ActiveSelf);
+        Assert.True(host.Click(Names.Widgets.ShowLeaderboards));
+        Assert.True(host.Find(Names.Widgets.PopupLeaderboard)!.ActiveSelf);
+        Assert.StartsWith("★ 1.  Wave 9", host.Text(Names.Widgets.Row(Names.Widgets.LeaderboardRow, 1)));
+        Assert.False(host.Find(Names.Widgets.Row(Names.Widgets.LeaderboardRow, 4))!.ActiveSelf);
     }
 }

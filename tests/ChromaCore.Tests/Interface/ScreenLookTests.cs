@@ -16,7 +16,7 @@ public class ScreenLookTests
         using GameHost host = Play.Round();
         host.FellCore();
         Assert.True(host.Game.playerHealth < 0f);
-        Assert.Equal("0/25", host.Text("textHealth"));
+        Assert.Equal("0/25", host.Text(Names.Widgets.TextHealth));
     }
 
     [Fact]
@@ -27,11 +27,11 @@ public class ScreenLookTests
         Assert.True(host.UI.FieldVisible);
         host.FellCore();
         Assert.True(host.UI.FieldVisible);
-        Assert.True(host.Click("ButtonRoundOverClaim"));
+        Assert.True(host.Click(Names.Widgets.ButtonRoundOverClaim));
         Assert.NotEmpty(host.Game.poolEnemies.Spawned);
         Assert.False(host.UI.FieldVisible);
-        host.Click("ToggleCollectedGems");
-        Assert.True(host.Click("ButtonStartGame"));
+        host.Click(Names.Widgets.ToggleCollectedGems);
+        Assert.True(host.Click(Names.Widgets.ButtonStartGame));
         Assert.True(host.UI.FieldVisible);
     }
 
@@ -40,18 +40,18 @@ public class ScreenLookTests
     {
         using GameHost host = Play.Host();
         Assert.Null(host.Scene.Ui.TopmostBackdrop());
-        host.Click("ButtonMainMenuFreeGifts");
-        Assert.Same(host.Widget<Image>("popupFreeGifts"), host.Scene.Ui.TopmostBackdrop());
+        host.Click(Names.Widgets.ButtonMainMenuFreeGifts);
+        Assert.Same(host.Widget<Image>(Names.Widgets.PopupFreeGifts), host.Scene.Ui.TopmostBackdrop());
         host.UI.ToggleCollectedGems();
         Assert.True(host.UI.popupFreeGifts.ActiveSelf);
-        Assert.Same(host.Widget<Image>("popupCollectedGems"), host.Scene.Ui.TopmostBackdrop());
+        Assert.Same(host.Widget<Image>(Names.Widgets.PopupCollectedGems), host.Scene.Ui.TopmostBackdrop());
     }
 
     [Fact]
     public void The_recap_covers_the_popup_below_and_its_bars_keep_one_scale_while_they_grow()
     {
         using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 7, VideoScreen = true });
-        host.Click("ButtonStartGame");
+        host.Click(Names.Widgets.ButtonStartGame);
         host.RunSeconds(VideoAdsService.ReadyDelay + 1f);
         // Damages close together, the larger one last, and one source with none; the recap shows the round as it ended.
         double[] damage = [3330, 3880, 120, 0, 2500, 900];
@@ -62,15 +62,15 @@ public class ScreenLookTests
 
         host.FellCore();
 
-        Assert.True(host.Click("buttonRoundOverTripleRewards"));
-        Image cover = host.Widget<Image>("popupVideo");
+        Assert.True(host.Click(Names.Widgets.ButtonRoundOverTripleRewards));
+        Image cover = host.Widget<Image>(Names.Widgets.PopupVideo);
         Assert.Equal(1f, cover.Color.A);
         Assert.Same(cover, host.Scene.Ui.TopmostBackdrop());
         bool grew = false;
         for (int frame = 0; frame < (int)(VideoAdsService.VideoSeconds * 60f) - 2; frame++)
         {
             host.RunFrames(1);
-            float[] widths = Enumerable.Range(0, damage.Length).Select(i => host.Widget<Image>("videoBar" + (i + 2)).Rect.Width).ToArray();
+            float[] widths = Enumerable.Range(0, damage.Length).Select(i => host.Widget<Image>(Names.Widgets.Row(Names.Widgets.VideoBar, i + 2)).Rect.Width).ToArray();
             float perUnit = widths[1] / 3880f;
             for (int i = 0; i < damage.Length; i++)
             {
@@ -88,28 +88,28 @@ public class ScreenLookTests
     public void The_main_menu_shows_the_gem_balance_and_follows_it()
     {
         using GameHost host = Play.Host();
-        Assert.Equal("0", host.Text("textMenuGems"));
+        Assert.Equal("0", host.Text(Names.Widgets.TextMenuGems));
         host.Game.playerGems = 1234;
         host.RunFrames(1);
-        Assert.Equal("1.23K", host.Text("textMenuGems"));
+        Assert.Equal("1.23K", host.Text(Names.Widgets.TextMenuGems));
     }
 
     [Fact]
     public void The_upgrade_screens_video_button_lights_up_when_a_video_becomes_ready()
     {
         using GameHost host = Play.UpgradeScreen(0, h => h.Ads.Loaded = false);
-        Assert.False(host.Widget<Button>("buttonRewardedVideo").Interactable);
+        Assert.False(host.Widget<Button>(Names.Widgets.ButtonRewardedVideo).Interactable);
         host.Ads.Loaded = true;
         host.RunFrames(1);
-        Assert.True(host.Click("buttonRewardedVideo"));
+        Assert.True(host.Click(Names.Widgets.ButtonRewardedVideo));
     }
 
     [Fact]
     public void The_boss_warning_is_white_on_a_red_band_with_text_contrast()
     {
         using GameHost host = Play.Host();
-        ColorRgba text = host.Widget<Label>("bossWarningText").Color;
-        ColorRgba band = host.Widget<Image>("bossWarningBand").Color;
+        ColorRgba text = host.Widget<Label>(Names.Widgets.BossWarningText).Color;
+        ColorRgba band = host.Widget<Image>(Names.Widgets.BossWarningBand).Color;
         Assert.Equal(ColorRgba.White, text);
         Assert.Equal(1f, band.A);
         Assert.True(band.R > band.G * 3f && band.R > band.B * 3f, "the band is red");
@@ -124,8 +124,8 @@ public class ScreenLookTests
         using GameHost host = Play.Round();
         host.Game.currentCharge = charge;
         host.RunFrames(1);
-        Image fill = host.Widget<Image>("chargeBarFill"), mark = host.Widget<Image>("chargeBarMark");
-        Box bar = host.Widget<WidgetGroup>("chargeBar").Bounds;
+        Image fill = host.Widget<Image>(Names.Widgets.ChargeBarFill), mark = host.Widget<Image>(Names.Widgets.ChargeBarMark);
+        Box bar = host.Widget<WidgetGroup>(Names.Widgets.ChargeBar).Bounds;
         Assert.Equal(bar.Width * charge / host.Game.maxCharge, fill.Bounds.Width, 2);
         Assert.Equal(bar.X + bar.Width * GameManager.TapCharge / host.Game.maxCharge, mark.Bounds.Centre.X, 2);
         Assert.Equal(ready, fill.Color == host.UI.ReadyCharge);
@@ -137,7 +137,7 @@ public class ScreenLookTests
     public void A_boss_remembers_the_health_it_came_with_for_its_bar()
     {
         using GameHost host = Play.QuietRound();
-        var boss = host.Enemy(GameManager.BossTemplate, 0f, 25f);
+        var boss = host.Enemy(Names.Templates.Boss, 0f, 25f);
         Assert.True(boss.fullHealth > 0 && boss.fullHealth == boss.currentHealth);
         boss.Damage((float)(boss.fullHealth / 4));
         Assert.Equal(0.75, boss.currentHealth / boss.fullHealth, 3);
@@ -156,7 +156,7 @@ public class ScreenLookTests
         Platform.Engine.Viewport view = host.Scene.Viewport;
         float scale = host.Scene.Ui.Scale;
         float fieldLeft = view.Origin.X - Playfield.HalfWidth * view.PixelsPerUnit, fieldRight = view.Origin.X + Playfield.HalfWidth * view.PixelsPerUnit;
-        Box spell = host.Widget<Button>("ActivateSpell3").Bounds, health = host.Widget<Label>("textHealth").Bounds;
+        Box spell = host.Widget<Button>(Names.Widgets.ActivateSpell(3)).Bounds, health = host.Widget<Label>(Names.Widgets.TextHealth).Bounds;
         if (wide)
         {
             Assert.True(spell.X * scale >= fieldRight, "the spells stand right of the field");

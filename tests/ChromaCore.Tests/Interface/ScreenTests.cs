@@ -1,4 +1,5 @@
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Game;
 
 namespace ChromaCore.Tests.Interface;
@@ -9,9 +10,9 @@ public class ScreenTests
     public void A_first_start_writes_the_three_settings_with_one_and_turns_haptics_on()
     {
         using var host = Play.Host();
-        Assert.Equal(1f, host.Preferences.GetFloat("soundVolume", 0f));
-        Assert.Equal(1f, host.Preferences.GetFloat("musicVolume", 0f));
-        Assert.Equal(1f, host.Preferences.GetFloat("vibrations", 0f));
+        Assert.Equal(1f, host.Preferences.GetFloat(PrefKeys.SoundVolume, 0f));
+        Assert.Equal(1f, host.Preferences.GetFloat(PrefKeys.MusicVolume, 0f));
+        Assert.Equal(1f, host.Preferences.GetFloat(PrefKeys.Vibrations, 0f));
         Assert.True(host.Haptics.Enabled);
         Assert.False(host.Sound.HasVolume("SoundFX"));
     }
@@ -23,12 +24,12 @@ public class ScreenTests
     public void Stored_settings_are_applied_at_start(float vibrations, bool hapticsOn)
     {
         using var host = Play.Host();
-        host.Preferences.SetFloat("soundVolume", 0.25f);
-        host.Preferences.SetFloat("musicVolume", float.NaN);
-        host.Preferences.SetFloat("vibrations", vibrations);
+        host.Preferences.SetFloat(PrefKeys.SoundVolume, 0.25f);
+        host.Preferences.SetFloat(PrefKeys.MusicVolume, float.NaN);
+        host.Preferences.SetFloat(PrefKeys.Vibrations, vibrations);
         host.Restart();
         Assert.Equal(0.25f, host.Sound.GetCategoryVolume("SoundFX"));
-        Assert.Equal(0.25f, host.Widget<Slider>("soundVolume").Value);
+        Assert.Equal(0.25f, host.Widget<Slider>(Names.Widgets.SoundVolume).Value);
         Assert.Equal(0f, host.Sound.GetCategoryVolume("Music"));
         Assert.Equal(hapticsOn, host.Haptics.Enabled);
     }
@@ -37,13 +38,13 @@ public class ScreenTests
     public void Moving_a_slider_applies_and_stores_the_setting()
     {
         using var host = Play.Host();
-        host.Click("ToggleSettingsMenu");
-        host.Widget<Slider>("musicVolume").Value = 0.4f;
+        host.Click(Names.Widgets.ToggleSettingsMenu);
+        host.Widget<Slider>(Names.Widgets.MusicVolume).Value = 0.4f;
         Assert.Equal(0.4f, host.Sound.GetCategoryVolume("Music"), 3);
-        Assert.Equal(0.4f, host.Preferences.GetFloat("musicVolume", 0f), 3);
-        host.Widget<Slider>("vibrations").Value = 0f;
+        Assert.Equal(0.4f, host.Preferences.GetFloat(PrefKeys.MusicVolume, 0f), 3);
+        host.Widget<Slider>(Names.Widgets.Vibrations).Value = 0f;
         Assert.False(host.Haptics.Enabled);
-        Assert.Equal(0f, host.Preferences.GetFloat("vibrations", 1f));
+        Assert.Equal(0f, host.Preferences.GetFloat(PrefKeys.Vibrations, 1f));
     }
 
     [Fact]
@@ -54,19 +55,19 @@ public class ScreenTests
         var seen = new List<string>();
         for (int i = 0; i < 7; i++)
         {
-            host.Click("ButtonGameSpeedUp");
-            seen.Add(host.Text("textGameSpeed"));
+            host.Click(Names.Widgets.ButtonGameSpeedUp);
+            seen.Add(host.Text(Names.Widgets.TextGameSpeed));
         }
 
         Assert.Equal(["1X", "1.5X", "2X", "3X", "4X", "5X", "5X"], seen);
         for (int i = 0; i < 7; i++)
         {
-            host.Click("ButtonGameSpeedDown");
+            host.Click(Names.Widgets.ButtonGameSpeedDown);
         }
 
-        Assert.Equal("0.5X", host.Text("textGameSpeed"));
+        Assert.Equal("0.5X", host.Text(Names.Widgets.TextGameSpeed));
         host.Game.gameClock.LocalTimeScale = 2.5f;
-        host.Click("ButtonGameSpeedUp");
+        host.Click(Names.Widgets.ButtonGameSpeedUp);
         Assert.Equal(2.5f, host.Game.gameClock.LocalTimeScale);
     }
 
@@ -87,25 +88,25 @@ public class ScreenTests
     public void With_the_game_at_speed_two_the_spell_count_refreshes_twice_a_second()
     {
         using var host = Play.QuietRound();
-        host.Enemy("EnemyCircleSmallRed", 0f, 29f).moveSpeed = 0f;
+        host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 29f).moveSpeed = 0f;
         host.Game.gameClock.LocalTimeScale = 2f;
         host.Game.spellDuration[0] = 20f;
         host.Game.ActivateSpell(1);
         host.RunSeconds(1.05f);
-        string a = host.Text("textSpellCooldown1");
+        string a = host.Text(Names.Widgets.TextSpellCooldown(1));
         host.RunSeconds(0.5f);
-        Assert.NotEqual(a, host.Text("textSpellCooldown1"));
+        Assert.NotEqual(a, host.Text(Names.Widgets.TextSpellCooldown(1)));
     }
 
     [Fact]
     public void A_covered_button_cannot_be_pressed_and_hidden_ones_neither()
     {
         using var host = Play.Host();
-        host.Click("ToggleSettingsMenu");
-        Assert.False(host.Click("ButtonStartGame")); // under the settings backdrop
-        Assert.True(host.Click("ToggleSettingsMenuClose"));
-        Assert.False(host.Click("ButtonRoundOverClaim")); // its popup is hidden
-        Assert.True(host.Click("ButtonStartGame"));
+        host.Click(Names.Widgets.ToggleSettingsMenu);
+        Assert.False(host.Click(Names.Widgets.ButtonStartGame)); // under the settings backdrop
+        Assert.True(host.Click(Names.Widgets.ToggleSettingsMenuClose));
+        Assert.False(host.Click(Names.Widgets.ButtonRoundOverClaim)); // its popup is hidden
+        Assert.True(host.Click(Names.Widgets.ButtonStartGame));
     }
 
     [Fact]
@@ -114,7 +115,7 @@ public class ScreenTests
         using var host = Play.Host();
         foreach ((string open, string popup) in new[]
         {
-            ("ButtonMainMenuFreeGifts", "popupFreeGifts"), ("ButtonMainMenuShop", "popupShop"), ("ButtonMainMenuUpgrade", "popupUpgrade"),
+            (Names.Widgets.ButtonMainMenuFreeGifts, Names.Widgets.PopupFreeGifts), (Names.Widgets.ButtonMainMenuShop, Names.Widgets.PopupShop), (Names.Widgets.ButtonMainMenuUpgrade, Names.Widgets.PopupUpgrade),
         })
         {
             Assert.True(host.Click(open));
@@ -124,8 +125,8 @@ public class ScreenTests
         }
 
         host.Ads.Loaded = true;
-        host.Click("ButtonMainMenuFreeGifts");
-        Assert.True(host.Click("ButtonWatchVideoForGemsGift"));
+        host.Click(Names.Widgets.ButtonMainMenuFreeGifts);
+        Assert.True(host.Click(Names.Widgets.ButtonWatchVideoForGemsGift));
         Assert.Equal(["rewarded_shop"], host.Ads.Shown);
     }
 }

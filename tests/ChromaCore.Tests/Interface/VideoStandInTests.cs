@@ -3,6 +3,7 @@ using ChromaCore.Interface;
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 
 namespace ChromaCore.Tests.Interface;
@@ -74,43 +75,43 @@ public class VideoStandInTests
         using var host = GameHost.CreateHeadless(new HostOptions { DataDirectory = folder.Path, VideoScreen = true });
         DateTime now = host.Clock.LocalNow;
         Assert.Equal(new TimeSpan(12, 0, 0), now.TimeOfDay);
-        Assert.True(host.Click("ButtonMainMenuUpgrade"));
+        Assert.True(host.Click(Names.Widgets.ButtonMainMenuUpgrade));
         host.RunSeconds(VideoAdsService.ReadyDelay + 0.5f);
         for (int watched = 1; watched <= ShopVideoCaps.PerDay; watched++)
         {
-            Assert.True(host.Click("buttonRewardedVideo"), $"video {watched} was not offered");
+            Assert.True(host.Click(Names.Widgets.ButtonRewardedVideo), $"video {watched} was not offered");
             host.RunSeconds(VideoAdsService.VideoSeconds + 0.5f);
             Assert.Equal(100.0 * watched, host.Game.playerGems);
-            Assert.True(host.Click("ToggleCollectedGems"));
+            Assert.True(host.Click(Names.Widgets.ToggleCollectedGems));
             host.RunSeconds(VideoAdsService.ReadyDelay + 0.5f);
-            Assert.False(host.Widget<Button>("buttonRewardedVideo").Interactable);
-            Assert.False(host.Click("buttonRewardedVideo"));
+            Assert.False(host.Widget<Button>(Names.Widgets.ButtonRewardedVideo).Interactable);
+            Assert.False(host.Click(Names.Widgets.ButtonRewardedVideo));
             Assert.Equal(watched < ShopVideoCaps.PerDay ? "Next video " + now.AddMinutes(30).ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture) : "Next video tomorrow",
-                host.Text("buttonRewardedVideoText"));
+                host.Text(Names.Widgets.Caption(Names.Widgets.ButtonRewardedVideo)));
             if (watched == 1)
             {
                 // Starting again resets nothing.
                 host.Restart();
                 host.Clock.LocalNow = now;
-                Assert.True(host.Click("ButtonMainMenuUpgrade"));
+                Assert.True(host.Click(Names.Widgets.ButtonMainMenuUpgrade));
                 host.RunSeconds(VideoAdsService.ReadyDelay + 0.5f);
-                Assert.False(host.Click("buttonRewardedVideo"));
+                Assert.False(host.Click(Names.Widgets.ButtonRewardedVideo));
             }
 
             now = now.AddMinutes(29);
             host.Clock.LocalNow = now;
             host.RunFrames(1);
-            Assert.False(host.Widget<Button>("buttonRewardedVideo").Interactable);
+            Assert.False(host.Widget<Button>(Names.Widgets.ButtonRewardedVideo).Interactable);
             now = now.AddMinutes(1);
             host.Clock.LocalNow = now;
             host.RunFrames(1);
-            Assert.Equal(watched < ShopVideoCaps.PerDay, host.Widget<Button>("buttonRewardedVideo").Interactable);
+            Assert.Equal(watched < ShopVideoCaps.PerDay, host.Widget<Button>(Names.Widgets.ButtonRewardedVideo).Interactable);
         }
 
         host.Clock.LocalNow = now.Date.AddDays(1);
         host.RunFrames(1);
-        Assert.True(host.Widget<Button>("buttonRewardedVideo").Interactable);
-        Assert.Equal("Video: +100", host.Text("buttonRewardedVideoText"));
+        Assert.True(host.Widget<Button>(Names.Widgets.ButtonRewardedVideo).Interactable);
+        Assert.Equal("Video: +100", host.Text(Names.Widgets.Caption(Names.Widgets.ButtonRewardedVideo)));
     }
 
     [Fact]
@@ -119,17 +120,17 @@ public class VideoStandInTests
         string Round(bool watchTour)
         {
             using var host = GameHost.CreateHeadless(new HostOptions { Seed = 11, VideoScreen = true });
-            Assert.True(host.Click("ButtonMainMenuUpgrade"));
+            Assert.True(host.Click(Names.Widgets.ButtonMainMenuUpgrade));
             host.RunSeconds(VideoAdsService.ReadyDelay + 0.5f);
             if (watchTour)
             {
-                Assert.True(host.Click("buttonRewardedVideo"));
+                Assert.True(host.Click(Names.Widgets.ButtonRewardedVideo));
                 host.RunSeconds(VideoAdsService.VideoSeconds + 0.5f);
-                Assert.True(host.Click("ToggleCollectedGems"));
+                Assert.True(host.Click(Names.Widgets.ToggleCollectedGems));
             }
 
-            Assert.True(host.Click("ButtonMainMenuUpgradeClose"));
-            Assert.True(host.Click("ButtonStartGame"));
+            Assert.True(host.Click(Names.Widgets.ButtonMainMenuUpgradeClose));
+            Assert.True(host.Click(Names.Widgets.ButtonStartGame));
             host.RunSeconds(20f);
             return string.Join(";", host.Game.allEnemies.Select(e => e.gameObject.Position.ToString()));
         }

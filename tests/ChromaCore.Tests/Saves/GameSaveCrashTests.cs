@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using ChromaCore.Hosting;
+using ChromaCore.Rules;
 using ChromaCore.SaveTorture;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Storage;
@@ -90,8 +91,8 @@ public sealed class GameSaveCrashTests
             if (generation == 0)
             {
                 // Nothing saved yet: a fresh install, with neither the first key of a save nor its last.
-                Assert.False(host.Saves.HasKey("permanentUpgradeOrbitalCount"), $"round {round}: part of a first save");
-                Assert.False(host.Saves.HasKey("gameInProgress"), $"round {round}: part of a first save");
+                Assert.False(host.Saves.HasKey(SaveKeys.PermanentUpgradeOrbitalCount), $"round {round}: part of a first save");
+                Assert.False(host.Saves.HasKey(SaveKeys.GameInProgress), $"round {round}: part of a first save");
                 Assert.Equal(0, host.Game.playerGems);
             }
             else

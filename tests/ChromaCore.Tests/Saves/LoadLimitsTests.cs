@@ -1,5 +1,6 @@
 using ChromaCore.Game;
 using ChromaCore.Hosting;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
 using Microsoft.Data.Sqlite;
@@ -15,15 +16,15 @@ public sealed class LoadLimitsTests
     public static TheoryData<string, int, int> StoredLevels => new()
     {
         // key, stored, loaded
-        { "permanentUpgradeOrbitalCount", int.MaxValue, 16 },
-        { "permanentUpgradeTentacleCount", int.MaxValue, 8 },
-        { "permanentUpgradeTentacleCount", -4, 0 },
-        { "permanentUpgradePlayerCriticalChanceLevel", 101, 100 },
-        { "permanentUpgradePlayerRangeLevel", int.MaxValue, 150 },
-        { "permanentUpgradeEnemySpeedLevel", 200, 75 },
-        { "permanentUpgradePlayerMaxHealthLevel", 2_000_000_000, GameManager.WaveCeiling },
-        { "permanentUpgradePlayerDamageLevel", int.MaxValue, GameManager.WaveCeiling },
-        { "permanentUpgradePlayerDamageLevel", 12, 12 },
+        { SaveKeys.PermanentUpgradeOrbitalCount, int.MaxValue, 16 },
+        { SaveKeys.PermanentUpgradeTentacleCount, int.MaxValue, 8 },
+        { SaveKeys.PermanentUpgradeTentacleCount, -4, 0 },
+        { SaveKeys.PermanentUpgradePlayerCriticalChanceLevel, 101, 100 },
+        { SaveKeys.PermanentUpgradePlayerRangeLevel, int.MaxValue, 150 },
+        { SaveKeys.PermanentUpgradeEnemySpeedLevel, 200, 75 },
+        { SaveKeys.PermanentUpgradePlayerMaxHealthLevel, 2_000_000_000, GameManager.WaveCeiling },
+        { SaveKeys.PermanentUpgradePlayerDamageLevel, int.MaxValue, GameManager.WaveCeiling },
+        { SaveKeys.PermanentUpgradePlayerDamageLevel, 12, 12 },
     };
 
     [Theory]
@@ -36,7 +37,7 @@ public sealed class LoadLimitsTests
         Assert.Equal(loaded, Level(host.Game, key));
 
         // A fresh round starts at once, alive, with no more unlocks than there are orbitals and tentacles.
-        Assert.True(host.Click("ButtonStartGame"));
+        Assert.True(host.Click(Names.Widgets.ButtonStartGame));
         Assert.True(host.Game.playerHealth > 0f);
         Assert.True(host.Game.GetOrbitalUnlockCount() <= 16 && host.Game.GetTentacleUnlockCount() <= 8);
         host.RunSeconds(6);
@@ -56,16 +57,16 @@ public sealed class LoadLimitsTests
     public void A_huge_stored_wave_ends_with_a_whole_positive_reward()
     {
         using GameHost host = Play.Host();
-        host.Saves.SaveInt("currentWave", 300_000_000);
-        host.Saves.SaveBool("gameInProgress", true);
-        host.Saves.SaveDouble("gems", -50);
+        host.Saves.SaveInt(SaveKeys.CurrentWave, 300_000_000);
+        host.Saves.SaveBool(SaveKeys.GameInProgress, true);
+        host.Saves.SaveDouble(SaveKeys.Gems, -50);
         host.Restart();
         Assert.True(host.Game.gameActive);
         Assert.Equal(GameManager.WaveCeiling, host.Game.currentWave);
         Assert.Equal(0, host.Game.playerGems);
 
         host.FellCore();
-        Assert.True(host.Click("ButtonRoundOverClaim"));
+        Assert.True(host.Click(Names.Widgets.ButtonRoundOverClaim));
         Assert.Equal(GameManager.WaveCeiling * 10.0, host.Game.playerGems);
         host.Restart();
         Assert.Equal(GameManager.WaveCeiling * 10.0, host.Game.playerGems);
@@ -75,10 +76,10 @@ public sealed class LoadLimitsTests
     public void A_reward_left_waiting_beside_a_round_in_progress_is_paid_and_the_round_kept()
     {
         using GameHost host = Play.Host();
-        host.Saves.SaveDouble("gems", 5);
-        host.Saves.SaveDouble(GameManager.UnclaimedRewardKey, 40);
-        host.Saves.SaveInt("currentWave", 7);
-        host.Saves.SaveBool("gameInProgress", true);
+        host.Saves.SaveDouble(SaveKeys.Gems, 5);
+        host.Saves.SaveDouble(SaveKeys.UnclaimedGemReward, 40);
+        host.Saves.SaveInt(SaveKeys.CurrentWave, 7);
+        host.Saves.SaveBool(SaveKeys.GameInProgress, true);
         host.Restart();
         Assert.True(host.Game.gameActive);
         Assert.Equal(7, host.Game.currentWave);
@@ -111,19 +112,19 @@ public sealed class LoadLimitsTests
         string copy = Assert.Single(Directory.GetFiles(folder.Path, "save-unreadable-*"));
         Assert.Equal("lots", Sql(copy, "SELECT value FROM entries WHERE key = 'health'"));
         resumed.RunFrames(1);
-        Assert.True(resumed.Find("textNotice")!.ActiveSelf);
-        Assert.Contains("could not be read", resumed.Text("textNotice"), StringComparison.Ordinal);
-        Assert.Contains(copy, resumed.Text("textNotice"), StringComparison.Ordinal);
+        Assert.True(resumed.Find(Names.Widgets.TextNotice)!.ActiveSelf);
+        Assert.Contains("could not be read", resumed.Text(Names.Widgets.TextNotice), StringComparison.Ordinal);
+        Assert.Contains(copy, resumed.Text(Names.Widgets.TextNotice), StringComparison.Ordinal);
     }
 
     private static int Level(GameManager game, string key) => key switch
     {
-        "permanentUpgradeOrbitalCount" => game.permanentUpgradeOrbitalCount,
-        "permanentUpgradeTentacleCount" => game.permanentUpgradeTentacleCount,
-        "permanentUpgradePlayerCriticalChanceLevel" => game.permanentUpgradePlayerCriticalChanceLevel,
-        "permanentUpgradePlayerRangeLevel" => game.permanentUpgradePlayerRangeLevel,
-        "permanentUpgradeEnemySpeedLevel" => game.permanentUpgradeEnemySpeedLevel,
-        "permanentUpgradePlayerMaxHealthLevel" => game.permanentUpgradePlayerMaxHealthLevel,
+        SaveKeys.PermanentUpgradeOrbitalCount => game.permanentUpgradeOrbitalCount,
+        SaveKeys.PermanentUpgradeTentacleCount => game.permanentUpgradeTentacleCount,
+        SaveKeys.PermanentUpgradePlayerCriticalChanceLevel => game.permanentUpgradePlayerCriticalChanceLevel,
+        SaveKeys.PermanentUpgradePlayerRangeLevel => game.permanentUpgradePlayerRangeLevel,
+        SaveKeys.PermanentUpgradeEnemySpeedLevel => game.permanentUpgradeEnemySpeedLevel,
+        SaveKeys.PermanentUpgradePlayerMaxHealthLevel => game.permanentUpgradePlayerMaxHealthLevel,
         _ => game.permanentUpgradePlayerDamageLevel,
     };
 

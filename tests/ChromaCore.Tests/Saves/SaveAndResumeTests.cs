@@ -1,5 +1,6 @@
 using ChromaCore.Game;
 using ChromaCore.Hosting;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
 
@@ -13,11 +14,11 @@ public class SaveAndResumeTests
         using var folder = new TempFolder();
         using (var host = Play.Host(dataDirectory: folder.Path))
         {
-            Assert.True(host.Find("groupMainMenu")!.ActiveSelf);
-            Assert.False(host.Saves.HasKey("gems"));
+            Assert.True(host.Find(Names.Widgets.GroupMainMenu)!.ActiveSelf);
+            Assert.False(host.Saves.HasKey(SaveKeys.Gems));
             host.Restart();
-            Assert.False(host.Saves.HasKey("gameInProgress"));
-            Assert.True(host.Find("groupMainMenu")!.ActiveSelf);
+            Assert.False(host.Saves.HasKey(SaveKeys.GameInProgress));
+            Assert.True(host.Find(Names.Widgets.GroupMainMenu)!.ActiveSelf);
         }
     }
 
@@ -32,10 +33,10 @@ public class SaveAndResumeTests
         Assert.True(host.Game.gameActive);
         Assert.Equal(1, host.Game.currentWave);
         Assert.Equal(17f, host.Game.playerHealth);
-        Assert.True(host.Find("groupGame")!.ActiveSelf);
-        Assert.False(host.Find("groupMainMenu")!.ActiveSelf);
-        Assert.StartsWith("-", host.Preferences.GetString("lastPlayTime", ""));
-        Assert.Equal(host.Clock.LocalNow.ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture), host.Preferences.GetString("lastPlayTime", ""));
+        Assert.True(host.Find(Names.Widgets.GroupGame)!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.GroupMainMenu)!.ActiveSelf);
+        Assert.StartsWith("-", host.Preferences.GetString(PrefKeys.LastPlayTime, ""));
+        Assert.Equal(host.Clock.LocalNow.ToBinary().ToString(System.Globalization.CultureInfo.InvariantCulture), host.Preferences.GetString(PrefKeys.LastPlayTime, ""));
     }
 
     [Theory]
@@ -60,12 +61,12 @@ public class SaveAndResumeTests
         Assert.Empty(host.Game.allEnemies); // the cleared wave is not played again
         Assert.True(host.UI.popupChooseUpgrade.ActiveSelf);
 
-        Assert.True(host.Click("buttonWaveCompletePlayerDamage"));
+        Assert.True(host.Click(Names.Widgets.CardButton(Names.Widgets.WaveCompleteCards, "PlayerDamage")));
         Assert.Equal(2, host.Game.currentWave);
         Assert.Equal(1, host.Game.upgradePlayerDamageLevel);
         host.RunSeconds(5f);
         Assert.NotEmpty(host.Game.allEnemies);
-        Assert.False(host.Saves.LoadBool(GameManager.BetweenWavesKey, true));
+        Assert.False(host.Saves.LoadBool(SaveKeys.BetweenWaves, true));
     }
 
     [Fact]
@@ -74,10 +75,10 @@ public class SaveAndResumeTests
         using var folder = new TempFolder();
         using (var host = Play.Host(dataDirectory: folder.Path))
         {
-            host.Click("ButtonStartGame");
+            host.Click(Names.Widgets.ButtonStartGame);
             host.Game.currentWave = 4;
             host.Game.SaveGame(true);
-            host.Saves.DeleteKey(GameManager.BetweenWavesKey);
+            host.Saves.DeleteKey(SaveKeys.BetweenWaves);
         }
 
         using var resumed = Play.Host(dataDirectory: folder.Path);
@@ -117,10 +118,10 @@ public class SaveAndResumeTests
         Assert.Equal(1234.5, g.playerGems);
         Assert.Equal(21.5f, g.playerHealth);
         Assert.Equal(5, g.GetOrbitalUnlockCount());
-        Assert.Equal(["orbital1", "orbital3", "orbital5", "orbital7", "orbital9"],
-            Enumerable.Range(1, 16).Select(n => "orbital" + n).Where(n => host.Find(n)!.ActiveSelf));
-        Assert.True(host.Find("tentacleTeal")!.ActiveSelf);
-        Assert.False(host.Find("tentacleGreen")!.ActiveSelf);
+        Assert.Equal([Names.Objects.Orbital(1), Names.Objects.Orbital(3), Names.Objects.Orbital(5), Names.Objects.Orbital(7), Names.Objects.Orbital(9)],
+            Enumerable.Range(1, Names.Objects.OrbitalCount).Select(Names.Objects.Orbital).Where(n => host.Find(n)!.ActiveSelf));
+        Assert.True(host.Find(Names.Objects.Tentacle(EnemyColor.TEAL))!.ActiveSelf);
+        Assert.False(host.Find(Names.Objects.Tentacle(EnemyColor.GREEN))!.ActiveSelf);
     }
 
     [Fact]
@@ -131,18 +132,18 @@ public class SaveAndResumeTests
         int from = log.WriteLog.Count;
         host.Game.SaveGame(true);
         string[] round = log.WriteLog.Skip(from).ToArray();
-        Assert.Equal("permanentUpgradeOrbitalCount", round[0]);
-        Assert.Equal("gems", round[12]);
-        Assert.Equal("health", round[13]);
-        Assert.Equal("upgradeOrbitalCount", round[14]);
-        Assert.Equal(["currentLevel", "currentWave", "currentCharge"], round[26..29]);
-        Assert.Equal("gameInProgress", round[^1]);
+        Assert.Equal(SaveKeys.PermanentUpgradeOrbitalCount, round[0]);
+        Assert.Equal(SaveKeys.Gems, round[12]);
+        Assert.Equal(SaveKeys.Health, round[13]);
+        Assert.Equal(SaveKeys.UpgradeOrbitalCount, round[14]);
+        Assert.Equal([SaveKeys.CurrentLevel, SaveKeys.CurrentWave, SaveKeys.CurrentCharge], round[26..29]);
+        Assert.Equal(SaveKeys.GameInProgress, round[^1]);
 
         from = log.WriteLog.Count;
         host.Game.SaveGame(false);
         string[] plain = log.WriteLog.Skip(from).ToArray();
-        Assert.DoesNotContain("currentWave", plain);
-        Assert.Equal("gameInProgress", plain[^1]);
+        Assert.DoesNotContain(SaveKeys.CurrentWave, plain);
+        Assert.Equal(SaveKeys.GameInProgress, plain[^1]);
     }
 
     [Fact]
@@ -158,10 +159,10 @@ public class SaveAndResumeTests
 
         host.Restart();
         Assert.False(host.Game.gameActive);
-        Assert.True(host.Find("groupMainMenu")!.ActiveSelf);
+        Assert.True(host.Find(Names.Widgets.GroupMainMenu)!.ActiveSelf);
         Assert.Equal(gems + 30, host.Game.playerGems);
         Assert.True(host.UI.popupCollectedGems.ActiveSelf);
-        Assert.Equal("30", host.Text("textCollectedGemsAmount"));
+        Assert.Equal("30", host.Text(Names.Widgets.TextCollectedGemsAmount));
 
         host.Restart();
         Assert.Equal(gems + 30, host.Game.playerGems); // paid once
@@ -174,20 +175,20 @@ public class SaveAndResumeTests
         host.Pause(true);
         host.Focus(false);
         host.Restart();
-        Assert.False(host.Saves.HasKey("gameInProgress"));
-        Assert.False(host.Preferences.HasKey("lastPlayTime"));
+        Assert.False(host.Saves.HasKey(SaveKeys.GameInProgress));
+        Assert.False(host.Preferences.HasKey(PrefKeys.LastPlayTime));
     }
 
     [Theory]
-    [InlineData("gems", double.NaN)]
-    [InlineData("gems", double.PositiveInfinity)]
+    [InlineData(SaveKeys.Gems, double.NaN)]
+    [InlineData(SaveKeys.Gems, double.PositiveInfinity)]
     public void Impossible_stored_amounts_count_as_absent(string key, double value)
     {
         using var host = Play.Host();
         host.Game.playerGems = 0;
         host.Saves.SaveDouble(key, value);
-        host.Saves.SaveInt("permanentUpgradePlayerDamageLevel", -3);
-        host.Saves.SaveFloat("health", float.NaN);
+        host.Saves.SaveInt(SaveKeys.PermanentUpgradePlayerDamageLevel, -3);
+        host.Saves.SaveFloat(SaveKeys.Health, float.NaN);
         host.Restart();
         Assert.Equal(0, host.Game.permanentUpgradePlayerDamageLevel);
         Assert.True(double.IsFinite(host.Game.playerGems));
@@ -200,14 +201,14 @@ public class SaveAndResumeTests
         using var folder = new TempFolder();
         File.WriteAllBytes(Path.Combine(folder.Path, "save.db"), new byte[4096]);
         using var host = Play.Host(dataDirectory: folder.Path);
-        Assert.True(host.Find("groupMainMenu")!.ActiveSelf);
-        Assert.True(host.Find("textNotice")!.ActiveSelf);
-        Assert.Contains("could not be read", host.Text("textNotice"));
+        Assert.True(host.Find(Names.Widgets.GroupMainMenu)!.ActiveSelf);
+        Assert.True(host.Find(Names.Widgets.TextNotice)!.ActiveSelf);
+        Assert.Contains("could not be read", host.Text(Names.Widgets.TextNotice));
         Assert.Single(Directory.GetFiles(folder.Path, "save-unreadable-*"));
-        host.Click("ButtonStartGame");
+        host.Click(Names.Widgets.ButtonStartGame);
         host.RunSeconds(1);
         host.Restart();
-        Assert.False(host.Find("textNotice")!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.TextNotice)!.ActiveSelf);
     }
 
     [Fact]

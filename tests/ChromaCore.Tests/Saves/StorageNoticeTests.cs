@@ -1,6 +1,7 @@
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Services;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Storage;
 using ChromaCore.Tests.Game;
@@ -20,8 +21,8 @@ public sealed class StorageNoticeTests : IDisposable
         File.WriteAllBytes(SavePath, new byte[4096]);
         File.WriteAllBytes(Path.Combine(_folder.Path, "preferences.db"), new byte[4096]);
         using GameHost host = Play.Host(dataDirectory: _folder.Path);
-        string[] lines = host.Text("textNotice").Split('\n');
-        Assert.True(host.Find("textNotice")!.ActiveSelf);
+        string[] lines = host.Text(Names.Widgets.TextNotice).Split('\n');
+        Assert.True(host.Find(Names.Widgets.TextNotice)!.ActiveSelf);
         Assert.Equal(2, lines.Length);
         Assert.StartsWith("Your old save could not be read", lines[0], StringComparison.Ordinal);
         Assert.StartsWith("Your old settings could not be read", lines[1], StringComparison.Ordinal);
@@ -32,7 +33,7 @@ public sealed class StorageNoticeTests : IDisposable
     {
         using (GameHost first = Play.Host(dataDirectory: _folder.Path))
         {
-            first.Click("ButtonStartGame");
+            first.Click(Names.Widgets.ButtonStartGame);
             first.RunSeconds(1);
             first.Pause(true);
         }
@@ -41,36 +42,36 @@ public sealed class StorageNoticeTests : IDisposable
         using GameHost host = Play.Host(dataDirectory: _folder.Path);
         Assert.True(host.Game.gameActive);
         host.RunFrames(1);
-        Assert.True(host.Find("textNotice")!.ActiveSelf);
-        Assert.Contains("settings could not be read", host.Text("textNotice"), StringComparison.Ordinal);
+        Assert.True(host.Find(Names.Widgets.TextNotice)!.ActiveSelf);
+        Assert.Contains("settings could not be read", host.Text(Names.Widgets.TextNotice), StringComparison.Ordinal);
 
         host.RunSeconds(UIManager.NoticeSecondsInRound + 1f);
-        Assert.False(host.Find("textNotice")!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.TextNotice)!.ActiveSelf);
         host.FellCore();
-        host.Click("ButtonRoundOverClaim");
+        host.Click(Names.Widgets.ButtonRoundOverClaim);
         host.RunFrames(1);
-        Assert.True(host.Find("textNotice")!.ActiveSelf);
+        Assert.True(host.Find(Names.Widgets.TextNotice)!.ActiveSelf);
     }
 
     [Fact]
     public void A_wave_save_that_fails_is_told_retried_and_told_again_when_it_works()
     {
         using GameHost host = Play.Host(dataDirectory: _folder.Path);
-        host.Click("ButtonStartGame");
+        host.Click(Names.Widgets.ButtonStartGame);
         host.RunFrames(1);
-        Assert.False(host.Find("textNotice")!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.TextNotice)!.ActiveSelf);
         using (new ReadOnlyFolder(_folder.Path, SavePath, SavePath + "-wal"))
         {
             host.Game.currentWave = 5;
             host.Game.StartNextWave();
             host.RunFrames(1);
-            Assert.True(host.Find("textNotice")!.ActiveSelf);
-            Assert.Contains("cannot be saved right now", host.Text("textNotice"), StringComparison.Ordinal);
-            Assert.Contains("tries again", host.Text("textNotice"), StringComparison.Ordinal);
+            Assert.True(host.Find(Names.Widgets.TextNotice)!.ActiveSelf);
+            Assert.Contains("cannot be saved right now", host.Text(Names.Widgets.TextNotice), StringComparison.Ordinal);
+            Assert.Contains("tries again", host.Text(Names.Widgets.TextNotice), StringComparison.Ordinal);
         }
 
-        Assert.True(host.RunUntil(() => host.Text("textNotice").Contains("Saving works again", StringComparison.Ordinal), 40f));
-        Assert.True(host.Find("textNotice")!.ActiveSelf);
+        Assert.True(host.RunUntil(() => host.Text(Names.Widgets.TextNotice).Contains("Saving works again", StringComparison.Ordinal), 40f));
+        Assert.True(host.Find(Names.Widgets.TextNotice)!.ActiveSelf);
         host.Dispose();
 
         using GameHost resumed = Play.Host(dataDirectory: _folder.Path);

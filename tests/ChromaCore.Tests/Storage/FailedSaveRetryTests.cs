@@ -33,14 +33,12 @@ public sealed class FailedSaveRetryTests : IDisposable
             store.SaveDouble("gems", 1);
             faults.Failure = Failure(fault);
 
-            store.BeginBatch();
-            store.SaveDouble("gems", 2);
-            store.SaveInt("wave", 3);
-            store.CommitBatch();
-            Assert.False(store.IsSavingToDisk);
-            StorageProblem failed = Assert.Single(store.Problems);
+            StorageProblem failed = StoreFolder.CommitRefused(store, s =>
+            {
+                s.SaveDouble("gems", 2);
+                s.SaveInt("wave", 3);
+            });
             Assert.Equal(said, failed.Kind);
-            Assert.True(failed.Retrying);
 
             // The next save tries at once; the timer waits out its back-off, longer after each failure.
             store.SaveDouble("gems", 4);

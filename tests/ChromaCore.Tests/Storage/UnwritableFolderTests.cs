@@ -82,14 +82,12 @@ public sealed class UnwritableFolderTests : IDisposable
             // The folder turns read-only under the running game, as a failing disk would.
             using (new ReadOnlyFolder(_folder.Path, _folder.SavePath, _folder.SavePath + "-wal"))
             {
-                store.BeginBatch();
-                store.SaveInt("wave", 6);
-                store.SaveDouble("coins", 99.5);
-                store.CommitBatch();
-                Assert.False(store.IsSavingToDisk);
-                StorageProblem failed = Assert.Single(store.Problems);
+                StorageProblem failed = StoreFolder.CommitRefused(store, s =>
+                {
+                    s.SaveInt("wave", 6);
+                    s.SaveDouble("coins", 99.5);
+                });
                 Assert.NotEqual(StorageProblemKind.SavingWorksAgain, failed.Kind);
-                Assert.True(failed.Retrying);
 
                 store.SaveInt("wave", 7);
                 store.Tick(60);

@@ -21,7 +21,7 @@ public class FireRateTests
     public void Weapons_keep_their_rate_at_every_speed_and_level(string weapon, float speed, int level, double perSecond)
     {
         using var host = Play.QuietRound();
-        EnemyController target = host.Enemy("EnemyCircleSmallRed", 0f, 7f);
+        EnemyController target = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 7f);
         target.moveSpeed = 0f;
         target.currentHealth = 1e15;
         host.Game.gameClock.LocalTimeScale = speed;
@@ -31,14 +31,14 @@ public class FireRateTests
         {
             host.Game.playerRange = Tuning.PlayerRange;
             host.Game.upgradePlayerAttackSpeedLevel = level;
-            sound = "BaseFire";
+            sound = Names.Sounds.BaseFire;
             shooters = 1;
         }
         else
         {
             host.Game.spellDuration[0] = 1000f;
-            Assert.True(host.Click("ActivateSpell1"));
-            sound = "LaserFire";
+            Assert.True(host.Click(Names.Widgets.ActivateSpell(1)));
+            sound = Names.Sounds.LaserFire;
             shooters = Tuning.LaserEmitters;
         }
 

@@ -19,14 +19,14 @@ public class OrbitalAndTentacleTests
         }
 
         Assert.Equal(3, host.Game.GetOrbitalUnlockCount());
-        Assert.Equal(["orbital1", "orbital3", "orbital5"], Enumerable.Range(1, 16).Select(n => "orbital" + n).Where(n => host.Find(n)!.ActiveSelf));
+        Assert.Equal([Names.Objects.Orbital(1), Names.Objects.Orbital(3), Names.Objects.Orbital(5)], Enumerable.Range(1, Names.Objects.OrbitalCount).Select(Names.Objects.Orbital).Where(n => host.Find(n)!.ActiveSelf));
         for (int i = 0; i < 14; i++)
         {
             host.Game.UnlockOrbital();
         }
 
         Assert.Equal(16, host.Game.GetOrbitalUnlockCount());
-        Assert.All(Enumerable.Range(1, 16), n => Assert.True(host.Find("orbital" + n)!.ActiveSelf));
+        Assert.All(Enumerable.Range(1, Names.Objects.OrbitalCount), n => Assert.True(host.Find(Names.Objects.Orbital(n))!.ActiveSelf));
     }
 
     [Fact]
@@ -35,9 +35,9 @@ public class OrbitalAndTentacleTests
         using var host = Play.QuietRound();
         host.Game.UnlockTentacle();
         host.Game.UnlockTentacle();
-        Assert.True(host.Find("tentacleBlue")!.ActiveSelf);
-        Assert.True(host.Find("tentacleTeal")!.ActiveSelf);
-        Assert.False(host.Find("tentacleGreen")!.ActiveSelf);
+        Assert.True(host.Find(Names.Objects.Tentacle(EnemyColor.BLUE))!.ActiveSelf);
+        Assert.True(host.Find(Names.Objects.Tentacle(EnemyColor.TEAL))!.ActiveSelf);
+        Assert.False(host.Find(Names.Objects.Tentacle(EnemyColor.GREEN))!.ActiveSelf);
         for (int i = 0; i < 7; i++)
         {
             host.Game.UnlockTentacle();
@@ -51,7 +51,7 @@ public class OrbitalAndTentacleTests
     {
         using var host = Play.QuietRound();
         host.Game.UnlockOrbital();
-        var orbital = host.Find("orbital1")!;
+        var orbital = host.Find(Names.Objects.Orbital(1))!;
         float radius = orbital.Position.Length();
         float angle = MathF.Atan2(orbital.Position.Y, orbital.Position.X);
         host.RunSeconds(1);
@@ -70,9 +70,9 @@ public class OrbitalAndTentacleTests
         host.Game.orbitalFireDelay = 0.5f;
         UnlockOrbitalFacingTarget(host);
         host.RunFrames(1);
-        Assert.Equal(1, host.Sound.PlayedCount("OrbitalFire"));
+        Assert.Equal(1, host.Sound.PlayedCount(Names.Sounds.OrbitalFire));
         host.RunSeconds(2);
-        Assert.InRange(host.Sound.PlayedCount("OrbitalFire"), 4, 6);
+        Assert.InRange(host.Sound.PlayedCount(Names.Sounds.OrbitalFire), 4, 6);
     }
 
     [Fact]
@@ -84,14 +84,14 @@ public class OrbitalAndTentacleTests
         host.Game.UnlockTentacle();
         host.RunFrames(1);
         var shot = host.Game.poolProjectiles.Spawned.Select(o => o.GetComponent<ProjectileController>()!).Single();
-        Assert.Equal("TentacleBlueProjectile", shot.gameObject.TemplateName);
+        Assert.Equal(Names.Templates.TentacleProjectile(EnemyColor.BLUE), shot.gameObject.TemplateName);
         Assert.Equal(EnemyColor.BLUE, shot.projectileColor);
         Assert.Null(shot.target);
-        Assert.Equal(1, host.Sound.PlayedCount("TentacleFire"));
+        Assert.Equal(1, host.Sound.PlayedCount(Names.Sounds.TentacleFire));
 
         host.Game.tentacles[(int)EnemyColor.BLUE].SetActive(false);
         host.RunSeconds(3);
-        Assert.Equal(1, host.Sound.PlayedCount("TentacleFire"));
+        Assert.Equal(1, host.Sound.PlayedCount(Names.Sounds.TentacleFire));
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class OrbitalAndTentacleTests
         host.Game.upgradePlayerAttackSpeedLevel = 100;
         UnlockOrbitalFacingTarget(host);
         host.RunFrames(60);
-        Assert.InRange(host.Sound.PlayedCount("OrbitalFire"), 58, 61);
+        Assert.InRange(host.Sound.PlayedCount(Names.Sounds.OrbitalFire), 58, 61);
     }
 
     // An orbital whose reach takes in the whole field, with one still target in it; its shots are counted by their sound.

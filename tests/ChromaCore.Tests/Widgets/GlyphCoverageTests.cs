@@ -3,6 +3,7 @@ using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Game;
 
 namespace ChromaCore.Tests.Widgets;
@@ -28,12 +29,12 @@ public class GlyphCoverageTests
         using GameHost host = Play.Host();
         host.Game.gameClock.LocalTimeScale = 5f;
         var pilot = new Autopilot(host.App) { Patience = 0.1f };
-        foreach (string button in new[] { "ToggleSettingsMenu", "ButtonMainMenuFreeGifts", "ButtonMainMenuShop", "ShowLeaderboards", "ButtonMainMenuUpgrade" })
+        foreach (string button in new[] { Names.Widgets.ToggleSettingsMenu, Names.Widgets.ButtonMainMenuFreeGifts, Names.Widgets.ButtonMainMenuShop, Names.Widgets.ShowLeaderboards, Names.Widgets.ButtonMainMenuUpgrade })
         {
             host.Click(button);
             Collect(host, seen);
-            host.Click("ButtonMainMenuUpgradeClose");
-            foreach (string close in new[] { "ToggleSettingsMenuClose", "ButtonMainMenuFreeGiftsClose", "ButtonMainMenuShopClose", "ButtonLeaderboardClose" })
+            host.Click(Names.Widgets.ButtonMainMenuUpgradeClose);
+            foreach (string close in new[] { Names.Widgets.ToggleSettingsMenuClose, Names.Widgets.ButtonMainMenuFreeGiftsClose, Names.Widgets.ButtonMainMenuShopClose, Names.Widgets.ButtonLeaderboardClose })
             {
                 host.Click(close);
             }
@@ -41,7 +42,7 @@ public class GlyphCoverageTests
 
         for (int round = 0; round < 2; round++)
         {
-            host.Click("ButtonStartGame");
+            host.Click(Names.Widgets.ButtonStartGame);
             host.Game.upgradePlayerDamageLevel = 400;
             for (int i = 0; i < 60 * 60 && !host.UI.popupRoundOver.ActiveSelf; i++)
             {
@@ -55,18 +56,18 @@ public class GlyphCoverageTests
 
             host.FellCore();
             Collect(host, seen);
-            host.Click("buttonRoundOverTripleRewards");
+            host.Click(Names.Widgets.ButtonRoundOverTripleRewards);
             host.RunSeconds(8f);
             Collect(host, seen);
-            host.Click("ButtonRoundOverClaim");
-            host.Click("ToggleCollectedGems");
+            host.Click(Names.Widgets.ButtonRoundOverClaim);
+            host.Click(Names.Widgets.ToggleCollectedGems);
         }
 
-        host.Click("ShowLeaderboards");
+        host.Click(Names.Widgets.ShowLeaderboards);
         Collect(host, seen);
-        host.Click("ButtonLeaderboardClose");
-        host.Click("ButtonMainMenuUpgrade");
-        host.Click("buttonRewardedVideo");
+        host.Click(Names.Widgets.ButtonLeaderboardClose);
+        host.Click(Names.Widgets.ButtonMainMenuUpgrade);
+        host.Click(Names.Widgets.ButtonRewardedVideo);
         host.RunSeconds(3f);
         Collect(host, seen);
 

@@ -2,6 +2,7 @@ using ChromaCore.Desktop.Interface;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
 using ChromaCore.Tests.History;
@@ -33,19 +34,19 @@ public class LayoutTests
     private static readonly (string Name, int PastRounds, Action<GameHost> Open)[] Screens =
     [
         ("main menu", 0, _ => { }),
-        ("settings", 0, h => h.Click("ToggleSettingsMenu")),
-        ("free gifts", 0, h => h.Click("ButtonMainMenuFreeGifts")),
-        ("gems", 0, h => h.Click("ButtonMainMenuShop")),
-        ("best rounds", 0, h => h.Click("ShowLeaderboards")),
-        ("upgrades", 0, h => { h.Game.playerGems = 12345; h.Click("ButtonMainMenuUpgrade"); }),
-        ("confirm upgrade", 0, h => { h.Game.playerGems = 12345; h.Click("ButtonMainMenuUpgrade"); h.Click("buttonPermanentPlayerCriticalMultiplier"); }),
-        ("round", 0, h => { h.Click("ButtonStartGame"); h.RunSeconds(3f); }),
-        ("choose upgrade", 0, h => { h.Click("ButtonStartGame"); h.Game.upgradePlayerCriticalMultiplierLevel = 120; h.UI.TogglePopupChooseUpgrade(); }),
-        ("pause", 0, h => { h.Click("ButtonStartGame"); h.Back(); }),
-        ("pause settings", 0, h => { h.Click("ButtonStartGame"); h.Back(); h.Click("ButtonPauseSettings"); }),
-        ("round over", 0, h => { h.Click("ButtonStartGame"); h.Game.currentWave = 123; h.FellCore(); }),
-        ("stats history", 60, h => { h.Click("ShowLeaderboards"); h.Click("tabHistory"); }),
-        ("gems collected", 0, h => { h.Click("ButtonStartGame"); h.FellCore(); h.Click("ButtonRoundOverClaim"); }),
+        ("settings", 0, h => h.Click(Names.Widgets.ToggleSettingsMenu)),
+        ("free gifts", 0, h => h.Click(Names.Widgets.ButtonMainMenuFreeGifts)),
+        ("gems", 0, h => h.Click(Names.Widgets.ButtonMainMenuShop)),
+        ("best rounds", 0, h => h.Click(Names.Widgets.ShowLeaderboards)),
+        ("upgrades", 0, h => { h.Game.playerGems = 12345; h.Click(Names.Widgets.ButtonMainMenuUpgrade); }),
+        ("confirm upgrade", 0, h => { h.Game.playerGems = 12345; h.Click(Names.Widgets.ButtonMainMenuUpgrade); h.Click(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerCriticalMultiplier")); }),
+        ("round", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.RunSeconds(3f); }),
+        ("choose upgrade", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.Game.upgradePlayerCriticalMultiplierLevel = 120; h.UI.TogglePopupChooseUpgrade(); }),
+        ("pause", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.Back(); }),
+        ("pause settings", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.Back(); h.Click(Names.Widgets.ButtonPauseSettings); }),
+        ("round over", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.Game.currentWave = 123; h.FellCore(); }),
+        ("stats history", 60, h => { h.Click(Names.Widgets.ShowLeaderboards); h.Click(Names.Widgets.TabHistory); }),
+        ("gems collected", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.FellCore(); h.Click(Names.Widgets.ButtonRoundOverClaim); }),
     ];
 
     [Theory]

@@ -1,5 +1,6 @@
 using ChromaCore.Desktop.Interface;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Tests.Widgets;
 
@@ -57,15 +58,10 @@ public class WidgetLookTests
     [Fact]
     public void Every_icon_the_game_names_exists_and_paints_inside_its_square()
     {
-        string[] names =
-        [
-            "gem", "settings", "trophy", "shop", "gift", "upgrade", "play", "close", "speed-up", "speed-down",
-            "laser", "slowtime", "shield", "rockets", "push", "heart", "bolt", "pause", "video", "chart",
-        ];
         const int size = 48;
         var coverage = new float[size * size];
         var shade = new float[size * size];
-        foreach (string name in names)
+        foreach (string name in Names.Icons.All)
         {
             int icon = IconLibrary.IndexOf(name);
             Assert.True(icon >= 0, name);

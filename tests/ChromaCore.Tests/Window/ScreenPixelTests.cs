@@ -57,13 +57,13 @@ public class ScreenPixelTests
         {
             using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 3 });
             host.Scene.Resize(width, height);
-            host.Click("ButtonStartGame");
+            host.Click(Names.Widgets.ButtonStartGame);
             host.Back();
 
             // Green resume, blue settings, red quit.
-            Leads(Face(shot, host, "ButtonPauseResume"), c => c.G, c => c.R, c => c.B, "resume");
-            Leads(Face(shot, host, "ButtonPauseSettings"), c => c.B, c => c.R, c => c.G, "settings");
-            Leads(Face(shot, host, "ButtonPauseQuit"), c => c.R, c => c.G, c => c.B, "quit");
+            Leads(Face(shot, host, Names.Widgets.ButtonPauseResume), c => c.G, c => c.R, c => c.B, "resume");
+            Leads(Face(shot, host, Names.Widgets.ButtonPauseSettings), c => c.B, c => c.R, c => c.G, "settings");
+            Leads(Face(shot, host, Names.Widgets.ButtonPauseQuit), c => c.R, c => c.G, c => c.B, "quit");
         }
         finally
         {
@@ -81,11 +81,11 @@ public class ScreenPixelTests
         {
             using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 3 });
             host.Scene.Resize(width, height);
-            Leads(Face(shot, host, "ButtonStartGame"), c => c.G, c => c.R, c => c.B, "play");
-            Leads(Face(shot, host, "ShowLeaderboards"), c => c.B, c => c.R, c => c.G, "best");
-            Color gem = Face(shot, host, "menuGemIcon");
+            Leads(Face(shot, host, Names.Widgets.ButtonStartGame), c => c.G, c => c.R, c => c.B, "play");
+            Leads(Face(shot, host, Names.Widgets.ShowLeaderboards), c => c.B, c => c.R, c => c.G, "best");
+            Color gem = Face(shot, host, Names.Widgets.MenuGemIcon);
             Assert.True(gem.G > gem.R + 60 && gem.B > gem.R + 60, $"the menu's gem shows {gem}");
-            Assert.Equal(UiPalette.Play, host.Widget<Button>("ButtonStartGame").Color);
+            Assert.Equal(UiPalette.Play, host.Widget<Button>(Names.Widgets.ButtonStartGame).Color);
         }
         finally
         {

@@ -29,10 +29,10 @@ public class StatsWindowTests
         // The same screen laid out headless at the window's size says where every point and bar must be.
         using GameHost host = GameHost.CreateHeadless(new HostOptions { DataDirectory = folder.Path });
         host.Scene.Resize(Width, Height);
-        Assert.True(host.Click("ShowLeaderboards") && host.Click("tabHistory"));
+        Assert.True(host.Click(Names.Widgets.ShowLeaderboards) && host.Click(Names.Widgets.TabHistory));
         float scale = host.Scene.Ui.Scale;
-        ChartGeometry waves = host.Widget<Chart>("chartWaves").Layout;
-        ChartGeometry damage = host.Widget<Chart>("chartDamage").Layout;
+        ChartGeometry waves = host.Widget<Chart>(Names.Widgets.ChartWaves).Layout;
+        ChartGeometry damage = host.Widget<Chart>(Names.Widgets.ChartDamage).Layout;
 
         Image shot = Raylib.LoadImage(png);
         try

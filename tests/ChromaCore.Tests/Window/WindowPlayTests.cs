@@ -2,6 +2,7 @@ using System.Globalization;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Storage;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 
 namespace ChromaCore.Tests.Window;
@@ -71,9 +72,9 @@ public class WindowPlayTests
     {
         using var saves = new SqliteSaveStore(folder, new FixedClock());
         saves.BeginBatch();
-        saves.SaveInt("currentWave", 9);
-        saves.SaveFloat("health", 12f);
-        saves.SaveBool("gameInProgress", true);
+        saves.SaveInt(SaveKeys.CurrentWave, 9);
+        saves.SaveFloat(SaveKeys.Health, 12f);
+        saves.SaveBool(SaveKeys.GameInProgress, true);
         saves.CommitBatch();
     }
 }

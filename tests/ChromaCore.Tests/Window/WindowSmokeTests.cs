@@ -1,5 +1,6 @@
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Storage;
+using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using Raylib_cs;
 
@@ -69,9 +70,9 @@ public class WindowSmokeTests
         using (var saves = new SqliteSaveStore(folder.Path, new SystemClock()))
         {
             saves.BeginBatch();
-            saves.SaveFloat("health", 0f);
-            saves.SaveInt("currentWave", 6);
-            saves.SaveBool("gameInProgress", true);
+            saves.SaveFloat(SaveKeys.Health, 0f);
+            saves.SaveInt(SaveKeys.CurrentWave, 6);
+            saves.SaveBool(SaveKeys.GameInProgress, true);
             saves.CommitBatch();
         }
 

@@ -2,6 +2,7 @@ using ChromaCore.Combat;
 using ChromaCore.Rules;
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
+using ChromaCore.Weapons;
 
 namespace ChromaCore.Balance.Play;
 
@@ -18,7 +19,7 @@ internal sealed class SensibleModel : PlayerModel
         "player_health_regen", "player_critical_multiplier", "enemy_damage", "player_range",
     ];
 
-    private static readonly string[] SpellButtons = ["ActivateSpell1", "ActivateSpell2", "ActivateSpell3", "ActivateSpell4", "ActivateSpell5"];
+    private static readonly string[] SpellButtons = [Names.Widgets.ActivateSpell(1), Names.Widgets.ActivateSpell(2), Names.Widgets.ActivateSpell(3), Names.Widgets.ActivateSpell(4), Names.Widgets.ActivateSpell(5)];
 
     private readonly int _skippedSpell;
     private readonly bool _useSuperWeapon;
@@ -41,21 +42,21 @@ internal sealed class SensibleModel : PlayerModel
         // The super weapon reaches the whole field: it goes off when the field is fullest.
         if (_useSuperWeapon && game.currentCharge > 100f && !game.isSuperWeaponActive && (game.allEnemies.Count >= 9 || near.BossWithin14))
         {
-            Presses.Queue(app, GameApp.CoreObject);
+            Presses.Queue(app, Names.Objects.GameManager);
         }
 
-        Cast(app, 1, near.Within10 >= 2 || near.BigWithin10);
-        Cast(app, 2, near.Within14 >= 4 || near.BossWithin14);
-        Cast(app, 3, near.Within7 >= 1 && !game.IsSpellActive(5));
-        Cast(app, 4, near.Within18 >= 4 || near.BossWithin14);
-        Cast(app, 5, near.Within6 >= 2 && !game.IsSpellActive(3));
+        Cast(app, Spell.Laser, near.Within10 >= 2 || near.BigWithin10);
+        Cast(app, Spell.SlowTime, near.Within14 >= 4 || near.BossWithin14);
+        Cast(app, Spell.Shield, near.Within7 >= 1 && !game.IsSpellActive(Spell.Push));
+        Cast(app, Spell.Rockets, near.Within18 >= 4 || near.BossWithin14);
+        Cast(app, Spell.Push, near.Within6 >= 2 && !game.IsSpellActive(Spell.Shield));
     }
 
-    private void Cast(GameApp app, int spell, bool wanted)
+    private void Cast(GameApp app, Spell spell, bool wanted)
     {
-        if (wanted && spell != _skippedSpell)
+        if (wanted && (int)spell != _skippedSpell)
         {
-            Presses.Queue(app, SpellButtons[spell - 1]);
+            Presses.Queue(app, SpellButtons[(int)spell - 1]);
         }
     }
 

@@ -1,5 +1,6 @@
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Balance.Play;
 
@@ -49,7 +50,7 @@ internal sealed class Shopper
     /// <summary>Spends what the strategy would, from the main menu, and goes back to it.</summary>
     public void Shop(GameApp app)
     {
-        if (_spending == Spending.None || !Presses.Now(app, "ButtonMainMenuUpgrade"))
+        if (_spending == Spending.None || !Presses.Now(app, Names.Widgets.ButtonMainMenuUpgrade))
         {
             return;
         }
@@ -59,7 +60,7 @@ internal sealed class Shopper
         {
         }
 
-        Presses.Now(app, "ButtonMainMenuUpgradeClose");
+        Presses.Now(app, Names.Widgets.ButtonMainMenuUpgradeClose);
     }
 
     private bool BuyNext(GameApp app, UIPermanentUpgrades screen) => _spending switch
@@ -124,9 +125,9 @@ internal sealed class Shopper
         }
 
         double before = app.Game.playerGems;
-        if (!Presses.Now(app, screen.permanentButton[kind].gameObject.Name) || !Presses.Now(app, "ConfirmedUpgrade"))
+        if (!Presses.Now(app, screen.permanentButton[kind].gameObject.Name) || !Presses.Now(app, Names.Widgets.ConfirmedUpgrade))
         {
-            Presses.Now(app, "ButtonCloseConfirmPopup");
+            Presses.Now(app, Names.Widgets.ButtonCloseConfirmPopup);
             return false;
         }
 

@@ -3,6 +3,7 @@ using ChromaCore.Combat;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Balance.Runs;
 
@@ -41,7 +42,7 @@ internal sealed class RoundPlayer
         var round = new RoundRecord { Key = _result.Key, Round = roundNumber, StartLevels = PermanentLevels(game) };
         _round = round;
         _model.NewRound();
-        if (!Presses.Now(app, "ButtonStartGame"))
+        if (!Presses.Now(app, Names.Widgets.ButtonStartGame))
         {
             throw new InvalidOperationException("The start button could not be pressed.");
         }
@@ -112,9 +113,9 @@ internal sealed class RoundPlayer
         if (ui.popupRoundOver.ActiveSelf)
         {
             double before = game.playerGems;
-            Presses.Now(app, "ButtonRoundOverClaim");
+            Presses.Now(app, Names.Widgets.ButtonRoundOverClaim);
             round.GemsEarned = game.playerGems - before;
-            Presses.Now(app, "ToggleCollectedGems");
+            Presses.Now(app, Names.Widgets.ToggleCollectedGems);
         }
 
         _round = null;
@@ -146,12 +147,12 @@ internal sealed class RoundPlayer
         var clock = app.Game.gameClock;
         for (int guard = 0; guard < 16 && clock.LocalTimeScale < _speed; guard++)
         {
-            Presses.Now(app, "ButtonGameSpeedUp");
+            Presses.Now(app, Names.Widgets.ButtonGameSpeedUp);
         }
 
         for (int guard = 0; guard < 16 && clock.LocalTimeScale > _speed; guard++)
         {
-            Presses.Now(app, "ButtonGameSpeedDown");
+            Presses.Now(app, Names.Widgets.ButtonGameSpeedDown);
         }
     }
 

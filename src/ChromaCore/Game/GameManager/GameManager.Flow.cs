@@ -21,7 +21,7 @@ public sealed partial class GameManager
         }
         else if (Stats.Number == 0)
         {
-            ResumeRoundRecord();
+            _records.Resume();
         }
 
         if (currentWave < 1)
@@ -106,7 +106,7 @@ public sealed partial class GameManager
         poolEnemies.DespawnAll();
         poolProjectiles.DespawnAll();
         poolExplosions.DespawnAll();
-        ResetSpells();
+        _spells.Reset();
         for (int i = 0; i < orbitals.Length; i++)
         {
             orbitalUnlocked[i] = false;
@@ -119,22 +119,17 @@ public sealed partial class GameManager
             tentacles[i].SetActive(false);
         }
 
-        for (int i = 0; i < RoundKeys.Length; i++)
-        {
-            RoundLevel(i) = PermanentLevel(i);
-        }
-
+        _saveOrder.StartRoundLevels();
         currentCharge = 0f;
         currentWave = 1;
         playerHealth = upgradePlayerMaxHealthLevel * 10 + 25;
-        BeginRoundRecord();
-        int orbitalUnlocks = LoadedPermanentCount("permanentUpgradeOrbitalCount", OrbitalCap);
+        _records.Begin();
+        (int orbitalUnlocks, int tentacleUnlocks) = SaveOrder.ReadPermanentWeapons(Services.Saves);
         for (int i = 0; i < orbitalUnlocks; i++)
         {
             UnlockOrbital();
         }
 
-        int tentacleUnlocks = LoadedPermanentCount("permanentUpgradeTentacleCount", TentacleCap);
         for (int i = 0; i < tentacleUnlocks; i++)
         {
             UnlockTentacle();
@@ -159,7 +154,7 @@ public sealed partial class GameManager
         uiManager.textGemReward.Text = Double2dec(gemReward);
         NumberText.WritePrefixed(uiManager.textLevelInfo, "<wave><rainb>You made it to Wave ", currentWave, "!");
         gameActive = false;
-        EndRoundRecord();
+        _records.End();
         SaveFinishedRound();
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ChromaCore.Combat;
-using ChromaCore.Rules;
 using ChromaCore.Platform.Scheduling;
 using ChromaCore.Platform.Services;
 
@@ -8,39 +7,16 @@ namespace ChromaCore.Game;
 
 public sealed partial class GameManager
 {
-    private static readonly string[,] DeathEffects = BuildDeathEffects();
-
-    /// <summary>The one way an enemy leaves play: effect, sound, pulse, removal and a point of charge.</summary>
+    /// <summary>
+    /// The one way an enemy leaves play. What it was and where it stood are told first (effect, sound, pulse);
+    /// then it leaves the list and goes back to its pool; then what the kill earns is told (stats, charge, text).
+    /// </summary>
     public void EnemyKilled(EnemyController theEnemy)
     {
-        Vector3 at = theEnemy.gameObject.Position;
-        poolExplosions.Spawn(DeathEffectName(theEnemy.enemyColor, theEnemy.enemySize), at, Quaternion.Identity);
-        Services.Sound.Play("EnemyExplode");
-        float amplitude = PulseAmplitude(theEnemy.enemySize);
-        if (amplitude > 0f)
-        {
-            Services.Haptics.Emphasis(amplitude, 0f);
-        }
-
+        _dying.Tell(theEnemy);
         allEnemies.Remove(theEnemy);
         poolEnemies.Despawn(theEnemy.gameObject);
-        Stats.NoteKill(theEnemy.enemySize, Scene.Time.Time, currentWave);
-        if (!isSuperWeaponActive)
-        {
-            currentCharge += 1f;
-        }
-
-        if (currentCharge > maxCharge)
-        {
-            currentCharge = maxCharge;
-            maxChargeParticles.SetActive(true);
-        }
-        else
-        {
-            maxChargeParticles.SetActive(false);
-        }
-
-        NumberText.WriteRatio(uiManager.textCharge, currentCharge, maxCharge);
+        _killed.Tell(theEnemy);
     }
 
     /// <summary>An enemy reached the core: the core is hurt, the enemy dies, and at no health the round ends.</summary>
@@ -100,37 +76,4 @@ public sealed partial class GameManager
 
     /// <summary>Scene time of the last core hit, so the window can show the core hurt.</summary>
     public double lastCoreHitTime = double.NegativeInfinity;
-
-    public static string DeathEffectName(EnemyColor colour, EnemySize size)
-    {
-        int c = (uint)colour < 9u ? (int)colour : 9;
-        int s = (uint)size < 6u ? (int)size : 6;
-        return DeathEffects[c, s];
-    }
-
-    private static float PulseAmplitude(EnemySize size) => size switch
-    {
-        EnemySize.MINI => 0.1f,
-        EnemySize.SMALL => 0.2f,
-        EnemySize.MEDIUM => 0.4f,
-        EnemySize.LARGE => 0.6f,
-        EnemySize.XLARGE => 0.8f,
-        EnemySize.BOSS => 1.0f,
-        _ => 0f,
-    };
-
-    // Every colour and size, plus a last row and column for values outside the lists (their word is empty).
-    private static string[,] BuildDeathEffects()
-    {
-        var names = new string[10, 7];
-        for (int c = 0; c < 10; c++)
-        {
-            for (int s = 0; s < 7; s++)
-            {
-                names[c, s] = "Enemy" + Words.Color((EnemyColor)c) + Words.Size((EnemySize)s) + "Explode";
-            }
-        }
-
-        return names;
-    }
 }

@@ -60,7 +60,7 @@ public sealed partial class GameManager : IRewardedVideoListener
             uiManager.ToggleCollectedGems();
             uiManager.textCollectedGemsAmount.Text = Interface.UIManager.PlainNumber(paid);
             RewardClaimed();
-            NoteTripleReward(paid);
+            _records.NoteTripleReward(paid);
             SaveGame(false);
         }
 

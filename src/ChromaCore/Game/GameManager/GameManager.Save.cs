@@ -11,60 +11,18 @@ public sealed partial class GameManager
 
     private double _unclaimedReward;
 
-    // The ten levels in save order (damage, range, attack speed, critical chance, critical multiplier,
-    // enemy speed, enemy damage, enemy health, max health, regeneration), as kinds of the upgrade table.
-    private static readonly UpgradeKind[] SavedKinds =
-    [
-        .. new[]
-        {
-            "player_damage", "player_range", "player_attack_speed", "player_critical_chance", "player_critical_multiplier",
-            "enemy_speed", "enemy_damage", "enemy_health", "player_max_health", "player_health_regen",
-        }.Select(key => UpgradeKind.Find(key)!),
-    ];
-
-    // Their keys follow the kinds' names: "permanentUpgradePlayerDamageLevel", "upgradePlayerDamageLevel", and so on.
-    private static readonly string[] PermanentKeys = [.. SavedKinds.Select(k => "permanentUpgrade" + k.Stem + "Level")];
-    private static readonly string[] RoundKeys = [.. SavedKinds.Select(k => "upgrade" + k.Stem + "Level")];
-
-    private ref int PermanentLevel(int i) => ref SavedKinds[i].PermanentLevel(this);
-
-    private ref int RoundLevel(int i) => ref SavedKinds[i].RoundField!(this);
-
     /// <summary>The highest wave and uncapped level a save may hold: far past what play reaches, and far from overflowing.</summary>
     public const int WaveCeiling = 1000;
-
-    private static readonly int OrbitalCap = UpgradeKind.Find("orbital")!.Cap!.Value;
-    private static readonly int TentacleCap = UpgradeKind.Find("tentacle")!.Cap!.Value;
-
-    private static int LevelCap(int i) => SavedKinds[i].Cap ?? WaveCeiling;
 
     /// <summary>Writes the progress, and the round when it is in progress, as one transaction; "gameInProgress" last.</summary>
     public void SaveGame(bool isGameInProgress)
     {
         ISaveStore s = Services.Saves;
         s.BeginBatch();
-        s.SaveInt("permanentUpgradeOrbitalCount", permanentUpgradeOrbitalCount);
-        s.SaveInt("permanentUpgradeTentacleCount", permanentUpgradeTentacleCount);
-        for (int i = 0; i < PermanentKeys.Length; i++)
-        {
-            s.SaveInt(PermanentKeys[i], PermanentLevel(i));
-        }
-
-        s.SaveDouble("gems", playerGems);
-        s.SaveFloat("health", playerHealth);
+        _saveOrder.WriteProgress(s);
         if (isGameInProgress)
         {
-            s.SaveInt("upgradeOrbitalCount", GetOrbitalUnlockCount());
-            s.SaveInt("upgradeTentacleCount", GetTentacleUnlockCount());
-            for (int i = 0; i < RoundKeys.Length; i++)
-            {
-                s.SaveInt(RoundKeys[i], RoundLevel(i));
-            }
-
-            s.SaveInt("currentLevel", currentLevel);
-            s.SaveInt("currentWave", currentWave);
-            s.SaveFloat("currentCharge", currentCharge);
-            s.SaveBool(BetweenWavesKey, _roundOver);
+            _saveOrder.WriteRound(s);
         }
 
         if (_unclaimedReward > 0)
@@ -76,82 +34,36 @@ public sealed partial class GameManager
             s.DeleteKey(UnclaimedRewardKey);
         }
 
-        SaveRoundRecord(isGameInProgress);
+        _records.Keep(isGameInProgress);
         s.SaveBool("gameInProgress", isGameInProgress);
         s.CommitBatch();
     }
 
-    /// <summary>
-    /// Restores the progress and, when a round was in progress, resumes it. A value of the wrong type counts as
-    /// absent; every value is held to what play can reach, so that a hand-edited or damaged save cannot freeze
-    /// the start, overflow a reward or make a capped level buyable again.
-    /// </summary>
+    /// <summary>Restores the progress and, when a round was in progress, resumes it.</summary>
     public void LoadGame()
     {
         ISaveStore s = Services.Saves;
-        LoadAmount(s, "gems", ref playerGems);
-        if (s.TryLoadFloat("health", out float health) && float.IsFinite(health))
-        {
-            playerHealth = health;
-        }
-
-        LoadLevel(s, "permanentUpgradeOrbitalCount", ref permanentUpgradeOrbitalCount, OrbitalCap);
-        LoadLevel(s, "permanentUpgradeTentacleCount", ref permanentUpgradeTentacleCount, TentacleCap);
-        for (int i = 0; i < PermanentKeys.Length; i++)
-        {
-            LoadLevel(s, PermanentKeys[i], ref PermanentLevel(i), LevelCap(i));
-        }
-
+        _saveOrder.ReadProgress(s);
         PayUnclaimedReward(s);
-        if (!(s.TryLoadBool("gameInProgress", out bool inProgress) && inProgress))
+        if (!SaveOrder.RoundInProgress(s))
         {
             return;
         }
 
-        int orbitalCount = 0, tentacleCount = 0;
-        LoadLevel(s, "upgradeOrbitalCount", ref orbitalCount, OrbitalCap);
-        for (int i = 0; i < orbitalCount; i++)
+        (int orbitals, int tentacles) = SaveOrder.ReadRoundWeapons(s);
+        for (int i = 0; i < orbitals; i++)
         {
             UnlockOrbital();
         }
 
-        LoadLevel(s, "upgradeTentacleCount", ref tentacleCount, TentacleCap);
-        for (int i = 0; i < tentacleCount; i++)
+        for (int i = 0; i < tentacles; i++)
         {
             UnlockTentacle();
         }
 
-        for (int i = 0; i < RoundKeys.Length; i++)
-        {
-            LoadLevel(s, RoundKeys[i], ref RoundLevel(i), LevelCap(i));
-        }
-
-        if (s.TryLoadInt("currentLevel", out int level))
-        {
-            currentLevel = level;
-        }
-
-        // A wave below 1 is the resumed round's own affair; only the top is held.
-        if (s.TryLoadInt("currentWave", out int wave))
-        {
-            currentWave = Math.Min(wave, WaveCeiling);
-        }
-
-        if (s.TryLoadFloat("currentCharge", out float charge) && float.IsFinite(charge) && charge >= 0f)
-        {
-            currentCharge = charge;
-        }
-
+        _saveOrder.ReadRound(s);
         uiManager.ShowGame();
         StartGame();
-    }
-
-    /// <summary>The number of orbitals or tentacles a fresh round unlocks: the stored permanent count, held to the cap.</summary>
-    private int LoadedPermanentCount(string key, int cap)
-    {
-        int count = 0;
-        LoadLevel(Services.Saves, key, ref count, cap);
-        return count;
     }
 
     /// <summary>A round that ended leaves its plain reward waiting; a start that finds it pays it.</summary>
@@ -170,9 +82,7 @@ public sealed partial class GameManager
     /// </summary>
     private void PayUnclaimedReward(ISaveStore s)
     {
-        double waiting = 0;
-        LoadAmount(s, UnclaimedRewardKey, ref waiting);
-        waiting = Math.Min(waiting, WaveCeiling * 10.0);
+        double waiting = SaveOrder.ReadWaitingReward(s, UnclaimedRewardKey);
         if (waiting <= 0)
         {
             return;
@@ -185,23 +95,6 @@ public sealed partial class GameManager
         s.SaveDouble("gems", playerGems);
         s.DeleteKey(UnclaimedRewardKey);
         s.CommitBatch();
-    }
-
-    // Gems and rewards: NaN and infinite amounts count as absent, and below nothing is nothing.
-    private static void LoadAmount(ISaveStore s, string key, ref double field)
-    {
-        if (s.TryLoadDouble(key, out double amount) && double.IsFinite(amount))
-        {
-            field = Math.Max(0, amount);
-        }
-    }
-
-    private static void LoadLevel(ISaveStore s, string key, ref int field, int cap)
-    {
-        if (s.TryLoadInt(key, out int level))
-        {
-            field = Math.Clamp(level, 0, cap);
-        }
     }
 
     protected override void OnApplicationQuit() => SaveOnLeave();

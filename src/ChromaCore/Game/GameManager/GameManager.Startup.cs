@@ -56,7 +56,7 @@ public sealed partial class GameManager
     {
         UpdateSpellTimes();
         PayRewards();
-        CountPlayTime();
+        _records.CountFrame();
 
         // A save that failed waits in memory and is tried again on its own timer.
         Services.Storage.Tick(Scene.Time.DeltaTime);

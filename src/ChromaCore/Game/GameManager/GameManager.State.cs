@@ -128,10 +128,32 @@ public sealed partial class GameManager : BaseBehaviour
         Services = services;
         History = new CareerHistory(services.History);
         enemyFaces = new FacePicture?[FacePicture.Count];
+        _hits = new DamagePipeline(this);
+        _spells = new SpellTimers(this, _spellTime);
+        _saveOrder = new SaveOrder(this);
+        _records = new RoundRecords(this);
+        _dying = new KillListeners(new DeathEffect(this), new DeathSound(services.Sound), new DeathPulse(services.Haptics));
+        _killed = new KillListeners(new KillTally(this), new ChargeGain(this), new ChargeText(this));
     }
+
+    private readonly DamagePipeline _hits;
+    private readonly SpellTimers _spells;
+    private readonly SaveOrder _saveOrder;
+    private readonly RoundRecords _records;
+    private readonly KillListeners _dying;
+    private readonly KillListeners _killed;
 
     /// <summary>The platform services the game talks to.</summary>
     public GameServices Services { get; }
+
+    /// <summary>What the running round has done, for its recap.</summary>
+    public RoundStats Stats { get; } = new();
+
+    /// <summary>Every round the player has finished, and the one kept while being played.</summary>
+    public CareerHistory History { get; }
+
+    /// <summary>The record of the round that ended last, or null before any.</summary>
+    public CareerRound? LastRound => History.Rounds.Count > 0 ? History.Rounds[^1] : null;
 
     public bool roundOver => _roundOver;
 

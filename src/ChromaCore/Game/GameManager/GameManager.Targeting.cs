@@ -1,82 +1,39 @@
 using System.Numerics;
 using ChromaCore.Combat;
-using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Scheduling;
 using ChromaCore.Rules;
+using ChromaCore.Weapons;
 
 namespace ChromaCore.Game;
 
-public sealed partial class GameManager
+public sealed partial class GameManager : IGun
 {
     /// <summary>Four times a second, the nearest enemy within the core's range becomes its target.</summary>
-    public IEnumerable<Wait> _findNearestEnemy()
-    {
-        while (true)
-        {
-            if (gameActive)
-            {
-                float range = playerRange * (upgradePlayerRangeLevel / 100f + 1f);
-                _nearestEnemy = Nearest(allEnemies, gameObject.Position, range);
-            }
-
-            yield return 0.25f;
-        }
-    }
+    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(this, this);
 
     /// <summary>Fires at the target at the core's rate; without a target the shot is skipped, not the wait.</summary>
-    public IEnumerable<Wait> _fireWeapons()
-    {
-        while (true)
-        {
-            if (gameActive && _nearestEnemy is not null)
-            {
-                Fire(poolProjectiles, "PlayerProjectile", gameObject.Position, _nearestEnemy, true);
-                Services.Sound.Play("BaseFire");
-            }
+    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(this, this);
 
-            yield return Wait.OnLocal(gameClock, playerFireDelay * ((100 - upgradePlayerAttackSpeedLevel) / 100f));
-        }
+    // The core is a gun that is on whenever a round is played, aiming from where the controller stands.
+    bool IGun.IsOn => true;
+
+    Vector3 IGun.Muzzle => gameObject.Position;
+
+    float IGun.Range => playerRange * (upgradePlayerRangeLevel / 100f + 1f);
+
+    float IGun.FireDelay => playerFireDelay * ((100 - upgradePlayerAttackSpeedLevel) / 100f);
+
+    EnemyController? IGun.Target
+    {
+        get => _nearestEnemy;
+        set => _nearestEnemy = value;
     }
 
-    /// <summary>The enemy of the list nearest to the point within the range; the earlier one wins a tie.</summary>
-    internal static EnemyController? Nearest(List<EnemyController> enemies, Vector3 from, float range)
+    void IGun.Shoot(EnemyController target)
     {
-        EnemyController? nearest = null;
-        float best = float.PositiveInfinity;
-        for (int i = 0; i < enemies.Count; i++)
-        {
-            EnemyController enemy = enemies[i];
-            float d = Vector3.Distance(enemy.gameObject.Position, from);
-            if (d < best && d <= range)
-            {
-                nearest = enemy;
-                best = d;
-            }
-        }
-
-        return nearest;
-    }
-
-    /// <summary>Spawns a shot at the shooter aimed at the enemy's position; returns its controller.</summary>
-    internal static ProjectileController? Fire(Platform.Pooling.ObjectPool pool, string template, Vector3 from, EnemyController enemy, bool setTarget)
-    {
-        SceneObject? shot = pool.Spawn(template, from, Quaternion.Identity);
-        ProjectileController? projectile = shot?.GetComponent<ProjectileController>();
-        if (projectile is null)
-        {
-            return null;
-        }
-
-        if (setTarget)
-        {
-            projectile.target = enemy.gameObject;
-        }
-
-        Vector3 towards = enemy.gameObject.Position - from;
-        float length = towards.Length();
-        projectile.shootDirection = length > 0f ? towards / length : Vector3.Zero;
-        return projectile;
+        Gunner.Launch(poolProjectiles, "PlayerProjectile", gameObject.Position, target, true);
+        Services.Sound.Play("BaseFire");
     }
 
     public void HandleFingerDown(Finger finger)

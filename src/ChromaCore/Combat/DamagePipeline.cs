@@ -1,0 +1,93 @@
+using System.Numerics;
+using ChromaCore.Game;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Physics;
+using ChromaCore.Rules;
+
+namespace ChromaCore.Combat;
+
+/// <summary>
+/// The damage every hit goes through: base, damage level, critical strike, colour bonus, splash; then the
+/// explosion, and the shot goes back to its pool. The levels are read from the game at the moment of the hit.
+/// </summary>
+public sealed class DamagePipeline
+{
+    private static readonly string[] TentacleExplosions = BuildTentacleExplosions();
+
+    private readonly GameManager _game;
+    private readonly CircleCollider[] _splashHits = new CircleCollider[256];
+
+    public DamagePipeline(GameManager game) => _game = game;
+
+    /// <summary>One hit of a shot on the enemy whose collider it touched.</summary>
+    public void Hit(CircleCollider other, SceneObject projectile, float baseDamage, bool splash, string explosion, EnemyColor? sameColourBonus = null)
+    {
+        GameManager g = _game;
+        Scene scene = g.Scene;
+        EnemyController? enemy = other.Owner.GetComponent<EnemyController>();
+        float damage = baseDamage * (g.upgradePlayerDamageLevel / 100f + 1f);
+        if (g.upgradePlayerCriticalChanceLevel >= 1)
+        {
+            int r = scene.Random.Range(0, 100);
+            if (r <= g.upgradePlayerCriticalChanceLevel)
+            {
+                damage *= g.upgradePlayerCriticalMultiplierLevel * 0.05f + 1f;
+            }
+        }
+
+        float dealt = damage;
+        if (sameColourBonus is { } colour && enemy is not null && enemy.enemyColor == colour)
+        {
+            dealt *= 1.5f;
+        }
+
+        Vector3 enemyAt = other.Owner.Position;
+        enemy?.Damage(dealt);
+        DamageSource source = SourceOf(projectile);
+        g.Stats.AddDamage(source, dealt);
+        if (splash)
+        {
+            int n = scene.Physics.OverlapCircleAll(new Vector2(enemyAt.X, enemyAt.Y), Tuning.RocketSplashRadius, Layers.Enemy, _splashHits);
+            for (int i = 0; i < n; i++)
+            {
+                CircleCollider hit = _splashHits[i];
+                _splashHits[i] = null!;
+                if (ReferenceEquals(hit, other))
+                {
+                    continue;
+                }
+
+                hit.Owner.GetComponent<EnemyController>()?.Damage(damage * 0.5f);
+                g.Stats.AddDamage(source, damage * 0.5f);
+            }
+        }
+
+        g.poolExplosions.Spawn(explosion, projectile.Position, Quaternion.Identity);
+        g.poolProjectiles.Despawn(projectile);
+    }
+
+    /// <summary>The explosion a tentacle's shot of this colour leaves; a colour without a word leaves the plain one.</summary>
+    public static string TentacleExplosionName(EnemyColor colour) =>
+        (uint)colour < (uint)TentacleExplosions.Length ? TentacleExplosions[(int)colour] : "TentacleExplosion";
+
+    private static DamageSource SourceOf(SceneObject projectile) =>
+        projectile.RequireComponent<ProjectileController>().projectileType switch
+        {
+            ProjectileType.ORBITAL => DamageSource.Orbitals,
+            ProjectileType.TENTACLE => DamageSource.Tentacles,
+            ProjectileType.LASER => DamageSource.Lasers,
+            ProjectileType.ROCKET => DamageSource.Rockets,
+            _ => DamageSource.Core,
+        };
+
+    private static string[] BuildTentacleExplosions()
+    {
+        var names = new string[9];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = "TentacleExplosion" + Words.Color((EnemyColor)i);
+        }
+
+        return names;
+    }
+}

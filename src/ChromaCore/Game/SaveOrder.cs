@@ -1,0 +1,172 @@
+using ChromaCore.Interface;
+using ChromaCore.Platform.Services;
+
+namespace ChromaCore.Game;
+
+/// <summary>
+/// What a save holds and in which order it is written: the progress first, then the round when one is in
+/// progress. On load a value of the wrong type counts as absent, and every value is held to what play can reach,
+/// so that a hand-edited or damaged save cannot freeze the start, overflow a reward or make a capped level
+/// buyable again.
+/// </summary>
+internal sealed class SaveOrder
+{
+    // The ten levels in save order (damage, range, attack speed, critical chance, critical multiplier,
+    // enemy speed, enemy damage, enemy health, max health, regeneration), as kinds of the upgrade table.
+    private static readonly UpgradeKind[] SavedKinds =
+    [
+        .. new[]
+        {
+            "player_damage", "player_range", "player_attack_speed", "player_critical_chance", "player_critical_multiplier",
+            "enemy_speed", "enemy_damage", "enemy_health", "player_max_health", "player_health_regen",
+        }.Select(key => UpgradeKind.Find(key)!),
+    ];
+
+    // Their keys follow the kinds' names: "permanentUpgradePlayerDamageLevel", "upgradePlayerDamageLevel", and so on.
+    private static readonly string[] PermanentKeys = [.. SavedKinds.Select(k => "permanentUpgrade" + k.Stem + "Level")];
+    private static readonly string[] RoundKeys = [.. SavedKinds.Select(k => "upgrade" + k.Stem + "Level")];
+
+    private static readonly int OrbitalCap = UpgradeKind.Find("orbital")!.Cap!.Value;
+    private static readonly int TentacleCap = UpgradeKind.Find("tentacle")!.Cap!.Value;
+
+    private readonly GameManager _game;
+
+    public SaveOrder(GameManager game) => _game = game;
+
+    private ref int PermanentLevel(int i) => ref SavedKinds[i].PermanentLevel(_game);
+
+    private ref int RoundLevel(int i) => ref SavedKinds[i].RoundField!(_game);
+
+    private static int LevelCap(int i) => SavedKinds[i].Cap ?? GameManager.WaveCeiling;
+
+    /// <summary>The progress: the permanent counts and levels, then gems and health.</summary>
+    public void WriteProgress(ISaveStore s)
+    {
+        GameManager g = _game;
+        s.SaveInt("permanentUpgradeOrbitalCount", g.permanentUpgradeOrbitalCount);
+        s.SaveInt("permanentUpgradeTentacleCount", g.permanentUpgradeTentacleCount);
+        for (int i = 0; i < PermanentKeys.Length; i++)
+        {
+            s.SaveInt(PermanentKeys[i], PermanentLevel(i));
+        }
+
+        s.SaveDouble("gems", g.playerGems);
+        s.SaveFloat("health", g.playerHealth);
+    }
+
+    /// <summary>The round in progress: weapons, levels, level, wave and charge, and whether its wave was cleared.</summary>
+    public void WriteRound(ISaveStore s)
+    {
+        GameManager g = _game;
+        s.SaveInt("upgradeOrbitalCount", g.GetOrbitalUnlockCount());
+        s.SaveInt("upgradeTentacleCount", g.GetTentacleUnlockCount());
+        for (int i = 0; i < RoundKeys.Length; i++)
+        {
+            s.SaveInt(RoundKeys[i], RoundLevel(i));
+        }
+
+        s.SaveInt("currentLevel", g.currentLevel);
+        s.SaveInt("currentWave", g.currentWave);
+        s.SaveFloat("currentCharge", g.currentCharge);
+        s.SaveBool(GameManager.BetweenWavesKey, g.roundOver);
+    }
+
+    /// <summary>Gems, health, then the permanent counts and levels, each only when its key holds a usable value.</summary>
+    public void ReadProgress(ISaveStore s)
+    {
+        GameManager g = _game;
+        LoadAmount(s, "gems", ref g.playerGems);
+        if (s.TryLoadFloat("health", out float health) && float.IsFinite(health))
+        {
+            g.playerHealth = health;
+        }
+
+        LoadLevel(s, "permanentUpgradeOrbitalCount", ref g.permanentUpgradeOrbitalCount, OrbitalCap);
+        LoadLevel(s, "permanentUpgradeTentacleCount", ref g.permanentUpgradeTentacleCount, TentacleCap);
+        for (int i = 0; i < PermanentKeys.Length; i++)
+        {
+            LoadLevel(s, PermanentKeys[i], ref PermanentLevel(i), LevelCap(i));
+        }
+    }
+
+    /// <summary>A round is in progress when its flag exists and holds true.</summary>
+    public static bool RoundInProgress(ISaveStore s) => s.TryLoadBool("gameInProgress", out bool inProgress) && inProgress;
+
+    /// <summary>How many orbitals and tentacles the saved round had unlocked.</summary>
+    public static (int Orbitals, int Tentacles) ReadRoundWeapons(ISaveStore s)
+    {
+        int orbitals = 0, tentacles = 0;
+        LoadLevel(s, "upgradeOrbitalCount", ref orbitals, OrbitalCap);
+        LoadLevel(s, "upgradeTentacleCount", ref tentacles, TentacleCap);
+        return (orbitals, tentacles);
+    }
+
+    /// <summary>The saved round's levels, then its level, wave and charge.</summary>
+    public void ReadRound(ISaveStore s)
+    {
+        GameManager g = _game;
+        for (int i = 0; i < RoundKeys.Length; i++)
+        {
+            LoadLevel(s, RoundKeys[i], ref RoundLevel(i), LevelCap(i));
+        }
+
+        if (s.TryLoadInt("currentLevel", out int level))
+        {
+            g.currentLevel = level;
+        }
+
+        // A wave below 1 is the resumed round's own affair; only the top is held.
+        if (s.TryLoadInt("currentWave", out int wave))
+        {
+            g.currentWave = Math.Min(wave, GameManager.WaveCeiling);
+        }
+
+        if (s.TryLoadFloat("currentCharge", out float charge) && float.IsFinite(charge) && charge >= 0f)
+        {
+            g.currentCharge = charge;
+        }
+    }
+
+    /// <summary>A fresh round starts every level at its permanent level.</summary>
+    public void StartRoundLevels()
+    {
+        for (int i = 0; i < RoundKeys.Length; i++)
+        {
+            RoundLevel(i) = PermanentLevel(i);
+        }
+    }
+
+    /// <summary>The number of orbitals and tentacles a fresh round unlocks: the stored permanent counts, held to the caps.</summary>
+    public static (int Orbitals, int Tentacles) ReadPermanentWeapons(ISaveStore s)
+    {
+        int orbitals = 0, tentacles = 0;
+        LoadLevel(s, "permanentUpgradeOrbitalCount", ref orbitals, OrbitalCap);
+        LoadLevel(s, "permanentUpgradeTentacleCount", ref tentacles, TentacleCap);
+        return (orbitals, tentacles);
+    }
+
+    /// <summary>A reward left waiting, held to what a round can pay; 0 when none waits.</summary>
+    public static double ReadWaitingReward(ISaveStore s, string key)
+    {
+        double waiting = 0;
+        LoadAmount(s, key, ref waiting);
+        return Math.Min(waiting, GameManager.WaveCeiling * 10.0);
+    }
+
+    // Gems and rewards: NaN and infinite amounts count as absent, and below nothing is nothing.
+    private static void LoadAmount(ISaveStore s, string key, ref double field)
+    {
+        if (s.TryLoadDouble(key, out double amount) && double.IsFinite(amount))
+        {
+            field = Math.Max(0, amount);
+        }
+    }
+
+    private static void LoadLevel(ISaveStore s, string key, ref int field, int cap)
+    {
+        if (s.TryLoadInt(key, out int level))
+        {
+            field = Math.Clamp(level, 0, cap);
+        }
+    }
+}

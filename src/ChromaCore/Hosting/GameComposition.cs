@@ -1,0 +1,42 @@
+using ChromaCore.Game;
+using ChromaCore.Interface;
+
+namespace ChromaCore.Hosting;
+
+/// <summary>
+/// The one place the game's services are put together: the window, the headless host and the tests all start
+/// a game here, differing only in the services they choose.
+/// </summary>
+public sealed class GameComposition
+{
+    public GameComposition(StoreSet stores, ServiceChoices choices)
+    {
+        Leaderboard = new LocalLeaderboard(stores.Saves, choices.Clock);
+        Services = new GameServices
+        {
+            Saves = stores.Saves,
+            Preferences = stores.Preferences,
+            Sound = choices.Sound,
+            Haptics = choices.Haptics,
+            Ads = choices.VideoScreen ? new VideoAdsService(new ShopVideoCaps(stores.Saves, choices.Clock)) : choices.Ads,
+            Leaderboard = Leaderboard,
+            Clock = choices.Clock,
+            AdsAppKey = AdsSettings.AppKey(),
+            Storage = stores,
+            History = stores.History,
+        };
+    }
+
+    public GameServices Services { get; }
+
+    /// <summary>The local scores, kept in the save file, that the leaderboard screen shows.</summary>
+    public LocalLeaderboard Leaderboard { get; }
+
+    /// <summary>Builds the scene on these services, at the given game speed from the first frame on.</summary>
+    public GameApp Start(int seed, float gameSpeed = 1f)
+    {
+        var app = new GameApp(seed, Services);
+        app.Game.gameClock.LocalTimeScale = gameSpeed;
+        return app;
+    }
+}

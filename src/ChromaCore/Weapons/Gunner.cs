@@ -1,0 +1,87 @@
+using System.Numerics;
+using ChromaCore.Combat;
+using ChromaCore.Game;
+using ChromaCore.Platform.Engine;
+using ChromaCore.Platform.Pooling;
+using ChromaCore.Platform.Scheduling;
+
+namespace ChromaCore.Weapons;
+
+/// <summary>
+/// The one search-and-fire loop of every gun (core, orbitals, tentacles, laser emitters, rocket launchers): four
+/// times a second the nearest enemy in range becomes the target, and at the gun's own rate a shot goes towards
+/// it. Without a target the shot is skipped, not the wait. The routines allocate nothing once started.
+/// </summary>
+public static class Gunner
+{
+    /// <summary>Real seconds between searches, whatever the game speed.</summary>
+    public const float SearchPeriod = 0.25f;
+
+    /// <summary>The search: while a round is played and the gun is on, the nearest enemy within its range.</summary>
+    public static IEnumerable<Wait> Search(GameManager game, IGun gun)
+    {
+        while (true)
+        {
+            if (game.gameActive && gun.IsOn)
+            {
+                gun.Target = Nearest(game.allEnemies, gun.Muzzle, gun.Range);
+            }
+
+            yield return SearchPeriod;
+        }
+    }
+
+    /// <summary>The firing loop: a shot at the target whenever there is one, then the gun's delay on the game clock.</summary>
+    public static IEnumerable<Wait> Fire(GameManager game, IGun gun)
+    {
+        while (true)
+        {
+            if (game.gameActive && gun.IsOn && gun.Target is { } target)
+            {
+                gun.Shoot(target);
+            }
+
+            yield return Wait.OnLocal(game.gameClock, gun.FireDelay);
+        }
+    }
+
+    /// <summary>The enemy of the list nearest to the point within the range; the earlier one wins a tie.</summary>
+    public static EnemyController? Nearest(List<EnemyController> enemies, Vector3 from, float range)
+    {
+        EnemyController? nearest = null;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            EnemyController enemy = enemies[i];
+            float d = Vector3.Distance(enemy.gameObject.Position, from);
+            if (d < best && d <= range)
+            {
+                nearest = enemy;
+                best = d;
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>Spawns a shot at the muzzle heading for the enemy's position; returns its controller, or null for no shot.</summary>
+    public static ProjectileController? Launch(ObjectPool pool, string template, Vector3 from, EnemyController enemy, bool markTarget)
+    {
+        SceneObject? shot = pool.Spawn(template, from, Quaternion.Identity);
+        ProjectileController? projectile = shot?.GetComponent<ProjectileController>();
+        if (projectile is null)
+        {
+            return null;
+        }
+
+        if (markTarget)
+        {
+            projectile.target = enemy.gameObject;
+        }
+
+        Vector3 towards = enemy.gameObject.Position - from;
+        float length = towards.Length();
+        projectile.shootDirection = length > 0f ? towards / length : Vector3.Zero;
+        return projectile;
+    }
+}
