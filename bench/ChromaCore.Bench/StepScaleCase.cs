@@ -8,72 +8,89 @@ namespace ChromaCore.Bench;
 /// </summary>
 internal static class StepScaleCase
 {
+    private const int WarmUpFrames = 300;
+
     public static void Run(bool quick)
     {
         Console.WriteLine("Headless step in large crowds (two shots per enemy, weapons firing)");
         int frames = quick ? 60 : 300;
-        double small = Mean(1000, frames);
-        var (game, reference, gamePhase, referencePhase, same) = Twins(3000, frames);
-        double exponent = Math.Log(game / small) / Math.Log(3.0);
-        Figures.Print("step at 1,000 / 3,000 enemies", $"{small:F2} / {game:F2} ms");
-        Figures.Print("step at 3,000 with the reference broad phase", $"{reference:F2} ms");
-        Figures.Print("of which the contact search, game / reference", $"{gamePhase:F2} / {referencePhase:F2} ms");
-        Figures.Print("step against the reference at 3,000", $"{game / reference:F2}x (target <= 0.4x)");
+        Reading small = Mean(1000, frames);
+        var (game, reference, same) = Twins(3000, frames);
+        double exponent = Math.Log(game.StepMs / small.StepMs) / Math.Log(3.0);
+        Figures.Print("step at 1,000 / 3,000 enemies", $"{small.StepMs:F2} / {game.StepMs:F2} ms");
+        Figures.Print("step at 3,000 with the reference broad phase", $"{reference.StepMs:F2} ms");
+        Figures.Print("of which the contact search, game / reference", $"{game.SearchMs:F2} / {reference.SearchMs:F2} ms");
+        Figures.Print("contacts a step at 1,000 / 3,000", $"{small.Contacts:F0} / {game.Contacts:F0}");
+        Figures.Print("contact search per contact at 1,000 / 3,000",
+            $"{small.SearchMs * 1e6 / small.Contacts:F0} / {game.SearchMs * 1e6 / game.Contacts:F0} ns");
+        Figures.Print("objects the pools had to add while timed", $"{small.Added} / {game.Added + reference.Added}");
+        Figures.Print("step against the reference at 3,000", $"{game.StepMs / reference.StepMs:F2}x (target <= 0.4x)");
         Figures.Print("growth 1,000 -> 3,000 as an exponent", $"{exponent:F2} (target <= 1.5)");
         Figures.Print("twins end alike (enemies, shots, kills)", same ? "yes" : "NO");
         Console.WriteLine();
     }
 
-    private static double Mean(int enemies, int frames)
+    /// <summary>Means over the timed frames: the whole step, its contact search, the contacts after it; and the objects built meanwhile.</summary>
+    private readonly record struct Reading(double StepMs, double SearchMs, double Contacts, int Added);
+
+    /// <summary>Adds up one crowd's timed frames.</summary>
+    private sealed class Meter(Crowd crowd, TimedBroadPhase phase)
     {
-        using var crowd = new Crowd(enemies, enemies * 2, weapons: true, spells: false);
-        crowd.WarmUp(300);
-        double total = 0;
-        for (int i = 0; i < frames; i++)
+        private readonly int _objectsBefore = crowd.Host.Scene.Objects.Count;
+        private double _stepMs;
+        private long _contacts;
+        private int _frames;
+
+        public void Frame()
         {
-            total += Timed(crowd);
+            crowd.TopUp();
+            long start = Stopwatch.GetTimestamp();
+            crowd.Frame();
+            _stepMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            _contacts += phase.ContactCount;
+            _frames++;
         }
 
-        return total / frames;
+        public Reading Reading => new(_stepMs / _frames, phase.Milliseconds / _frames, (double)_contacts / _frames,
+            crowd.Host.Scene.Objects.Count - _objectsBefore);
     }
 
-    private static (double Game, double Reference, double GamePhase, double ReferencePhase, bool Same) Twins(int enemies, int frames)
+    private static Meter Start(Crowd crowd, TimedBroadPhase phase)
+    {
+        crowd.Host.Scene.Physics.BroadPhase = phase;
+        crowd.WarmUp(WarmUpFrames);
+        phase.Milliseconds = 0;
+        return new Meter(crowd, phase);
+    }
+
+    private static Reading Mean(int enemies, int frames)
+    {
+        using var crowd = new Crowd(enemies, enemies * 2, weapons: true, spells: false);
+        Meter meter = Start(crowd, new TimedBroadPhase(crowd.Host.Scene.Physics.BroadPhase));
+        for (int i = 0; i < frames; i++)
+        {
+            meter.Frame();
+        }
+
+        return meter.Reading;
+    }
+
+    private static (Reading Game, Reading Reference, bool Same) Twins(int enemies, int frames)
     {
         using var ours = new Crowd(enemies, enemies * 2, weapons: true, spells: false);
         using var theirs = new Crowd(enemies, enemies * 2, weapons: true, spells: false);
-        var oursPhase = new TimedBroadPhase(ours.Host.Scene.Physics.BroadPhase);
-        var theirsPhase = new TimedBroadPhase(new ReferenceBroadPhase());
-        ours.Host.Scene.Physics.BroadPhase = oursPhase;
-        theirs.Host.Scene.Physics.BroadPhase = theirsPhase;
-        double oursMs = 0, theirsMs = 0;
-        for (int i = 0; i < 300 + frames; i++)
+        Meter oursMeter = Start(ours, new TimedBroadPhase(ours.Host.Scene.Physics.BroadPhase));
+        Meter theirsMeter = Start(theirs, new TimedBroadPhase(new ReferenceBroadPhase()));
+        for (int i = 0; i < frames; i++)
         {
-            if (i == 300)
-            {
-                oursPhase.Milliseconds = 0;
-                theirsPhase.Milliseconds = 0;
-            }
-
-            double a = Timed(ours), b = Timed(theirs);
-            if (i >= 300)
-            {
-                oursMs += a;
-                theirsMs += b;
-            }
+            oursMeter.Frame();
+            theirsMeter.Frame();
         }
 
         var x = ours.Host.Game;
         var y = theirs.Host.Game;
         bool same = x.allEnemies.Count == y.allEnemies.Count && x.poolProjectiles.Spawned.Count == y.poolProjectiles.Spawned.Count
             && x.Stats.Kills == y.Stats.Kills;
-        return (oursMs / frames, theirsMs / frames, oursPhase.Milliseconds / frames, theirsPhase.Milliseconds / frames, same);
-    }
-
-    private static double Timed(Crowd crowd)
-    {
-        crowd.TopUp();
-        long start = Stopwatch.GetTimestamp();
-        crowd.Frame();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return (oursMeter.Reading, theirsMeter.Reading, same);
     }
 }

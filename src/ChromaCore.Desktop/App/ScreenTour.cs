@@ -44,7 +44,7 @@ internal sealed class ScreenTour
         Press(Names.Widgets.ButtonMainMenuUpgrade);
         Run(20, false);
         yield return "upgrades";
-        Press(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerDamage"));
+        Press(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerDamage"));
         Run(20, false);
         yield return "upgrade-confirm";
         Press(Names.Widgets.ButtonCloseConfirmPopup);

@@ -113,12 +113,12 @@ internal sealed class WorldView : IDisposable
     {
         foreach (SpellShooter gun in guns)
         {
-            if (!gun.gameObject.ActiveInHierarchy)
+            if (!gun.GameObject.ActiveInHierarchy)
             {
                 continue;
             }
 
-            Vector2 at = Screen(gun.gameObject.Position);
+            Vector2 at = Screen(gun.GameObject.Position);
             _atlas.Draw(SpriteId.Orbital, at, 1.3f * Ppu, _time * 120f, colour);
             if (_app.Scene.Time.Time - gun.lastFireTime < flashSeconds)
             {
@@ -129,7 +129,7 @@ internal sealed class WorldView : IDisposable
 
     private void DrawCore()
     {
-        Vector3 core = _game.gameObject.Position;
+        Vector3 core = _game.GameObject.Position;
         Vector2 at = Screen(core);
         float pulse = 0.5f + 0.5f * MathF.Sin(_time * 3f);
         bool hurt = _app.Scene.Time.Time - _game.lastCoreHitTime < 0.45;

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Diagnostics;
+using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Randomness;
 using ChromaCore.Platform.Services;
 using Raylib_cs;
@@ -13,7 +14,7 @@ namespace ChromaCore.Desktop.Audio;
 /// CloseAudioDevice; call <see cref="Update"/> every frame. All sound is synthesised on worker
 /// threads once <see cref="BeginSynthesis"/> is called (the window calls it after its first frame, so the
 /// start does not share the processor with it): effects become playable a moment later, music shortly
-/// after. Without a ready audio device every call does nothing.
+/// after. Without a ready audio device every call does nothing. A name it has no sound for stops a debug build.
 /// </summary>
 public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 {
@@ -29,6 +30,9 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
         [Names.Sounds.EffectsCategory] = 1f,
         [Names.Sounds.MusicCategory] = 1f,
     };
+
+    // Every effect it will have once synthesis is done; the names the game may play.
+    private static readonly HashSet<string> Voiced = [.. SoundEffects.All.Select(e => e.Name)];
 
     private readonly Dictionary<string, EffectVoices> _effects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LoopingEffect> _loops = new(StringComparer.Ordinal);
@@ -86,6 +90,7 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     public void Play(string name)
     {
+        CheckVoiced(name);
         if (!Active)
         {
             return;
@@ -103,6 +108,7 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     public void Stop(string name)
     {
+        CheckVoiced(name);
         if (!Active)
         {
             return;
@@ -120,7 +126,13 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
 
     public void PlayPlaylist(string name)
     {
-        if (!Active || !string.Equals(name, Names.Sounds.MusicPlaylist, StringComparison.Ordinal))
+        if (!string.Equals(name, Names.Sounds.MusicPlaylist, StringComparison.Ordinal))
+        {
+            UnknownName.Report("playlist", name);
+            return;
+        }
+
+        if (!Active)
         {
             return;
         }
@@ -130,10 +142,33 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
     }
 
     /// <summary>Volumes are clamped to 0..1; a value that is not a number mutes.</summary>
-    public void SetCategoryVolume(string category, float volume) =>
+    public void SetCategoryVolume(string category, float volume)
+    {
+        CheckCategory(category);
         _volumes[category] = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+    }
 
-    public float GetCategoryVolume(string category) => _volumes.GetValueOrDefault(category, 1f);
+    public float GetCategoryVolume(string category)
+    {
+        CheckCategory(category);
+        return _volumes.GetValueOrDefault(category, 1f);
+    }
+
+    private static void CheckVoiced(string name)
+    {
+        if (!Voiced.Contains(name))
+        {
+            UnknownName.Report("sound", name);
+        }
+    }
+
+    private void CheckCategory(string category)
+    {
+        if (!_volumes.ContainsKey(category))
+        {
+            UnknownName.Report("sound category", category);
+        }
+    }
 
     /// <summary>Installs sounds once they are synthesised, keeps streams fed and runs the fades.</summary>
     public void Update()

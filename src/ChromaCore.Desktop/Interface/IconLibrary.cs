@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Numerics;
+using ChromaCore.Platform.Engine;
 using ChromaCore.Rules;
 using static ChromaCore.Desktop.Interface.IconShapes;
 
@@ -46,6 +47,18 @@ public static class IconLibrary
         }
 
         return -1;
+    }
+
+    /// <summary>The number of the icon an image shows; a name with no drawing stops a debug build and draws nothing.</summary>
+    public static int Lookup(string name)
+    {
+        int icon = IndexOf(name);
+        if (icon < 0)
+        {
+            UnknownName.Report("icon", name);
+        }
+
+        return icon;
     }
 
     /// <summary>

@@ -67,7 +67,7 @@ internal static class ImageDrawer
 
     private static void Icon(UiPainter painter, UiArt art, Image image, in WidgetFrame frame, float a)
     {
-        int icon = IconLibrary.IndexOf(image.Icon);
+        int icon = IconLibrary.Lookup(image.Icon);
         if (icon < 0)
         {
             return;

@@ -18,6 +18,9 @@ public sealed class Scene
     private readonly List<Action> _lateUpdates = new();
     private bool _paused;
 
+    // Every behaviour before this place has been woken: a pool growing in a big crowd wakes only its new copy.
+    private int _awakeFrom;
+
     // What the interface is limited to while paused with no overlay: an object no widget sits on.
     private readonly SceneObject _nothing;
 
@@ -177,14 +180,9 @@ public sealed class Scene
 
     private void AwakePending()
     {
-        for (int i = 0; i < _behaviours.Count; i++)
+        while (_awakeFrom < _behaviours.Count)
         {
-            Behaviour b = _behaviours[i];
-            if (!b.Awoken)
-            {
-                b.Awoken = true;
-                b.Awake();
-            }
+            _behaviours[_awakeFrom++].Awake();
         }
     }
 

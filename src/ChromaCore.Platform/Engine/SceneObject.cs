@@ -27,7 +27,10 @@ public sealed class SceneObject
 
     public string Name { get; }
 
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>The tag of an object that was given none.</summary>
+    public const string Untagged = "Untagged";
+
+    public string Tag { get; set; } = Untagged;
 
     public int Layer { get; set; }
 

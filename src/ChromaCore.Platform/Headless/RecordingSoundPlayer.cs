@@ -1,10 +1,15 @@
+using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Platform.Headless;
 
-/// <summary>Counts what was played and stopped, so tests can hear the game without a sound card.</summary>
-public sealed class RecordingSoundPlayer : ISoundPlayer
+/// <summary>
+/// Counts what was played and stopped, so tests can hear the game without a sound card. Given the sounds the game
+/// has, it reports any other name as a real player's lookup would.
+/// </summary>
+public sealed class RecordingSoundPlayer(IEnumerable<string>? sounds = null) : ISoundPlayer
 {
+    private readonly HashSet<string>? _sounds = sounds is null ? null : new HashSet<string>(sounds, StringComparer.Ordinal);
     private readonly Dictionary<string, int> _played = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _stopped = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _volumes = new(StringComparer.Ordinal);
@@ -15,9 +20,17 @@ public sealed class RecordingSoundPlayer : ISoundPlayer
 
     public int StoppedCount(string name) => _stopped.GetValueOrDefault(name);
 
-    public void Play(string name) => _played[name] = _played.GetValueOrDefault(name) + 1;
+    public void Play(string name)
+    {
+        Check(name);
+        _played[name] = _played.GetValueOrDefault(name) + 1;
+    }
 
-    public void Stop(string name) => _stopped[name] = _stopped.GetValueOrDefault(name) + 1;
+    public void Stop(string name)
+    {
+        Check(name);
+        _stopped[name] = _stopped.GetValueOrDefault(name) + 1;
+    }
 
     public void PlayPlaylist(string name) => Playlist = name;
 
@@ -26,4 +39,12 @@ public sealed class RecordingSoundPlayer : ISoundPlayer
     public float GetCategoryVolume(string category) => _volumes.GetValueOrDefault(category, 1f);
 
     public bool HasVolume(string category) => _volumes.ContainsKey(category);
+
+    private void Check(string name)
+    {
+        if (_sounds is not null && !_sounds.Contains(name))
+        {
+            UnknownName.Report("sound", name);
+        }
+    }
 }

@@ -91,6 +91,7 @@ public sealed class InputQueue
         SceneObject? target = scene.Find(name);
         if (target is null)
         {
+            UnknownName.Report("scene object to press", name);
             return;
         }
 

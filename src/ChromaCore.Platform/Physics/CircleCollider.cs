@@ -31,4 +31,12 @@ public sealed class CircleCollider
     internal Vector3 SweepStart { get; set; }
 
     internal void ResetSweep() => SweepStart = Owner.Position;
+
+    /// <summary>The physics step the collider last took part in, and its place among that step's colliders.</summary>
+    internal long SweepNumber { get; set; } = -1;
+
+    internal int SweepPlace { get; set; }
+
+    /// <summary>The collider's place in the step of that number, or -1 when it took no part in it.</summary>
+    internal int PlaceIn(long stepNumber) => SweepNumber == stepNumber ? SweepPlace : -1;
 }

@@ -3,9 +3,12 @@ using System.Numerics;
 namespace ChromaCore.Platform.Physics;
 
 /// <summary>
-/// The broad phase: a hashed uniform grid with one chain of entries per layer in every cell, so a collider
+/// The broad phase: a hashed uniform grid with chains of entries per layer in every cell, so a collider
 /// walks only the chains of layers it meets. Chains hold later colliders first, so a walk stops at the first
-/// collider already visited; a pair is tested once, in the first cell both footprints share.
+/// collider already visited; a pair is tested once, in the first cell both footprints share. Each layer of a
+/// cell has four chains, by where the cell lies in the entry's footprint (its corner, first column, first row
+/// or inside), so away from its own corner a collider walks only the entries whose footprints can first meet
+/// its own there, and a dense crowd's shared cells are not walked again and again.
 /// </summary>
 public sealed class LayeredGrid : IBroadPhase
 {
@@ -21,13 +24,17 @@ public sealed class LayeredGrid : IBroadPhase
     private const int PartnerBits = 22;
     private const int CellBits = 13;
 
-    private readonly int[] _head = new int[PhysicsWorld.LayerCount * BucketCount];
-    private readonly int[] _stamp = new int[PhysicsWorld.LayerCount * BucketCount];
+    // Where a cell lies in a footprint: a bit for past its first row, a bit for past its first column.
+    private const int Kinds = 4;
+    private const int PastFirstRow = 1;
+    private const int PastFirstColumn = 2;
+
+    // A cell's chains lie together, a layer's four in one cache line.
+    private readonly Chain[] _chains = new Chain[BucketCount * PhysicsWorld.LayerCount * Kinds];
     private readonly int[] _layerEntries = new int[PhysicsWorld.LayerCount];
     private readonly int[] _partners = new int[PhysicsWorld.LayerCount * PhysicsWorld.LayerCount];
     private readonly int[] _partnerCount = new int[PhysicsWorld.LayerCount];
-    private int[] _entryCollider = new int[8192];
-    private int[] _entryNext = new int[8192];
+    private Entry[] _entries = new Entry[8192];
     private int _entryCount;
     private int _gridStamp;
 
@@ -37,10 +44,27 @@ public sealed class LayeredGrid : IBroadPhase
     private int _queryStamp;
     private CircleCollider[] _colliders = [];
 
-    private PairSet _contacts = new(8192);
-    private PairSet _previousContacts = new(8192);
+    private readonly StepContacts _contacts = new();
     private Began[] _began = new Began[1024];
     private int _beganCount;
+
+    /// <summary>A chain's first entry, valid while its stamp is the grid's.</summary>
+    private struct Chain
+    {
+        public int Stamp;
+        public int Head;
+    }
+
+    /// <summary>
+    /// A collider in one cell's chain. The cell is kept so that a walk passes over the cells that merely share the
+    /// bucket without reading the collider's body.
+    /// </summary>
+    private struct Entry
+    {
+        public int Collider;
+        public int Next;
+        public int Cell;
+    }
 
     /// <summary>One collider's sweep and grid footprint, kept together so a pair test reads one place.</summary>
     private struct Body
@@ -48,6 +72,7 @@ public sealed class LayeredGrid : IBroadPhase
         public Vector3 From;
         public Vector3 To;
         public float Radius;
+        public int Layer;
         public int MinX;
         public int MaxX;
         public int MinY;
@@ -61,7 +86,8 @@ public sealed class LayeredGrid : IBroadPhase
 
     public int ContactCount => _contacts.Count;
 
-    public bool AreTouching(CircleCollider a, CircleCollider b) => _contacts.Contains(PairSet.Key(a, b));
+    public bool AreTouching(CircleCollider a, CircleCollider b) =>
+        _contacts.Touching(a.PlaceIn(_contacts.Number), b.PlaceIn(_contacts.Number));
 
     public void Find(StepSweeps sweeps, List<(CircleCollider A, CircleCollider B)> began)
     {
@@ -79,7 +105,6 @@ public sealed class LayeredGrid : IBroadPhase
         BuildGrid(sweeps);
         FindPartners(sweeps);
         FindContacts(sweeps);
-        _began.AsSpan(0, _beganCount).Sort();
         for (int k = 0; k < _beganCount; k++)
         {
             began.Add((_colliders[_began[k].A], _colliders[_began[k].B]));
@@ -93,19 +118,34 @@ public sealed class LayeredGrid : IBroadPhase
         float reach = radius + CellSize;
         int minX = Cell(point.X - reach), maxX = Cell(point.X + reach);
         int minY = Cell(point.Y - reach), maxY = Cell(point.Y + reach);
+        Span<int> next = stackalloc int[Kinds];
         for (int cx = minX; cx <= maxX; cx++)
         {
             for (int cy = minY; cy <= maxY; cy++)
             {
-                int chain = layer * BucketCount + Bucket(cx, cy);
-                if (_stamp[chain] != _gridStamp)
+                int first = ChainOf(Bucket(cx, cy), layer, 0);
+                for (int k = 0; k < Kinds; k++)
                 {
-                    continue;
+                    next[k] = Head(first + k);
                 }
 
-                for (int e = _head[chain]; e >= 0; e = _entryNext[e])
+                // The cell's four chains walked as one, latest entry first, so the colliders come in entry order.
+                while (true)
                 {
-                    int j = _entryCollider[e];
+                    int kind = 0;
+                    for (int k = 1; k < Kinds; k++)
+                    {
+                        kind = next[k] > next[kind] ? k : kind;
+                    }
+
+                    int e = next[kind];
+                    if (e < 0)
+                    {
+                        break;
+                    }
+
+                    next[kind] = _entries[e].Next;
+                    int j = _entries[e].Collider;
                     CircleCollider c = _colliders[j];
                     if (_queried[j] == _queryStamp || !c.Owner.ActiveInHierarchy)
                     {
@@ -142,14 +182,15 @@ public sealed class LayeredGrid : IBroadPhase
             // A runaway object must not flood the grid: clamp its footprint.
             maxX = Math.Min(maxX, minX + MaxSpan);
             maxY = Math.Min(maxY, minY + MaxSpan);
-            _bodies[i] = new Body { From = f, To = t, Radius = r, MinX = minX, MaxX = maxX, MinY = minY, MaxY = maxY };
             int layer = colliders[i].Layer;
+            _bodies[i] = new Body { From = f, To = t, Radius = r, Layer = layer, MinX = minX, MaxX = maxX, MinY = minY, MaxY = maxY };
             _layerEntries[layer]++;
             for (int cx = minX; cx <= maxX; cx++)
             {
                 for (int cy = minY; cy <= maxY; cy++)
                 {
-                    Insert(layer * BucketCount + Bucket(cx, cy), i);
+                    int kind = (cx > minX ? PastFirstColumn : 0) | (cy > minY ? PastFirstRow : 0);
+                    Insert(ChainOf(Bucket(cx, cy), layer, kind), i, PackedCell(cx, cy));
                 }
             }
         }
@@ -175,89 +216,114 @@ public sealed class LayeredGrid : IBroadPhase
 
     private void FindContacts(StepSweeps sweeps)
     {
-        (_previousContacts, _contacts) = (_contacts, _previousContacts);
-        _contacts.Clear();
+        _contacts.Begin(sweeps);
         _beganCount = 0;
-        ReadOnlySpan<CircleCollider> colliders = sweeps.Colliders;
-        Body[] bodies = _bodies;
-        for (int i = 0; i < colliders.Length; i++)
+        ReadOnlySpan<int> previousPlaces = sweeps.PreviousPlaces;
+        for (int i = 0; i < previousPlaces.Length; i++)
         {
-            CircleCollider a = colliders[i];
-            int partners = _partnerCount[a.Layer];
+            _contacts.BeginCollider(i, previousPlaces[i]);
+            ref Body bi = ref _bodies[i];
+            int partners = _partnerCount[bi.Layer];
             if (partners == 0)
             {
                 continue;
             }
 
-            int firstPartner = a.Layer * PhysicsWorld.LayerCount;
-            ref Body bi = ref bodies[i];
-            int minX = bi.MinX, maxX = bi.MaxX, minY = bi.MinY, maxY = bi.MaxY;
-            for (int cx = minX; cx <= maxX; cx++)
+            int firstBegan = _beganCount;
+            int firstPartner = bi.Layer * PhysicsWorld.LayerCount;
+            for (int cx = bi.MinX; cx <= bi.MaxX; cx++)
             {
-                for (int cy = minY; cy <= maxY; cy++)
+                for (int cy = bi.MinY; cy <= bi.MaxY; cy++)
                 {
                     int bucket = Bucket(cx, cy);
+                    int cell = PackedCell(cx, cy);
+                    // Past its own first column a pair can first meet here only if the other's footprint starts
+                    // in this column, and likewise for rows: the kinds walked are the subsets of this mask.
+                    int kinds = (cx == bi.MinX ? PastFirstColumn : 0) | (cy == bi.MinY ? PastFirstRow : 0);
                     for (int p = 0; p < partners; p++)
                     {
-                        int chain = _partners[firstPartner + p] * BucketCount + bucket;
-                        if (_stamp[chain] != _gridStamp)
+                        int first = ChainOf(bucket, _partners[firstPartner + p], 0);
+                        for (int kind = kinds; kind >= 0; kind = kind == 0 ? -1 : (kind - 1) & kinds)
                         {
-                            continue;
-                        }
-
-                        for (int e = _head[chain]; e >= 0; e = _entryNext[e])
-                        {
-                            int j = _entryCollider[e];
-                            if (j <= i)
-                            {
-                                break;
-                            }
-
-                            // Only in the first cell both footprints cover, and never through a shared bucket alone.
-                            ref Body bj = ref bodies[j];
-                            if (cx != Math.Max(minX, bj.MinX) || cy != Math.Max(minY, bj.MinY) || cx > bj.MaxX || cy > bj.MaxY
-                                || !PhysicsWorld.SweptTouch(bi.From, bi.To, bi.Radius, bj.From, bj.To, bj.Radius))
-                            {
-                                continue;
-                            }
-
-                            long key = PairSet.Key(a, colliders[j]);
-                            if (_contacts.Add(key) && !_previousContacts.Contains(key))
-                            {
-                                long order = ((long)i << (PartnerBits + CellBits)) | (OrderCell(in bi, in bj) << PartnerBits) | (uint)((1 << PartnerBits) - 1 - j);
-                                if (_beganCount == _began.Length)
-                                {
-                                    Array.Resize(ref _began, _began.Length * 2);
-                                }
-
-                                _began[_beganCount++] = new Began(order, i, j);
-                            }
+                            WalkChain(i, ref bi, cx, cy, cell, Head(first + kind));
                         }
                     }
                 }
             }
+
+            // Every key of this collider's run starts with its place, so sorting the runs sorts the step.
+            _began.AsSpan(firstBegan, _beganCount - firstBegan).Sort();
+        }
+
+        _contacts.End();
+    }
+
+    /// <summary>Tests the collider at place <paramref name="i"/> against the later ones of a chain, in cell (cx, cy).</summary>
+    private void WalkChain(int i, ref Body bi, int cx, int cy, int cell, int entry)
+    {
+        for (int e = entry; e >= 0; e = _entries[e].Next)
+        {
+            ref Entry entered = ref _entries[e];
+            int j = entered.Collider;
+            if (j <= i)
+            {
+                return;
+            }
+
+            if (entered.Cell != cell)
+            {
+                continue;
+            }
+
+            // Only in the first cell both footprints cover, and never through a shared bucket alone.
+            ref Body bj = ref _bodies[j];
+            if (cx != Math.Max(bi.MinX, bj.MinX) || cy != Math.Max(bi.MinY, bj.MinY) || cx > bj.MaxX || cy > bj.MaxY
+                || !PhysicsWorld.SweptTouch(bi.From, bi.To, bi.Radius, bj.From, bj.To, bj.Radius)
+                || !_contacts.AddBegan(j))
+            {
+                continue;
+            }
+
+            long order = ((long)i << (PartnerBits + CellBits)) | (OrderCell(in bi, in bj) << PartnerBits) | (uint)((1 << PartnerBits) - 1 - j);
+            if (_beganCount == _began.Length)
+            {
+                Array.Resize(ref _began, _began.Length * 2);
+            }
+
+            _began[_beganCount++] = new Began(order, i, j);
         }
     }
 
-    private void Insert(int chain, int colliderIndex)
+    private void Insert(int chain, int colliderIndex, int cell)
     {
-        if (_stamp[chain] != _gridStamp)
+        ref Chain c = ref _chains[chain];
+        if (c.Stamp != _gridStamp)
         {
-            _stamp[chain] = _gridStamp;
-            _head[chain] = -1;
+            c.Stamp = _gridStamp;
+            c.Head = -1;
         }
 
-        if (_entryCount == _entryCollider.Length)
+        if (_entryCount == _entries.Length)
         {
-            Array.Resize(ref _entryCollider, _entryCollider.Length * 2);
-            Array.Resize(ref _entryNext, _entryNext.Length * 2);
+            Array.Resize(ref _entries, _entries.Length * 2);
         }
 
-        _entryCollider[_entryCount] = colliderIndex;
-        _entryNext[_entryCount] = _head[chain];
-        _head[chain] = _entryCount;
+        _entries[_entryCount] = new Entry { Collider = colliderIndex, Next = c.Head, Cell = cell };
+        c.Head = _entryCount;
         _entryCount++;
     }
+
+    /// <summary>The first entry of the chain, or -1 when nothing entered it this step.</summary>
+    private int Head(int chain)
+    {
+        ref Chain c = ref _chains[chain];
+        return c.Stamp == _gridStamp ? c.Head : -1;
+    }
+
+    /// <summary>A cell in one number; cells that far apart to share it still meet the full footprint test.</summary>
+    private static int PackedCell(int cx, int cy) => (cx & 0xFFFF) | (cy << 16);
+
+    private static int ChainOf(int bucket, int layer, int kind) => (((bucket * PhysicsWorld.LayerCount) + layer) * Kinds) + kind;
 
     /// <summary>
     /// Where, in the first collider's walk of the coarser order grid, the pair first shares a cell: the corner of

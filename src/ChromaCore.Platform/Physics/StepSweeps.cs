@@ -9,10 +9,14 @@ public sealed class StepSweeps
     private CircleCollider[] _colliders = new CircleCollider[4096];
     private Vector3[] _from = new Vector3[4096];
     private Vector3[] _to = new Vector3[4096];
+    private int[] _previousPlaces = new int[4096];
 
     internal StepSweeps(bool[,] collides) => _collides = collides;
 
     public int Count { get; private set; }
+
+    /// <summary>Counts the steps: a broad phase tells from it whether the last step it saw is the one before.</summary>
+    public long Number { get; private set; }
 
     public ReadOnlySpan<CircleCollider> Colliders => _colliders.AsSpan(0, Count);
 
@@ -20,9 +24,19 @@ public sealed class StepSweeps
 
     public ReadOnlySpan<Vector3> To => _to.AsSpan(0, Count);
 
+    /// <summary>
+    /// Where each collider stood among the colliders of the step before, or -1 when it took no part in it.
+    /// Colliders keep their order from step to step, so a pair's earlier collider stays the earlier one.
+    /// </summary>
+    public ReadOnlySpan<int> PreviousPlaces => _previousPlaces.AsSpan(0, Count);
+
     public bool LayersCollide(int a, int b) => _collides[a, b];
 
-    internal void Clear() => Count = 0;
+    internal void Clear()
+    {
+        Count = 0;
+        Number++;
+    }
 
     internal void Add(CircleCollider c)
     {
@@ -31,8 +45,12 @@ public sealed class StepSweeps
             Array.Resize(ref _colliders, Count * 2);
             Array.Resize(ref _from, Count * 2);
             Array.Resize(ref _to, Count * 2);
+            Array.Resize(ref _previousPlaces, Count * 2);
         }
 
+        _previousPlaces[Count] = c.PlaceIn(Number - 1);
+        c.SweepNumber = Number;
+        c.SweepPlace = Count;
         _colliders[Count] = c;
         _from[Count] = c.SweepStart;
         _to[Count] = c.Owner.Position;

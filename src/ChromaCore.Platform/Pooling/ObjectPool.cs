@@ -14,6 +14,7 @@ public sealed class ObjectPool
         public required string Name;
         public required Func<Scene, SceneObject> Factory;
         public readonly Stack<SceneObject> Free = new();
+        public int Built;
     }
 
     private readonly Scene _scene;
@@ -38,19 +39,32 @@ public sealed class ObjectPool
     /// <summary>Registers a template and builds <paramref name="prewarm"/> copies of it at once.</summary>
     public void Register(string name, Func<Scene, SceneObject> factory, int prewarm)
     {
-        var template = new Template { Name = name, Factory = factory };
-        _templates.Add(name, template);
-        for (int i = 0; i < prewarm; i++)
+        _templates.Add(name, new Template { Name = name, Factory = factory });
+        Prewarm(name, prewarm);
+    }
+
+    /// <summary>Copies of the named template built so far, out or free.</summary>
+    public int CopiesOf(string name) => _templates[name].Built;
+
+    /// <summary>Builds free copies of the named template until it has <paramref name="copies"/> in all.</summary>
+    public void Prewarm(string name, int copies)
+    {
+        Template template = _templates[name];
+        while (template.Built < copies)
         {
             template.Free.Push(Build(template));
         }
     }
 
-    /// <summary>Hands out a copy of the named template at the position, or null when no such template exists.</summary>
+    /// <summary>
+    /// Hands out a copy of the named template at the position, or null when no such template exists (which stops a
+    /// debug build).
+    /// </summary>
     public SceneObject? Spawn(string name, Vector3 position, Quaternion rotation)
     {
         if (!_templates.TryGetValue(name, out Template? template))
         {
+            UnknownName.Report("template in pool \"" + Name + "\"", name);
             return null;
         }
 
@@ -117,6 +131,7 @@ public sealed class ObjectPool
     private SceneObject Build(Template template)
     {
         SceneObject copy = template.Factory(_scene);
+        template.Built++;
         copy.TemplateName = template.Name;
         copy.SetActive(false);
         copy.PoolIndex = -1;

@@ -31,6 +31,11 @@ public sealed class GameApp
     public bool Press(string name)
     {
         Platform.Engine.SceneObject? target = Scene.Find(name);
+        if (target is null)
+        {
+            Platform.Engine.UnknownName.Report("scene object to press", name);
+        }
+
         bool pressable = target?.GetComponent<Platform.Widgets.Button>() is { } button ? Scene.Ui.CanPress(button) : target is not null;
         if (pressable)
         {

@@ -6,6 +6,7 @@ using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Services;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Hosting;
 
@@ -94,7 +95,13 @@ public sealed class GameHost : IDisposable
     /// <summary>Presses the named button as a player would; nothing happens when it is hidden, covered or disabled.</summary>
     public bool Click(string name)
     {
-        if (Find(name)?.GetComponent<Button>() is null || !_app.Press(name))
+        SceneObject? target = Find(name);
+        if (target is null)
+        {
+            UnknownName.Report("button", name);
+        }
+
+        if (target?.GetComponent<Button>() is null || !_app.Press(name))
         {
             return false;
         }
@@ -135,7 +142,7 @@ public sealed class GameHost : IDisposable
 
     private GameApp Start()
     {
-        Sound = new RecordingSoundPlayer();
+        Sound = new RecordingSoundPlayer(Names.Sounds.All);
         Haptics = new RecordingHaptics();
         Ads = new ScriptedAdsService();
         Clock = new FixedClock();

@@ -26,7 +26,7 @@ public sealed partial class SceneBuilder
         for (int i = 0; i < TotalCaptions.Length; i++)
         {
             float x = 20f + i % 3 * 220f, y = 172f + i / 3 * 60f;
-            tab.totals[i] = Text(Names.Widgets.Row(Names.Widgets.HistoryTotal, i + 1), content, UiRect.At(0f, 0f, x, y, 220f, 34f), string.Empty, 32f, UiPalette.Gold, bold: true);
+            tab.totals[i] = Text(Names.Widgets.HistoryTotal(i + 1), content, UiRect.At(0f, 0f, x, y, 220f, 34f), string.Empty, 32f, UiPalette.Gold, bold: true);
             Text("historyTotalCaption" + (i + 1), content, UiRect.At(0f, 0f, x, y + 34f, 220f, 24f), TotalCaptions[i], 22f, UiPalette.Dim);
         }
 
@@ -43,7 +43,7 @@ public sealed partial class SceneBuilder
         {
             int row = i;
             float x = 20f + i / 10 * 335f, y = 800f + i % 10 * 26f;
-            string name = Names.Widgets.Row(Names.Widgets.HistoryRound, i + 1);
+            string name = Names.Widgets.HistoryRound(i + 1);
             // A flat row rather than a raised button: twenty shadows and lips would cost a frame more than the rest of the screen.
             SceneObject rowNode = _scene.CreateObject(name, content);
             tab.recent[i] = rowNode.AddComponent(new Button(() => tab.OpenRecent(row)) { Rect = UiRect.At(0f, 0f, x, y, 325f, 24f), Color = ColorRgba.Clear });
@@ -71,8 +71,8 @@ public sealed partial class SceneBuilder
         for (int i = 0; i < RoundRecap.LineCount; i++)
         {
             float y = 170f + i * 96f;
-            screen.bars[i] = Picture(Names.Widgets.Row(Names.Widgets.RecapBar, i + 1), panel, UiRect.At(0f, 0f, 30f, y + 52f, 0f, 22f), UiPalette.Charge, ImageStyle.Fill);
-            screen.lines[i] = Text(Names.Widgets.Row(Names.Widgets.RecapLine, i + 1), panel, UiRect.At(0f, 0f, 30f, y, 620f, 48f), string.Empty, 30f, align: TextAlign.Left, bold: true);
+            screen.bars[i] = Picture(Names.Widgets.RecapBar(i + 1), panel, UiRect.At(0f, 0f, 30f, y + 52f, 0f, 22f), UiPalette.Charge, ImageStyle.Fill);
+            screen.lines[i] = Text(Names.Widgets.RecapLine(i + 1), panel, UiRect.At(0f, 0f, 30f, y, 620f, 48f), string.Empty, 30f, align: TextAlign.Left, bold: true);
         }
 
         CloseButton(Names.Widgets.ButtonRoundRecapClose, panel, screen.Close);

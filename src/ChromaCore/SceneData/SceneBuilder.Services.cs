@@ -32,7 +32,7 @@ public sealed partial class SceneBuilder
         screen.bestTab = best;
         for (int i = 0; i < LeaderboardScreen.Rows; i++)
         {
-            screen.rows[i] = Text(Names.Widgets.Row(Names.Widgets.LeaderboardRow, i + 1), best, UiRect.At(0f, 0f, 60f, 200f + i * 66f, 580f, 58f), string.Empty, 34f,
+            screen.rows[i] = Text(Names.Widgets.LeaderboardRow(i + 1), best, UiRect.At(0f, 0f, 60f, 200f + i * 66f, 580f, 58f), string.Empty, 34f,
                 align: TextAlign.Left, bold: i == 0);
         }
 
@@ -55,8 +55,8 @@ public sealed partial class SceneBuilder
         for (int i = 0; i < RewardedVideoScreen.LineCount; i++)
         {
             float y = 170f + i * 92f;
-            screen.bars[i] = Picture(Names.Widgets.Row(Names.Widgets.VideoBar, i + 1), stage, UiRect.At(0f, 0f, 20f, y + 50f, 0f, 22f), UiPalette.Charge, ImageStyle.Fill);
-            screen.lines[i] = Text(Names.Widgets.Row(Names.Widgets.VideoLine, i + 1), stage, UiRect.At(0f, 0f, 20f, y, 640f, 48f), string.Empty, 30f, align: TextAlign.Left, bold: true);
+            screen.bars[i] = Picture(Names.Widgets.VideoBar(i + 1), stage, UiRect.At(0f, 0f, 20f, y + 50f, 0f, 22f), UiPalette.Charge, ImageStyle.Fill);
+            screen.lines[i] = Text(Names.Widgets.VideoLine(i + 1), stage, UiRect.At(0f, 0f, 20f, y, 640f, 48f), string.Empty, 30f, align: TextAlign.Left, bold: true);
         }
 
         Picture("videoProgressBack", stage, UiRect.At(0.5f, 1f, 0f, -120f, 560f, 16f), new ColorRgba(1f, 1f, 1f, 0.15f), ImageStyle.Fill);

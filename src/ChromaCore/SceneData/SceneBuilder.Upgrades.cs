@@ -41,7 +41,7 @@ public sealed partial class SceneBuilder
         {
             string key = kinds[i].Key;
             (ui.waveCompleteButton[i], ui.waveCompleteLevel[i], ui.waveCompleteDesc[i]) =
-                Card(panel, Names.Widgets.WaveCompleteCards, kinds[i], i, 110f, i < 2 ? RoundOnlyDescriptions[i] : string.Empty, () => ui.ChooseUpgrade(key));
+                Card(panel, Names.Widgets.Cards.WaveComplete, kinds[i], i, 110f, i < 2 ? RoundOnlyDescriptions[i] : string.Empty, () => ui.ChooseUpgrade(key));
         }
     }
 
@@ -62,11 +62,11 @@ public sealed partial class SceneBuilder
         {
             string key = kinds[i].Key;
             (screen.permanentButton[i], screen.permanentLevel[i], screen.permanentDesc[i]) =
-                Card(panel, Names.Widgets.PermanentCards, kinds[i], i, 190f, i < 2 ? PermanentOnlyDescriptions[i] : string.Empty, () => screen.ConfirmUpgrade(key));
-            SceneObject card = screen.permanentButton[i].gameObject;
-            Picture(Names.Widgets.CardCostIcon(kinds[i].Stem), card, UiRect.At(0.5f, 1f, -50f, -20f, 28f, 28f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
-            screen.permanentCost[i] = Text(Names.Widgets.CardCost(kinds[i].Stem), card, UiRect.At(0.5f, 1f, 30f, -6f, 110f, 32f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
-            screen.permanentMissing[i] = Text(Names.Widgets.CardMissing(kinds[i].Stem), card, UiRect.At(0.5f, 1f, 0f, -40f, CardWidth - 16f, 26f), string.Empty, 21f, UiPalette.Short, bold: true);
+                Card(panel, Names.Widgets.Cards.Permanent, kinds[i], i, 190f, i < 2 ? PermanentOnlyDescriptions[i] : string.Empty, () => screen.ConfirmUpgrade(key));
+            SceneObject card = screen.permanentButton[i].GameObject;
+            Picture(Names.Widgets.Cards.CostIcon(kinds[i].Stem), card, UiRect.At(0.5f, 1f, -50f, -20f, 28f, 28f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
+            screen.permanentCost[i] = Text(Names.Widgets.Cards.Cost(kinds[i].Stem), card, UiRect.At(0.5f, 1f, 30f, -6f, 110f, 32f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
+            screen.permanentMissing[i] = Text(Names.Widgets.Cards.Missing(kinds[i].Stem), card, UiRect.At(0.5f, 1f, 0f, -40f, CardWidth - 16f, 26f), string.Empty, 21f, UiPalette.Short, bold: true);
             screen.permanentMissing[i].StaysReadable = true;
             screen.permanentCost[i].StaysReadable = true;
         }
@@ -85,13 +85,13 @@ public sealed partial class SceneBuilder
     private (Button Button, Label Level, Label Description) Card(SceneObject panel, string screen, UpgradeKind kind, int i, float top,
         string description, Action onClick)
     {
-        SceneObject card = _scene.CreateObject(Names.Widgets.CardButton(screen, kind.ButtonStem), panel);
+        SceneObject card = _scene.CreateObject(Names.Widgets.Cards.Button(screen, kind.ButtonStem), panel);
         Button button = card.AddComponent(new Button(onClick) { Rect = CardSlot(i, top), Color = KindColour(i) });
         // The caption and level stay readable on a card that cannot be bought; the description dims with it.
-        Text(Names.Widgets.CardTitle(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), KindCaptions[i], 27f, bold: true).StaysReadable = true;
-        Label level = Text(Names.Widgets.CardLevel(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 46f, CardWidth - 16f, 30f), "Level 1", 23f, UiPalette.Gold, bold: true);
+        Text(Names.Widgets.Cards.Title(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), KindCaptions[i], 27f, bold: true).StaysReadable = true;
+        Label level = Text(Names.Widgets.Cards.Level(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 46f, CardWidth - 16f, 30f), "Level 1", 23f, UiPalette.Gold, bold: true);
         level.StaysReadable = true;
-        Label desc = Text(Names.Widgets.CardDescription(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 76f, CardWidth - 14f, 80f), description, 22f);
+        Label desc = Text(Names.Widgets.Cards.Description(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 76f, CardWidth - 14f, 80f), description, 22f);
         return (button, level, desc);
     }
 

@@ -97,12 +97,12 @@ public sealed partial class SceneBuilder
         return spell;
     }
 
-    private void Ring(SceneObject parent, string name, int count, float radius, Func<SpellShooter> shooter)
+    private void Ring(SceneObject parent, Func<int, string> name, int count, float radius, Func<SpellShooter> shooter)
     {
         for (int i = 0; i < count; i++)
         {
             float angle = i * MathF.Tau / count;
-            SceneObject gun = _scene.CreateObject(Names.Objects.RingMember(name, i + 1), parent);
+            SceneObject gun = _scene.CreateObject(name(i + 1), parent);
             gun.LocalPosition = new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
             gun.AddComponent(shooter());
         }

@@ -45,6 +45,12 @@ public static class Gunner
         }
     }
 
+    /// <summary>A gun's range raised by the range level, as the core's, the orbitals' and the tentacles' are.</summary>
+    public static float UpgradedRange(GameManager game, float range) => range * (game.upgradePlayerRangeLevel / 100f + 1f);
+
+    /// <summary>A gun's delay shortened by the attack-speed level, as the core's, the orbitals' and the tentacles' are.</summary>
+    public static float UpgradedDelay(GameManager game, float delay) => delay * ((100 - game.upgradePlayerAttackSpeedLevel) / 100f);
+
     /// <summary>The enemy of the list nearest to the point within the range; the earlier one wins a tie.</summary>
     public static EnemyController? Nearest(List<EnemyController> enemies, Vector3 from, float range)
     {
@@ -53,7 +59,7 @@ public static class Gunner
         for (int i = 0; i < enemies.Count; i++)
         {
             EnemyController enemy = enemies[i];
-            float d = Vector3.Distance(enemy.gameObject.Position, from);
+            float d = Vector3.Distance(enemy.GameObject.Position, from);
             if (d < best && d <= range)
             {
                 nearest = enemy;
@@ -76,10 +82,10 @@ public static class Gunner
 
         if (markTarget)
         {
-            projectile.target = enemy.gameObject;
+            projectile.target = enemy.GameObject;
         }
 
-        Vector3 towards = enemy.gameObject.Position - from;
+        Vector3 towards = enemy.GameObject.Position - from;
         float length = towards.Length();
         projectile.shootDirection = length > 0f ? towards / length : Vector3.Zero;
         return projectile;

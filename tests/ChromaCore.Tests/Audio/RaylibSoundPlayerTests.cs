@@ -1,4 +1,5 @@
 using ChromaCore.Desktop.Audio;
+using ChromaCore.Platform.Engine;
 using ChromaCore.Rules;
 
 namespace ChromaCore.Tests.Audio;
@@ -11,8 +12,7 @@ public class RaylibSoundPlayerTests
     {
         using var player = new RaylibSoundPlayer();
 
-        player.PlayPlaylist("Music");
-        player.PlayPlaylist("NoSuchPlaylist");
+        player.PlayPlaylist(Names.Sounds.MusicPlaylist);
         foreach (SoundEffect effect in SoundEffects.All)
         {
             player.Play(effect.Name);
@@ -20,12 +20,32 @@ public class RaylibSoundPlayerTests
             player.Stop(effect.Name);
         }
 
-        player.Play("NoSuchSound");
-        player.Stop("NoSuchSound");
         player.Update();
         player.Dispose();
         player.Update();
         player.Play(Names.Sounds.BaseFire);
+    }
+
+    // A misspelt name is found the first time it is played, device or not; a release build plays on without it.
+    [Fact]
+    public void A_name_with_no_sound_stops_a_debug_build()
+    {
+        using var player = new RaylibSoundPlayer();
+        Action[] unknown =
+        [
+            () => player.Play("NoSuchSound"),
+            () => player.Stop("NoSuchSound"),
+            () => player.PlayPlaylist("NoSuchPlaylist"),
+            () => player.SetCategoryVolume("NoSuchCategory", 0.5f),
+        ];
+        foreach (Action call in unknown)
+        {
+#if DEBUG
+            Assert.Throws<UnknownNameException>(call);
+#else
+            call();
+#endif
+        }
     }
 
     [Theory]

@@ -8,6 +8,69 @@ namespace ChromaCore.Tests.Engine;
 
 public class PhysicsTests
 {
+    private sealed class ContactLog(List<string> log) : Behaviour
+    {
+        protected internal override void OnTriggerEnter2D(CircleCollider other) =>
+            log.Add(GameObject.Name + "-" + other.Owner.Name);
+    }
+
+    [Fact]
+    public void A_contact_is_told_when_it_begins_not_while_it_lasts_and_again_after_a_parting()
+    {
+        var log = new List<string>();
+        var scene = new Scene(1);
+        SceneObject[] objects = new[] { "a", "b", "c", "d" }.Select(name => scene.CreateObject(name)).ToArray();
+        var colliders = new Dictionary<SceneObject, CircleCollider>();
+        foreach (SceneObject o in objects)
+        {
+            o.AddComponent(new ContactLog(log));
+            colliders[o] = o.AddCollider(1f, 0);
+        }
+
+        (SceneObject a, SceneObject b, SceneObject c, SceneObject d) = (objects[0], objects[1], objects[2], objects[3]);
+        b.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        c.LocalPosition = new Vector3(20f, 0f, 0f);
+        d.LocalPosition = new Vector3(0.2f, 0.2f, 0f);
+        d.SetActive(false);
+        scene.Build();
+        string[] Step()
+        {
+            log.Clear();
+            scene.Physics.Step();
+            return [.. log];
+        }
+
+        Assert.Equal(["a-b", "b-a"], Step());
+        Assert.Empty(Step());
+
+        // A newcomer between steps: the lasting pair stays quiet, the new ones begin.
+        c.LocalPosition = new Vector3(0.25f, 0.5f, 0f);
+        Assert.Equal(["a-c", "c-a", "b-c", "c-b"], Step());
+        Assert.Empty(Step());
+        Assert.Equal(3, scene.Physics.ContactCount);
+
+        // An earlier collider switched on moves every later one's place; nothing lasting begins again.
+        d.SetActive(true);
+        Assert.Equal(["a-d", "d-a", "b-d", "d-b", "c-d", "d-c"], Step());
+        Assert.Empty(Step());
+
+        // Parting for a step and meeting again is a new contact (the step it leaves, its sweep still touches).
+        b.LocalPosition = new Vector3(30f, 0f, 0f);
+        Assert.Empty(Step());
+        Assert.Empty(Step());
+        Assert.False(scene.Physics.AreTouching(colliders[a], colliders[b]));
+        b.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        Assert.Equal(["a-b", "b-a", "b-d", "d-b", "b-c", "c-b"], Step());
+        Assert.True(scene.Physics.AreTouching(colliders[b], colliders[a]));
+
+        // Off for a whole step, back on: its contacts begin again.
+        a.SetActive(false);
+        Assert.Empty(Step());
+        a.SetActive(true);
+        Assert.Equal(["a-d", "d-a", "a-c", "c-a", "a-b", "b-a"], Step());
+        Assert.Equal(6, scene.Physics.ContactCount);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -52,7 +52,11 @@ public class PoolTests
 
         pool.Spawn("Thing", Vector3.Zero, Quaternion.Identity);
         Assert.Equal(objects + 1, scene.Objects.Count);
+#if DEBUG
+        Assert.Equal("Nothing", Assert.Throws<UnknownNameException>(() => pool.Spawn("Nothing", Vector3.Zero, Quaternion.Identity)).Name);
+#else
         Assert.Null(pool.Spawn("Nothing", Vector3.Zero, Quaternion.Identity));
+#endif
         _ = b;
     }
 

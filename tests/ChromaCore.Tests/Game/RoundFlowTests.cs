@@ -54,7 +54,7 @@ public class RoundFlowTests
         Assert.False(host.Find(Names.Widgets.TextWaveComplete)!.ActiveSelf);
         Assert.True(host.UI.popupChooseUpgrade.ActiveSelf);
 
-        Assert.True(host.Click(Names.Widgets.CardButton(Names.Widgets.WaveCompleteCards, "PlayerDamage")));
+        Assert.True(host.Click(Names.Widgets.Cards.Button(Names.Widgets.Cards.WaveComplete, "PlayerDamage")));
         Assert.Equal(2, host.Game.currentWave);
         Assert.Equal(1, host.Game.upgradePlayerDamageLevel);
         Assert.False(host.UI.popupChooseUpgrade.ActiveSelf);

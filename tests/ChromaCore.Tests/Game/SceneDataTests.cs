@@ -10,7 +10,7 @@ namespace ChromaCore.Tests.Game;
 public class SceneDataTests
 {
     [Fact]
-    public void Every_template_the_rules_name_is_in_its_pool()
+    public void Every_template_a_wave_spawns_is_in_its_pool()
     {
         using var host = Play.Host();
         GameManager g = host.Game;
@@ -22,28 +22,7 @@ public class SceneDataTests
             }
         }
 
-        foreach (EnemyColor colour in Enum.GetValues<EnemyColor>())
-        {
-            foreach (EnemySize size in Enum.GetValues<EnemySize>())
-            {
-                Assert.True(g.poolExplosions.HasTemplate(Names.Templates.DeathEffect(colour, size)));
-            }
-
-            Assert.True(g.poolExplosions.HasTemplate(Names.Templates.TentacleHit(colour)));
-        }
-
-        string[] projectiles =
-        [
-            Names.Templates.PlayerProjectile, Names.Templates.OrbitalProjectile, Names.Templates.LaserBulletRed, Names.Templates.RocketMissileFire, Names.Templates.TentacleProjectile(EnemyColor.BLUE), Names.Templates.TentacleProjectile(EnemyColor.GREEN),
-            Names.Templates.TentacleProjectile(EnemyColor.TEAL), Names.Templates.TentacleProjectile(EnemyColor.YELLOW), Names.Templates.TentacleProjectile(EnemyColor.ORANGE), Names.Templates.TentacleProjectile(EnemyColor.RED), Names.Templates.TentacleProjectile(EnemyColor.PINK),
-            Names.Templates.TentacleProjectile(EnemyColor.PURPLE),
-        ];
-        Assert.All(projectiles, p => Assert.True(g.poolProjectiles.HasTemplate(p), p));
-        string[] effects =
-        [
-            Names.Templates.PlayerProjectileExplode, Names.Templates.OrbitalProjectileExplode, Names.Templates.LaserExplosionRed, Names.Templates.RocketExplosionFire, Names.Templates.LightningExplosionBlue, Names.Templates.TentacleExplosion,
-        ];
-        Assert.All(effects, e => Assert.True(g.poolExplosions.HasTemplate(e), e));
+        // Every other template name is checked against the pools by NameLintTests.
         Assert.Equal(28, g.poolEnemies.TemplateNames.Count());
     }
 
@@ -78,7 +57,7 @@ public class SceneDataTests
         Assert.Equal(Names.Tags.PlayerShield, host.Game.spell_Shield.Tag);
         Assert.Equal(Names.Tags.PlayerSuperWeapon, host.Game.spell_SuperWeapon.Tag);
         Assert.All(Enumerable.Range(1, 16), n => Assert.NotNull(host.Find(Names.Objects.Orbital(n))));
-        Assert.All(UpgradeKind.All, k => Assert.NotNull(host.Find(Names.Widgets.CardButton(Names.Widgets.WaveCompleteCards, k.ButtonStem))));
+        Assert.All(UpgradeKind.All, k => Assert.NotNull(host.Find(Names.Widgets.Cards.Button(Names.Widgets.Cards.WaveComplete, k.ButtonStem))));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class WaveChangeAllocationTests
             {
                 // The player picks at once, before the pilot would.
                 string key = picks[host.Game.currentWave % picks.Length];
-                Assert.True(host.App.Press(host.UI.waveCompleteButton[IndexOf(key)].gameObject.Name));
+                Assert.True(host.App.Press(host.UI.waveCompleteButton[IndexOf(key)].GameObject.Name));
             }
             else
             {

@@ -21,7 +21,7 @@ public class CareerHistoryTests
             Assert.True(host.RunUntil(() => host.UI.popupChooseUpgrade.ActiveSelf, 120f), $"wave {host.Game.currentWave} was not completed");
             // Enough health to see the wave through whatever the seed sends.
             host.Game.playerHealth = host.Game.playerMaxHealth;
-            Assert.True(host.Click(Names.Widgets.CardButton(Names.Widgets.WaveCompleteCards, pick)));
+            Assert.True(host.Click(Names.Widgets.Cards.Button(Names.Widgets.Cards.WaveComplete, pick)));
         }
 
         host.RunSeconds(2f);

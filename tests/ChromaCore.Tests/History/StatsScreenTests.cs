@@ -44,10 +44,10 @@ public class StatsScreenTests
         using GameHost host = OpenHistory(folder.Path, 60);
         IReadOnlyList<CareerRound> rounds = host.Game.History.Rounds;
 
-        Assert.Equal("60", host.Text(Names.Widgets.Row(Names.Widgets.HistoryTotal, 1)));
-        Assert.Equal(rounds.Max(r => r.Wave).ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text(Names.Widgets.Row(Names.Widgets.HistoryTotal, 5)));
+        Assert.Equal("60", host.Text(Names.Widgets.HistoryTotal(1)));
+        Assert.Equal(rounds.Max(r => r.Wave).ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text(Names.Widgets.HistoryTotal(5)));
         CareerRound firstBest = rounds.First(r => r.Wave == rounds.Max(x => x.Wave));
-        Assert.Equal(firstBest.Date.ToString("d MMM yyyy", System.Globalization.CultureInfo.InvariantCulture), host.Text(Names.Widgets.Row(Names.Widgets.HistoryTotal, 6)));
+        Assert.Equal(firstBest.Date.ToString("d MMM yyyy", System.Globalization.CultureInfo.InvariantCulture), host.Text(Names.Widgets.HistoryTotal(6)));
 
         ChartData waves = host.Widget<Chart>(Names.Widgets.ChartWaves).Data;
         Assert.Equal(11, waves.FirstX);
@@ -61,12 +61,12 @@ public class StatsScreenTests
         Assert.Equal(rounds[^1].DamageBySource, damage.Series[0].Values);
         Assert.Equal(rounds.Average(r => r.DamageBySource[0]), damage.Series[1].Values[0], 6);
 
-        Assert.StartsWith($"#60  Wave {rounds[^1].Wave}  ", host.Text(Names.Widgets.Caption(Names.Widgets.Row(Names.Widgets.HistoryRound, 1))));
-        Assert.StartsWith("#41  ", host.Text(Names.Widgets.Caption(Names.Widgets.Row(Names.Widgets.HistoryRound, 20))));
-        Assert.True(host.Click(Names.Widgets.Row(Names.Widgets.HistoryRound, 3)));
+        Assert.StartsWith($"#60  Wave {rounds[^1].Wave}  ", host.Text(Names.Widgets.Caption(Names.Widgets.HistoryRound(1))));
+        Assert.StartsWith("#41  ", host.Text(Names.Widgets.Caption(Names.Widgets.HistoryRound(20))));
+        Assert.True(host.Click(Names.Widgets.HistoryRound(3)));
         Assert.True(host.Find(Names.Widgets.PopupRoundRecap)!.ActiveSelf);
         Assert.Equal("<wave><rainb>Round 58 recap", host.Text(Names.Widgets.TextRecapTitle));
-        Assert.Equal($"You reached wave {rounds[57].Wave} and defeated {rounds[57].Kills} enemies", host.Text(Names.Widgets.Row(Names.Widgets.RecapLine, 1)));
+        Assert.Equal($"You reached wave {rounds[57].Wave} and defeated {rounds[57].Kills} enemies", host.Text(Names.Widgets.RecapLine(1)));
         Assert.True(host.Click(Names.Widgets.ButtonRoundRecapClose));
         Assert.False(host.Find(Names.Widgets.PopupRoundRecap)!.ActiveSelf);
     }
@@ -77,8 +77,8 @@ public class StatsScreenTests
         using var folder = new TempFolder();
         using GameHost host = OpenHistory(folder.Path, 3);
         Assert.False(host.Find(Names.Widgets.ButtonHistoryRange)!.ActiveSelf);
-        Assert.True(host.Find(Names.Widgets.Row(Names.Widgets.HistoryRound, 3))!.ActiveSelf);
-        Assert.False(host.Find(Names.Widgets.Row(Names.Widgets.HistoryRound, 4))!.ActiveSelf);
+        Assert.True(host.Find(Names.Widgets.HistoryRound(3))!.ActiveSelf);
+        Assert.False(host.Find(Names.Widgets.HistoryRound(4))!.ActiveSelf);
         Assert.Equal(1, host.Widget<Chart>(Names.Widgets.ChartWaves).Data.FirstX);
     }
 }

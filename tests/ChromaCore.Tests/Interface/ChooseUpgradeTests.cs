@@ -12,19 +12,19 @@ public class ChooseUpgradeTests
         host.UI.TogglePopupChooseUpgrade();
         foreach (string stem in Stems)
         {
-            Assert.Equal("Level 1", host.Text(Names.Widgets.CardLevel(Names.Widgets.WaveCompleteCards, stem)));
+            Assert.Equal("Level 1", host.Text(Names.Widgets.Cards.Level(Names.Widgets.Cards.WaveComplete, stem)));
         }
 
-        Assert.Equal("Increases damage dealt to enemies by 1%", host.Text(Names.Widgets.CardDescription(Names.Widgets.WaveCompleteCards, "PlayerDamage")));
-        Assert.Equal("Increases range of all attacks by 1%", host.Text(Names.Widgets.CardDescription(Names.Widgets.WaveCompleteCards, "PlayerRange")));
-        Assert.Equal("Increases attack speed of all attacks by 1%", host.Text(Names.Widgets.CardDescription(Names.Widgets.WaveCompleteCards, "PlayerAttackSpeed")));
-        Assert.Equal("Increases chance to critically strike enemies to 1%", host.Text(Names.Widgets.CardDescription(Names.Widgets.WaveCompleteCards, "PlayerCriticalChance")));
-        Assert.Equal("Increases critical damage multiplier to 1.05", host.Text(Names.Widgets.CardDescription(Names.Widgets.WaveCompleteCards, "PlayerCriticalMultiplier")));
-        Assert.Equal("Increases your max health to 35", host.Text(Names.Widgets.CardDescription(Names.Widgets.WaveCompleteCards, "PlayerMaxHealth")));
-        Assert.Equal("Restores 1 health every 5 seconds", host.Text(Names.Widgets.CardDescription(Names.Widgets.WaveCompleteCards, "PlayerHealthRegen")));
-        Assert.Equal("Reduces enemy movement speed by 1%", host.Text(Names.Widgets.CardDescription(Names.Widgets.WaveCompleteCards, "EnemySpeed")));
-        Assert.Equal("Reduces damage dealt by enemies by 1%", host.Text(Names.Widgets.CardDescription(Names.Widgets.WaveCompleteCards, "EnemyDamage")));
-        Assert.Equal("Reduces enemy health by 0.50%", host.Text(Names.Widgets.CardDescription(Names.Widgets.WaveCompleteCards, "EnemyHealth")));
+        Assert.Equal("Increases damage dealt to enemies by 1%", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.WaveComplete, "PlayerDamage")));
+        Assert.Equal("Increases range of all attacks by 1%", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.WaveComplete, "PlayerRange")));
+        Assert.Equal("Increases attack speed of all attacks by 1%", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.WaveComplete, "PlayerAttackSpeed")));
+        Assert.Equal("Increases chance to critically strike enemies to 1%", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.WaveComplete, "PlayerCriticalChance")));
+        Assert.Equal("Increases critical damage multiplier to 1.05", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.WaveComplete, "PlayerCriticalMultiplier")));
+        Assert.Equal("Increases your max health to 35", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.WaveComplete, "PlayerMaxHealth")));
+        Assert.Equal("Restores 1 health every 5 seconds", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.WaveComplete, "PlayerHealthRegen")));
+        Assert.Equal("Reduces enemy movement speed by 1%", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.WaveComplete, "EnemySpeed")));
+        Assert.Equal("Reduces damage dealt by enemies by 1%", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.WaveComplete, "EnemyDamage")));
+        Assert.Equal("Reduces enemy health by 0.50%", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.WaveComplete, "EnemyHealth")));
     }
 
     private static readonly string[] Stems =
@@ -49,8 +49,8 @@ public class ChooseUpgradeTests
         using var host = Play.QuietRound();
         SetRoundLevel(host, key, level);
         host.UI.TogglePopupChooseUpgrade();
-        Assert.Equal(capped ? "MAX LEVEL" : "Level " + (level + 1), host.Text(Names.Widgets.CardLevel(Names.Widgets.WaveCompleteCards, stem)));
-        Assert.Equal(!capped, host.Widget<ChromaCore.Platform.Widgets.Button>(Names.Widgets.CardButton(Names.Widgets.WaveCompleteCards, buttonStem)).Interactable);
+        Assert.Equal(capped ? "MAX LEVEL" : "Level " + (level + 1), host.Text(Names.Widgets.Cards.Level(Names.Widgets.Cards.WaveComplete, stem)));
+        Assert.Equal(!capped, host.Widget<ChromaCore.Platform.Widgets.Button>(Names.Widgets.Cards.Button(Names.Widgets.Cards.WaveComplete, buttonStem)).Interactable);
     }
 
     private static void SetRoundLevel(ChromaCore.Hosting.GameHost host, string key, int level)
@@ -81,8 +81,8 @@ public class ChooseUpgradeTests
         }
 
         host.UI.TogglePopupChooseUpgrade();
-        Assert.Equal(text, host.Text(Names.Widgets.CardLevel(Names.Widgets.WaveCompleteCards, "Orbital")));
-        Assert.Equal(enabled, host.Widget<ChromaCore.Platform.Widgets.Button>(Names.Widgets.CardButton(Names.Widgets.WaveCompleteCards, "Orbital")).Interactable);
+        Assert.Equal(text, host.Text(Names.Widgets.Cards.Level(Names.Widgets.Cards.WaveComplete, "Orbital")));
+        Assert.Equal(enabled, host.Widget<ChromaCore.Platform.Widgets.Button>(Names.Widgets.Cards.Button(Names.Widgets.Cards.WaveComplete, "Orbital")).Interactable);
     }
 
     [Fact]
@@ -92,12 +92,12 @@ public class ChooseUpgradeTests
         host.Game.upgradeEnemyHealthLevel = 10;
         host.Game.upgradePlayerCriticalMultiplierLevel = 3;
         host.UI.TogglePopupChooseUpgrade();
-        Assert.Equal("Reduces enemy health by 5.50%", host.Text(Names.Widgets.CardDescription(Names.Widgets.WaveCompleteCards, "EnemyHealth")));
-        Assert.Equal("Increases critical damage multiplier to 1.20", host.Text(Names.Widgets.CardDescription(Names.Widgets.WaveCompleteCards, "PlayerCriticalMultiplier")));
+        Assert.Equal("Reduces enemy health by 5.50%", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.WaveComplete, "EnemyHealth")));
+        Assert.Equal("Increases critical damage multiplier to 1.20", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.WaveComplete, "PlayerCriticalMultiplier")));
         host.Game.upgradeEnemyHealthLevel = 20;
         host.UI.TogglePopupChooseUpgrade();
         Assert.False(host.UI.popupChooseUpgrade.ActiveSelf);
-        Assert.Equal("Reduces enemy health by 5.50%", host.Text(Names.Widgets.CardDescription(Names.Widgets.WaveCompleteCards, "EnemyHealth")));
+        Assert.Equal("Reduces enemy health by 5.50%", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.WaveComplete, "EnemyHealth")));
     }
 
     [Theory]

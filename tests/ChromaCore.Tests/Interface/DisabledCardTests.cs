@@ -21,12 +21,12 @@ public class DisabledCardTests
         host.Game.permanentUpgradePlayerRangeLevel = 150;
         host.Click(Names.Widgets.ButtonMainMenuUpgrade);
 
-        var card = host.Widget<Button>(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerDamage"));
+        var card = host.Widget<Button>(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerDamage"));
         Assert.False(card.Interactable);
-        Assert.Equal("12 more", host.Text(Names.Widgets.CardMissing("PlayerDamage")));
-        Assert.NotEqual(host.Widget<Label>(Names.Widgets.CardCost("PlayerRange")).Color, host.Widget<Label>(Names.Widgets.CardCost("PlayerDamage")).Color);
+        Assert.Equal("12 more", host.Text(Names.Widgets.Cards.Missing("PlayerDamage")));
+        Assert.NotEqual(host.Widget<Label>(Names.Widgets.Cards.Cost("PlayerRange")).Color, host.Widget<Label>(Names.Widgets.Cards.Cost("PlayerDamage")).Color);
         ColorRgba face = UiColors.ButtonFace(card.Color, interactable: false, hovered: false, pressed: false);
-        foreach (string text in new[] { Names.Widgets.CardTitle(Names.Widgets.PermanentCards, "PlayerDamage"), Names.Widgets.CardLevel(Names.Widgets.PermanentCards, "PlayerDamage"), Names.Widgets.CardMissing("PlayerDamage") })
+        foreach (string text in new[] { Names.Widgets.Cards.Title(Names.Widgets.Cards.Permanent, "PlayerDamage"), Names.Widgets.Cards.Level(Names.Widgets.Cards.Permanent, "PlayerDamage"), Names.Widgets.Cards.Missing("PlayerDamage") })
         {
             Label label = host.Widget<Label>(text);
             Assert.True(label.StaysReadable, text);
@@ -34,11 +34,11 @@ public class DisabledCardTests
         }
 
         // A capped card says so and misses nothing.
-        Assert.Equal("MAX LEVEL", host.Text(Names.Widgets.CardLevel(Names.Widgets.PermanentCards, "PlayerRange")));
-        Assert.Equal(string.Empty, host.Text(Names.Widgets.CardMissing("PlayerRange")));
+        Assert.Equal("MAX LEVEL", host.Text(Names.Widgets.Cards.Level(Names.Widgets.Cards.Permanent, "PlayerRange")));
+        Assert.Equal(string.Empty, host.Text(Names.Widgets.Cards.Missing("PlayerRange")));
 
         host.ReopenUpgradeScreen(price);
-        Assert.Equal(string.Empty, host.Text(Names.Widgets.CardMissing("PlayerDamage")));
+        Assert.Equal(string.Empty, host.Text(Names.Widgets.Cards.Missing("PlayerDamage")));
     }
 
     [Fact]

@@ -15,27 +15,27 @@ public class PermanentUpgradeTests
         using var host = Play.Host();
         host.Game.playerGems = Price(host, 0);
         host.Click(Names.Widgets.ButtonMainMenuUpgrade);
-        Assert.True(host.Widget<Button>(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerDamage")).Interactable);
+        Assert.True(host.Widget<Button>(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerDamage")).Interactable);
         host.ReopenUpgradeScreen(Price(host, 0) - 1);
-        Assert.False(host.Widget<Button>(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerDamage")).Interactable);
-        Assert.False(host.Click(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerDamage")));
+        Assert.False(host.Widget<Button>(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerDamage")).Interactable);
+        Assert.False(host.Click(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerDamage")));
     }
 
     [Fact]
     public void Buying_a_level_pays_the_price_saves_at_once_and_refreshes_the_screen()
     {
         using var host = Play.UpgradeScreen(10_000);
-        Assert.Equal("Level 1", host.Text(Names.Widgets.CardLevel(Names.Widgets.PermanentCards, "PlayerDamage")));
-        Assert.Equal("Increases damage dealt to enemies by 1%", host.Text(Names.Widgets.CardDescription(Names.Widgets.PermanentCards, "PlayerDamage")));
-        Assert.True(host.Click(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerDamage")));
+        Assert.Equal("Level 1", host.Text(Names.Widgets.Cards.Level(Names.Widgets.Cards.Permanent, "PlayerDamage")));
+        Assert.Equal("Increases damage dealt to enemies by 1%", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.Permanent, "PlayerDamage")));
+        Assert.True(host.Click(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerDamage")));
         Assert.Equal("Player Damage", host.Text(Names.Widgets.TextConfirmTitle));
-        Assert.Equal(host.Text(Names.Widgets.CardCost("PlayerDamage")), host.Text(Names.Widgets.TextConfirmCost));
+        Assert.Equal(host.Text(Names.Widgets.Cards.Cost("PlayerDamage")), host.Text(Names.Widgets.TextConfirmCost));
         Assert.True(host.Click(Names.Widgets.ConfirmedUpgrade));
 
         Assert.Equal(10_000 - 9, host.Game.playerGems);
         Assert.Equal(1, host.Game.permanentUpgradePlayerDamageLevel);
-        Assert.Equal("Level 2", host.Text(Names.Widgets.CardLevel(Names.Widgets.PermanentCards, "PlayerDamage")));
-        Assert.Equal("Increases damage dealt to enemies by 2%", host.Text(Names.Widgets.CardDescription(Names.Widgets.PermanentCards, "PlayerDamage")));
+        Assert.Equal("Level 2", host.Text(Names.Widgets.Cards.Level(Names.Widgets.Cards.Permanent, "PlayerDamage")));
+        Assert.Equal("Increases damage dealt to enemies by 2%", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.Permanent, "PlayerDamage")));
         Assert.Equal(ChromaCore.Game.GameManager.Double2dec(host.Game.playerGems), host.Text(Names.Widgets.TextGems));
         Assert.False(host.Find(Names.Widgets.PopupConfirmUpgrade)!.ActiveSelf);
         Assert.Equal(1, host.Saves.LoadInt(SaveKeys.PermanentUpgradePlayerDamageLevel, 0));
@@ -55,12 +55,12 @@ public class PermanentUpgradeTests
     public void The_shown_price_is_whole_and_is_what_the_button_asks_and_the_purchase_takes(int level, int price)
     {
         using var host = Play.UpgradeScreen(price - 1, h => h.Game.permanentUpgradePlayerRangeLevel = level);
-        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text(Names.Widgets.CardCost("PlayerRange")));
-        Assert.False(host.Widget<Button>(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerRange")).Interactable);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text(Names.Widgets.Cards.Cost("PlayerRange")));
+        Assert.False(host.Widget<Button>(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerRange")).Interactable);
 
         host.ReopenUpgradeScreen(price + 5);
-        Assert.True(host.Click(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerRange")));
-        Assert.Equal(host.Text(Names.Widgets.CardCost("PlayerRange")), host.Text(Names.Widgets.TextConfirmCost));
+        Assert.True(host.Click(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerRange")));
+        Assert.Equal(host.Text(Names.Widgets.Cards.Cost("PlayerRange")), host.Text(Names.Widgets.TextConfirmCost));
         Assert.True(host.Click(Names.Widgets.ConfirmedUpgrade));
         Assert.Equal(5.0, host.Game.playerGems);
         Assert.Equal("5", host.Text(Names.Widgets.TextGems));
@@ -71,8 +71,8 @@ public class PermanentUpgradeTests
     public void The_price_grows_geometrically_whatever_the_kind()
     {
         using var host = Play.UpgradeScreen(1e9, h => h.Game.permanentUpgradeEnemySpeedLevel = 1);
-        Assert.Equal(ChromaCore.Game.GameManager.Double2dec(Price(host, 0)), host.Text(Names.Widgets.CardCost("Orbital")));
-        Assert.Equal(ChromaCore.Game.GameManager.Double2dec(Price(host, 1)), host.Text(Names.Widgets.CardCost("EnemySpeed")));
+        Assert.Equal(ChromaCore.Game.GameManager.Double2dec(Price(host, 0)), host.Text(Names.Widgets.Cards.Cost("Orbital")));
+        Assert.Equal(ChromaCore.Game.GameManager.Double2dec(Price(host, 1)), host.Text(Names.Widgets.Cards.Cost("EnemySpeed")));
         Assert.True(Price(host, 1) > Price(host, 0));
     }
 
@@ -80,22 +80,22 @@ public class PermanentUpgradeTests
     public void Buying_range_at_149_reaches_the_cap()
     {
         using var host = Play.UpgradeScreen(1e30, h => h.Game.permanentUpgradePlayerRangeLevel = 149);
-        host.Click(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerRange"));
+        host.Click(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerRange"));
         host.Click(Names.Widgets.ConfirmedUpgrade);
-        Assert.Equal("MAX LEVEL", host.Text(Names.Widgets.CardLevel(Names.Widgets.PermanentCards, "PlayerRange")));
-        Assert.Equal("-", host.Text(Names.Widgets.CardCost("PlayerRange")));
-        Assert.False(host.Widget<Button>(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerRange")).Interactable);
+        Assert.Equal("MAX LEVEL", host.Text(Names.Widgets.Cards.Level(Names.Widgets.Cards.Permanent, "PlayerRange")));
+        Assert.Equal("-", host.Text(Names.Widgets.Cards.Cost("PlayerRange")));
+        Assert.False(host.Widget<Button>(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerRange")).Interactable);
     }
 
     [Fact]
     public void A_bought_orbital_waits_for_the_next_round()
     {
         using var host = Play.UpgradeScreen(1e9, h => h.Game.permanentUpgradeOrbitalCount = 3);
-        host.Click(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "Orbital"));
+        host.Click(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "Orbital"));
         Assert.Equal("Orbitals auto-attack enemies and orbit around your Emoji.", host.Text(Names.Widgets.TextConfirmDescription));
         host.Click(Names.Widgets.ConfirmedUpgrade);
         Assert.Equal(4, host.Game.permanentUpgradeOrbitalCount);
-        Assert.Equal("Level 5", host.Text(Names.Widgets.CardLevel(Names.Widgets.PermanentCards, "Orbital")));
+        Assert.Equal("Level 5", host.Text(Names.Widgets.Cards.Level(Names.Widgets.Cards.Permanent, "Orbital")));
         Assert.Equal(0, host.Game.GetOrbitalUnlockCount());
         host.Click(Names.Widgets.ButtonMainMenuUpgradeClose);
         host.Click(Names.Widgets.ButtonStartGame);

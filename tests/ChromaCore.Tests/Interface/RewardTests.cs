@@ -119,7 +119,7 @@ public class RewardTests
         Assert.Equal(host.Clock.LocalNow.Date, best[0].Date.Date);
         Assert.True(host.Click(Names.Widgets.ShowLeaderboards));
         Assert.True(host.Find(Names.Widgets.PopupLeaderboard)!.ActiveSelf);
-        Assert.StartsWith("★ 1.  Wave 9", host.Text(Names.Widgets.Row(Names.Widgets.LeaderboardRow, 1)));
-        Assert.False(host.Find(Names.Widgets.Row(Names.Widgets.LeaderboardRow, 4))!.ActiveSelf);
+        Assert.StartsWith("★ 1.  Wave 9", host.Text(Names.Widgets.LeaderboardRow(1)));
+        Assert.False(host.Find(Names.Widgets.LeaderboardRow(4))!.ActiveSelf);
     }
 }

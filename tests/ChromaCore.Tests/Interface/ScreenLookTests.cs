@@ -70,7 +70,7 @@ public class ScreenLookTests
         for (int frame = 0; frame < (int)(VideoAdsService.VideoSeconds * 60f) - 2; frame++)
         {
             host.RunFrames(1);
-            float[] widths = Enumerable.Range(0, damage.Length).Select(i => host.Widget<Image>(Names.Widgets.Row(Names.Widgets.VideoBar, i + 2)).Rect.Width).ToArray();
+            float[] widths = Enumerable.Range(0, damage.Length).Select(i => host.Widget<Image>(Names.Widgets.VideoBar(i + 2)).Rect.Width).ToArray();
             float perUnit = widths[1] / 3880f;
             for (int i = 0; i < damage.Length; i++)
             {

@@ -61,7 +61,7 @@ public class SaveAndResumeTests
         Assert.Empty(host.Game.allEnemies); // the cleared wave is not played again
         Assert.True(host.UI.popupChooseUpgrade.ActiveSelf);
 
-        Assert.True(host.Click(Names.Widgets.CardButton(Names.Widgets.WaveCompleteCards, "PlayerDamage")));
+        Assert.True(host.Click(Names.Widgets.Cards.Button(Names.Widgets.Cards.WaveComplete, "PlayerDamage")));
         Assert.Equal(2, host.Game.currentWave);
         Assert.Equal(1, host.Game.upgradePlayerDamageLevel);
         host.RunSeconds(5f);

@@ -39,7 +39,7 @@ public class LayoutTests
         ("gems", 0, h => h.Click(Names.Widgets.ButtonMainMenuShop)),
         ("best rounds", 0, h => h.Click(Names.Widgets.ShowLeaderboards)),
         ("upgrades", 0, h => { h.Game.playerGems = 12345; h.Click(Names.Widgets.ButtonMainMenuUpgrade); }),
-        ("confirm upgrade", 0, h => { h.Game.playerGems = 12345; h.Click(Names.Widgets.ButtonMainMenuUpgrade); h.Click(Names.Widgets.CardButton(Names.Widgets.PermanentCards, "PlayerCriticalMultiplier")); }),
+        ("confirm upgrade", 0, h => { h.Game.playerGems = 12345; h.Click(Names.Widgets.ButtonMainMenuUpgrade); h.Click(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerCriticalMultiplier")); }),
         ("round", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.RunSeconds(3f); }),
         ("choose upgrade", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.Game.upgradePlayerCriticalMultiplierLevel = 120; h.UI.TogglePopupChooseUpgrade(); }),
         ("pause", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.Back(); }),
@@ -86,7 +86,7 @@ public class LayoutTests
                 fitter.Fit(label.Markup.Visible, Fonts.Value.Metrics(label.Bold), label.FontSize, box.Width, box.Height);
                 if (fitter.Size * scale < MinTextPixels)
                 {
-                    small.Add($"{name}: {label.gameObject.Name} at {fitter.Size * scale:F1} px");
+                    small.Add($"{name}: {label.GameObject.Name} at {fitter.Size * scale:F1} px");
                 }
             }
         }
@@ -124,7 +124,7 @@ public class LayoutTests
             if (box.X < parent.X - 0.5f || box.Y < parent.Y - 0.5f
                 || box.X + box.Width > parent.X + parent.Width + 0.5f || box.Y + box.Height > parent.Y + parent.Height + 0.5f)
             {
-                yield return $"{w.gameObject.Name} {box} leaves its parent {parent}";
+                yield return $"{w.GameObject.Name} {box} leaves its parent {parent}";
             }
 
             if (w is Label label && label.Chars.Length > 0)
@@ -132,7 +132,7 @@ public class LayoutTests
                 fitter.Fit(label.Markup.Visible, Fonts.Value.Metrics(label.Bold), label.FontSize, box.Width, box.Height);
                 if (fitter.Size < label.FontSize * 0.999f)
                 {
-                    yield return $"{w.gameObject.Name} \"{label.Text}\" needs {fitter.Size:F1} instead of {label.FontSize}";
+                    yield return $"{w.GameObject.Name} \"{label.Text}\" needs {fitter.Size:F1} instead of {label.FontSize}";
                 }
 
                 // A caption beside an icon keeps a clear gap from it.
@@ -151,7 +151,7 @@ public class LayoutTests
                     bool sameRow = ib.Y < inkTop + inkHeight && inkTop < ib.Y + ib.Height;
                     if (sameRow && inkLeft < ib.X + ib.Width + MinIconGap && inkLeft + inkWidth > ib.X - MinIconGap)
                     {
-                        yield return $"{w.gameObject.Name} \"{label.Text}\" touches the icon {icon.gameObject.Name}";
+                        yield return $"{w.GameObject.Name} \"{label.Text}\" touches the icon {icon.GameObject.Name}";
                     }
                 }
             }
@@ -166,7 +166,7 @@ public class LayoutTests
                 bool siblings = ReferenceEquals(buttons[i].ParentWidget, buttons[j].ParentWidget);
                 if (siblings && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height)
                 {
-                    yield return $"{buttons[i].gameObject.Name} overlaps {buttons[j].gameObject.Name}";
+                    yield return $"{buttons[i].GameObject.Name} overlaps {buttons[j].GameObject.Name}";
                 }
             }
         }

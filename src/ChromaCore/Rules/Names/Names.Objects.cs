@@ -12,7 +12,7 @@ public static partial class Names
 
         public const int OrbitalCount = 16;
 
-        private static readonly string[] Orbitals = Numbered("orbital", OrbitalCount);
+        private static readonly string[] Orbitals = NumberedTable("orbital", OrbitalCount);
 
         /// <summary>Orbital 1 to 16 ("orbital1").</summary>
         public static string Orbital(int number) => Orbitals[number - 1];
@@ -23,12 +23,11 @@ public static partial class Names
         /// <summary>The gun at the tip of a colour's tentacle ("tentacleBlueGun").</summary>
         public static string TentacleGun(EnemyColor colour) => Tentacle(colour) + "Gun";
 
-        public const string LaserEmitter = "LaserEmitter";
-        public const string RocketLauncher = "RocketLauncher";
+        /// <summary>The laser spell's emitters, 1 onwards ("LaserEmitter1").</summary>
+        public static string LaserEmitter(int number) => Numbered("LaserEmitter", number);
 
-        /// <summary>A spell object's ring member, 1 onwards ("LaserEmitter1").</summary>
-        public static string RingMember(string ring, int number) =>
-            ring + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        /// <summary>The rocket spell's launchers, 1 onwards ("RocketLauncher1").</summary>
+        public static string RocketLauncher(int number) => Numbered("RocketLauncher", number);
     }
 
     public static class Tags

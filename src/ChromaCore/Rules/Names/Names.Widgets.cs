@@ -39,9 +39,9 @@ public static partial class Names
 
         public const int SpellCount = 5;
 
-        private static readonly string[] SpellButtons = Numbered("ActivateSpell", SpellCount);
-        private static readonly string[] SpellCooldownTexts = Numbered("textSpellCooldown", SpellCount);
-        private static readonly string[] SpellCooldownOverlays = Numbered("spellCooldownOverlay", SpellCount);
+        private static readonly string[] SpellButtons = NumberedTable("ActivateSpell", SpellCount);
+        private static readonly string[] SpellCooldownTexts = NumberedTable("textSpellCooldown", SpellCount);
+        private static readonly string[] SpellCooldownOverlays = NumberedTable("spellCooldownOverlay", SpellCount);
 
         /// <summary>The button of spell 1 to 5 ("ActivateSpell1").</summary>
         public static string ActivateSpell(int spell) => SpellButtons[spell - 1];
@@ -50,7 +50,7 @@ public static partial class Names
 
         public static string SpellCooldownOverlay(int spell) => SpellCooldownOverlays[spell - 1];
 
-        public static string SpellIcon(int spell) => "spellIcon" + spell.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        public static string SpellIcon(int spell) => Numbered("spellIcon", spell);
 
         // The popups of the menu.
         public const string PopupUpgrade = "popupUpgrade";
@@ -112,14 +112,16 @@ public static partial class Names
         public const string TextRecapWhen = "textRecapWhen";
         public const string ButtonRoundRecapClose = "ButtonRoundRecapClose";
 
-        /// <summary>Numbered rows, 1 onwards: "leaderboardRow1", "historyTotal1", "historyRound1", "recapLine1" and so on.</summary>
-        public static string Row(string stem, int number) => stem + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Numbered rows, 1 onwards.
+        public static string LeaderboardRow(int row) => Numbered("leaderboardRow", row);
 
-        public const string LeaderboardRow = "leaderboardRow";
-        public const string HistoryTotal = "historyTotal";
-        public const string HistoryRound = "historyRound";
-        public const string RecapLine = "recapLine";
-        public const string RecapBar = "recapBar";
+        public static string HistoryTotal(int row) => Numbered("historyTotal", row);
+
+        public static string HistoryRound(int row) => Numbered("historyRound", row);
+
+        public static string RecapLine(int row) => Numbered("recapLine", row);
+
+        public static string RecapBar(int row) => Numbered("recapBar", row);
 
         // The rewarded-video stand-in.
         public const string PopupVideo = "popupVideo";
@@ -127,8 +129,10 @@ public static partial class Names
         public const string TextVideoCountdown = "textVideoCountdown";
         public const string VideoProgress = "videoProgress";
         public const string ButtonVideoClose = "ButtonVideoClose";
-        public const string VideoLine = "videoLine";
-        public const string VideoBar = "videoBar";
+
+        public static string VideoLine(int row) => Numbered("videoLine", row);
+
+        public static string VideoBar(int row) => Numbered("videoBar", row);
 
         /// <summary>The caption of a button built with one ("ButtonStartGameText").</summary>
         public static string Caption(string button) => button + "Text";
@@ -142,23 +146,28 @@ public static partial class Names
         /// <summary>The title of a popup's panel ("popupSettingsTitle").</summary>
         public static string Title(string popup) => popup + "Title";
 
-        // The upgrade cards: one per kind on the choose-upgrade popup and on the permanent-upgrade screen. Their
-        // names join the screen, the kind's stem and the part: "buttonWaveCompletePlayerDamage", "textPermanentPlayerDamageCost".
-        public const string WaveCompleteCards = "WaveComplete";
-        public const string PermanentCards = "Permanent";
+        /// <summary>
+        /// The upgrade cards: one per kind on the choose-upgrade popup and on the permanent-upgrade screen. Their names
+        /// join the screen, the kind's stem and the part: "buttonWaveCompletePlayerDamage", "textPermanentPlayerDamageCost".
+        /// </summary>
+        public static class Cards
+        {
+            public const string WaveComplete = "WaveComplete";
+            public const string Permanent = "Permanent";
 
-        public static string CardButton(string screen, string buttonStem) => "button" + screen + buttonStem;
+            public static string Button(string screen, string buttonStem) => "button" + screen + buttonStem;
 
-        public static string CardTitle(string screen, string stem) => screen + "Title" + stem;
+            public static string Title(string screen, string stem) => screen + "Title" + stem;
 
-        public static string CardLevel(string screen, string stem) => "text" + screen + stem + "Level";
+            public static string Level(string screen, string stem) => "text" + screen + stem + "Level";
 
-        public static string CardDescription(string screen, string stem) => "text" + screen + stem + "Desc";
+            public static string Description(string screen, string stem) => "text" + screen + stem + "Desc";
 
-        public static string CardCost(string stem) => "text" + PermanentCards + stem + "Cost";
+            public static string Cost(string stem) => "text" + Permanent + stem + "Cost";
 
-        public static string CardCostIcon(string stem) => "permanentCostIcon" + stem;
+            public static string CostIcon(string stem) => "permanentCostIcon" + stem;
 
-        public static string CardMissing(string stem) => "text" + PermanentCards + stem + "Missing";
+            public static string Missing(string stem) => "text" + Permanent + stem + "Missing";
+        }
     }
 }

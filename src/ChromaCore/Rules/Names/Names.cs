@@ -7,14 +7,17 @@ namespace ChromaCore.Rules;
 public static partial class Names
 {
     /// <summary>Names built once for numbers 1 to <paramref name="count"/>, so that a lookup allocates nothing.</summary>
-    private static string[] Numbered(string stem, int count)
+    private static string[] NumberedTable(string stem, int count)
     {
         var names = new string[count];
         for (int i = 0; i < count; i++)
         {
-            names[i] = stem + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            names[i] = Numbered(stem, i + 1);
         }
 
         return names;
     }
+
+    /// <summary>One name of a numbered family, for the scene builder and the tests.</summary>
+    private static string Numbered(string stem, int number) => stem + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
