@@ -102,7 +102,7 @@ public sealed class SpriteAtlas : IDisposable
             int side = target.Texture.Width;
             baked.Rgba[page] = AtlasMipmaps.Chain(ReadBack(target.Texture), side);
             baked.Sides[page] = side;
-            Raylib.UnloadRenderTexture(target);
+            AtlasBaker.Release(target);
             SpriteTrim.Find(baked.Rgba[page], side, page, _pageOf, _cells, _trims);
         }
 
