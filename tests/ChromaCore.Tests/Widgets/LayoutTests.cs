@@ -2,6 +2,7 @@ using ChromaCore.Desktop.Interface;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Platform.Widgets.Charts;
 using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
@@ -24,6 +25,7 @@ public class LayoutTests
 
     private const float MinIconGap = 8f;
     private const float MinTextPixels = 12f;
+    private const float MinChartPixels = 11f;
 
     public static TheoryData<int, int> Sizes() => new()
     {
@@ -93,6 +95,50 @@ public class LayoutTests
         }
 
         Assert.True(small.Count == 0, $"{width}x{height}:\n" + string.Join('\n', small.Distinct()));
+    }
+
+    public static TheoryData<int, int> ChartSizes() => new()
+    {
+        { 393, 600 }, { 540, 960 }, { 720, 1280 }, { 1280, 720 }, { 1920, 1080 }, { 1000, 650 }, { 400, 900 },
+    };
+
+    /// <summary>The stats screen's charts keep their tick, group and legend texts readable in every window.</summary>
+    [Theory]
+    [MemberData(nameof(ChartSizes))]
+    public void Chart_labels_read_at_eleven_pixels_or_more(int width, int height)
+    {
+        using var folder = new TempFolder();
+        HistoryFixture.Write(folder.Path, 60);
+        using GameHost host = Play.Host(dataDirectory: folder.Path);
+        host.Scene.Resize(width, height);
+        Assert.True(host.Click(Names.Widgets.ShowLeaderboards) && host.Click(Names.Widgets.TabHistory));
+        host.RunFrames(1);
+        foreach (string chart in new[] { Names.Widgets.ChartWaves, Names.Widgets.ChartDamage })
+        {
+            float pixels = host.Widget<Chart>(chart).Layout.LabelSize * host.Scene.Ui.Scale;
+            Assert.True(pixels >= MinChartPixels, $"{width}x{height}: {chart} labels at {pixels:F1} px");
+        }
+    }
+
+    /// <summary>Charts size their texts by a guess of their width; no letter of either font may be drawn wider than guessed.</summary>
+    [Fact]
+    public void The_chart_width_guess_covers_every_letter_of_both_fonts()
+    {
+        var wider = new List<string>();
+        foreach (bool title in new[] { false, true })
+        {
+            ITextMetrics metrics = Fonts.Value.Metrics(title);
+            for (char c = ' '; c <= '~'; c++)
+            {
+                float drawn = metrics.Advance(GlyphSet.IndexOf(c));
+                if (drawn > ChartText.Width(c.ToString(), 1f))
+                {
+                    wider.Add($"'{c}' {(title ? "title" : "text")} {drawn:F3}");
+                }
+            }
+        }
+
+        Assert.True(wider.Count == 0, string.Join('\n', wider));
     }
 
     /// <summary>Brings up each screen in turn at this window size; its host is disposed once the caller moves on.</summary>
