@@ -1,14 +1,12 @@
 using System.Numerics;
 using ChromaCore.Combat;
-using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
-using ChromaCore.Platform.Scheduling;
 using ChromaCore.Rules;
 
 namespace ChromaCore.Weapons;
 
 /// <summary>An orbital: circles the core, searches for the nearest enemy in its range and fires at it.</summary>
-public sealed class OrbitalController : BaseBehaviour, IGun
+public sealed class OrbitalController : GunBehaviour
 {
     public SceneObject? OrbitCenterTransform;
     public Vector3 OrbitCenterOffset = Vector3.Zero;
@@ -24,18 +22,10 @@ public sealed class OrbitalController : BaseBehaviour, IGun
     private Vector3 _radius;
     private Quaternion _newRotation;
     private Vector3 _desiredOrbitPosition;
-    private GameManager _gameManager = null!;
-
-    public EnemyController? nearestEnemy;
-
-    protected override void Awake() =>
-        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
-
     protected override void Start()
     {
         _rotationPlane = new Plane(Vector3.Zero, 0f);
-        Scene.Scheduler.Start(_findNearestEnemy());
-        Scene.Scheduler.Start(_fireWeapons());
+        base.Start();
     }
 
     protected override void Update() => HandleOrbit();
@@ -59,26 +49,14 @@ public sealed class OrbitalController : BaseBehaviour, IGun
         GameObject.Position = p + (_desiredOrbitPosition - p) * f;
     }
 
-    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_gameManager, this);
-
-    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_gameManager, this);
-
     // Seen and fired from where the orbital stands, while it is unlocked; its reach and rate follow the core's upgrades.
-    bool IGun.IsOn => GameObject.ActiveSelf;
+    public override bool IsOn => GameObject.ActiveSelf;
 
-    Vector3 IGun.Muzzle => GameObject.Position;
+    public override float Range => Gunner.UpgradedRange(_gameManager, _gameManager.orbitalRange);
 
-    float IGun.Range => Gunner.UpgradedRange(_gameManager, _gameManager.orbitalRange);
+    public override float FireDelay => Gunner.UpgradedDelay(_gameManager, _gameManager.orbitalFireDelay);
 
-    float IGun.FireDelay => Gunner.UpgradedDelay(_gameManager, _gameManager.orbitalFireDelay);
-
-    EnemyController? IGun.Target
-    {
-        get => nearestEnemy;
-        set => nearestEnemy = value;
-    }
-
-    void IGun.Shoot(EnemyController target)
+    public override void Shoot(EnemyController target)
     {
         Gunner.Launch(_gameManager.poolProjectiles, Names.Templates.OrbitalProjectile, GameObject.Position, target, true);
         _gameManager.Services.Sound.Play(Names.Sounds.OrbitalFire);

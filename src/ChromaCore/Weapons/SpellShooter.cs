@@ -1,8 +1,4 @@
-using System.Numerics;
 using ChromaCore.Combat;
-using ChromaCore.Game;
-using ChromaCore.Platform.Engine;
-using ChromaCore.Platform.Scheduling;
 using ChromaCore.Rules;
 
 namespace ChromaCore.Weapons;
@@ -10,15 +6,12 @@ namespace ChromaCore.Weapons;
 /// <summary>
 /// A gun that works while its spell object (its parent) is on: fixed range and period, its own template and sound.
 /// </summary>
-public abstract class SpellShooter : Behaviour, IGun
+public abstract class SpellShooter : GunBehaviour
 {
     private readonly float _range;
     private readonly float _period;
     private readonly string _template;
     private readonly string _sound;
-    private GameManager _gameManager = null!;
-
-    public EnemyController? nearestEnemy;
 
     /// <summary>Scene time of the last shot, so the window can flash the muzzle.</summary>
     public double lastFireTime = double.NegativeInfinity;
@@ -31,35 +24,14 @@ public abstract class SpellShooter : Behaviour, IGun
         _sound = sound;
     }
 
-    protected override void Awake() =>
-        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
-
-    protected override void Start()
-    {
-        Scene.Scheduler.Start(_findNearestEnemy());
-        Scene.Scheduler.Start(_fireWeapons());
-    }
-
-    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_gameManager, this);
-
-    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_gameManager, this);
-
     // On while its spell object (the parent) is on; no upgrade changes its reach or rate.
-    bool IGun.IsOn => GameObject.Parent?.ActiveSelf ?? false;
+    public override bool IsOn => GameObject.Parent?.ActiveSelf ?? false;
 
-    Vector3 IGun.Muzzle => GameObject.Position;
+    public override float Range => _range;
 
-    float IGun.Range => _range;
+    public override float FireDelay => _period;
 
-    float IGun.FireDelay => _period;
-
-    EnemyController? IGun.Target
-    {
-        get => nearestEnemy;
-        set => nearestEnemy = value;
-    }
-
-    void IGun.Shoot(EnemyController target)
+    public override void Shoot(EnemyController target)
     {
         Gunner.Launch(_gameManager.poolProjectiles, _template, GameObject.Position, target, true);
         lastFireTime = Scene.Time.Time;
