@@ -30,6 +30,7 @@ internal sealed class GameLoop : IDisposable
     private bool _minimised;
     private bool _focused = true;
     private bool _startCollected;
+    private bool _picking;
     private int _reportedWave;
 
     private readonly Stopwatch _startup;
@@ -137,6 +138,15 @@ internal sealed class GameLoop : IDisposable
             {
                 CollectStartGarbage();
             }
+
+            // While the game waits for the pick between waves, what the driver freed during the wave goes back to the system.
+            bool picking = _app.UI.popupChooseUpgrade.ActiveSelf;
+            if (picking && !_picking)
+            {
+                NativeMemory.Trim();
+            }
+
+            _picking = picking;
 
             if (finalFrame)
             {

@@ -44,7 +44,8 @@ internal sealed class ScreenTour
         Press(Names.Widgets.ButtonMainMenuUpgrade);
         Run(20, false);
         yield return "upgrades";
-        Press(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerDamage"));
+        // Damage is out of reach and its card cannot be pressed; the tentacle is affordable.
+        Press(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "Tentacle"));
         Run(20, false);
         yield return "upgrade-confirm";
         Press(Names.Widgets.ButtonCloseConfirmPopup);

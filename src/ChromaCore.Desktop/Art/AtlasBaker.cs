@@ -54,4 +54,20 @@ internal static class AtlasBaker
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         return target;
     }
+
+    /// <summary>
+    /// Unloads a baked page's render texture. The software GL driver keeps the framebuffer last drawn into,
+    /// with its colour and depth buffers, until another one is drawn into, even once it is unloaded: drawing
+    /// into a one-pixel target afterwards lets the page's buffers (tens of megabytes) go.
+    /// </summary>
+    public static void Release(RenderTexture2D target)
+    {
+        Raylib.UnloadRenderTexture(target);
+        RenderTexture2D pixel = Raylib.LoadRenderTexture(1, 1);
+        Raylib.BeginTextureMode(pixel);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(pixel);
+        Rlgl.DrawRenderBatchActive();
+    }
 }

@@ -49,7 +49,7 @@ public sealed class AreaClock : Behaviour
 
     internal bool Contains(float x, float y)
     {
-        Vector3 centre = gameObject.Position;
+        Vector3 centre = GameObject.Position;
         float dx = x - centre.X;
         float dy = y - centre.Y;
         return dx * dx + dy * dy <= Radius * Radius;

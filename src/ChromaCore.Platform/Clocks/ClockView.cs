@@ -17,16 +17,14 @@ public sealed class ClockView : Behaviour
 
     protected internal override void Awake() => _clock = Scene.Clocks.Get(_clockName);
 
-    public float deltaTime
+    public float DeltaTime
     {
         get
         {
-            var p = gameObject.Position;
+            var p = GameObject.Position;
             return Clock.DeltaTime * Scene.Clocks.AreaScaleAt(Clock, p.X, p.Y);
         }
     }
 
-    public double time => Clock.Time;
-
-    public float timeScale => Clock.TimeScale;
+    public double Time => Clock.Time;
 }

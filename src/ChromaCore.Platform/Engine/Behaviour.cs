@@ -18,10 +18,10 @@ public abstract class Behaviour
     private SceneObject? _gameObject;
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    public SceneObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
 
     /// <summary>The scene the component lives in.</summary>
-    public Scene Scene => gameObject.Scene;
+    public Scene Scene => GameObject.Scene;
 
     internal bool Started { get; set; }
 

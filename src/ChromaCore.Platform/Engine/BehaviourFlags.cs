@@ -57,17 +57,17 @@ internal sealed class BehaviourFlags
 /// <summary>Which behaviour types have an <c>Update</c> of their own, looked up once per type.</summary>
 internal static class UpdateOverrides
 {
-    private static readonly Dictionary<Type, bool> s_known = [];
+    private static readonly Dictionary<Type, bool> KnownTypes = [];
 
     public static bool Has(Behaviour behaviour)
     {
         Type type = behaviour.GetType();
-        lock (s_known)
+        lock (KnownTypes)
         {
-            if (!s_known.TryGetValue(type, out bool has))
+            if (!KnownTypes.TryGetValue(type, out bool has))
             {
                 has = Find(type);
-                s_known[type] = has;
+                KnownTypes[type] = has;
             }
 
             return has;

@@ -7,7 +7,9 @@ public sealed class MemoryRecordLog : IRecordLog
 {
     private readonly RecordList _records = new();
 
-    public IReadOnlyList<KeptRecord> Records => _records.Items;
+    public IReadOnlyList<KeptRecord> Records => _records;
 
     public void Write(long number, string text) => _records.Put(number, text);
+
+    public void Write(long number, ReadOnlySpan<byte> utf8Text) => _records.Put(number, utf8Text);
 }

@@ -1,5 +1,7 @@
 namespace ChromaCore.Platform.Services;
 
+#pragma warning disable IDE1006 // The ads service names its callbacks in lower camel case, and the game implements them by those names.
+
 /// <summary>The receiver of rewarded-video events.</summary>
 public interface IRewardedVideoListener
 {
@@ -19,6 +21,8 @@ public interface IRewardedVideoListener
 
     void onRewardedVideoClicked();
 }
+
+#pragma warning restore IDE1006
 
 /// <summary>A rewarded-video service.</summary>
 public interface IAdsService

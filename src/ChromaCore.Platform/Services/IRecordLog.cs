@@ -14,4 +14,7 @@ public interface IRecordLog
 
     /// <summary>Writes a record, or replaces the one with the same number.</summary>
     void Write(long number, string text);
+
+    /// <summary>Writes a record given as UTF-8; writing the same number again allocates nothing.</summary>
+    void Write(long number, ReadOnlySpan<byte> utf8Text);
 }

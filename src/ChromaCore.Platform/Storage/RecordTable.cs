@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using ChromaCore.Platform.Services;
 using Microsoft.Data.Sqlite;
 
@@ -66,7 +67,7 @@ internal static class RecordTable
         using SqliteStatement write = WriteStatement(connection, table);
         foreach (KeptRecord record in readable)
         {
-            Write(write, record);
+            Write(write, record.Number, Encoding.UTF8.GetBytes(record.Text));
         }
 
         transaction.Commit();
@@ -79,10 +80,10 @@ internal static class RecordTable
             + "ON CONFLICT (number) DO UPDATE SET text = excluded.text");
 
     /// <summary>Writes a record, inside whatever transaction the connection has open.</summary>
-    public static void Write(SqliteStatement statement, KeptRecord record)
+    public static void Write(SqliteStatement statement, long number, ReadOnlySpan<byte> utf8Text)
     {
-        statement.Bind(1, record.Number);
-        statement.Bind(2, record.Text);
+        statement.Bind(1, number);
+        statement.BindUtf8(2, utf8Text);
         statement.Run();
     }
 

@@ -33,13 +33,24 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
     /// <summary>Set when a damaged table was found at start and kept aside in the file; null otherwise.</summary>
     public StorageProblem? Problem { get; private set; }
 
-    public IReadOnlyList<KeptRecord> Records => _records.Items;
+    public IReadOnlyList<KeptRecord> Records => _records;
 
     bool IEntryCompanion.HasUnsaved => _unsaved.Count > 0;
 
     public void Write(long number, string text)
     {
         _records.Put(number, text);
+        Changed(number);
+    }
+
+    public void Write(long number, ReadOnlySpan<byte> utf8Text)
+    {
+        _records.Put(number, utf8Text);
+        Changed(number);
+    }
+
+    private void Changed(long number)
+    {
         if (_joined)
         {
             _unsaved.Add(number);
@@ -60,17 +71,17 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
 
         // One write thrown away, so the first record between waves does not pay for loading the statement's code.
         using SqliteTransaction warmUp = file.Connection.BeginTransaction();
-        RecordTable.Write(_write, new KeptRecord(0, string.Empty));
+        RecordTable.Write(_write, 0, []);
         warmUp.Rollback();
     }
 
     void IEntryCompanion.WriteUnsaved(IEntryFile file)
     {
-        foreach (KeptRecord record in _records.Items)
+        for (int i = 0; i < _records.Count; i++)
         {
-            if (_unsaved.Contains(record.Number))
+            if (_unsaved.Contains(_records.NumberAt(i)))
             {
-                RecordTable.Write(_write!, record);
+                RecordTable.Write(_write!, _records.NumberAt(i), _records.Utf8At(i));
             }
         }
     }

@@ -38,7 +38,12 @@ internal sealed class SqliteStatement : IDisposable
 
     /// <summary>Binds a text; an empty one is bound as '' (an empty span would reach SQLite as NULL).</summary>
     public void Bind(int index, ReadOnlySpan<char> text) => Check(
-        text.IsEmpty ? raw.sqlite3_bind_text(_statement, index, utf8z.FromSpan(EmptyText)) : raw.sqlite3_bind_text16(_statement, index, text),
+        text.IsEmpty ? BindEmpty(index) : raw.sqlite3_bind_text16(_statement, index, text),
+        _db);
+
+    /// <summary>Binds a text given as UTF-8, the same way.</summary>
+    public void BindUtf8(int index, ReadOnlySpan<byte> text) => Check(
+        text.IsEmpty ? BindEmpty(index) : raw.sqlite3_bind_text(_statement, index, text),
         _db);
 
     /// <summary>Runs the statement to its end. A file another program holds is waited for, as long as any other write would.</summary>
@@ -60,6 +65,8 @@ internal sealed class SqliteStatement : IDisposable
     }
 
     public void Dispose() => _statement.Dispose();
+
+    private int BindEmpty(int index) => raw.sqlite3_bind_text(_statement, index, utf8z.FromSpan(EmptyText));
 
     private static void Check(int rc, sqlite3 db)
     {

@@ -75,7 +75,7 @@ public sealed class UiSystem
         {
             Widget w = _widgets[i];
             if (w.BlocksPointer && w.IsActiveAndEnabled && w.EffectiveAlpha > 0.01f && w.Bounds.Contains(canvasPoint)
-                && (OnlyUnder is null || w.gameObject.IsUnder(OnlyUnder) || (AlsoUnder is not null && w.gameObject.IsUnder(AlsoUnder))))
+                && (OnlyUnder is null || w.GameObject.IsUnder(OnlyUnder) || (AlsoUnder is not null && w.GameObject.IsUnder(AlsoUnder))))
             {
                 return w;
             }

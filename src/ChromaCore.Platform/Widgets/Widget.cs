@@ -43,7 +43,7 @@ public abstract class Widget : Behaviour
     {
         get
         {
-            for (SceneObject? o = gameObject.Parent; o is not null; o = o.Parent)
+            for (SceneObject? o = GameObject.Parent; o is not null; o = o.Parent)
             {
                 Widget? w = o.GetComponent<Widget>();
                 if (w is not null)
@@ -62,7 +62,7 @@ public abstract class Widget : Behaviour
         get
         {
             float alpha = 1f;
-            for (SceneObject? o = gameObject; o is not null; o = o.Parent)
+            for (SceneObject? o = GameObject; o is not null; o = o.Parent)
             {
                 WidgetGroup? g = o.GetComponent<WidgetGroup>();
                 if (g is not null)

@@ -44,7 +44,7 @@ public sealed class EffectController : Behaviour
         age += _clock.DeltaTime;
         if (age >= lifeSpan)
         {
-            _pool?.Despawn(gameObject);
+            _pool?.Despawn(GameObject);
         }
     }
 }

@@ -78,22 +78,22 @@ public sealed class EnemyController : BaseBehaviour
             return;
         }
 
-        Vector3 p = gameObject.LocalPosition;
+        Vector3 p = GameObject.LocalPosition;
         float distance = MathF.Sqrt(p.X * p.X + p.Y * p.Y);
         if (distance == 0f)
         {
-            gameObject.LocalPosition = p with { Z = 0f };
+            GameObject.LocalPosition = p with { Z = 0f };
             return;
         }
 
         if (step >= 0f && distance <= step)
         {
-            gameObject.LocalPosition = Vector3.Zero;
+            GameObject.LocalPosition = Vector3.Zero;
             return;
         }
 
         float k = (distance - step) / distance;
-        gameObject.LocalPosition = new Vector3(p.X * k, p.Y * k, 0f);
+        GameObject.LocalPosition = new Vector3(p.X * k, p.Y * k, 0f);
     }
 
     /// <summary>Takes damage; health at or below 0 is a kill.</summary>
@@ -171,7 +171,7 @@ public sealed class EnemyController : BaseBehaviour
 
         public bool MoveNext()
         {
-            if (!_running || !owner.gameObject.ActiveInHierarchy)
+            if (!_running || !owner.GameObject.ActiveInHierarchy)
             {
                 return false;
             }

@@ -20,7 +20,7 @@ public sealed class EnemyFaceController : Behaviour
     protected override void Awake()
     {
         _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
-        mySprite = gameObject.RequireComponent<FaceSprite>();
+        mySprite = GameObject.RequireComponent<FaceSprite>();
     }
 
     protected override void OnSpawned(ObjectPool pool)

@@ -22,12 +22,12 @@ public sealed class ProjectileController : BaseBehaviour
 
     protected override void Update()
     {
-        Vector3 p = gameObject.LocalPosition + shootDirection * (moveSpeed * DeltaTime);
+        Vector3 p = GameObject.LocalPosition + shootDirection * (moveSpeed * DeltaTime);
         p.Z = 0f;
-        gameObject.LocalPosition = p;
+        GameObject.LocalPosition = p;
         if (p.X < -Playfield.HalfWidth || p.X > Playfield.HalfWidth || p.Y > Playfield.HalfHeight || p.Y < -Playfield.HalfHeight)
         {
-            _gameManager.poolProjectiles.Despawn(gameObject);
+            _gameManager.poolProjectiles.Despawn(GameObject);
         }
     }
 
@@ -41,19 +41,19 @@ public sealed class ProjectileController : BaseBehaviour
         switch (projectileType)
         {
             case ProjectileType.PLAYER:
-                _gameManager.PlayerProjectileHitEnemy(other, gameObject);
+                _gameManager.PlayerProjectileHitEnemy(other, GameObject);
                 break;
             case ProjectileType.ORBITAL:
-                _gameManager.OrbitalProjectileHitEnemy(other, gameObject);
+                _gameManager.OrbitalProjectileHitEnemy(other, GameObject);
                 break;
             case ProjectileType.TENTACLE:
-                _gameManager.TentacleProjectileHitEnemy(other, gameObject);
+                _gameManager.TentacleProjectileHitEnemy(other, GameObject);
                 break;
             case ProjectileType.LASER:
-                _gameManager.LaserProjectileHitEnemy(other, gameObject);
+                _gameManager.LaserProjectileHitEnemy(other, GameObject);
                 break;
             case ProjectileType.ROCKET:
-                _gameManager.RocketProjectileHitEnemy(other, gameObject);
+                _gameManager.RocketProjectileHitEnemy(other, GameObject);
                 break;
         }
     }

@@ -37,7 +37,7 @@ public sealed class CameraShakeDriver(ShakeHaptics haptics) : Behaviour
     private Platform.Scheduling.RoutineHandle _running;
     private float _runningAmplitude;
 
-    protected override void Awake() => _shake = gameObject.RequireComponent<CameraShakeNew>();
+    protected override void Awake() => _shake = GameObject.RequireComponent<CameraShakeNew>();
 
     protected override void Update()
     {
@@ -51,7 +51,7 @@ public sealed class CameraShakeDriver(ShakeHaptics haptics) : Behaviour
         if (busy)
         {
             Scene.Scheduler.Stop(_running);
-            gameObject.LocalPosition = System.Numerics.Vector3.Zero;
+            GameObject.LocalPosition = System.Numerics.Vector3.Zero;
         }
 
         _runningAmplitude = amplitude;

@@ -16,7 +16,7 @@ public abstract class BaseBehaviour : Behaviour
         {
             if (!_looked)
             {
-                _time = gameObject.GetComponent<ClockView>();
+                _time = GameObject.GetComponent<ClockView>();
                 _looked = true;
             }
 
@@ -25,5 +25,5 @@ public abstract class BaseBehaviour : Behaviour
     }
 
     /// <summary>This frame's duration on the object's clock (0 without a clock view).</summary>
-    protected float DeltaTime => time?.deltaTime ?? 0f;
+    protected float DeltaTime => time?.DeltaTime ?? 0f;
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text.Json;
 using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Game;
@@ -11,9 +13,18 @@ public sealed class CareerHistory
     private readonly IRecordLog _log;
     private readonly List<CareerRound> _rounds = new();
 
+    // Record texts are written here and handed to the log as they stand; both are reused from save to save.
+    private readonly ArrayBufferWriter<byte> _text = new(4096);
+    private readonly Utf8JsonWriter _writer;
+
+    // The running round kept last, by number; its record is read back from the log only when asked for.
+    private long _runningNumber;
+    private CareerRound? _running;
+
     public CareerHistory(IRecordLog log)
     {
         _log = log;
+        _writer = new Utf8JsonWriter(_text);
         foreach (KeptRecord kept in log.Records)
         {
             if (CareerRoundText.Read(kept.Text) is { } record && record.Number == kept.Number)
@@ -22,18 +33,18 @@ public sealed class CareerHistory
             }
         }
 
-        // The first record made and written loads its code (milliseconds); pay that at start-up, not between waves.
-        CareerRoundText.Write(new RoundStats().ToRecord(finished: false, DateTime.MinValue, 1, 0, triple: false));
+        // The first record written loads its code (milliseconds); pay that at start-up, not between waves.
+        WriteText(new RoundStats().Figures(DateTime.MinValue, 1));
     }
 
     /// <summary>Finished rounds by number.</summary>
     public IReadOnlyList<CareerRound> Rounds => _rounds;
 
     /// <summary>The kept record of a round that had not ended, or null.</summary>
-    public CareerRound? Running { get; private set; }
+    public CareerRound? Running => _runningNumber == 0 ? null : _running ??= ReadKept(_runningNumber);
 
     /// <summary>The number for a new round: a round left unfinished gives its number up, since it never ended.</summary>
-    public long NextNumber => Running?.Number ?? (_rounds.Count > 0 ? _rounds[^1].Number + 1 : 1);
+    public long NextNumber => _runningNumber != 0 ? _runningNumber : _rounds.Count > 0 ? _rounds[^1].Number + 1 : 1;
 
     public CareerRound? Find(long number)
     {
@@ -51,21 +62,60 @@ public sealed class CareerHistory
     /// <summary>Keeps a record: written to the log (inside the save's batch when one is open) and placed in the lists.</summary>
     public void Keep(CareerRound record)
     {
-        _log.Write(record.Number, CareerRoundText.Write(record));
+        _log.Write(record.Number, WriteText(record.Figures()));
         Place(record);
+    }
+
+    /// <summary>Keeps the running round's record as it stands, straight from its figures: nothing is allocated.</summary>
+    public void KeepRunning(RoundStats stats, DateTime date, int wave)
+    {
+        RoundFigures figures = stats.Figures(date, wave);
+        _log.Write(figures.Number, WriteText(figures));
+        if (figures.Number >= _runningNumber)
+        {
+            _runningNumber = figures.Number;
+            _running = null;
+        }
+    }
+
+    private ReadOnlySpan<byte> WriteText(in RoundFigures figures)
+    {
+        _text.ResetWrittenCount();
+        _writer.Reset();
+        CareerRoundText.Write(_writer, figures);
+        return _text.WrittenSpan;
+    }
+
+    private CareerRound? ReadKept(long number)
+    {
+        foreach (KeptRecord kept in _log.Records)
+        {
+            if (kept.Number == number)
+            {
+                return CareerRoundText.Read(kept.Text);
+            }
+        }
+
+        return null;
     }
 
     private void Place(CareerRound record)
     {
         if (!record.Finished)
         {
-            Running = record.Number >= (Running?.Number ?? 0) ? record : Running;
+            if (record.Number >= _runningNumber)
+            {
+                _runningNumber = record.Number;
+                _running = record;
+            }
+
             return;
         }
 
-        if (Running?.Number == record.Number)
+        if (_runningNumber == record.Number)
         {
-            Running = null;
+            _runningNumber = 0;
+            _running = null;
         }
 
         int i = _rounds.Count;

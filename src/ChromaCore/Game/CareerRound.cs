@@ -55,6 +55,29 @@ public sealed record CareerRound
     [JsonIgnore]
     public int Kills => KillsBySize.Sum();
 
+    /// <summary>The record's fields, for writing it as text.</summary>
+    public RoundFigures Figures() => new()
+    {
+        Number = Number,
+        Finished = Finished,
+        Date = Date,
+        Wave = Wave,
+        GameSeconds = GameSeconds,
+        RealSeconds = RealSeconds,
+        Gems = Gems,
+        TripleReward = TripleReward,
+        KillsBySize = KillsBySize,
+        DamageBySource = DamageBySource,
+        CoreHitsBySize = CoreHitsBySize,
+        Picks = Picks,
+        SpellsCast = SpellsCast,
+        StartLevels = StartLevels,
+        SpeedSeconds = SpeedSeconds,
+        ShieldKills = ShieldKills,
+        BestBurst = BestBurst,
+        BestBurstWave = BestBurstWave,
+    };
+
     /// <summary>The speed played longest in real time (1 when no time was counted).</summary>
     [JsonIgnore]
     public float MostUsedSpeed

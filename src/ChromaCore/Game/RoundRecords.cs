@@ -70,7 +70,7 @@ internal sealed class RoundRecords
         GameManager g = _game;
         if (isGameInProgress && g.Stats.Number > 0)
         {
-            g.History.Keep(g.Stats.ToRecord(finished: false, g.Services.Clock.LocalNow, g.currentWave, 0, triple: false));
+            g.History.KeepRunning(g.Stats, g.Services.Clock.LocalNow, g.currentWave);
         }
         else if (!isGameInProgress && _endedRecord is { } ended)
         {

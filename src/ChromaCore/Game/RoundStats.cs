@@ -25,7 +25,8 @@ public sealed class RoundStats
     private readonly int[] _coreHits = new int[6];
     private readonly int[] _spells = new int[5];
     private readonly double[] _speedSeconds = new double[CareerRound.Speeds.Length];
-    private readonly List<string> _picks = new();
+    // Room for the picks of a long round from the start, so that a pick between waves does not grow the list.
+    private readonly List<string> _picks = new(64);
     private readonly double[] _recentKills = new double[64];
     private int _recentCount;
     private Dictionary<string, int> _startLevels = new();
@@ -163,6 +164,27 @@ public sealed class RoundStats
         SpellsCast = (int[])_spells.Clone(),
         StartLevels = new Dictionary<string, int>(_startLevels),
         SpeedSeconds = (double[])_speedSeconds.Clone(),
+        ShieldKills = ShieldKills,
+        BestBurst = BestBurst,
+        BestBurstWave = BestBurstWave,
+    };
+
+    /// <summary>The round so far as the fields of its record, read in place: nothing is copied.</summary>
+    public RoundFigures Figures(DateTime date, int wave) => new()
+    {
+        Number = Number,
+        Finished = false,
+        Date = date,
+        Wave = Math.Max(1, wave),
+        GameSeconds = GameSeconds,
+        RealSeconds = RealSeconds,
+        KillsBySize = _kills,
+        DamageBySource = _damage,
+        CoreHitsBySize = _coreHits,
+        Picks = _picks,
+        SpellsCast = _spells,
+        StartLevels = _startLevels,
+        SpeedSeconds = _speedSeconds,
         ShieldKills = ShieldKills,
         BestBurst = BestBurst,
         BestBurstWave = BestBurstWave,

@@ -114,7 +114,7 @@ public sealed class Autopilot
         List<Combat.EnemyController> enemies = _app.Game.allEnemies;
         for (int i = 0; i < enemies.Count; i++)
         {
-            if (enemies[i].gameObject.Position.Length() <= distance)
+            if (enemies[i].GameObject.Position.Length() <= distance)
             {
                 n += enemies[i].enemySize == Rules.EnemySize.BOSS ? 5 : 1;
             }
@@ -130,13 +130,13 @@ public sealed class Autopilot
             string key = PickOrder[_nextPick];
             _nextPick = (_nextPick + 1) % PickOrder.Length;
             int index = IndexOf(key);
-            if (Press(ui.waveCompleteButton[index].gameObject.Name))
+            if (Press(ui.waveCompleteButton[index].GameObject.Name))
             {
                 return;
             }
         }
 
-        Press(ui.waveCompleteButton[IndexOf("player_damage")].gameObject.Name);
+        Press(ui.waveCompleteButton[IndexOf("player_damage")].GameObject.Name);
     }
 
     private static int IndexOf(string key)

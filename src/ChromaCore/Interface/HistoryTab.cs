@@ -35,7 +35,7 @@ public sealed class HistoryTab : Behaviour
     public void Show()
     {
         _allRounds = false;
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
         Fill();
     }
 
@@ -59,7 +59,7 @@ public sealed class HistoryTab : Behaviour
     private void Fill()
     {
         IReadOnlyList<CareerRound> rounds = _game.History.Rounds;
-        textEmpty.gameObject.SetActive(rounds.Count == 0);
+        textEmpty.GameObject.SetActive(rounds.Count == 0);
         content.SetActive(rounds.Count > 0);
         if (rounds.Count == 0)
         {
@@ -76,13 +76,13 @@ public sealed class HistoryTab : Behaviour
 
         chartWaves.Data = HistoryCharts.Waves(rounds, _allRounds);
         chartDamage.Data = HistoryCharts.Damage(rounds, sums);
-        buttonRange.gameObject.SetActive(rounds.Count > HistoryCharts.RecentRounds);
+        buttonRange.GameObject.SetActive(rounds.Count > HistoryCharts.RecentRounds);
         textRange.Text = _allRounds ? "Last 50" : "All rounds";
 
         for (int i = 0; i < RecentRows; i++)
         {
             bool shown = i < rounds.Count;
-            recent[i].gameObject.SetActive(shown);
+            recent[i].GameObject.SetActive(shown);
             if (shown)
             {
                 CareerRound round = rounds[rounds.Count - 1 - i];

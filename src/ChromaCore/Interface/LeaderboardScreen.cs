@@ -34,7 +34,7 @@ public sealed class LeaderboardScreen : Behaviour
         for (int i = 0; i < Rows; i++)
         {
             Label row = rows[i];
-            row.gameObject.SetActive(i < best.Count);
+            row.GameObject.SetActive(i < best.Count);
             if (i < best.Count)
             {
                 string when = best[i].Date == DateTime.MinValue ? string.Empty : best[i].Date.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
@@ -44,14 +44,14 @@ public sealed class LeaderboardScreen : Behaviour
             }
         }
 
-        textEmpty.gameObject.SetActive(best.Count == 0);
-        gameObject.SetActive(true);
+        textEmpty.GameObject.SetActive(best.Count == 0);
+        GameObject.SetActive(true);
         ShowBest();
     }
 
     public void ShowBest()
     {
-        historyTab.gameObject.SetActive(false);
+        historyTab.GameObject.SetActive(false);
         bestTab.SetActive(true);
         tabBest.Color = tabOn;
         tabHistory.Color = tabOff;
@@ -66,5 +66,5 @@ public sealed class LeaderboardScreen : Behaviour
     }
 
     /// <summary>Closes the screen.</summary>
-    public void Close() => gameObject.SetActive(false);
+    public void Close() => GameObject.SetActive(false);
 }

@@ -29,8 +29,8 @@ public sealed class RoundRecapScreen : Behaviour
             bars[i].Rect = bars[i].Rect with { Width = BarWidth * _barShare[i] };
         }
 
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
     }
 
-    public void Close() => gameObject.SetActive(false);
+    public void Close() => GameObject.SetActive(false);
 }

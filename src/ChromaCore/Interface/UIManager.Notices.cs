@@ -32,9 +32,9 @@ public sealed partial class UIManager
         _noticeSecondsLeft = MathF.Max(0f, _noticeSecondsLeft - realSeconds);
         textNotice.Rect = _noticeInRound ? NoticeInRound : NoticeInMenu;
         bool show = textNotice.Text.Length > 0 && (!_noticeInRound || _noticeSecondsLeft > 0f);
-        if (textNotice.gameObject.ActiveSelf != show)
+        if (textNotice.GameObject.ActiveSelf != show)
         {
-            textNotice.gameObject.SetActive(show);
+            textNotice.GameObject.SetActive(show);
         }
     }
 

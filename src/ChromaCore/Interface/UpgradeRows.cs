@@ -15,7 +15,7 @@ internal static class UpgradeRows
             NumberText.WritePrefixed(levels[i], "Level ", level + 1L);
             if (kinds[i].HasFormula)
             {
-                descriptions[i].Text = kinds[i].Describe(level);
+                kinds[i].WriteDescription(descriptions[i], level);
             }
         }
     }

@@ -25,7 +25,7 @@ public sealed class VideoOffer(Button button) : Behaviour
         GameServices services = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>().Services;
         _ads = services.Ads;
         _clock = services.Clock;
-        _caption = Scene.Find(Names.Widgets.Caption(button.gameObject.Name))?.GetComponent<Label>();
+        _caption = Scene.Find(Names.Widgets.Caption(button.GameObject.Name))?.GetComponent<Label>();
         _readyCaption = _caption?.Text ?? string.Empty;
     }
 

@@ -36,7 +36,7 @@ public sealed partial class SceneBuilder
 
         // Above everything and in neither group: save notices show in the menu and over a round alike.
         ui.textNotice = Text(Names.Widgets.TextNotice, null, UiRect.At(0.5f, 1f, 0f, -20f, 680f, 120f), string.Empty, 24f, ColorRgba.FromBytes(255, 234, 167));
-        ui.textNotice.gameObject.SetActive(false);
+        ui.textNotice.GameObject.SetActive(false);
         return ui;
     }
 
@@ -46,7 +46,7 @@ public sealed partial class SceneBuilder
         ui.groupGame = game;
 
         // Wide windows move the numbers into a column left of the field and the spells into one on its right.
-        HudLayout hud = ui.gameObject.AddComponent(new HudLayout());
+        HudLayout hud = ui.GameObject.AddComponent(new HudLayout());
         SceneObject top = Node("hudTop", game, UiRect.At(0.5f, 0f, 0f, 0f, 720f, 110f));
         hud.Add(top.GetComponent<WidgetGroup>()!, UiRect.At(0f, 0.5f, 40f, 0f, 340f, 330f));
         hud.Add(Picture("iconHealth", top, UiRect.At(0f, 0f, 16f, 16f, 42f, 42f), UiPalette.Health, ImageStyle.Icon, Names.Icons.Heart),

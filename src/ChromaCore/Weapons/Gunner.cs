@@ -59,7 +59,7 @@ public static class Gunner
         for (int i = 0; i < enemies.Count; i++)
         {
             EnemyController enemy = enemies[i];
-            float d = Vector3.Distance(enemy.gameObject.Position, from);
+            float d = Vector3.Distance(enemy.GameObject.Position, from);
             if (d < best && d <= range)
             {
                 nearest = enemy;
@@ -82,10 +82,10 @@ public static class Gunner
 
         if (markTarget)
         {
-            projectile.target = enemy.gameObject;
+            projectile.target = enemy.GameObject;
         }
 
-        Vector3 towards = enemy.gameObject.Position - from;
+        Vector3 towards = enemy.GameObject.Position - from;
         float length = towards.Length();
         projectile.shootDirection = length > 0f ? towards / length : Vector3.Zero;
         return projectile;

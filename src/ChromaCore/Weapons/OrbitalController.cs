@@ -47,7 +47,7 @@ public sealed class OrbitalController : BaseBehaviour, IGun
         _worldRotationAxis = OrbitRotationAxis;
         Vector3 normal = Normalise(_worldRotationAxis);
         _rotationPlane = new Plane(normal, -Vector3.Dot(normal, _orbitCenter));
-        Vector3 p = gameObject.Position;
+        Vector3 p = GameObject.Position;
         _snappedPosition = p - normal * (Vector3.Dot(normal, p) + _rotationPlane.D);
         _radius = OrbitRadius * Normalise(_snappedPosition - _orbitCenter);
         _newRotation = normal == Vector3.Zero
@@ -55,7 +55,7 @@ public sealed class OrbitalController : BaseBehaviour, IGun
             : Quaternion.CreateFromAxisAngle(normal, OrbitRotationSpeed * dt * (MathF.PI / 180f));
         _desiredOrbitPosition = _orbitCenter + Vector3.Transform(_radius, _newRotation);
         float f = Math.Clamp(OrbitCorrectionSpeed * dt, 0f, 1f);
-        gameObject.Position = p + (_desiredOrbitPosition - p) * f;
+        GameObject.Position = p + (_desiredOrbitPosition - p) * f;
     }
 
     public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_gameManager, this);
@@ -63,9 +63,9 @@ public sealed class OrbitalController : BaseBehaviour, IGun
     public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_gameManager, this);
 
     // Seen and fired from where the orbital stands, while it is unlocked; its reach and rate follow the core's upgrades.
-    bool IGun.IsOn => gameObject.ActiveSelf;
+    bool IGun.IsOn => GameObject.ActiveSelf;
 
-    Vector3 IGun.Muzzle => gameObject.Position;
+    Vector3 IGun.Muzzle => GameObject.Position;
 
     float IGun.Range => Gunner.UpgradedRange(_gameManager, _gameManager.orbitalRange);
 
@@ -79,7 +79,7 @@ public sealed class OrbitalController : BaseBehaviour, IGun
 
     void IGun.Shoot(EnemyController target)
     {
-        Gunner.Launch(_gameManager.poolProjectiles, "OrbitalProjectile", gameObject.Position, target, true);
+        Gunner.Launch(_gameManager.poolProjectiles, "OrbitalProjectile", GameObject.Position, target, true);
         _gameManager.Services.Sound.Play("OrbitalFire");
     }
 

@@ -32,9 +32,9 @@ public sealed class RotateByClock : BaseBehaviour
     {
         Vector3 d = rotation * (DeltaTime * (MathF.PI / 180f));
         Quaternion turn = Quaternion.CreateFromYawPitchRoll(d.Y, d.X, d.Z);
-        gameObject.LocalRotation = space == TurnSpace.Self
-            ? Quaternion.Normalize(gameObject.LocalRotation * turn)
-            : Quaternion.Normalize(turn * gameObject.LocalRotation);
+        GameObject.LocalRotation = space == TurnSpace.Self
+            ? Quaternion.Normalize(GameObject.LocalRotation * turn)
+            : Quaternion.Normalize(turn * GameObject.LocalRotation);
     }
 }
 

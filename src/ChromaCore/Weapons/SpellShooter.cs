@@ -44,9 +44,9 @@ public abstract class SpellShooter : Behaviour, IGun
     public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_gameManager, this);
 
     // On while its spell object (the parent) is on; no upgrade changes its reach or rate.
-    bool IGun.IsOn => gameObject.Parent?.ActiveSelf ?? false;
+    bool IGun.IsOn => GameObject.Parent?.ActiveSelf ?? false;
 
-    Vector3 IGun.Muzzle => gameObject.Position;
+    Vector3 IGun.Muzzle => GameObject.Position;
 
     float IGun.Range => _range;
 
@@ -60,7 +60,7 @@ public abstract class SpellShooter : Behaviour, IGun
 
     void IGun.Shoot(EnemyController target)
     {
-        Gunner.Launch(_gameManager.poolProjectiles, _template, gameObject.Position, target, true);
+        Gunner.Launch(_gameManager.poolProjectiles, _template, GameObject.Position, target, true);
         lastFireTime = Scene.Time.Time;
         _gameManager.Services.Sound.Play(_sound);
     }

@@ -36,9 +36,9 @@ public sealed class TentacleController : BaseBehaviour, IGun
     public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_gameManager, this);
 
     // On while its tentacle (the parent) is unlocked; its reach and rate follow the core's upgrades.
-    bool IGun.IsOn => gameObject.Parent?.ActiveSelf ?? false;
+    bool IGun.IsOn => GameObject.Parent?.ActiveSelf ?? false;
 
-    Vector3 IGun.Muzzle => gameObject.Position;
+    Vector3 IGun.Muzzle => GameObject.Position;
 
     float IGun.Range => Gunner.UpgradedRange(_gameManager, _gameManager.tentacleRange);
 
@@ -58,7 +58,7 @@ public sealed class TentacleController : BaseBehaviour, IGun
             return;
         }
 
-        ProjectileController? shot = Gunner.Launch(_gameManager.poolProjectiles, Templates[(int)tentacleColor], gameObject.Position, target, false);
+        ProjectileController? shot = Gunner.Launch(_gameManager.poolProjectiles, Templates[(int)tentacleColor], GameObject.Position, target, false);
         if (shot is not null)
         {
             shot.projectileColor = tentacleColor;

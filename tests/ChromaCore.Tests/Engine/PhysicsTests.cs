@@ -11,7 +11,7 @@ public class PhysicsTests
     private sealed class ContactLog(List<string> log) : Behaviour
     {
         protected internal override void OnTriggerEnter2D(CircleCollider other) =>
-            log.Add(gameObject.Name + "-" + other.Owner.Name);
+            log.Add(GameObject.Name + "-" + other.Owner.Name);
     }
 
     [Fact]

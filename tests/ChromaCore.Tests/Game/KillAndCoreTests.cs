@@ -83,7 +83,7 @@ public class KillAndCoreTests
         Assert.Equal(0.6f, host.Haptics.LastAmplitude);
         Assert.Contains(host.Game.poolExplosions.Spawned, o => o.TemplateName == Names.Templates.DeathEffect(EnemyColor.PINK, EnemySize.LARGE));
         Assert.Empty(host.Game.allEnemies);
-        Assert.False(large.gameObject.ActiveSelf);
+        Assert.False(large.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public class NameLintTests
         using GameHost host = Play.Host();
         Image[] icons = [.. host.Scene.Objects.Select(o => o.GetComponent<Image>()).OfType<Image>().Where(i => i.Style == ImageStyle.Icon)];
         Assert.NotEmpty(icons);
-        Assert.All(icons, image => Assert.True(Names.Icons.All.Contains(image.Icon), $"{image.gameObject.Name} shows \"{image.Icon}\""));
+        Assert.All(icons, image => Assert.True(Names.Icons.All.Contains(image.Icon), $"{image.GameObject.Name} shows \"{image.Icon}\""));
         Assert.Equal(Names.Icons.All.Order(), icons.Select(i => i.Icon).Distinct().Order());
     }
 
@@ -141,9 +141,10 @@ public class NameLintTests
         [
             .. Constants(typeof(SaveKeys)).Except([SaveKeys.LeaderboardPrefix]),
         ];
+        // Each upgrade kind names the keys of its two levels; those are all the level and unlock count keys.
         Assert.Equal(
-            declared.Where(k => k.EndsWith("Level", StringComparison.Ordinal) && k != SaveKeys.CurrentLevel).Order(),
-            SaveKeys.PermanentLevels.Concat(SaveKeys.RoundLevels).Order());
+            declared.Where(k => k.StartsWith("permanentUpgrade", StringComparison.Ordinal) || k.StartsWith("upgrade", StringComparison.Ordinal)).Order(),
+            UpgradeKind.All.SelectMany(kind => new[] { kind.PermanentSaveKey, kind.RoundSaveKey }).Order());
 
         using GameHost host = Play.Round();
         host.RunSeconds(5f);

@@ -92,15 +92,15 @@ public class TargetingTests
         }
 
         Assert.True(FingerSeen());
-        host.Game.gameObject.SetActive(false);
+        host.Game.GameObject.SetActive(false);
         Assert.False(FingerSeen());
 
         // Handlers added twice would outlast one removal.
-        host.Game.gameObject.SetActive(true);
-        host.Game.gameObject.SetActive(false);
-        host.Game.gameObject.SetActive(true);
+        host.Game.GameObject.SetActive(true);
+        host.Game.GameObject.SetActive(false);
+        host.Game.GameObject.SetActive(true);
         Assert.True(FingerSeen());
-        host.Game.gameObject.SetActive(false);
+        host.Game.GameObject.SetActive(false);
         Assert.False(FingerSeen());
     }
 }

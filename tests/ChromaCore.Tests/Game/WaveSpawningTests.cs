@@ -54,7 +54,7 @@ public class WaveSpawningTests
             {
                 if (known.Add(e))
                 {
-                    seen.Add((e.gameObject.TemplateName!, e.gameObject.Position.Y, frame));
+                    seen.Add((e.GameObject.TemplateName!, e.GameObject.Position.Y, frame));
                 }
             }
 
@@ -84,7 +84,7 @@ public class WaveSpawningTests
         host.RunSeconds(2);
         host.UI.ChooseUpgrade("none");
         host.RunSeconds(41);
-        var templates = host.Game.allEnemies.Select(e => e.gameObject.TemplateName).Where(n => n != Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.WHITE)).ToList();
+        var templates = host.Game.allEnemies.Select(e => e.GameObject.TemplateName).Where(n => n != Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.WHITE)).ToList();
         EnemyColor[] order =
         [
             EnemyColor.WHITE, EnemyColor.BLUE, EnemyColor.TEAL, EnemyColor.GREEN, EnemyColor.ORANGE, EnemyColor.PINK, EnemyColor.PURPLE,
@@ -109,7 +109,7 @@ public class WaveSpawningTests
             host.RunFrames(1);
             foreach (EnemyController e in host.Game.allEnemies)
             {
-                firstSeenY.TryAdd(e, e.gameObject.Position.Y);
+                firstSeenY.TryAdd(e, e.GameObject.Position.Y);
             }
         }
 

@@ -26,7 +26,7 @@ public class PressRoutingTests
         host.Back();
         Assert.True(host.Scene.Paused);
         double time = host.Scene.Time.Time;
-        Vector3 enemyAt = host.Game.allEnemies[0].gameObject.Position;
+        Vector3 enemyAt = host.Game.allEnemies[0].GameObject.Position;
         Assert.True(host.Find(Names.Widgets.PopupPause)!.ActiveSelf);
         PointerClick(host, Names.Widgets.ActivateSpell(1));
         PointerClick(host, Names.Widgets.ActivateSpell(2));
@@ -37,7 +37,7 @@ public class PressRoutingTests
         Assert.False(host.Click(Names.Widgets.ActivateSpell(5)));
         host.RunFrames(30);
         Assert.Equal(time, host.Scene.Time.Time);
-        Assert.Equal(enemyAt, host.Game.allEnemies[0].gameObject.Position);
+        Assert.Equal(enemyAt, host.Game.allEnemies[0].GameObject.Position);
 
         host.Back();
         Assert.False(host.Scene.Paused);

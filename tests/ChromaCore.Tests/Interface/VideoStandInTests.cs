@@ -132,7 +132,7 @@ public class VideoStandInTests
             Assert.True(host.Click(Names.Widgets.ButtonMainMenuUpgradeClose));
             Assert.True(host.Click(Names.Widgets.ButtonStartGame));
             host.RunSeconds(20f);
-            return string.Join(";", host.Game.allEnemies.Select(e => e.gameObject.Position.ToString()));
+            return string.Join(";", host.Game.allEnemies.Select(e => e.GameObject.Position.ToString()));
         }
 
         Assert.Equal(Round(false), Round(true));

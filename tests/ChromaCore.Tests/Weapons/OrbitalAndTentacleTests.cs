@@ -84,7 +84,7 @@ public class OrbitalAndTentacleTests
         host.Game.UnlockTentacle();
         host.RunFrames(1);
         var shot = host.Game.poolProjectiles.Spawned.Select(o => o.GetComponent<ProjectileController>()!).Single();
-        Assert.Equal(Names.Templates.TentacleProjectile(EnemyColor.BLUE), shot.gameObject.TemplateName);
+        Assert.Equal(Names.Templates.TentacleProjectile(EnemyColor.BLUE), shot.GameObject.TemplateName);
         Assert.Equal(EnemyColor.BLUE, shot.projectileColor);
         Assert.Null(shot.target);
         Assert.Equal(1, host.Sound.PlayedCount(Names.Sounds.TentacleFire));

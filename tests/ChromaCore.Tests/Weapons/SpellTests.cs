@@ -154,7 +154,7 @@ public class SpellTests
         host.Game.spellDuration[4] = 100f;
         host.Game.ActivateSpell(5);
         host.RunSeconds(1);
-        Assert.True(pushed.gameObject.Position.Y > 20f);
+        Assert.True(pushed.GameObject.Position.Y > 20f);
 
         host.Game.ActivateSpell(3);
         EnemyController touching = host.Enemy(Names.Templates.Enemy(EnemySize.LARGE, EnemyColor.RED), 0f, 5f);
@@ -172,8 +172,8 @@ public class SpellTests
         host.Game.spellDuration[1] = 100f;
         host.Game.ActivateSpell(2);
         host.RunSeconds(1);
-        float nearStep = 12f - near.gameObject.Position.Y;
-        float farStep = 28f + far.gameObject.Position.Y;
+        float nearStep = 12f - near.GameObject.Position.Y;
+        float farStep = 28f + far.GameObject.Position.Y;
         Assert.Equal(farStep * ChromaCore.Rules.Tuning.SlowTimeScale, nearStep, 2);
     }
 

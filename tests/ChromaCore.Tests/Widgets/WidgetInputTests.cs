@@ -41,7 +41,7 @@ public class WidgetInputTests
         Assert.Empty(clicks);
         Press(scene, new Vector2(110f, 190f), new Vector2(110f, 190f)); // the uncovered corner
         Assert.Equal(["under"], clicks);
-        cover.gameObject.SetActive(false);
+        cover.GameObject.SetActive(false);
         Assert.True(scene.Ui.CanPress(button));
         button.Interactable = false;
         Press(scene, new Vector2(200f, 150f), new Vector2(200f, 150f));
@@ -52,7 +52,7 @@ public class WidgetInputTests
     public void A_press_that_slides_off_the_button_is_no_click_and_the_interface_reports_the_pointer()
     {
         (Scene scene, Button _, Image cover, _, List<string> clicks) = Build();
-        cover.gameObject.SetActive(false);
+        cover.GameObject.SetActive(false);
         Press(scene, new Vector2(150f, 150f), new Vector2(600f, 900f));
         Assert.Empty(clicks);
         Assert.True(scene.Ui.IsPointerOverUi(new Vector2(150f, 150f)));

@@ -90,7 +90,7 @@ internal sealed class SensibleModel : PlayerModel
         {
             if (UpgradeKind.All[i].Key == key)
             {
-                return Presses.Queue(app, ui.waveCompleteButton[i].gameObject.Name);
+                return Presses.Queue(app, ui.waveCompleteButton[i].GameObject.Name);
             }
         }
 
@@ -107,7 +107,7 @@ internal sealed class SensibleModel : PlayerModel
         for (int i = 0; i < enemies.Count; i++)
         {
             EnemyController e = enemies[i];
-            float d = e.gameObject.Position.Length();
+            float d = e.GameObject.Position.Length();
             bool boss = e.enemySize == EnemySize.BOSS;
             if (d <= 6f) w6++;
             if (d <= 7f) w7++;

@@ -125,7 +125,7 @@ internal sealed class Shopper
         }
 
         double before = app.Game.playerGems;
-        if (!Presses.Now(app, screen.permanentButton[kind].gameObject.Name) || !Presses.Now(app, Names.Widgets.ConfirmedUpgrade))
+        if (!Presses.Now(app, screen.permanentButton[kind].GameObject.Name) || !Presses.Now(app, Names.Widgets.ConfirmedUpgrade))
         {
             Presses.Now(app, Names.Widgets.ButtonCloseConfirmPopup);
             return false;

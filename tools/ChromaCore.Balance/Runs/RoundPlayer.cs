@@ -138,7 +138,7 @@ internal sealed class RoundPlayer
         }
 
         _attributed += damage;
-        _result.Hits.Add(new HitRecord(_result.Key, round.Round, game.currentWave, _frame / 60.0, enemy.gameObject.Name,
+        _result.Hits.Add(new HitRecord(_result.Key, round.Round, game.currentWave, _frame / 60.0, enemy.GameObject.Name,
             enemy.enemySize.ToString(), enemy.enemyColor.ToString(), damage, game.playerHealth));
     }
 

@@ -8,5 +8,5 @@ namespace ChromaCore.Combat;
 public sealed class DeathEffect(GameManager game) : IKillListener
 {
     public void EnemyKilled(EnemyController enemy) =>
-        game.poolExplosions.Spawn(Names.Templates.DeathEffect(enemy.enemyColor, enemy.enemySize), enemy.gameObject.Position, Quaternion.Identity);
+        game.poolExplosions.Spawn(Names.Templates.DeathEffect(enemy.enemyColor, enemy.enemySize), enemy.GameObject.Position, Quaternion.Identity);
 }

@@ -99,16 +99,6 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>The wave-complete banner for three seconds, then the choose-upgrade popup.</summary>
-    public IEnumerable<Wait> _waveComplete()
-    {
-        _roundOver = true;
-        uiManager.textWaveComplete.SetActive(true);
-        yield return 3f;
-        uiManager.textWaveComplete.SetActive(false);
-        uiManager.TogglePopupChooseUpgrade();
-    }
-
     private void ResetRound()
     {
         allEnemies.Clear();

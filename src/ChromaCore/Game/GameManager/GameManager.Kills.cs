@@ -15,7 +15,7 @@ public sealed partial class GameManager
     {
         _dying.Tell(theEnemy);
         allEnemies.Remove(theEnemy);
-        poolEnemies.Despawn(theEnemy.gameObject);
+        poolEnemies.Despawn(theEnemy.GameObject);
         _killed.Tell(theEnemy);
     }
 
@@ -45,7 +45,7 @@ public sealed partial class GameManager
     public void EnemyHitSuperWeapon(EnemyController enemy)
     {
         float d = (float)enemy.currentHealth * 0.5f;
-        poolExplosions.Spawn("LightningExplosionBlue", enemy.gameObject.Position, Quaternion.Identity);
+        poolExplosions.Spawn("LightningExplosionBlue", enemy.GameObject.Position, Quaternion.Identity);
         if (!enemy.isShieldDisabled)
         {
             Stats.AddDamage(DamageSource.SuperWeapon, d);

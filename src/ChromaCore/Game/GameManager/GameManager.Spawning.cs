@@ -17,27 +17,29 @@ public sealed partial class GameManager
 
     public const string BossTemplate = "EnemyBossType1";
 
-    /// <summary>One wave's enemies: a step every 2 s of game time, 19 enemies, then the routine ends.</summary>
-    public IEnumerable<Wait> _spawnEnemies()
+    private ReusableRoutine? _spawnRoutineSteps;
+
+    /// <summary>One wave's enemies: a step every 2 s of game time, 19 enemies, then the routine ends; one routine object for every wave.</summary>
+    public IEnumerator<Wait> _spawnEnemies() => (_spawnRoutineSteps ??= new ReusableRoutine(SpawnStep)).Next();
+
+    private bool SpawnStep(int step, out Wait wait)
     {
-        while (gameActive)
+        wait = Wait.On(gameClock, 2f);
+        int c = currentSpawnCount;
+        if (!gameActive || c >= 20)
         {
-            int c = currentSpawnCount;
-            if (c >= 20)
-            {
-                yield break;
-            }
-
-            Vector3 at = RandomBandPoint();
-            string? template = WaveTemplate(currentWave, c);
-            if (template is not null)
-            {
-                SpawnEnemy(template, at);
-            }
-
-            currentSpawnCount = c + 1;
-            yield return Wait.On(gameClock, 2f);
+            return false;
         }
+
+        Vector3 at = RandomBandPoint();
+        string? template = WaveTemplate(currentWave, c);
+        if (template is not null)
+        {
+            SpawnEnemy(template, at);
+        }
+
+        currentSpawnCount = c + 1;
+        return true;
     }
 
     /// <summary>The template of step c of a wave, or null when the step brings nothing.</summary>

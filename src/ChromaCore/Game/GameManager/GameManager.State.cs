@@ -136,10 +136,13 @@ public sealed partial class GameManager : BaseBehaviour
         _killed = new KillListeners(new KillTally(this), new ChargeGain(this), new ChargeText(this));
     }
 
+    // The larger blocks of the controller's work, each a class of its own that the operations hand to.
     private readonly DamagePipeline _hits;
     private readonly SpellTimers _spells;
     private readonly SaveOrder _saveOrder;
     private readonly RoundRecords _records;
+
+    // What follows from a kill: told while the enemy is still in play, then once it has left.
     private readonly KillListeners _dying;
     private readonly KillListeners _killed;
 

@@ -18,7 +18,7 @@ public sealed partial class GameManager : IGun
     // The core is a gun that is on whenever a round is played, aiming from where the controller stands.
     bool IGun.IsOn => true;
 
-    Vector3 IGun.Muzzle => gameObject.Position;
+    Vector3 IGun.Muzzle => GameObject.Position;
 
     float IGun.Range => Gunner.UpgradedRange(this, playerRange);
 
@@ -32,7 +32,7 @@ public sealed partial class GameManager : IGun
 
     void IGun.Shoot(EnemyController target)
     {
-        Gunner.Launch(poolProjectiles, "PlayerProjectile", gameObject.Position, target, true);
+        Gunner.Launch(poolProjectiles, "PlayerProjectile", GameObject.Position, target, true);
         Services.Sound.Play("BaseFire");
     }
 
