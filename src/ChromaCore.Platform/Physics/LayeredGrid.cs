@@ -347,7 +347,13 @@ public sealed class LayeredGrid : IBroadPhase
     /// <summary>Tests the collider at place <paramref name="i"/> against the later ones of a chain, in cell (cx, cy).</summary>
     private void WalkChain(int i, ref Body bi, int cx, int cy, int cell, int chain)
     {
-        for (int e = Last(chain), end = First(chain); e >= end; e--)
+        ref Chain c = ref _chains[chain];
+        if (c.Stamp != _gridStamp)
+        {
+            return;
+        }
+
+        for (int e = c.Start + c.Count - 1; e >= c.Start; e--)
         {
             ref Entry entered = ref _entries[e];
             int j = entered.Collider;
