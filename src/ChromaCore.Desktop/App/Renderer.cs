@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChromaCore.Desktop.Art;
+using ChromaCore.Desktop.Colours;
 using ChromaCore.Hosting;
 using Raylib_cs;
 
@@ -28,8 +29,7 @@ internal sealed class Renderer : IDisposable
     {
         bool saved = true;
         Raylib.BeginDrawing();
-        var bg = _app.UI.backgroundImage.Color;
-        Raylib.ClearBackground(new Color((byte)(bg.R * 255), (byte)(bg.G * 255), (byte)(bg.B * 255), (byte)255));
+        Raylib.ClearBackground(UiColors.ToRaylib(_app.UI.backgroundImage.Color with { A = 1f }));
         if (_app.UI.FieldVisible)
         {
             _world.Draw();

@@ -44,7 +44,8 @@ internal sealed class ScreenTour
         Press(Names.Widgets.ButtonMainMenuUpgrade);
         Run(20, false);
         yield return "upgrades";
-        Press(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerDamage"));
+        // Damage is out of reach and its card cannot be pressed; the tentacle is affordable.
+        Press(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "Tentacle"));
         Run(20, false);
         yield return "upgrade-confirm";
         Press(Names.Widgets.ButtonCloseConfirmPopup);
@@ -133,6 +134,11 @@ internal sealed class ScreenTour
     private void Press(string name)
     {
         SceneObject? found = _app.Scene.Find(name);
+        if (found is null)
+        {
+            UnknownName.Report("button", name);
+        }
+
         if (found?.GetComponent<Button>() is { } button && _app.Scene.Ui.CanPress(button))
         {
             button.OnClick();

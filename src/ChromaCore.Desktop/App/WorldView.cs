@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChromaCore.Combat;
+using ChromaCore.Desktop.Colours;
 using ChromaCore.Rules;
 using ChromaCore.Desktop.Art;
 using ChromaCore.Game;
@@ -95,7 +96,7 @@ internal sealed class WorldView : IDisposable
             for (int i = 0; i < 3; i++)
             {
                 float phase = (_time * 2f + i / 3f) % 1f;
-                _atlas.Draw(SpriteId.PushWave, centre, (6f + 40f * phase) * Ppu, 0f, Fade(new Color(255, 255, 255, 255), 1f - phase));
+                _atlas.Draw(SpriteId.PushWave, centre, (6f + 40f * phase) * Ppu, 0f, Tint.Fade(new Color(255, 255, 255, 255), 1f - phase));
             }
         }
 
@@ -237,7 +238,7 @@ internal sealed class WorldView : IDisposable
         Vector2 back = new Vector2(-direction.X, direction.Y) * (0.7f * Ppu);
         for (int k = 3; k >= 1; k--)
         {
-            _atlas.Draw(SpriteId.SmokePuff, at + back * k, (0.6f + 0.25f * k) * Ppu, _time * 50f * k, Fade(Palette.White, 0.55f - 0.12f * k));
+            _atlas.Draw(SpriteId.SmokePuff, at + back * k, (0.6f + 0.25f * k) * Ppu, _time * 50f * k, Tint.Fade(Palette.White, 0.55f - 0.12f * k));
         }
 
         _atlas.Draw(SpriteId.Rocket, at, 1.8f * Ppu, angle, Palette.White);
@@ -264,7 +265,7 @@ internal sealed class WorldView : IDisposable
                     Effects.Want(sparkle * ppu);
                     if (Effects.Claim(at))
                     {
-                        _atlas.DrawAdditive(SpriteId.Sparkle, at, sparkle * shrunk, fx.seed % 90 + t * 120f, Fade(colour, 1f - t));
+                        _atlas.DrawAdditive(SpriteId.Sparkle, at, sparkle * shrunk, fx.seed % 90 + t * 120f, Tint.Fade(colour, 1f - t));
                     }
 
                     break;
@@ -276,10 +277,10 @@ internal sealed class WorldView : IDisposable
                     Effects.Want(flash * ppu);
                     Effects.Want(ring * ppu);
                     Effects.Want(star * ppu);
-                    _atlas.DrawAdditive(SpriteId.SoftDot, at, flash * shrunk, 0f, Fade(colour, 1f - t * t));
-                    _atlas.Draw(SpriteId.Ring, at, ring * shrunk, 0f, Fade(colour, 1f - t));
+                    _atlas.DrawAdditive(SpriteId.SoftDot, at, flash * shrunk, 0f, Tint.Fade(colour, 1f - t * t));
+                    _atlas.Draw(SpriteId.Ring, at, ring * shrunk, 0f, Tint.Fade(colour, 1f - t));
                     Burst(at, fx, colour, 7, 3f, 0.8f, SpriteId.SoftDot, t);
-                    _atlas.DrawAdditive(SpriteId.Sparkle, at, star * shrunk, fx.seed % 90 + t * 90f, Fade(Palette.White, 1f - t));
+                    _atlas.DrawAdditive(SpriteId.Sparkle, at, star * shrunk, fx.seed % 90 + t * 90f, Tint.Fade(Palette.White, 1f - t));
                     break;
                 case EffectKind.Lightning:
                     if (t < 0.6f)
@@ -289,13 +290,13 @@ internal sealed class WorldView : IDisposable
                     }
 
                     Effects.Want(2.4f * ppu);
-                    _atlas.DrawAdditive(SpriteId.SoftDot, at, 2.4f * shrunk, 0f, Fade(Palette.Electric, 1f - t));
+                    _atlas.DrawAdditive(SpriteId.SoftDot, at, 2.4f * shrunk, 0f, Tint.Fade(Palette.Electric, 1f - t));
                     break;
                 case EffectKind.Rocket:
                     // The blast ring grows to the splash reach; it shows the reach, so it never shrinks.
                     Effects.Want(6f * ppu);
-                    _atlas.Draw(SpriteId.Ring, at, 2f * Tuning.RocketSplashRadius * (0.3f + 0.7f * t) * Ppu, 0f, Fade(Palette.Orange, 1f - t));
-                    _atlas.DrawAdditive(SpriteId.SoftDot, at, 6f * (1f - t * 0.5f) * shrunk, 0f, Fade(Palette.Yellow, 1f - t));
+                    _atlas.Draw(SpriteId.Ring, at, 2f * Tuning.RocketSplashRadius * (0.3f + 0.7f * t) * Ppu, 0f, Tint.Fade(Palette.Orange, 1f - t));
+                    _atlas.DrawAdditive(SpriteId.SoftDot, at, 6f * (1f - t * 0.5f) * shrunk, 0f, Tint.Fade(Palette.Yellow, 1f - t));
                     Burst(at, fx, Palette.Orange, 6, 4.5f, 0.8f, SpriteId.SmokePuff, t);
                     break;
             }
@@ -315,7 +316,7 @@ internal sealed class WorldView : IDisposable
             Vector2 p = at + d * (reach * fx.size * speed * ease * Ppu);
             float across = size * fx.size * (1f - 0.6f * t);
             Effects.Want(across * Ppu);
-            _atlas.Draw(sprite, p, across * Ppu * Effects.Shrink, angle * 57.3f, Fade(colour, 1f - t));
+            _atlas.Draw(sprite, p, across * Ppu * Effects.Shrink, angle * 57.3f, Tint.Fade(colour, 1f - t));
         }
     }
 
@@ -328,7 +329,7 @@ internal sealed class WorldView : IDisposable
 
         Vector2 centre = Screen(Vector3.Zero);
         float flicker = 0.8f + 0.2f * MathF.Sin(_time * 40f);
-        _atlas.DrawAdditive(SpriteId.SuperField, centre, 2f * Tuning.SuperWeaponRadius * Ppu, Turn(_game.spell_SuperWeapon), Fade(Palette.Electric, flicker));
+        _atlas.DrawAdditive(SpriteId.SuperField, centre, 2f * Tuning.SuperWeaponRadius * Ppu, Turn(_game.spell_SuperWeapon), Tint.Fade(Palette.Electric, flicker));
         int seed = (int)(_time * 20f);
         for (int k = 0; k < 5; k++)
         {
@@ -361,8 +362,6 @@ internal sealed class WorldView : IDisposable
     }
 
     private static float Angle(Vector3 direction) => MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI);
-
-    private static Color Fade(Color c, float alpha) => new(c.R, c.G, c.B, (byte)(Math.Clamp(alpha, 0f, 1f) * c.A));
 
     public void Dispose() => _atlas.Dispose();
 }

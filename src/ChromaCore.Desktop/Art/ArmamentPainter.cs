@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Colours;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -6,25 +7,24 @@ namespace ChromaCore.Desktop.Art;
 /// <summary>The core's helpers: the orbiting gem and the curly colour tentacle.</summary>
 internal static class ArmamentPainter
 {
-    private static readonly Color white = new(255, 255, 255, 255);
-    private static readonly Color gemDeep = new(40, 120, 210, 255);
-    private static readonly Color gemMid = new(80, 200, 255, 255);
-    private static readonly Color gemLight = new(180, 246, 255, 255);
-    private static readonly Color gemEdge = new(30, 50, 110, 255);
+    private static readonly Color GemDeep = new(40, 120, 210, 255);
+    private static readonly Color GemMid = new(80, 200, 255, 255);
+    private static readonly Color GemLight = new(180, 246, 255, 255);
+    private static readonly Color GemEdge = new(30, 50, 110, 255);
 
     /// <summary>A faceted crystal with a little ring around it, like a tiny satellite.</summary>
     public static void Orbital(Painter p)
     {
-        p.Band(Vector2.Zero, 0.2f, 1f, new Gradient((0f, Tone.Alpha(gemMid, 0.5f)), (0.6f, Tone.Alpha(gemMid, 0.18f)), (1f, Tone.Alpha(gemMid, 0f))), 16);
+        p.Band(Vector2.Zero, 0.2f, 1f, new Gradient((0f, Tint.Alpha(GemMid, 0.5f)), (0.6f, Tint.Alpha(GemMid, 0.18f)), (1f, Tint.Alpha(GemMid, 0f))), 16);
         p.A.Clear().Arc(Vector2.Zero, 0.86f, 0.26f, 180f, 360f, 40, -20f);
-        p.Stroke(p.A.Points, 0.07f, 0.07f, Tone.Alpha(gemLight, 0.8f));
+        p.Stroke(p.A.Points, 0.07f, 0.07f, Tint.Alpha(GemLight, 0.8f));
         const float r = 0.56f;
         p.A.Clear();
         for (int i = 0; i < 8; i++)
         {
             p.A.Add(Geometry.Dir(-90f + (45f * i)) * (r + 0.07f));
         }
-        p.Fill(p.A.Points, gemEdge);
+        p.Fill(p.A.Points, GemEdge);
         for (int i = 0; i < 8; i++)
         {
             Vector2 a = Geometry.Dir(-90f + (45f * i)) * r;
@@ -33,19 +33,19 @@ internal static class ArmamentPainter
             Vector2 ib = Geometry.Dir(-45f + (45f * i)) * (r * 0.5f);
             float light = 0.5f + (0.5f * Vector2.Dot(Vector2.Normalize(a + b), Vector2.Normalize(new Vector2(-0.6f, -0.8f))));
             p.B.Clear().Add(a).Add(b).Add(ib).Add(ia);
-            p.Fill(p.B.Points, Tone.Mix(gemDeep, gemLight, light));
+            p.Fill(p.B.Points, Tint.Mix(GemDeep, GemLight, light));
         }
         p.B.Clear();
         for (int i = 0; i < 8; i++)
         {
             p.B.Add(Geometry.Dir(-90f + (45f * i)) * (r * 0.5f));
         }
-        p.Fill(p.B.Points, gemMid);
-        p.Ellipse(new Vector2(-0.1f, -0.12f), 0.12f, 0.07f, -40f, Tone.Alpha(white, 0.9f));
+        p.Fill(p.B.Points, GemMid);
+        p.Ellipse(new Vector2(-0.1f, -0.12f), 0.12f, 0.07f, -40f, Tint.Alpha(Color.White, 0.9f));
         p.A.Clear().Arc(Vector2.Zero, 0.86f, 0.26f, 0f, 180f, 40, -20f);
-        p.Stroke(p.A.Points, 0.07f, 0.07f, gemLight);
+        p.Stroke(p.A.Points, 0.07f, 0.07f, GemLight);
         p.A.Clear().Twinkle(new Vector2(0.42f, -0.46f), 0.2f, 0.04f);
-        p.Fill(p.A.Points, white);
+        p.Fill(p.A.Points, Color.White);
     }
 
     /// <summary>A short arm growing from the left edge toward +x and curling up at its tip, pale grey so it can take its colour's tint.</summary>
@@ -65,18 +65,18 @@ internal static class ArmamentPainter
         ReadOnlySpan<Vector2> arm = p.A.Points;
         const float baseWidth = 0.46f;
         const float taper = 0.85f;
-        p.Stroke(arm, baseWidth + 0.08f, 0.06f, Tone.Grey(112), taperPower: taper);
-        p.Stroke(arm, baseWidth, 0.02f, Tone.Grey(236), taperPower: taper);
+        p.Stroke(arm, baseWidth + 0.08f, 0.06f, Tint.Grey(112), taperPower: taper);
+        p.Stroke(arm, baseWidth, 0.02f, Tint.Grey(236), taperPower: taper);
         Offset(p, arm, baseWidth, taper, -0.5f, 0.55f);
-        p.Stroke(p.B.Points, 0.12f, 0.01f, Tone.Grey(196), roundEnds: false, taperPower: taper);
+        p.Stroke(p.B.Points, 0.12f, 0.01f, Tint.Grey(196), roundEnds: false, taperPower: taper);
         Offset(p, arm, baseWidth, taper, 0.5f, 0.8f);
-        p.Stroke(p.B.Points, 0.07f, 0.005f, Tone.Alpha(white, 0.9f), roundEnds: false, taperPower: taper);
+        p.Stroke(p.B.Points, 0.07f, 0.005f, Tint.Alpha(Color.White, 0.9f), roundEnds: false, taperPower: taper);
         for (int i = 3; i < arm.Length - 22; i += 5)
         {
             float w = Width(i, arm.Length, baseWidth, taper);
             Vector2 at = arm[i] - (Normal(arm, i) * w * 0.3f);
-            p.Disc(at, w * 0.17f, Tone.Grey(150));
-            p.Disc(at + new Vector2(0f, -0.006f), w * 0.1f, Tone.Grey(222));
+            p.Disc(at, w * 0.17f, Tint.Grey(150));
+            p.Disc(at + new Vector2(0f, -0.006f), w * 0.1f, Tint.Grey(222));
         }
     }
 

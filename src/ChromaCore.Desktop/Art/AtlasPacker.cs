@@ -9,12 +9,12 @@ namespace ChromaCore.Desktop.Art;
 /// </summary>
 internal sealed class AtlasPacker
 {
-    private readonly List<(int X, int Y, int Size)> free = [];
+    private readonly List<(int X, int Y, int Size)> _free = [];
 
     public AtlasPacker(int side)
     {
         Side = side;
-        free.Add((0, 0, side));
+        _free.Add((0, 0, side));
     }
 
     public int Side { get; }
@@ -43,10 +43,10 @@ internal sealed class AtlasPacker
             throw new ArgumentOutOfRangeException(nameof(size), size, "Cells are powers of two no larger than the page.");
         }
         int best = -1;
-        for (int i = 0; i < free.Count; i++)
+        for (int i = 0; i < _free.Count; i++)
         {
-            var f = free[i];
-            if (f.Size >= size && (best < 0 || f.Size < free[best].Size || (f.Size == free[best].Size && (f.Y, f.X).CompareTo((free[best].Y, free[best].X)) < 0)))
+            var f = _free[i];
+            if (f.Size >= size && (best < 0 || f.Size < _free[best].Size || (f.Size == _free[best].Size && (f.Y, f.X).CompareTo((_free[best].Y, _free[best].X)) < 0)))
             {
                 best = i;
             }
@@ -55,14 +55,14 @@ internal sealed class AtlasPacker
         {
             throw new InvalidOperationException($"The {Side}px atlas page is full.");
         }
-        var (x, y, s) = free[best];
-        free.RemoveAt(best);
+        var (x, y, s) = _free[best];
+        _free.RemoveAt(best);
         while (s > size)
         {
             s /= 2;
-            free.Add((x + s, y, s));
-            free.Add((x, y + s, s));
-            free.Add((x + s, y + s, s));
+            _free.Add((x + s, y, s));
+            _free.Add((x, y + s, s));
+            _free.Add((x + s, y + s, s));
         }
         return new Rectangle(x, y, size, size);
     }

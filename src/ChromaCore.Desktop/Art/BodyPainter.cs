@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Colours;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -7,17 +8,16 @@ namespace ChromaCore.Desktop.Art;
 internal static class BodyPainter
 {
     /// <summary>Where the colour mark sits on an enemy's forehead, and how big it is.</summary>
-    private static readonly Vector2 markAt = new(0f, -0.7f);
+    private static readonly Vector2 MarkAt = new(0f, -0.7f);
     private const float MarkSize = 0.15f;
 
-    private static readonly Color white = new(255, 255, 255, 255);
-    private static readonly Color spikeDark = new(52, 24, 72, 255);
-    private static readonly Color spikeEdge = new(120, 70, 160, 255);
-    private static readonly Color gold = new(255, 204, 54, 255);
-    private static readonly Color goldDark = new(196, 116, 20, 255);
-    private static readonly Color goldLight = new(255, 240, 150, 255);
-    private static readonly Color ruby = new(238, 44, 84, 255);
-    private static readonly Color sapphire = new(64, 140, 255, 255);
+    private static readonly Color SpikeDark = new(52, 24, 72, 255);
+    private static readonly Color SpikeEdge = new(120, 70, 160, 255);
+    private static readonly Color Gold = new(255, 204, 54, 255);
+    private static readonly Color GoldDark = new(196, 116, 20, 255);
+    private static readonly Color GoldLight = new(255, 240, 150, 255);
+    private static readonly Color Ruby = new(238, 44, 84, 255);
+    private static readonly Color Sapphire = new(64, 140, 255, 255);
 
     public static void Enemy(Painter p, int colour)
     {
@@ -26,10 +26,10 @@ internal static class BodyPainter
         StickerRim(p, Vector2.Zero, 1f);
         Glossy(p, body, RimDark);
         bool pale = colour == 8;
-        Color mark = pale ? new Color(150, 160, 200, 255) : Tone.Alpha(Tone.Lighten(body, 0.85f), 0.95f);
-        Color markShadow = Tone.Alpha(Tone.Darken(body, pale ? 0.3f : 0.5f), 0.45f);
-        MarkPainter.Draw(p, colour, markAt + new Vector2(0f, 0.025f), MarkSize, markShadow);
-        MarkPainter.Draw(p, colour, markAt, MarkSize, mark);
+        Color mark = pale ? new Color(150, 160, 200, 255) : Tint.Alpha(Tint.Lighten(body, 0.85f), 0.95f);
+        Color markShadow = Tint.Alpha(Tint.Darken(body, pale ? 0.3f : 0.5f), 0.45f);
+        MarkPainter.Draw(p, colour, MarkAt + new Vector2(0f, 0.025f), MarkSize, markShadow);
+        MarkPainter.Draw(p, colour, MarkAt, MarkSize, mark);
     }
 
     /// <summary>
@@ -49,7 +49,7 @@ internal static class BodyPainter
     public static void Shadow(Painter p)
     {
         // Only the rim around the body shows, so only the rim is drawn.
-        var g = new Gradient((0f, Tone.Alpha(Tone.Ink, 0.32f)), (0.35f, Tone.Alpha(Tone.Ink, 0.22f)), (1f, Tone.Alpha(Tone.Ink, 0f)));
+        var g = new Gradient((0f, Tint.Alpha(Tint.Ink, 0.32f)), (0.35f, Tint.Alpha(Tint.Ink, 0.22f)), (1f, Tint.Alpha(Tint.Ink, 0f)));
         p.Band(new Vector2(0f, 0.07f), 0.9f, 1.17f, g, 6);
     }
 
@@ -58,26 +58,26 @@ internal static class BodyPainter
     {
         p.Ring(Vector2.Zero, 0.955f, 0.09f, outline);
         var shade = new Gradient(
-            (0f, Tone.Lighten(body, 0.5f)),
-            (0.35f, Tone.Lighten(body, 0.15f)),
+            (0f, Tint.Lighten(body, 0.5f)),
+            (0.35f, Tint.Lighten(body, 0.15f)),
             (0.7f, body),
-            (0.92f, Tone.Darken(body, 0.18f)),
-            (1f, Tone.Darken(body, 0.3f)));
+            (0.92f, Tint.Darken(body, 0.18f)),
+            (1f, Tint.Darken(body, 0.3f)));
         p.Shade(Vector2.Zero, 0.93f, 0.93f, 0f, shade, new Vector2(-0.35f, -0.45f), 18);
-        p.Lune(Vector2.Zero, 0.86f, new Vector2(0f, -0.14f), 0.86f, Tone.Alpha(Tone.Lighten(body, 0.35f), 0.45f));
-        p.Lune(Vector2.Zero, 0.84f, new Vector2(0.1f, 0.12f), 0.82f, Tone.Alpha(white, 0.3f));
-        var shine = new Gradient((0f, Tone.Alpha(white, 0.95f)), (0.5f, Tone.Alpha(white, 0.7f)), (0.8f, Tone.Alpha(white, 0.25f)), (1f, Tone.Alpha(white, 0f)));
+        p.Lune(Vector2.Zero, 0.86f, new Vector2(0f, -0.14f), 0.86f, Tint.Alpha(Tint.Lighten(body, 0.35f), 0.45f));
+        p.Lune(Vector2.Zero, 0.84f, new Vector2(0.1f, 0.12f), 0.82f, Tint.Alpha(Color.White, 0.3f));
+        var shine = new Gradient((0f, Tint.Alpha(Color.White, 0.95f)), (0.5f, Tint.Alpha(Color.White, 0.7f)), (0.8f, Tint.Alpha(Color.White, 0.25f)), (1f, Tint.Alpha(Color.White, 0f)));
         p.Shade(new Vector2(-0.38f, -0.5f), 0.36f, 0.2f, -38f, shine, new Vector2(0.1f, -0.3f), 12);
-        p.Ellipse(new Vector2(-0.66f, -0.16f), 0.05f, 0.07f, -20f, Tone.Alpha(white, 0.55f));
+        p.Ellipse(new Vector2(-0.66f, -0.16f), 0.05f, 0.07f, -20f, Tint.Alpha(Color.White, 0.55f));
     }
 
     /// <summary>A dark spiky ring that goes behind a boss's body.</summary>
     public static void BossSpikes(Painter p)
     {
         p.A.Clear().Star(Vector2.Zero, 14, 1.4f, 1.02f);
-        p.Fill(p.A.Points, spikeEdge);
+        p.Fill(p.A.Points, SpikeEdge);
         p.A.Clear().Star(Vector2.Zero, 14, 1.33f, 0.98f);
-        p.Fill(p.A.Points, spikeDark);
+        p.Fill(p.A.Points, SpikeDark);
         p.Ring(Vector2.Zero, 1.02f, 0.1f, new Color(28, 10, 40, 255));
     }
 
@@ -87,23 +87,23 @@ internal static class BodyPainter
         p.A.Clear()
             .Add(-0.8f, 0.5f).Add(-0.92f, -0.38f).Add(-0.42f, 0.02f).Add(0f, -0.62f)
             .Add(0.42f, 0.02f).Add(0.92f, -0.38f).Add(0.8f, 0.5f);
-        p.Stroke(p.A.Points, 0.16f, 0.16f, goldDark, closed: true, roundEnds: false);
-        Crown(p, gold);
+        p.Stroke(p.A.Points, 0.16f, 0.16f, GoldDark, closed: true, roundEnds: false);
+        Crown(p, Gold);
         p.A.Clear().Add(-0.62f, 0.22f).Add(-0.72f, -0.12f).Add(-0.4f, 0.14f).Add(0f, -0.32f).Add(0.4f, 0.14f).Add(0.72f, -0.12f).Add(0.62f, 0.22f);
-        p.Fill(p.A.Points, Tone.Alpha(goldLight, 0.5f));
+        p.Fill(p.A.Points, Tint.Alpha(GoldLight, 0.5f));
         foreach (var tip in (ReadOnlySpan<Vector2>)[new(-0.92f, -0.42f), new(0f, -0.68f), new(0.92f, -0.42f)])
         {
-            p.Disc(tip, 0.14f, goldDark);
-            p.Disc(tip, 0.1f, goldLight);
+            p.Disc(tip, 0.14f, GoldDark);
+            p.Disc(tip, 0.1f, GoldLight);
         }
         p.A.Clear().RoundRect(new Vector2(0f, 0.4f), 0.86f, 0.16f, 0.08f);
-        p.Fill(p.A.Points, goldDark);
+        p.Fill(p.A.Points, GoldDark);
         p.A.Clear().RoundRect(new Vector2(0f, 0.39f), 0.8f, 0.1f, 0.05f);
-        p.Fill(p.A.Points, gold);
-        Gem(p, new Vector2(0f, 0.08f), 0.14f, ruby);
-        Gem(p, new Vector2(-0.46f, 0.4f), 0.08f, sapphire);
-        Gem(p, new Vector2(0.46f, 0.4f), 0.08f, sapphire);
-        Gem(p, new Vector2(0f, 0.4f), 0.08f, ruby);
+        p.Fill(p.A.Points, Gold);
+        Gem(p, new Vector2(0f, 0.08f), 0.14f, Ruby);
+        Gem(p, new Vector2(-0.46f, 0.4f), 0.08f, Sapphire);
+        Gem(p, new Vector2(0.46f, 0.4f), 0.08f, Sapphire);
+        Gem(p, new Vector2(0f, 0.4f), 0.08f, Ruby);
     }
 
     private static void Crown(Painter p, Color col)
@@ -120,9 +120,9 @@ internal static class BodyPainter
     private static void Gem(Painter p, Vector2 c, float r, Color col)
     {
         p.A.Clear().Add(c.X, c.Y - r).Add(c.X + r, c.Y).Add(c.X, c.Y + r).Add(c.X - r, c.Y);
-        p.Fill(p.A.Points, Tone.Darken(col, 0.45f));
+        p.Fill(p.A.Points, Tint.Darken(col, 0.45f));
         p.A.Clear().Add(c.X, c.Y - (r * 0.75f)).Add(c.X + (r * 0.75f), c.Y).Add(c.X, c.Y + (r * 0.75f)).Add(c.X - (r * 0.75f), c.Y);
         p.Fill(p.A.Points, col);
-        p.Disc(c + new Vector2(-0.25f * r, -0.25f * r), 0.22f * r, Tone.Alpha(white, 0.9f));
+        p.Disc(c + new Vector2(-0.25f * r, -0.25f * r), 0.22f * r, Tint.Alpha(Color.White, 0.9f));
     }
 }

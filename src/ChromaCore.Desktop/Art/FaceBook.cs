@@ -6,7 +6,7 @@ namespace ChromaCore.Desktop.Art;
 /// </summary>
 internal static class FaceBook
 {
-    private static readonly FaceRecipe[] faces =
+    private static readonly FaceRecipe[] EnemyRecipes =
     [
         new(EyeStyle.Dot, MouthStyle.Smile, BrowStyle.None, FaceExtras.None),
         new(EyeStyle.Happy, MouthStyle.Grin, BrowStyle.None, FaceExtras.None),
@@ -34,7 +34,7 @@ internal static class FaceBook
         new(EyeStyle.Happy, MouthStyle.Cat, BrowStyle.None, FaceExtras.Blush),
     ];
 
-    private static readonly FaceRecipe[] core =
+    private static readonly FaceRecipe[] CoreRecipes =
     [
         new(EyeStyle.Dot, MouthStyle.Grin, BrowStyle.None, FaceExtras.Blush),
         new(EyeStyle.AngryLids, MouthStyle.Smirk, BrowStyle.Angry, FaceExtras.None),
@@ -42,11 +42,11 @@ internal static class FaceBook
         new(EyeStyle.Stars, MouthStyle.Laugh, BrowStyle.Raised, FaceExtras.Sparkles),
     ];
 
-    public static FaceRecipe Face(FaceId face) => faces[(int)face];
+    public static FaceRecipe Face(FaceId face) => EnemyRecipes[(int)face];
 
-    public static FaceRecipe Core(CoreExpression expression) => core[(int)expression];
+    public static FaceRecipe Core(CoreExpression expression) => CoreRecipes[(int)expression];
 
-    public static ReadOnlySpan<FaceRecipe> Faces => faces;
+    public static ReadOnlySpan<FaceRecipe> Faces => EnemyRecipes;
 
-    public static ReadOnlySpan<FaceRecipe> CoreFaces => core;
+    public static ReadOnlySpan<FaceRecipe> CoreFaces => CoreRecipes;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Colours;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -8,13 +9,12 @@ internal static class FaceDetailPainter
 {
     private const float Line = EyePainter.Line;
 
-    private static readonly Color blush = new(255, 120, 160, 255);
-    private static readonly Color blushLine = new(214, 44, 96, 255);
-    private static readonly Color tear = new(110, 200, 255, 255);
-    private static readonly Color tearEdge = new(40, 130, 230, 255);
-    private static readonly Color anger = new(232, 36, 58, 255);
-    private static readonly Color heart = new(255, 62, 108, 255);
-    private static readonly Color white = new(255, 255, 255, 255);
+    private static readonly Color Blush = new(255, 120, 160, 255);
+    private static readonly Color BlushLine = new(214, 44, 96, 255);
+    private static readonly Color Tear = new(110, 200, 255, 255);
+    private static readonly Color TearEdge = new(40, 130, 230, 255);
+    private static readonly Color AngerRed = new(232, 36, 58, 255);
+    private static readonly Color Heart = new(255, 62, 108, 255);
 
     public static void Brows(Painter p, BrowStyle style)
     {
@@ -28,7 +28,7 @@ internal static class FaceDetailPainter
                 Arch(p, new Vector2(0.33f, -0.25f));
                 break;
             case BrowStyle.Sly:
-                p.Capsule(new Vector2(-0.47f, -0.29f), new Vector2(-0.2f, -0.31f), Line, Tone.Ink);
+                p.Capsule(new Vector2(-0.47f, -0.29f), new Vector2(-0.2f, -0.31f), Line, Tint.Ink);
                 Arch(p, new Vector2(0.35f, -0.28f));
                 break;
             case BrowStyle.Flat: Pair(p, new Vector2(-0.47f, -0.32f), new Vector2(-0.19f, -0.3f)); break;
@@ -41,7 +41,7 @@ internal static class FaceDetailPainter
     {
         if ((extras & FaceExtras.Blush) != 0)
         {
-            var g = new Gradient((0f, Tone.Alpha(blush, 0.8f)), (0.55f, Tone.Alpha(blush, 0.5f)), (1f, Tone.Alpha(blush, 0f)));
+            var g = new Gradient((0f, Tint.Alpha(Blush, 0.8f)), (0.55f, Tint.Alpha(Blush, 0.5f)), (1f, Tint.Alpha(Blush, 0f)));
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 var cheek = new Vector2(0.6f * side, 0.2f);
@@ -50,7 +50,7 @@ internal static class FaceDetailPainter
                 for (int i = -1; i <= 1; i++)
                 {
                     Vector2 at = cheek + new Vector2(0.07f * i, 0f);
-                    p.Capsule(at + new Vector2(0.025f, -0.04f), at + new Vector2(-0.025f, 0.04f), 0.022f, Tone.Alpha(blushLine, 0.8f));
+                    p.Capsule(at + new Vector2(0.025f, -0.04f), at + new Vector2(-0.025f, 0.04f), 0.022f, Tint.Alpha(BlushLine, 0.8f));
                 }
             }
         }
@@ -90,22 +90,22 @@ internal static class FaceDetailPainter
         if ((extras & FaceExtras.Heart) != 0)
         {
             p.A.Clear().Heart(new Vector2(0.36f, 0.27f), 0.095f);
-            p.Fill(p.A.Points, Tone.Ink);
+            p.Fill(p.A.Points, Tint.Ink);
             p.A.Clear().Heart(new Vector2(0.36f, 0.265f), 0.065f);
-            p.Fill(p.A.Points, heart);
+            p.Fill(p.A.Points, Heart);
         }
     }
 
     private static void Pair(Painter p, Vector2 outer, Vector2 inner)
     {
-        p.Capsule(outer, inner, Line, Tone.Ink);
-        p.Capsule(new Vector2(-outer.X, outer.Y), new Vector2(-inner.X, inner.Y), Line, Tone.Ink);
+        p.Capsule(outer, inner, Line, Tint.Ink);
+        p.Capsule(new Vector2(-outer.X, outer.Y), new Vector2(-inner.X, inner.Y), Line, Tint.Ink);
     }
 
     private static void Arch(Painter p, Vector2 c)
     {
         p.A.Clear().Arc(c, 0.15f, 0.1f, 215f, 325f, 20);
-        p.Stroke(p.A.Points, 0.065f, 0.065f, Tone.Ink);
+        p.Stroke(p.A.Points, 0.065f, 0.065f, Tint.Ink);
     }
 
     /// <summary>A stream of tears running from under an eye down the cheek.</summary>
@@ -114,18 +114,18 @@ internal static class FaceDetailPainter
         var start = new Vector2(0.33f * side, 0.09f);
         var end = new Vector2(0.46f * side, 0.62f);
         p.A.Clear().Quad(start, new Vector2(0.36f * side, 0.35f), end, 20);
-        p.Stroke(p.A.Points, 0.12f, 0.1f, tearEdge);
-        p.Stroke(p.A.Points, 0.08f, 0.065f, tear);
-        p.Capsule(start + new Vector2(-0.015f * side, 0.06f), start + new Vector2(0f, 0.2f), 0.02f, Tone.Alpha(white, 0.8f));
+        p.Stroke(p.A.Points, 0.12f, 0.1f, TearEdge);
+        p.Stroke(p.A.Points, 0.08f, 0.065f, Tear);
+        p.Capsule(start + new Vector2(-0.015f * side, 0.06f), start + new Vector2(0f, 0.2f), 0.02f, Tint.Alpha(Color.White, 0.8f));
     }
 
     private static void Drop(Painter p, Vector2 c, float r, float tiltDeg)
     {
         p.A.Clear().Drop(c, r + 0.025f, tiltDeg);
-        p.Fill(p.A.Points, tearEdge);
+        p.Fill(p.A.Points, TearEdge);
         p.A.Clear().Drop(c, r, tiltDeg);
-        p.Fill(p.A.Points, tear);
-        p.Disc(c + new Vector2(-0.3f * r, -0.25f * r), 0.3f * r, Tone.Alpha(white, 0.9f));
+        p.Fill(p.A.Points, Tear);
+        p.Disc(c + new Vector2(-0.3f * r, -0.25f * r), 0.3f * r, Tint.Alpha(Color.White, 0.9f));
     }
 
     /// <summary>The comic anger vein: four curls around a point.</summary>
@@ -136,22 +136,22 @@ internal static class FaceDetailPainter
             float a = 45f + (90f * i);
             Vector2 corner = c + (Geometry.Dir(a) * size * 1.25f);
             p.A.Clear().Arc(corner, size * 0.7f, size * 0.7f, a + 180f - 55f, a + 180f + 55f, 14);
-            p.Stroke(p.A.Points, 0.05f, 0.05f, anger);
+            p.Stroke(p.A.Points, 0.05f, 0.05f, AngerRed);
         }
     }
 
     private static void Zed(Painter p, Vector2 c, float s)
     {
-        p.Capsule(c + new Vector2(-s, -s), c + new Vector2(s, -s), 0.04f, Tone.Ink);
-        p.Capsule(c + new Vector2(s, -s), c + new Vector2(-s, s), 0.04f, Tone.Ink);
-        p.Capsule(c + new Vector2(-s, s), c + new Vector2(s, s), 0.04f, Tone.Ink);
+        p.Capsule(c + new Vector2(-s, -s), c + new Vector2(s, -s), 0.04f, Tint.Ink);
+        p.Capsule(c + new Vector2(s, -s), c + new Vector2(-s, s), 0.04f, Tint.Ink);
+        p.Capsule(c + new Vector2(-s, s), c + new Vector2(s, s), 0.04f, Tint.Ink);
     }
 
     private static void Sparkle(Painter p, Vector2 c, float r)
     {
         p.A.Clear().Twinkle(c, r * 1.2f, r * 0.3f);
-        p.Fill(p.A.Points, Tone.Alpha(Tone.Ink, 0.5f));
+        p.Fill(p.A.Points, Tint.Alpha(Tint.Ink, 0.5f));
         p.A.Clear().Twinkle(c, r, r * 0.2f);
-        p.Fill(p.A.Points, white);
+        p.Fill(p.A.Points, Color.White);
     }
 }

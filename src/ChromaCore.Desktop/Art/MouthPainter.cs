@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Colours;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -8,10 +9,10 @@ internal static class MouthPainter
 {
     private const float Line = EyePainter.Line;
 
-    private static readonly Color inside = new(112, 26, 54, 255);
-    private static readonly Color tongue = new(255, 104, 128, 255);
-    private static readonly Color tongueLine = new(214, 60, 92, 255);
-    private static readonly Color tooth = new(255, 255, 255, 255);
+    private static readonly Color Inside = new(112, 26, 54, 255);
+    private static readonly Color Tongue = new(255, 104, 128, 255);
+    private static readonly Color TongueLine = new(214, 60, 92, 255);
+    private static readonly Color Tooth = new(255, 255, 255, 255);
 
     public static void Draw(Painter p, MouthStyle style)
     {
@@ -25,7 +26,7 @@ internal static class MouthPainter
             case MouthStyle.BigO: Round(p, new Vector2(0f, 0.42f), 0.15f, 0.19f); break;
             case MouthStyle.TongueOut: TongueOut(p); break;
             case MouthStyle.Smirk: Smirk(p); break;
-            case MouthStyle.Flat: p.Capsule(new Vector2(-0.17f, 0.4f), new Vector2(0.17f, 0.4f), Line, Tone.Ink); break;
+            case MouthStyle.Flat: p.Capsule(new Vector2(-0.17f, 0.4f), new Vector2(0.17f, 0.4f), Line, Tint.Ink); break;
             case MouthStyle.Wavy: Wavy(p); break;
             case MouthStyle.Cat:
                 Arc(p, new Vector2(-0.085f, 0.34f), 0.085f, 0f, 180f);
@@ -45,7 +46,7 @@ internal static class MouthPainter
     private static void Arc(Painter p, Vector2 c, float r, float fromDeg, float toDeg)
     {
         p.A.Clear().Arc(c, r, r, fromDeg, toDeg, 28);
-        p.Stroke(p.A.Points, Line, Line, Tone.Ink);
+        p.Stroke(p.A.Points, Line, Line, Tint.Ink);
     }
 
     /// <summary>An open D-shaped mouth: flat top at <paramref name="top"/>, a row of teeth, a tongue, or two fangs.</summary>
@@ -55,15 +56,15 @@ internal static class MouthPainter
         p.B.ClipHalfPlane(p.A.Points, top, new Vector2(0f, -1f));
         p.A.Clear().Ellipse(top, rx + 0.035f, ry + 0.035f, 56);
         p.C.ClipHalfPlane(p.A.Points, top + new Vector2(0f, -0.03f), new Vector2(0f, -1f));
-        p.Fill(p.C.Points, Tone.Ink);
-        p.Fill(p.B.Points, inside);
+        p.Fill(p.C.Points, Tint.Ink);
+        p.Fill(p.B.Points, Inside);
         p.A.Clear().Ellipse(top + new Vector2(0f, ry * 0.95f), rx * 0.58f, ry * 0.5f, 40);
         p.C.ClipConvex(p.A.Points, p.B.Points, p.D);
-        p.Fill(p.C.Points, tongue);
+        p.Fill(p.C.Points, Tongue);
         if (teeth > 0f)
         {
             p.C.ClipHalfPlane(p.B.Points, top + new Vector2(0f, teeth), new Vector2(0f, 1f));
-            p.Fill(p.C.Points, tooth);
+            p.Fill(p.C.Points, Tooth);
         }
         if (fangs)
         {
@@ -75,18 +76,18 @@ internal static class MouthPainter
     private static void Fang(Painter p, Vector2 root)
     {
         p.A.Clear().Add(root + new Vector2(-0.055f, -0.005f)).Add(root + new Vector2(0.055f, -0.005f)).Add(root + new Vector2(0f, 0.11f));
-        p.Fill(p.A.Points, tooth);
+        p.Fill(p.A.Points, Tooth);
     }
 
     /// <summary>An O mouth with an outline and a peek of tongue.</summary>
     private static void Round(Painter p, Vector2 c, float rx, float ry)
     {
-        p.Ellipse(c, rx + 0.035f, ry + 0.035f, 0f, Tone.Ink);
+        p.Ellipse(c, rx + 0.035f, ry + 0.035f, 0f, Tint.Ink);
         p.B.Clear().Ellipse(c, rx, ry, 40);
-        p.Fill(p.B.Points, inside);
+        p.Fill(p.B.Points, Inside);
         p.A.Clear().Ellipse(c + new Vector2(0f, ry * 0.95f), rx * 0.75f, ry * 0.5f, 32);
         p.C.ClipConvex(p.A.Points, p.B.Points, p.D);
-        p.Fill(p.C.Points, tongue);
+        p.Fill(p.C.Points, Tongue);
     }
 
     private static void TongueOut(Painter p)
@@ -94,19 +95,19 @@ internal static class MouthPainter
         var c = new Vector2(0.08f, 0.44f);
         p.A.Clear().Ellipse(c, 0.14f, 0.165f, 40);
         p.B.ClipHalfPlane(p.A.Points, new Vector2(0f, 0.37f), new Vector2(0f, -1f));
-        p.Fill(p.B.Points, Tone.Ink);
+        p.Fill(p.B.Points, Tint.Ink);
         p.A.Clear().Ellipse(c, 0.105f, 0.13f, 40);
         p.B.ClipHalfPlane(p.A.Points, new Vector2(0f, 0.37f), new Vector2(0f, -1f));
-        p.Fill(p.B.Points, tongue);
-        p.Capsule(c + new Vector2(0f, -0.03f), c + new Vector2(0f, 0.06f), 0.03f, tongueLine);
+        p.Fill(p.B.Points, Tongue);
+        p.Capsule(c + new Vector2(0f, -0.03f), c + new Vector2(0f, 0.06f), 0.03f, TongueLine);
         Arc(p, new Vector2(0f, 0.13f), 0.26f, 30f, 150f);
     }
 
     private static void Smirk(Painter p)
     {
         p.A.Clear().Quad(new Vector2(-0.2f, 0.37f), new Vector2(0.06f, 0.48f), new Vector2(0.25f, 0.28f), 24);
-        p.Stroke(p.A.Points, Line, Line, Tone.Ink);
-        p.Capsule(new Vector2(0.22f, 0.24f), new Vector2(0.29f, 0.31f), 0.05f, Tone.Ink);
+        p.Stroke(p.A.Points, Line, Line, Tint.Ink);
+        p.Capsule(new Vector2(0.22f, 0.24f), new Vector2(0.29f, 0.31f), 0.05f, Tint.Ink);
     }
 
     private static void Wavy(Painter p)
@@ -118,7 +119,7 @@ internal static class MouthPainter
             float t = i / (float)steps;
             p.A.Add(new Vector2(-0.24f + (0.48f * t), 0.4f + (0.045f * MathF.Sin(t * MathF.Tau * 2f))));
         }
-        p.Stroke(p.A.Points, 0.065f, 0.065f, Tone.Ink);
+        p.Stroke(p.A.Points, 0.065f, 0.065f, Tint.Ink);
     }
 
     /// <summary>A clenched grin: a white bar of teeth with a dark outline.</summary>
@@ -126,13 +127,13 @@ internal static class MouthPainter
     {
         var c = new Vector2(0f, 0.4f);
         p.A.Clear().RoundRect(c, 0.28f, 0.125f, 0.1f);
-        p.Fill(p.A.Points, Tone.Ink);
+        p.Fill(p.A.Points, Tint.Ink);
         p.A.Clear().RoundRect(c, 0.245f, 0.09f, 0.07f);
-        p.Fill(p.A.Points, tooth);
-        p.Capsule(c + new Vector2(-0.22f, 0f), c + new Vector2(0.22f, 0f), 0.028f, Tone.Ink);
+        p.Fill(p.A.Points, Tooth);
+        p.Capsule(c + new Vector2(-0.22f, 0f), c + new Vector2(0.22f, 0f), 0.028f, Tint.Ink);
         for (int i = -1; i <= 1; i++)
         {
-            p.Capsule(c + new Vector2(0.12f * i, -0.09f), c + new Vector2(0.12f * i, 0.09f), 0.028f, Tone.Ink);
+            p.Capsule(c + new Vector2(0.12f * i, -0.09f), c + new Vector2(0.12f * i, 0.09f), 0.028f, Tint.Ink);
         }
     }
 }

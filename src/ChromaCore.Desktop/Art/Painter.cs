@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using ChromaCore.Desktop.Colours;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -12,13 +13,13 @@ namespace ChromaCore.Desktop.Art;
 /// </summary>
 internal sealed class Painter
 {
-    private Vector2 origin;
-    private float scale;
-    private float half;
-    private Color colour;
-    private bool hasColour;
+    private Vector2 _origin;
+    private float _scale;
+    private float _half;
+    private Color _colour;
+    private bool _hasColour;
 
-    private readonly VectorPath shape = new();
+    private readonly VectorPath _shape = new();
 
     /// <summary>Scratch outlines for building and clipping shapes.</summary>
     public VectorPath A { get; } = new();
@@ -32,21 +33,21 @@ internal sealed class Painter
     /// <summary>Points the painter at one cell; <paramref name="extent"/> units reach from the centre to the cell's edge.</summary>
     public void Frame(Rectangle cell, float extent)
     {
-        origin = new Vector2(cell.X + (cell.Width * 0.5f), cell.Y + (cell.Height * 0.5f));
-        scale = cell.Width * 0.5f / extent;
-        half = 0.6f / scale;
-        hasColour = false;
+        _origin = new Vector2(cell.X + (cell.Width * 0.5f), cell.Y + (cell.Height * 0.5f));
+        _scale = cell.Width * 0.5f / extent;
+        _half = 0.6f / _scale;
+        _hasColour = false;
     }
 
     /// <summary>Enough segments that a circle of this radius looks round in the cell.</summary>
-    public int Segments(float radius) => Math.Clamp((int)(2.9f * MathF.Sqrt(radius * scale)) + 6, 12, 200);
+    public int Segments(float radius) => Math.Clamp((int)(2.9f * MathF.Sqrt(radius * _scale)) + 6, 12, 200);
 
     public void Disc(Vector2 c, float r, Color col) => Ellipse(c, r, r, 0f, col);
 
     public void Ellipse(Vector2 c, float rx, float ry, float rotationDeg, Color col)
     {
-        shape.Clear().Ellipse(c, rx, ry, Segments(MathF.Max(rx, ry)), rotationDeg);
-        Fill(shape.Points, col);
+        _shape.Clear().Ellipse(c, rx, ry, Segments(MathF.Max(rx, ry)), rotationDeg);
+        Fill(_shape.Points, col);
     }
 
     /// <summary>Fills an outline whose every point can be seen from its centroid: convex shapes, stars, hearts.</summary>
@@ -60,7 +61,7 @@ internal sealed class Painter
         }
         Vector2 centre = Geometry.Centroid(pts);
         float winding = Geometry.SignedArea(pts) >= 0f ? 1f : -1f;
-        Color clear = Tone.Clear(col);
+        Color clear = Tint.Clear(col);
         Rlgl.Begin(DrawMode.Quads);
         Vector2 firstNormal = VertexNormal(pts, 0, winding, centre);
         Vector2 prevNormal = firstNormal;
@@ -68,10 +69,10 @@ internal sealed class Painter
         {
             int j = (i + 1) % n;
             Vector2 nextNormal = j == 0 ? firstNormal : VertexNormal(pts, j, winding, centre);
-            Vector2 innerI = pts[i] - (prevNormal * half);
-            Vector2 innerJ = pts[j] - (nextNormal * half);
+            Vector2 innerI = pts[i] - (prevNormal * _half);
+            Vector2 innerJ = pts[j] - (nextNormal * _half);
             Tri(centre, col, innerI, col, innerJ, col);
-            Quad(innerI, col, innerJ, col, pts[j] + (nextNormal * half), clear, pts[i] + (prevNormal * half), clear);
+            Quad(innerI, col, innerJ, col, pts[j] + (nextNormal * _half), clear, pts[i] + (prevNormal * _half), clear);
             prevNormal = nextNormal;
         }
         Rlgl.End();
@@ -90,15 +91,15 @@ internal sealed class Painter
             colours[k] = g.At(k / (float)rings);
         }
         Color edge = colours[rings];
-        Color clear = Tone.Clear(edge);
+        Color clear = Tint.Clear(edge);
         Rlgl.Begin(DrawMode.Quads);
-        Vector2 e0 = EllipsePoint(c, rx - half, ry - half, 0f, s, co);
-        Vector2 o0 = EllipsePoint(c, rx + half, ry + half, 0f, s, co);
+        Vector2 e0 = EllipsePoint(c, rx - _half, ry - _half, 0f, s, co);
+        Vector2 o0 = EllipsePoint(c, rx + _half, ry + _half, 0f, s, co);
         for (int i = 0; i < n; i++)
         {
             float angle = (i + 1) * MathF.Tau / n;
-            Vector2 e1 = EllipsePoint(c, rx - half, ry - half, angle, s, co);
-            Vector2 o1 = EllipsePoint(c, rx + half, ry + half, angle, s, co);
+            Vector2 e1 = EllipsePoint(c, rx - _half, ry - _half, angle, s, co);
+            Vector2 o1 = EllipsePoint(c, rx + _half, ry + _half, angle, s, co);
             Vector2 d0 = e0 - f;
             Vector2 d1 = e1 - f;
             for (int k = 0; k < rings; k++)
@@ -153,8 +154,8 @@ internal sealed class Painter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Bar(float x0, float x1, float fade, float y0, float y1, Color top, Color bottom)
     {
-        Color topClear = Tone.Clear(top);
-        Color bottomClear = Tone.Clear(bottom);
+        Color topClear = Tint.Clear(top);
+        Color bottomClear = Tint.Clear(bottom);
         float a = x0 + fade;
         float b = x1 - fade;
         Rlgl.Begin(DrawMode.Quads);
@@ -173,7 +174,7 @@ internal sealed class Painter
         {
             return;
         }
-        Color clear = Tone.Clear(col);
+        Color clear = Tint.Clear(col);
         int segments = closed ? n : n - 1;
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < segments; i++)
@@ -201,18 +202,18 @@ internal sealed class Painter
         Vector2 d = Vector2.Normalize(b - a) * (width * 0.5f);
         Vector2 n = Geometry.Perp(d);
         int steps = Math.Max(4, Segments(width * 0.5f) / 2);
-        shape.Clear();
+        _shape.Clear();
         for (int i = 0; i <= steps; i++)
         {
             float t = MathF.PI * i / steps;
-            shape.Add(b + (n * MathF.Cos(t)) + (d * MathF.Sin(t)));
+            _shape.Add(b + (n * MathF.Cos(t)) + (d * MathF.Sin(t)));
         }
         for (int i = 0; i <= steps; i++)
         {
             float t = MathF.PI * i / steps;
-            shape.Add(a - (n * MathF.Cos(t)) - (d * MathF.Sin(t)));
+            _shape.Add(a - (n * MathF.Cos(t)) - (d * MathF.Sin(t)));
         }
-        Fill(shape.Points, col);
+        Fill(_shape.Points, col);
     }
 
     /// <summary>A solid ring (or an arc of one) of the given width.</summary>
@@ -222,13 +223,13 @@ internal sealed class Painter
         int steps = Math.Max(6, (int)(Segments(r) * (toDeg - fromDeg) / 360f));
         if (full)
         {
-            shape.Clear().Ellipse(c, r, r, steps);
+            _shape.Clear().Ellipse(c, r, r, steps);
         }
         else
         {
-            shape.Clear().Arc(c, r, r, fromDeg, toDeg, steps);
+            _shape.Clear().Arc(c, r, r, fromDeg, toDeg, steps);
         }
-        Stroke(shape.Points, width, width, col, full, roundEnds);
+        Stroke(_shape.Points, width, width, col, full, roundEnds);
     }
 
     /// <summary>The part of circle 1 outside circle 2: moons, lids and bounce light.</summary>
@@ -243,7 +244,7 @@ internal sealed class Painter
         float a1 = MathF.Acos(Math.Clamp(along / r1, -1f, 1f)) / Geometry.Deg;
         float a2 = MathF.Atan2(h, d - along) / Geometry.Deg;
         int n = Segments(r1);
-        Color clear = Tone.Clear(col);
+        Color clear = Tint.Clear(col);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < n; i++)
         {
@@ -253,13 +254,13 @@ internal sealed class Painter
             Vector2 o1 = Geometry.Dir(baseDeg + a1 + ((360f - (2f * a1)) * t1));
             Vector2 i0 = Geometry.Dir(baseDeg + 180f - a2 + (2f * a2 * t0));
             Vector2 i1 = Geometry.Dir(baseDeg + 180f - a2 + (2f * a2 * t1));
-            Vector2 outer0 = c1 + (o0 * (r1 - half));
-            Vector2 outer1 = c1 + (o1 * (r1 - half));
-            Vector2 inner0 = c2 + (i0 * (r2 + half));
-            Vector2 inner1 = c2 + (i1 * (r2 + half));
+            Vector2 outer0 = c1 + (o0 * (r1 - _half));
+            Vector2 outer1 = c1 + (o1 * (r1 - _half));
+            Vector2 inner0 = c2 + (i0 * (r2 + _half));
+            Vector2 inner1 = c2 + (i1 * (r2 + _half));
             Quad(outer0, col, outer1, col, inner1, col, inner0, col);
-            Quad(outer0, col, outer1, col, c1 + (o1 * (r1 + half)), clear, c1 + (o0 * (r1 + half)), clear);
-            Quad(inner0, col, inner1, col, c2 + (i1 * (r2 - half)), clear, c2 + (i0 * (r2 - half)), clear);
+            Quad(outer0, col, outer1, col, c1 + (o1 * (r1 + _half)), clear, c1 + (o0 * (r1 + _half)), clear);
+            Quad(inner0, col, inner1, col, c2 + (i1 * (r2 - _half)), clear, c2 + (i0 * (r2 - _half)), clear);
         }
         Rlgl.End();
     }
@@ -275,12 +276,12 @@ internal sealed class Painter
         tangent = tangent.LengthSquared() > 1e-12f ? Vector2.Normalize(tangent) : Vector2.UnitX;
         Vector2 normal = Geometry.Perp(tangent);
         float w = (w0 + ((w1 - w0) * MathF.Pow(i / (float)(n - 1), power))) * 0.5f;
-        float inner = MathF.Max(w - half, 0f);
-        leftOut = pts[i] + (normal * (w + half));
+        float inner = MathF.Max(w - _half, 0f);
+        leftOut = pts[i] + (normal * (w + _half));
         leftIn = pts[i] + (normal * inner);
         rightIn = pts[i] - (normal * inner);
-        rightOut = pts[i] - (normal * (w + half));
-        core = w >= half ? col : Tone.Alpha(col, col.A / 255f * w / half);
+        rightOut = pts[i] - (normal * (w + _half));
+        core = w >= _half ? col : Tint.Alpha(col, col.A / 255f * w / _half);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -312,13 +313,13 @@ internal sealed class Painter
     private void Vertex(Vector2 u, Color c)
     {
         // Colour calls are skipped while the colour stays the same: baking is mostly native calls.
-        if (!hasColour || c.R != colour.R || c.G != colour.G || c.B != colour.B || c.A != colour.A)
+        if (!_hasColour || c.R != _colour.R || c.G != _colour.G || c.B != _colour.B || c.A != _colour.A)
         {
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            colour = c;
-            hasColour = true;
+            _colour = c;
+            _hasColour = true;
         }
-        Rlgl.Vertex2f(origin.X + (u.X * scale), origin.Y + (u.Y * scale));
+        Rlgl.Vertex2f(_origin.X + (u.X * _scale), _origin.Y + (u.Y * _scale));
     }
 
     /// <summary>A triangle as a quad with its last corner twice, so one quad batch holds every shape.</summary>

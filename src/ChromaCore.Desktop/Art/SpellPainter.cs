@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Colours;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Art;
@@ -6,25 +7,24 @@ namespace ChromaCore.Desktop.Art;
 /// <summary>The big translucent looks of the spells: shield, slow time, push wave and the super weapon's field.</summary>
 internal static class SpellPainter
 {
-    private static readonly Color white = new(255, 255, 255, 255);
-    private static readonly Color shieldBlue = new(110, 214, 255, 255);
-    private static readonly Color slowViolet = new(176, 150, 255, 255);
-    private static readonly Color electric = Palette.Electric;
-    private static readonly Color electricViolet = new(150, 110, 255, 255);
+    private static readonly Color ShieldBlue = new(110, 214, 255, 255);
+    private static readonly Color SlowViolet = new(176, 150, 255, 255);
+    private static readonly Color Electric = Palette.Electric;
+    private static readonly Color ElectricViolet = new(150, 110, 255, 255);
 
     /// <summary>A see-through bubble: nearly clear inside, a bright rim, a faint honeycomb and a shine.</summary>
     public static void ShieldBubble(Painter p)
     {
         p.Band(Vector2.Zero, 0f, 1f, new Gradient(
-            (0f, Tone.Alpha(shieldBlue, 0.06f)),
-            (0.6f, Tone.Alpha(shieldBlue, 0.12f)),
-            (0.88f, Tone.Alpha(shieldBlue, 0.3f)),
-            (1f, Tone.Alpha(shieldBlue, 0.55f))), 20);
+            (0f, Tint.Alpha(ShieldBlue, 0.06f)),
+            (0.6f, Tint.Alpha(ShieldBlue, 0.12f)),
+            (0.88f, Tint.Alpha(ShieldBlue, 0.3f)),
+            (1f, Tint.Alpha(ShieldBlue, 0.55f))), 20);
         Honeycomb(p, 0.14f, 0.9f);
-        p.Ring(Vector2.Zero, 0.975f, 0.035f, Tone.Alpha(white, 0.85f));
-        p.Ring(Vector2.Zero, 0.84f, 0.05f, Tone.Alpha(white, 0.55f), 200f, 248f);
-        p.Ring(Vector2.Zero, 0.84f, 0.05f, Tone.Alpha(white, 0.45f), 256f, 268f);
-        p.Ring(Vector2.Zero, 0.88f, 0.03f, Tone.Alpha(white, 0.25f), 20f, 70f);
+        p.Ring(Vector2.Zero, 0.975f, 0.035f, Tint.Alpha(Color.White, 0.85f));
+        p.Ring(Vector2.Zero, 0.84f, 0.05f, Tint.Alpha(Color.White, 0.55f), 200f, 248f);
+        p.Ring(Vector2.Zero, 0.84f, 0.05f, Tint.Alpha(Color.White, 0.45f), 256f, 268f);
+        p.Ring(Vector2.Zero, 0.88f, 0.03f, Tint.Alpha(Color.White, 0.25f), 20f, 70f);
     }
 
     /// <summary>Hexagon outlines across the bubble that fade toward the centre.</summary>
@@ -47,7 +47,7 @@ internal static class SpellPainter
                 {
                     p.A.Add(c + (Geometry.Dir(30f + (60f * i)) * size * 0.96f));
                 }
-                p.Stroke(p.A.Points, 0.012f, 0.012f, Tone.Alpha(white, alpha), closed: true, roundEnds: false);
+                p.Stroke(p.A.Points, 0.012f, 0.012f, Tint.Alpha(Color.White, alpha), closed: true, roundEnds: false);
             }
         }
     }
@@ -56,45 +56,45 @@ internal static class SpellPainter
     public static void SlowField(Painter p)
     {
         p.Band(Vector2.Zero, 0f, 1f, new Gradient(
-            (0f, Tone.Alpha(slowViolet, 0.08f)),
-            (0.7f, Tone.Alpha(slowViolet, 0.14f)),
-            (0.95f, Tone.Alpha(slowViolet, 0.3f)),
-            (1f, Tone.Alpha(slowViolet, 0f))), 20);
-        p.Ring(Vector2.Zero, 0.95f, 0.03f, Tone.Alpha(white, 0.75f));
-        p.Ring(Vector2.Zero, 0.7f, 0.016f, Tone.Alpha(white, 0.35f));
-        p.Ring(Vector2.Zero, 0.42f, 0.012f, Tone.Alpha(white, 0.28f));
+            (0f, Tint.Alpha(SlowViolet, 0.08f)),
+            (0.7f, Tint.Alpha(SlowViolet, 0.14f)),
+            (0.95f, Tint.Alpha(SlowViolet, 0.3f)),
+            (1f, Tint.Alpha(SlowViolet, 0f))), 20);
+        p.Ring(Vector2.Zero, 0.95f, 0.03f, Tint.Alpha(Color.White, 0.75f));
+        p.Ring(Vector2.Zero, 0.7f, 0.016f, Tint.Alpha(Color.White, 0.35f));
+        p.Ring(Vector2.Zero, 0.42f, 0.012f, Tint.Alpha(Color.White, 0.28f));
         for (int i = 0; i < 60; i++)
         {
             Vector2 d = Geometry.Dir(i * 6f);
             bool hour = i % 5 == 0;
             float inner = hour ? 0.8f : 0.86f;
-            p.Capsule(d * inner, d * 0.9f, hour ? 0.035f : 0.014f, Tone.Alpha(white, hour ? 0.7f : 0.4f));
+            p.Capsule(d * inner, d * 0.9f, hour ? 0.035f : 0.014f, Tint.Alpha(Color.White, hour ? 0.7f : 0.4f));
         }
-        p.Capsule(Vector2.Zero, Geometry.Dir(-90f) * 0.6f, 0.03f, Tone.Alpha(white, 0.4f));
-        p.Capsule(Vector2.Zero, Geometry.Dir(-20f) * 0.38f, 0.04f, Tone.Alpha(white, 0.4f));
+        p.Capsule(Vector2.Zero, Geometry.Dir(-90f) * 0.6f, 0.03f, Tint.Alpha(Color.White, 0.4f));
+        p.Capsule(Vector2.Zero, Geometry.Dir(-20f) * 0.38f, 0.04f, Tint.Alpha(Color.White, 0.4f));
     }
 
     /// <summary>A ring of force with a bright leading edge and a fading wake, white to be tinted.</summary>
     public static void PushWave(Painter p)
     {
         p.Band(Vector2.Zero, 0.55f, 0.95f, new Gradient(
-            (0f, Tone.Alpha(white, 0f)),
-            (0.6f, Tone.Alpha(white, 0.18f)),
-            (0.9f, Tone.Alpha(white, 0.5f)),
-            (1f, Tone.Alpha(white, 0.9f))), 24);
-        p.Band(Vector2.Zero, 0.95f, 1f, new Gradient((0f, Tone.Alpha(white, 0.9f)), (1f, Tone.Alpha(white, 0f))), 6);
+            (0f, Tint.Alpha(Color.White, 0f)),
+            (0.6f, Tint.Alpha(Color.White, 0.18f)),
+            (0.9f, Tint.Alpha(Color.White, 0.5f)),
+            (1f, Tint.Alpha(Color.White, 0.9f))), 24);
+        p.Band(Vector2.Zero, 0.95f, 1f, new Gradient((0f, Tint.Alpha(Color.White, 0.9f)), (1f, Tint.Alpha(Color.White, 0f))), 6);
     }
 
     /// <summary>The super weapon's crackling field: an electric glow with a bright rim and frozen sparks in it.</summary>
     public static void SuperField(Painter p)
     {
         p.Band(Vector2.Zero, 0f, 1f, new Gradient(
-            (0f, Tone.Alpha(electricViolet, 0.1f)),
-            (0.55f, Tone.Alpha(electricViolet, 0.2f)),
-            (0.85f, Tone.Alpha(electric, 0.42f)),
-            (0.95f, Tone.Alpha(Tone.Lighten(electric, 0.5f), 0.7f)),
-            (1f, Tone.Alpha(electric, 0f))), 20);
-        p.Ring(Vector2.Zero, 0.93f, 0.02f, Tone.Alpha(white, 0.8f));
+            (0f, Tint.Alpha(ElectricViolet, 0.1f)),
+            (0.55f, Tint.Alpha(ElectricViolet, 0.2f)),
+            (0.85f, Tint.Alpha(Electric, 0.42f)),
+            (0.95f, Tint.Alpha(Tint.Lighten(Electric, 0.5f), 0.7f)),
+            (1f, Tint.Alpha(Electric, 0f))), 20);
+        p.Ring(Vector2.Zero, 0.93f, 0.02f, Tint.Alpha(Color.White, 0.8f));
         uint seed = 0x9E3779B9u;
         for (int bolt = 0; bolt < 14; bolt++)
         {
@@ -112,8 +112,8 @@ internal static class SpellPainter
             ReadOnlySpan<Vector2> pts = p.A.Points;
             for (int i = 0; i < pts.Length - 1; i++)
             {
-                p.Capsule(pts[i], pts[i + 1], 0.035f, Tone.Alpha(electric, 0.5f));
-                p.Capsule(pts[i], pts[i + 1], 0.012f, Tone.Alpha(white, 0.9f));
+                p.Capsule(pts[i], pts[i + 1], 0.035f, Tint.Alpha(Electric, 0.5f));
+                p.Capsule(pts[i], pts[i + 1], 0.012f, Tint.Alpha(Color.White, 0.9f));
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using ChromaCore.Desktop.Colours;
 using ChromaCore.Rules;
 using Raylib_cs;
 
@@ -22,39 +23,38 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Every drawing keeps a small empty border in its cell, so no mipmap level pulls in a neighbour.</summary>
     private const float CellPadding = 1.06f;
 
-    private static readonly Color white = new(255, 255, 255, 255);
-    private static readonly Color haloGold = new(255, 190, 60, 255);
+    private static readonly Color HaloGold = new(255, 190, 60, 255);
 
-    private readonly Rectangle[] cells;
-    private readonly Rectangle[] trims;
-    private readonly float[] extents;
-    private readonly int[] pageOf;
-    private readonly Texture2D[] pages = new Texture2D[SpriteCatalog.PageCount];
-    private bool disposed;
+    private readonly Rectangle[] _cells;
+    private readonly Rectangle[] _trims;
+    private readonly float[] _extents;
+    private readonly int[] _pageOf;
+    private readonly Texture2D[] _pages = new Texture2D[SpriteCatalog.PageCount];
+    private bool _disposed;
 
     /// <summary>Bakes the atlas, or takes the pages from the cache when they were baked before by this same art. Needs an open window.</summary>
     public SpriteAtlas(ArtCache? cache = null)
     {
         var clock = Stopwatch.StartNew();
         SpriteRecipe[] recipes = SpriteCatalog.All();
-        cells = new Rectangle[recipes.Length];
-        trims = new Rectangle[recipes.Length];
-        extents = new float[recipes.Length];
-        pageOf = new int[recipes.Length];
+        _cells = new Rectangle[recipes.Length];
+        _trims = new Rectangle[recipes.Length];
+        _extents = new float[recipes.Length];
+        _pageOf = new int[recipes.Length];
         for (int i = 0; i < recipes.Length; i++)
         {
-            extents[i] = recipes[i].Extent * CellPadding;
-            pageOf[i] = recipes[i].Page;
+            _extents[i] = recipes[i].Extent * CellPadding;
+            _pageOf[i] = recipes[i].Page;
         }
 
         string key = AtlasFile.Key(recipes);
-        AtlasFile.Pages? baked = cache is null ? null : AtlasFile.Read(cache, key, cells, trims);
+        AtlasFile.Pages? baked = cache is null ? null : AtlasFile.Read(cache, key, _cells, _trims);
         if (baked is null)
         {
             baked = Bake(recipes);
             if (cache is not null)
             {
-                AtlasFile.Write(cache, key, cells, trims, baked);
+                AtlasFile.Write(cache, key, _cells, _trims, baked);
             }
         }
         else
@@ -62,9 +62,9 @@ public sealed class SpriteAtlas : IDisposable
             FromCache = true;
         }
 
-        for (int page = 0; page < pages.Length; page++)
+        for (int page = 0; page < _pages.Length; page++)
         {
-            pages[page] = Upload(baked.Rgba[page], baked.Sides[page]);
+            _pages[page] = Upload(baked.Rgba[page], baked.Sides[page]);
         }
         BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
@@ -95,15 +95,15 @@ public sealed class SpriteAtlas : IDisposable
     private AtlasFile.Pages Bake(SpriteRecipe[] recipes)
     {
         var painter = new Painter();
-        var baked = new AtlasFile.Pages(new byte[pages.Length][], new int[pages.Length]);
-        for (int page = 0; page < pages.Length; page++)
+        var baked = new AtlasFile.Pages(new byte[_pages.Length][], new int[_pages.Length]);
+        for (int page = 0; page < _pages.Length; page++)
         {
-            RenderTexture2D target = AtlasBaker.Bake(page, recipes, cells, extents, painter);
+            RenderTexture2D target = AtlasBaker.Bake(page, recipes, _cells, _extents, painter);
             int side = target.Texture.Width;
             baked.Rgba[page] = AtlasMipmaps.Chain(ReadBack(target.Texture), side);
             baked.Sides[page] = side;
             AtlasBaker.Release(target);
-            SpriteTrim.Find(baked.Rgba[page], side, page, pageOf, cells, trims);
+            SpriteTrim.Find(baked.Rgba[page], side, page, _pageOf, _cells, _trims);
         }
 
         return baked;
@@ -144,22 +144,22 @@ public sealed class SpriteAtlas : IDisposable
 
     /// <summary>Draws a sprite whose circle is <paramref name="diameterPx"/> across.</summary>
     public void Draw(SpriteId id, Vector2 centre, float diameterPx, float rotationDegrees, Color tint) =>
-        Quad((int)id, centre, diameterPx, diameterPx, rotationDegrees, Premultiply(tint));
+        Quad((int)id, centre, diameterPx, diameterPx, rotationDegrees, Tint.Premultiply(tint));
 
     /// <summary>Draws a sprite that adds light instead of covering: glows, sparks, flashes.</summary>
     public void DrawAdditive(SpriteId id, Vector2 centre, float diameterPx, float rotationDegrees, Color tint) =>
-        Quad((int)id, centre, diameterPx, diameterPx, rotationDegrees, Additive(tint, 1f));
+        Quad((int)id, centre, diameterPx, diameterPx, rotationDegrees, Tint.Additive(tint, 1f));
 
     /// <summary>Draws a tentacle's shot in its colour (0 Blue .. 8 White).</summary>
     public void DrawTentacleShot(int colour, Vector2 centre, float diameterPx, float rotationDegrees) =>
-        Quad(SpriteCatalog.TentacleShot(colour), centre, diameterPx, diameterPx, rotationDegrees, white);
+        Quad(SpriteCatalog.TentacleShot(colour), centre, diameterPx, diameterPx, rotationDegrees, Color.White);
 
     /// <summary>Stretches a sprite so its length runs from one point to the other and its height is <paramref name="thicknessPx"/>: beams, lasers, lightning glow.</summary>
     public void DrawStretched(SpriteId id, Vector2 from, Vector2 to, float thicknessPx, Color tint, bool additive = false)
     {
         Vector2 span = to - from;
         float angle = MathF.Atan2(span.Y, span.X) / Geometry.Deg;
-        Quad((int)id, (from + to) * 0.5f, span.Length(), thicknessPx, angle, additive ? Additive(tint, 1f) : Premultiply(tint));
+        Quad((int)id, (from + to) * 0.5f, span.Length(), thicknessPx, angle, additive ? Tint.Additive(tint, 1f) : Tint.Premultiply(tint));
     }
 
     /// <summary>
@@ -171,12 +171,12 @@ public sealed class SpriteAtlas : IDisposable
         CheckEnemy(colour, face);
         float w = diameterPx * (1f + (Squash * wobble));
         float h = diameterPx * (1f - (Squash * wobble));
-        Color tint = Premultiply(Tone.Alpha(white, alpha));
+        Color tint = Tint.Premultiply(Tint.Alpha(Color.White, alpha));
         int body = SpriteCatalog.Body(colour);
         Quad(body, centre, w, h, 0f, tint);
         if (flash > 0f)
         {
-            Quad(body, centre, w, h, 0f, Additive(white, flash * alpha));
+            Quad(body, centre, w, h, 0f, Tint.Additive(Color.White, flash * alpha));
         }
         // The face bobs a little with the squash, which makes the body look soft.
         Quad(SpriteCatalog.Face(face), centre + new Vector2(0f, wobble * 0.025f * diameterPx), w, h, 0f, tint);
@@ -186,30 +186,30 @@ public sealed class SpriteAtlas : IDisposable
     public void DrawBoss(int colour, int face, Vector2 centre, float diameterPx, float wobble, float flash = 0f, float alpha = 1f)
     {
         CheckEnemy(colour, face);
-        Quad((int)SpriteId.SoftDot, centre, diameterPx * 1.9f, diameterPx * 1.9f, 0f, Premultiply(Tone.Alpha(Palette.Enemy(colour), 0.45f * alpha)));
-        Quad((int)SpriteId.BossSpikes, centre, diameterPx, diameterPx, wobble * 6f, Premultiply(Tone.Alpha(white, alpha)));
+        Quad((int)SpriteId.SoftDot, centre, diameterPx * 1.9f, diameterPx * 1.9f, 0f, Tint.Premultiply(Tint.Alpha(Palette.Enemy(colour), 0.45f * alpha)));
+        Quad((int)SpriteId.BossSpikes, centre, diameterPx, diameterPx, wobble * 6f, Tint.Premultiply(Tint.Alpha(Color.White, alpha)));
         DrawEnemy(colour, face, centre, diameterPx, wobble, flash, alpha);
         // The crown sits tilted on one side of the head so the colour mark on the forehead stays in sight.
         float sway = wobble * 5f;
         Vector2 perch = Geometry.Dir(-58f + sway) * (0.62f * diameterPx);
-        Quad((int)SpriteId.BossCrown, centre + perch, diameterPx * 0.6f, diameterPx * 0.6f, 32f + sway, Premultiply(Tone.Alpha(white, alpha)));
+        Quad((int)SpriteId.BossCrown, centre + perch, diameterPx * 0.6f, diameterPx * 0.6f, 32f + sway, Tint.Premultiply(Tint.Alpha(Color.White, alpha)));
     }
 
     /// <summary>Draws the core with its halo. <paramref name="pulse"/> in 0..1 makes it breathe and glow; a charged core glows electric.</summary>
     public void DrawCore(CoreExpression expression, Vector2 centre, float diameterPx, float pulse)
     {
         bool charged = expression == CoreExpression.Charged;
-        Color haloColour = charged ? Palette.Electric : haloGold;
+        Color haloColour = charged ? Palette.Electric : HaloGold;
         float haloStrength = (charged ? 0.8f : 0.6f) + (0.2f * pulse);
         float haloSize = diameterPx * (1.9f + (0.2f * pulse));
-        Quad((int)SpriteId.CoreHalo, centre, haloSize, haloSize, 0f, Additive(haloColour, haloStrength, 0.1f));
+        Quad((int)SpriteId.CoreHalo, centre, haloSize, haloSize, 0f, Tint.Additive(haloColour, haloStrength, 0.1f));
         float size = diameterPx * (1f + (0.03f * pulse));
-        Quad((int)SpriteId.CoreBody, centre, size, size, 0f, white);
+        Quad((int)SpriteId.CoreBody, centre, size, size, 0f, Color.White);
         if (charged)
         {
-            Quad((int)SpriteId.CoreBody, centre, size, size, 0f, Additive(Palette.Electric, 0.15f + (0.25f * pulse)));
+            Quad((int)SpriteId.CoreBody, centre, size, size, 0f, Tint.Additive(Palette.Electric, 0.15f + (0.25f * pulse)));
         }
-        Quad(SpriteCatalog.CoreFace(expression), centre, size, size, 0f, white);
+        Quad(SpriteCatalog.CoreFace(expression), centre, size, size, 0f, Color.White);
     }
 
     /// <summary>
@@ -219,19 +219,19 @@ public sealed class SpriteAtlas : IDisposable
     public void Export(string folder)
     {
         Directory.CreateDirectory(folder);
-        for (int page = 0; page < pages.Length; page++)
+        for (int page = 0; page < _pages.Length; page++)
         {
-            Image image = Raylib.LoadImageFromTexture(pages[page]);
+            Image image = Raylib.LoadImageFromTexture(_pages[page]);
             Raylib.ExportImage(image, Path.Combine(folder, $"page{page}.png"));
             Raylib.UnloadImage(image);
         }
 
-        var lines = new List<string>(cells.Length);
-        for (int i = 0; i < cells.Length; i++)
+        var lines = new List<string>(_cells.Length);
+        for (int i = 0; i < _cells.Length; i++)
         {
-            Rectangle c = cells[i];
-            lines.Add(string.Join(' ', SpriteCatalog.Name(i), pageOf[i], c.X, c.Y, c.Width, c.Height,
-                extents[i].ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            Rectangle c = _cells[i];
+            lines.Add(string.Join(' ', SpriteCatalog.Name(i), _pageOf[i], c.X, c.Y, c.Width, c.Height,
+                _extents[i].ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
 
         File.WriteAllLines(Path.Combine(folder, "cells.txt"), lines);
@@ -239,12 +239,12 @@ public sealed class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
-        if (disposed)
+        if (_disposed)
         {
             return;
         }
-        disposed = true;
-        foreach (Texture2D page in pages)
+        _disposed = true;
+        foreach (Texture2D page in _pages)
         {
             Raylib.UnloadTexture(page);
         }
@@ -258,9 +258,9 @@ public sealed class SpriteAtlas : IDisposable
 
     private void Quad(int index, Vector2 centre, float width, float height, float rotationDegrees, Color premultiplied)
     {
-        float k = extents[index];
-        Rectangle cell = cells[index];
-        Rectangle source = Trimming ? trims[index] : cell;
+        float k = _extents[index];
+        Rectangle cell = _cells[index];
+        Rectangle source = Trimming ? _trims[index] : cell;
         if (source.Width <= 0f)
         {
             return;
@@ -270,23 +270,10 @@ public sealed class SpriteAtlas : IDisposable
         float sx = width * k / cell.Width, sy = height * k / cell.Height;
         var target = new Rectangle(centre.X, centre.Y, source.Width * sx, source.Height * sy);
         var origin = new Vector2((cell.X + (cell.Width * 0.5f) - source.X) * sx, (cell.Y + (cell.Height * 0.5f) - source.Y) * sy);
-        Texture2D texture = pages[pageOf[index]];
+        Texture2D texture = _pages[_pageOf[index]];
         Raylib.DrawTexturePro(texture, source, target, origin, rotationDegrees, premultiplied);
         Quads++;
         CoveredPixels += target.Width * target.Height;
         Log?.Add(texture, source, target, origin, rotationDegrees, premultiplied);
-    }
-
-    private static Color Premultiply(Color c)
-    {
-        int a = c.A;
-        return new Color((byte)((c.R * a) / 255), (byte)((c.G * a) / 255), (byte)((c.B * a) / 255), (byte)a);
-    }
-
-    /// <summary>A premultiplied tint that adds light; <paramref name="cover"/> above 0 also dims what is behind a little.</summary>
-    private static Color Additive(Color c, float strength, float cover = 0f)
-    {
-        float s = Math.Clamp(strength, 0f, 1f) * c.A / 255f;
-        return new Color((byte)(c.R * s), (byte)(c.G * s), (byte)(c.B * s), (byte)(255f * s * cover));
     }
 }

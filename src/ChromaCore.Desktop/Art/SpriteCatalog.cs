@@ -1,3 +1,4 @@
+using ChromaCore.Desktop.Colours;
 using ChromaCore.Rules;
 using Raylib_cs;
 
@@ -27,18 +28,18 @@ internal static class SpriteCatalog
 
     public const float CoreExtent = 1.2f;
 
-    private static readonly int singles = Enum.GetValues<SpriteId>().Length;
+    private static readonly int Singles = Enum.GetValues<SpriteId>().Length;
 
-    public static int Body(int colour) => singles + colour;
+    public static int Body(int colour) => Singles + colour;
 
-    public static int Face(int face) => singles + Palette.EnemyColourCount + face;
+    public static int Face(int face) => Singles + Palette.EnemyColourCount + face;
 
-    public static int CoreFace(CoreExpression expression) => singles + Palette.EnemyColourCount + FacePicture.Count + (int)expression;
+    public static int CoreFace(CoreExpression expression) => Singles + Palette.EnemyColourCount + FacePicture.Count + (int)expression;
 
     /// <summary>A sprite's name for the art export: its <see cref="SpriteId"/>, or its kind and number.</summary>
     public static string Name(int index)
     {
-        if (index < singles)
+        if (index < Singles)
         {
             return ((SpriteId)index).ToString();
         }

@@ -6,19 +6,19 @@ namespace ChromaCore.Desktop.Art;
 /// <summary>A reusable list of outline points, built from arcs and curves, in a sprite's units.</summary>
 internal sealed class VectorPath
 {
-    private readonly List<Vector2> points = new(512);
+    private readonly List<Vector2> _points = new(512);
 
-    public ReadOnlySpan<Vector2> Points => CollectionsMarshal.AsSpan(points);
+    public ReadOnlySpan<Vector2> Points => CollectionsMarshal.AsSpan(_points);
 
     public VectorPath Clear()
     {
-        points.Clear();
+        _points.Clear();
         return this;
     }
 
     public VectorPath Add(Vector2 p)
     {
-        points.Add(p);
+        _points.Add(p);
         return this;
     }
 
@@ -27,7 +27,7 @@ internal sealed class VectorPath
     /// <summary>Drops the last point, where a closed curve came back to its start.</summary>
     public VectorPath DropLast()
     {
-        points.RemoveAt(points.Count - 1);
+        _points.RemoveAt(_points.Count - 1);
         return this;
     }
 
@@ -39,7 +39,7 @@ internal sealed class VectorPath
         {
             float a = (fromDeg + ((toDeg - fromDeg) * i / steps)) * Geometry.Deg;
             var local = new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
-            points.Add(c + Geometry.Rotate(local, s, co));
+            _points.Add(c + Geometry.Rotate(local, s, co));
         }
         return this;
     }
@@ -57,7 +57,7 @@ internal sealed class VectorPath
         {
             float t = i / (float)steps;
             float u = 1f - t;
-            points.Add((u * u * p0) + (2f * u * t * p1) + (t * t * p2));
+            _points.Add((u * u * p0) + (2f * u * t * p1) + (t * t * p2));
         }
         return this;
     }
@@ -68,7 +68,7 @@ internal sealed class VectorPath
         {
             float t = i / (float)steps;
             float u = 1f - t;
-            points.Add((u * u * u * p0) + (3f * u * u * t * p1) + (3f * u * t * t * p2) + (t * t * t * p3));
+            _points.Add((u * u * u * p0) + (3f * u * u * t * p1) + (3f * u * t * t * p2) + (t * t * t * p3));
         }
         return this;
     }
@@ -80,7 +80,7 @@ internal sealed class VectorPath
         {
             float a = ((-90f + rotationDeg) * Geometry.Deg) + (i * MathF.PI / tips);
             float r = (i & 1) == 0 ? outer : inner;
-            points.Add(c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r));
+            _points.Add(c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r));
         }
         return this;
     }
@@ -101,7 +101,7 @@ internal sealed class VectorPath
         const float tipDistance = 1.9f;
         float spread = MathF.Acos(1f / tipDistance) / Geometry.Deg;
         var (s, co) = MathF.SinCos(rotationDeg * Geometry.Deg);
-        points.Add(c + Geometry.Rotate(new Vector2(0f, -tipDistance * r), s, co));
+        _points.Add(c + Geometry.Rotate(new Vector2(0f, -tipDistance * r), s, co));
         Arc(c, r, r, -90f + spread, 270f - spread, steps, rotationDeg);
         return this;
     }
@@ -134,7 +134,7 @@ internal sealed class VectorPath
     /// <summary>Keeps the part of a convex outline on the side of the line where (p - point)·normal is at most 0.</summary>
     public VectorPath ClipHalfPlane(ReadOnlySpan<Vector2> subject, Vector2 point, Vector2 normal)
     {
-        points.Clear();
+        _points.Clear();
         for (int i = 0; i < subject.Length; i++)
         {
             Vector2 a = subject[i];
@@ -143,11 +143,11 @@ internal sealed class VectorPath
             float db = Vector2.Dot(b - point, normal);
             if (da <= 0f)
             {
-                points.Add(a);
+                _points.Add(a);
             }
             if ((da < 0f && db > 0f) || (da > 0f && db < 0f))
             {
-                points.Add(a + ((b - a) * (da / (da - db))));
+                _points.Add(a + ((b - a) * (da / (da - db))));
             }
         }
         return this;
@@ -156,18 +156,18 @@ internal sealed class VectorPath
     /// <summary>The intersection of a convex outline with another convex outline.</summary>
     public VectorPath ClipConvex(ReadOnlySpan<Vector2> subject, ReadOnlySpan<Vector2> clip, VectorPath scratch)
     {
-        points.Clear();
-        points.AddRange(subject);
+        _points.Clear();
+        _points.AddRange(subject);
         float winding = Geometry.SignedArea(clip) >= 0f ? 1f : -1f;
-        for (int i = 0; i < clip.Length && points.Count > 0; i++)
+        for (int i = 0; i < clip.Length && _points.Count > 0; i++)
         {
             Vector2 a = clip[i];
             Vector2 b = clip[(i + 1) % clip.Length];
             Vector2 edge = b - a;
             var outward = new Vector2(edge.Y, -edge.X) * winding;
             scratch.ClipHalfPlane(Points, a, outward);
-            points.Clear();
-            points.AddRange(scratch.Points);
+            _points.Clear();
+            _points.AddRange(scratch.Points);
         }
         return this;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Desktop.Colours;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Platform.Widgets.Charts;
 using Raylib_cs;

@@ -24,7 +24,7 @@ internal static class GlyphOutline
         {
             float f = field.Fill[i];
             alpha[i] = f + field.Rim[i] * (1f - f);
-            grey[i] = alpha[i] > 0f ? f * field.Tone[i] / alpha[i] : 0f;
+            grey[i] = alpha[i] > 0f ? f * field.Shading[i] / alpha[i] : 0f;
         }
 
         return field.Cut(grey, alpha, trim: false);
@@ -60,7 +60,7 @@ internal static class GlyphOutline
         int pad = style.Padding;
         int w = width + pad * 2, h = height + pad * 2 + extraBottom;
         var fill = new float[w * h];
-        var tone = new float[w * h];
+        var shading = new float[w * h];
         var squared = new float[w * h];
         for (int y = 0; y < height; y++)
         {
@@ -68,7 +68,7 @@ internal static class GlyphOutline
             {
                 int at = (y + pad) * w + x + pad;
                 fill[at] = coverage[y * width + x];
-                tone[at] = shade.IsEmpty ? 1f : shade[y * width + x];
+                shading[at] = shade.IsEmpty ? 1f : shade[y * width + x];
             }
         }
 
@@ -85,11 +85,11 @@ internal static class GlyphOutline
             rim[i] = Math.Clamp((style.Radius - edge) / style.Softness + 0.5f, 0f, 1f) * style.Opacity;
         }
 
-        return new Field(w, h, pad, fill, tone, rim);
+        return new Field(w, h, pad, fill, shading, rim);
     }
 
-    /// <summary>The padded grids of one picture: its coverage, shade and rim.</summary>
-    private sealed record Field(int Width, int Height, int Pad, float[] Fill, float[] Tone, float[] Rim)
+    /// <summary>The padded grids of one picture: its coverage, shading and rim.</summary>
+    private sealed record Field(int Width, int Height, int Pad, float[] Fill, float[] Shading, float[] Rim)
     {
         /// <summary>A piece from grey and alpha grids; trimming keeps one clear pixel around what shows.</summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -1,3 +1,4 @@
+using ChromaCore.Desktop.Colours;
 using ChromaCore.Platform.Widgets;
 using Raylib_cs;
 

@@ -1,3 +1,4 @@
+using ChromaCore.Desktop.Colours;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop.Interface;
@@ -162,7 +163,7 @@ internal sealed class UiPainter
 
         float x1 = x + corner, x2 = x + w - corner, x3 = x + w;
         float y1 = y + corner, y2 = y + h - corner, y3 = y + h;
-        Color c1 = Mix(top, bottom, corner / h), c2 = Mix(top, bottom, 1f - corner / h);
+        Color c1 = Tint.Mix(top, bottom, corner / h), c2 = Tint.Mix(top, bottom, 1f - corner / h);
 
         Open(9);
         Row(x, x1, x2, x3, y, y1, v0, vm, top, c1, u0, um, u1, false);
@@ -210,7 +211,7 @@ internal sealed class UiPainter
             (u0, u1) = (u0 + (u1 - u0) * left, u0 + (u1 - u0) * right);
             (y0, y1) = (y0 + (y1 - y0) * upper, y0 + (y1 - y0) * lower);
             (v0, v1) = (v0 + (v1 - v0) * upper, v0 + (v1 - v0) * lower);
-            (top, bottom) = (Mix(top, bottom, upper), Mix(top, bottom, lower));
+            (top, bottom) = (Tint.Mix(top, bottom, upper), Tint.Mix(top, bottom, lower));
         }
 
         Rlgl.Color4ub(top.R, top.G, top.B, top.A);
@@ -225,7 +226,4 @@ internal sealed class UiPainter
         Rlgl.TexCoord2f(u1, v0);
         Rlgl.Vertex2f(x1, y0);
     }
-
-    private static Color Mix(Color a, Color b, float t) => new(
-        (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
 }

@@ -4,8 +4,10 @@ namespace ChromaCore.Platform.Physics;
 
 /// <summary>
 /// The broad phase: a hashed uniform grid with chains of entries per layer in every cell, so a collider
-/// walks only the chains of layers it meets. Chains hold later colliders first, so a walk stops at the first
-/// collider already visited; a pair is tested once, in the first cell both footprints share. Each layer of a
+/// walks only the chains of layers it meets. A chain is a run of entries in collider order, walked from its
+/// latest, so a walk stops at the first collider already visited; a pair is tested once, in the first cell both
+/// footprints share. An entry carries its collider's swept box, so most pairs are turned away without reading
+/// the collider's sweep. Each layer of a
 /// cell has four chains, by where the cell lies in the entry's footprint (its corner, first column, first row
 /// or inside), so away from its own corner a collider walks only the entries whose footprints can first meet
 /// its own there, and a dense crowd's shared cells are not walked again and again.
@@ -31,11 +33,15 @@ public sealed class LayeredGrid : IBroadPhase
 
     // A cell's chains lie together, a layer's four in one cache line.
     private readonly Chain[] _chains = new Chain[BucketCount * PhysicsWorld.LayerCount * Kinds];
+    private int[] _chainsUsed = new int[8192];
+    private int _chainsUsedCount;
+
+    // Swept boxes are widened by this much, so rounding never turns away a pair the swept test would take.
+    private const float BoxMargin = 1e-3f;
     private readonly int[] _layerEntries = new int[PhysicsWorld.LayerCount];
     private readonly int[] _partners = new int[PhysicsWorld.LayerCount * PhysicsWorld.LayerCount];
     private readonly int[] _partnerCount = new int[PhysicsWorld.LayerCount];
     private Entry[] _entries = new Entry[8192];
-    private int _entryCount;
     private int _gridStamp;
 
     // Per step, indexed like the step's colliders.
@@ -48,22 +54,27 @@ public sealed class LayeredGrid : IBroadPhase
     private Began[] _began = new Began[1024];
     private int _beganCount;
 
-    /// <summary>A chain's first entry, valid while its stamp is the grid's.</summary>
+    /// <summary>A chain's run of entries, valid while its stamp is the grid's; filled up to its count.</summary>
     private struct Chain
     {
         public int Stamp;
-        public int Head;
+        public int Start;
+        public int Count;
+        public int Filled;
     }
 
     /// <summary>
-    /// A collider in one cell's chain. The cell is kept so that a walk passes over the cells that merely share the
-    /// bucket without reading the collider's body.
+    /// A collider in one cell's chain, with the cell (so a walk passes over cells that merely share the bucket)
+    /// and the collider's swept box.
     /// </summary>
     private struct Entry
     {
         public int Collider;
-        public int Next;
         public int Cell;
+        public float MinX;
+        public float MinY;
+        public float MaxX;
+        public float MaxY;
     }
 
     /// <summary>One collider's sweep and grid footprint, kept together so a pair test reads one place.</summary>
@@ -77,6 +88,17 @@ public sealed class LayeredGrid : IBroadPhase
         public int MaxX;
         public int MinY;
         public int MaxY;
+
+        // The swept box, a little widened.
+        public float BoxMinX;
+        public float BoxMinY;
+        public float BoxMaxX;
+        public float BoxMaxY;
+
+        // The footprint in the coarser grid that orders the contacts that began.
+        public int OrderMinX;
+        public int OrderMinY;
+        public int OrderMaxY;
     }
 
     private readonly record struct Began(long Order, int A, int B) : IComparable<Began>
@@ -126,26 +148,28 @@ public sealed class LayeredGrid : IBroadPhase
                 int first = ChainOf(Bucket(cx, cy), layer, 0);
                 for (int k = 0; k < Kinds; k++)
                 {
-                    next[k] = Head(first + k);
+                    next[k] = Last(first + k);
                 }
 
-                // The cell's four chains walked as one, latest entry first, so the colliders come in entry order.
+                // The cell's four chains walked as one, latest collider first, as a single chain would hold them.
                 while (true)
                 {
-                    int kind = 0;
-                    for (int k = 1; k < Kinds; k++)
+                    int kind = -1, j = -1;
+                    for (int k = 0; k < Kinds; k++)
                     {
-                        kind = next[k] > next[kind] ? k : kind;
+                        if (next[k] >= First(first + k) && _entries[next[k]].Collider > j)
+                        {
+                            kind = k;
+                            j = _entries[next[k]].Collider;
+                        }
                     }
 
-                    int e = next[kind];
-                    if (e < 0)
+                    if (kind < 0)
                     {
                         break;
                     }
 
-                    next[kind] = _entries[e].Next;
-                    int j = _entries[e].Collider;
+                    next[kind]--;
                     CircleCollider c = _colliders[j];
                     if (_queried[j] == _queryStamp || !c.Owner.ActiveInHierarchy)
                     {
@@ -169,10 +193,12 @@ public sealed class LayeredGrid : IBroadPhase
     private void BuildGrid(StepSweeps sweeps)
     {
         _gridStamp++;
-        _entryCount = 0;
+        _chainsUsedCount = 0;
         Array.Clear(_layerEntries);
         ReadOnlySpan<CircleCollider> colliders = sweeps.Colliders;
         ReadOnlySpan<Vector3> from = sweeps.From, to = sweeps.To;
+
+        // First count each chain's entries, then lay the chains out one after another, then fill them.
         for (int i = 0; i < colliders.Length; i++)
         {
             float r = colliders[i].Radius;
@@ -183,18 +209,78 @@ public sealed class LayeredGrid : IBroadPhase
             maxX = Math.Min(maxX, minX + MaxSpan);
             maxY = Math.Min(maxY, minY + MaxSpan);
             int layer = colliders[i].Layer;
-            _bodies[i] = new Body { From = f, To = t, Radius = r, Layer = layer, MinX = minX, MaxX = maxX, MinY = minY, MaxY = maxY };
+            int orderMinY = Cell(MathF.Min(f.Y, t.Y) - r, OrderCellSize);
+            _bodies[i] = new Body
+            {
+                From = f, To = t, Radius = r, Layer = layer, MinX = minX, MaxX = maxX, MinY = minY, MaxY = maxY,
+                BoxMinX = MathF.Min(f.X, t.X) - r - BoxMargin,
+                BoxMinY = MathF.Min(f.Y, t.Y) - r - BoxMargin,
+                BoxMaxX = MathF.Max(f.X, t.X) + r + BoxMargin,
+                BoxMaxY = MathF.Max(f.Y, t.Y) + r + BoxMargin,
+                OrderMinX = Cell(MathF.Min(f.X, t.X) - r, OrderCellSize),
+                OrderMinY = orderMinY,
+                OrderMaxY = Math.Min(Cell(MathF.Max(f.Y, t.Y) + r, OrderCellSize), orderMinY + OrderMaxSpan),
+            };
             _layerEntries[layer]++;
             for (int cx = minX; cx <= maxX; cx++)
             {
                 for (int cy = minY; cy <= maxY; cy++)
                 {
-                    int kind = (cx > minX ? PastFirstColumn : 0) | (cy > minY ? PastFirstRow : 0);
-                    Insert(ChainOf(Bucket(cx, cy), layer, kind), i, PackedCell(cx, cy));
+                    Count(ChainOf(Bucket(cx, cy), layer, KindOf(cx, cy, minX, minY)));
+                }
+            }
+        }
+
+        int entries = 0;
+        for (int k = 0; k < _chainsUsedCount; k++)
+        {
+            ref Chain c = ref _chains[_chainsUsed[k]];
+            c.Start = entries;
+            c.Filled = entries;
+            entries += c.Count;
+        }
+
+        if (_entries.Length < entries)
+        {
+            _entries = new Entry[BitOperations.RoundUpToPowerOf2((uint)entries)];
+        }
+
+        for (int i = 0; i < colliders.Length; i++)
+        {
+            ref Body b = ref _bodies[i];
+            Entry entry = new() { Collider = i, MinX = b.BoxMinX, MinY = b.BoxMinY, MaxX = b.BoxMaxX, MaxY = b.BoxMaxY };
+            for (int cx = b.MinX; cx <= b.MaxX; cx++)
+            {
+                for (int cy = b.MinY; cy <= b.MaxY; cy++)
+                {
+                    ref Chain c = ref _chains[ChainOf(Bucket(cx, cy), b.Layer, KindOf(cx, cy, b.MinX, b.MinY))];
+                    entry.Cell = PackedCell(cx, cy);
+                    _entries[c.Filled++] = entry;
                 }
             }
         }
     }
+
+    private void Count(int chain)
+    {
+        ref Chain c = ref _chains[chain];
+        if (c.Stamp != _gridStamp)
+        {
+            c.Stamp = _gridStamp;
+            c.Count = 0;
+            if (_chainsUsedCount == _chainsUsed.Length)
+            {
+                Array.Resize(ref _chainsUsed, _chainsUsedCount * 2);
+            }
+
+            _chainsUsed[_chainsUsedCount++] = chain;
+        }
+
+        c.Count++;
+    }
+
+    private static int KindOf(int cx, int cy, int minX, int minY) =>
+        (cx > minX ? PastFirstColumn : 0) | (cy > minY ? PastFirstRow : 0);
 
     /// <summary>For each layer, the layers it meets that have anyone on them this step.</summary>
     private void FindPartners(StepSweeps sweeps)
@@ -245,7 +331,7 @@ public sealed class LayeredGrid : IBroadPhase
                         int first = ChainOf(bucket, _partners[firstPartner + p], 0);
                         for (int kind = kinds; kind >= 0; kind = kind == 0 ? -1 : (kind - 1) & kinds)
                         {
-                            WalkChain(i, ref bi, cx, cy, cell, Head(first + kind));
+                            WalkChain(i, ref bi, cx, cy, cell, first + kind);
                         }
                     }
                 }
@@ -259,9 +345,9 @@ public sealed class LayeredGrid : IBroadPhase
     }
 
     /// <summary>Tests the collider at place <paramref name="i"/> against the later ones of a chain, in cell (cx, cy).</summary>
-    private void WalkChain(int i, ref Body bi, int cx, int cy, int cell, int entry)
+    private void WalkChain(int i, ref Body bi, int cx, int cy, int cell, int chain)
     {
-        for (int e = entry; e >= 0; e = _entries[e].Next)
+        for (int e = Last(chain), end = First(chain); e >= end; e--)
         {
             ref Entry entered = ref _entries[e];
             int j = entered.Collider;
@@ -270,7 +356,8 @@ public sealed class LayeredGrid : IBroadPhase
                 return;
             }
 
-            if (entered.Cell != cell)
+            if (entered.Cell != cell
+                || entered.MaxX < bi.BoxMinX || entered.MinX > bi.BoxMaxX || entered.MaxY < bi.BoxMinY || entered.MinY > bi.BoxMaxY)
             {
                 continue;
             }
@@ -294,30 +381,17 @@ public sealed class LayeredGrid : IBroadPhase
         }
     }
 
-    private void Insert(int chain, int colliderIndex, int cell)
+    /// <summary>The chain's latest entry; with <see cref="First"/>, an empty run when nothing entered it this step.</summary>
+    private int Last(int chain)
     {
         ref Chain c = ref _chains[chain];
-        if (c.Stamp != _gridStamp)
-        {
-            c.Stamp = _gridStamp;
-            c.Head = -1;
-        }
-
-        if (_entryCount == _entries.Length)
-        {
-            Array.Resize(ref _entries, _entries.Length * 2);
-        }
-
-        _entries[_entryCount] = new Entry { Collider = colliderIndex, Next = c.Head, Cell = cell };
-        c.Head = _entryCount;
-        _entryCount++;
+        return c.Stamp == _gridStamp ? c.Start + c.Count - 1 : -1;
     }
 
-    /// <summary>The first entry of the chain, or -1 when nothing entered it this step.</summary>
-    private int Head(int chain)
+    private int First(int chain)
     {
         ref Chain c = ref _chains[chain];
-        return c.Stamp == _gridStamp ? c.Head : -1;
+        return c.Stamp == _gridStamp ? c.Start : 0;
     }
 
     /// <summary>A cell in one number; cells that far apart to share it still meet the full footprint test.</summary>
@@ -331,18 +405,8 @@ public sealed class LayeredGrid : IBroadPhase
     /// </summary>
     private static long OrderCell(in Body a, in Body b)
     {
-        Footprint(in a, out int aMinX, out int aMinY, out int aMaxY);
-        Footprint(in b, out int bMinX, out int bMinY, out _);
-        int spanY = aMaxY - aMinY + 1;
-        return ((long)(Math.Max(aMinX, bMinX) - aMinX) * spanY) + (Math.Max(aMinY, bMinY) - aMinY);
-    }
-
-    private static void Footprint(in Body body, out int minX, out int minY, out int maxY)
-    {
-        float r = body.Radius;
-        minX = Cell(MathF.Min(body.From.X, body.To.X) - r, OrderCellSize);
-        minY = Cell(MathF.Min(body.From.Y, body.To.Y) - r, OrderCellSize);
-        maxY = Math.Min(Cell(MathF.Max(body.From.Y, body.To.Y) + r, OrderCellSize), minY + OrderMaxSpan);
+        int spanY = a.OrderMaxY - a.OrderMinY + 1;
+        return ((long)(Math.Max(a.OrderMinX, b.OrderMinX) - a.OrderMinX) * spanY) + (Math.Max(a.OrderMinY, b.OrderMinY) - a.OrderMinY);
     }
 
     private static int Cell(float v) => Cell(v, CellSize);

@@ -112,12 +112,14 @@ public sealed class PhysicsWorld
     {
         for (int i = 0; i < _began.Count; i++)
         {
+            // In a crowd most contacts that began are a shot's that an earlier contact of this step took back.
             (CircleCollider a, CircleCollider b) = _began[i];
-            if (a.Owner.ActiveInHierarchy && b.Owner.ActiveInHierarchy)
+            if (!a.Owner.ActiveInHierarchy || !b.Owner.ActiveInHierarchy)
             {
-                Tell(a, b);
+                continue;
             }
 
+            Tell(a, b);
             if (a.Owner.ActiveInHierarchy && b.Owner.ActiveInHierarchy)
             {
                 Tell(b, a);

@@ -1,5 +1,6 @@
 using ChromaCore.Game;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Interface;
 
@@ -22,11 +23,13 @@ public sealed class UpgradeKind
 {
     private readonly LevelDescription? _describe;
 
-    private UpgradeKind(string key, string stem, int? cap, string title, LevelField? round, LevelField permanent,
-        LevelDescription? describe, UpgradeUnlock unlock = UpgradeUnlock.None, string buttonStem = "")
+    private UpgradeKind(string key, string stem, (string Permanent, string Round) saveKeys, int? cap, string title, LevelField? round,
+        LevelField permanent, LevelDescription? describe, UpgradeUnlock unlock = UpgradeUnlock.None, string buttonStem = "")
     {
         Key = key;
         Stem = stem;
+        PermanentSaveKey = saveKeys.Permanent;
+        RoundSaveKey = saveKeys.Round;
         ButtonStem = buttonStem.Length > 0 ? buttonStem : stem;
         Cap = cap;
         Title = title;
@@ -40,6 +43,12 @@ public sealed class UpgradeKind
 
     /// <summary>The part of the text names after "textWaveComplete" / "textPermanent".</summary>
     public string Stem { get; }
+
+    /// <summary>The save key of the permanent level (the unlock count of orbitals and tentacles).</summary>
+    public string PermanentSaveKey { get; }
+
+    /// <summary>The save key of the level in the round in progress (the unlock count of orbitals and tentacles).</summary>
+    public string RoundSaveKey { get; }
 
     /// <summary>The part of the button names after "buttonWaveComplete" / "buttonPermanent".</summary>
     public string ButtonStem { get; }
@@ -102,36 +111,38 @@ public sealed class UpgradeKind
     /// <summary>The twelve kinds in the order the screens fill their texts.</summary>
     public static readonly IReadOnlyList<UpgradeKind> All =
     [
-        new("orbital", "Orbital", 16, "Unlock Orbital", null, static g => ref g.permanentUpgradeOrbitalCount, null, UpgradeUnlock.Orbital),
-        new("tentacle", "Tentacle", 8, "Unlock Tentacle", null, static g => ref g.permanentUpgradeTentacleCount, null, UpgradeUnlock.Tentacle),
-        new("player_damage", "PlayerDamage", null, "Player Damage",
+        new("orbital", "Orbital", (SaveKeys.PermanentUpgradeOrbitalCount, SaveKeys.UpgradeOrbitalCount), 16, "Unlock Orbital",
+            null, static g => ref g.permanentUpgradeOrbitalCount, null, UpgradeUnlock.Orbital),
+        new("tentacle", "Tentacle", (SaveKeys.PermanentUpgradeTentacleCount, SaveKeys.UpgradeTentacleCount), 8, "Unlock Tentacle",
+            null, static g => ref g.permanentUpgradeTentacleCount, null, UpgradeUnlock.Tentacle),
+        new("player_damage", "PlayerDamage", (SaveKeys.PermanentUpgradePlayerDamageLevel, SaveKeys.UpgradePlayerDamageLevel), null, "Player Damage",
             static g => ref g.upgradePlayerDamageLevel, static g => ref g.permanentUpgradePlayerDamageLevel,
             new LevelDescription("Increases damage dealt to enemies by ", static l => l + 1, LevelDescription.Whole, "%")),
-        new("player_range", "PlayerRange", 150, "Player Range",
+        new("player_range", "PlayerRange", (SaveKeys.PermanentUpgradePlayerRangeLevel, SaveKeys.UpgradePlayerRangeLevel), 150, "Player Range",
             static g => ref g.upgradePlayerRangeLevel, static g => ref g.permanentUpgradePlayerRangeLevel,
             new LevelDescription("Increases range of all attacks by ", static l => l + 1, LevelDescription.Whole, "%")),
-        new("player_attack_speed", "PlayerAttackSpeed", 50, "Player Attack Speed",
+        new("player_attack_speed", "PlayerAttackSpeed", (SaveKeys.PermanentUpgradePlayerAttackSpeedLevel, SaveKeys.UpgradePlayerAttackSpeedLevel), 50, "Player Attack Speed",
             static g => ref g.upgradePlayerAttackSpeedLevel, static g => ref g.permanentUpgradePlayerAttackSpeedLevel,
             new LevelDescription("Increases attack speed of all attacks by ", static l => l + 1, LevelDescription.Whole, "%")),
-        new("player_critical_chance", "PlayerCriticalChance", 100, "Player Critical Chance",
+        new("player_critical_chance", "PlayerCriticalChance", (SaveKeys.PermanentUpgradePlayerCriticalChanceLevel, SaveKeys.UpgradePlayerCriticalChanceLevel), 100, "Player Critical Chance",
             static g => ref g.upgradePlayerCriticalChanceLevel, static g => ref g.permanentUpgradePlayerCriticalChanceLevel,
             new LevelDescription("Increases chance to critically strike enemies to ", static l => l + 1, LevelDescription.Whole, "%")),
-        new("player_critical_multiplier", "PlayerCriticalMultiplier", null, "Player Critical Multiplier",
+        new("player_critical_multiplier", "PlayerCriticalMultiplier", (SaveKeys.PermanentUpgradePlayerCriticalMultiplierLevel, SaveKeys.UpgradePlayerCriticalMultiplierLevel), null, "Player Critical Multiplier",
             static g => ref g.upgradePlayerCriticalMultiplierLevel, static g => ref g.permanentUpgradePlayerCriticalMultiplierLevel,
             new LevelDescription("Increases critical damage multiplier to ", static l => (l + 1) * 0.05f + 1f, LevelDescription.TwoDecimals, string.Empty)),
-        new("player_max_health", "PlayerMaxHealth", null, "Player Max Health",
+        new("player_max_health", "PlayerMaxHealth", (SaveKeys.PermanentUpgradePlayerMaxHealthLevel, SaveKeys.UpgradePlayerMaxHealthLevel), null, "Player Max Health",
             static g => ref g.upgradePlayerMaxHealthLevel, static g => ref g.permanentUpgradePlayerMaxHealthLevel,
             new LevelDescription("Increases your max health to ", static l => l * 10 + 35, LevelDescription.Whole, string.Empty)),
-        new("player_health_regen", "PlayerHealthRegen", null, "Player Health Regen",
+        new("player_health_regen", "PlayerHealthRegen", (SaveKeys.PermanentUpgradePlayerHealthRegenLevel, SaveKeys.UpgradePlayerHealthRegenLevel), null, "Player Health Regen",
             static g => ref g.upgradePlayerHealthRegenLevel, static g => ref g.permanentUpgradePlayerHealthRegenLevel,
             new LevelDescription("Restores ", static l => l + 1, LevelDescription.Whole, " health every 5 seconds"), buttonStem: "PlayerHealthRegeneration"),
-        new("enemy_speed", "EnemySpeed", 75, "Enemy Speed",
+        new("enemy_speed", "EnemySpeed", (SaveKeys.PermanentUpgradeEnemySpeedLevel, SaveKeys.UpgradeEnemySpeedLevel), 75, "Enemy Speed",
             static g => ref g.upgradeEnemySpeedLevel, static g => ref g.permanentUpgradeEnemySpeedLevel,
             new LevelDescription("Reduces enemy movement speed by ", static l => l + 1, LevelDescription.Whole, "%")),
-        new("enemy_damage", "EnemyDamage", 75, "Enemy Damage",
+        new("enemy_damage", "EnemyDamage", (SaveKeys.PermanentUpgradeEnemyDamageLevel, SaveKeys.UpgradeEnemyDamageLevel), 75, "Enemy Damage",
             static g => ref g.upgradeEnemyDamageLevel, static g => ref g.permanentUpgradeEnemyDamageLevel,
             new LevelDescription("Reduces damage dealt by enemies by ", static l => l + 1, LevelDescription.Whole, "%")),
-        new("enemy_health", "EnemyHealth", 75, "Enemy Health",
+        new("enemy_health", "EnemyHealth", (SaveKeys.PermanentUpgradeEnemyHealthLevel, SaveKeys.UpgradeEnemyHealthLevel), 75, "Enemy Health",
             static g => ref g.upgradeEnemyHealthLevel, static g => ref g.permanentUpgradeEnemyHealthLevel,
             new LevelDescription("Reduces enemy health by ", static l => (l + 1) * 0.5f, LevelDescription.TwoDecimals, "%")),
     ];

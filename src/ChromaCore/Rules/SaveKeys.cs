@@ -18,7 +18,7 @@ public static class SaveKeys
     /// <summary>Written last: whether the save holds a round to resume.</summary>
     public const string GameInProgress = "gameInProgress";
 
-    // The ten levels, kept for every later round and for the round in progress, in save order.
+    // The ten levels, kept for every later round and for the round in progress; each upgrade kind names its two.
     public const string PermanentUpgradePlayerDamageLevel = "permanentUpgradePlayerDamageLevel";
     public const string PermanentUpgradePlayerRangeLevel = "permanentUpgradePlayerRangeLevel";
     public const string PermanentUpgradePlayerAttackSpeedLevel = "permanentUpgradePlayerAttackSpeedLevel";
@@ -41,21 +41,7 @@ public static class SaveKeys
     public const string UpgradePlayerMaxHealthLevel = "upgradePlayerMaxHealthLevel";
     public const string UpgradePlayerHealthRegenLevel = "upgradePlayerHealthRegenLevel";
 
-    /// <summary>The permanent level keys in save order: damage, range, attack speed, critical chance and multiplier, enemy speed, damage and health, max health, regeneration.</summary>
-    public static IReadOnlyList<string> PermanentLevels { get; } =
-    [
-        PermanentUpgradePlayerDamageLevel, PermanentUpgradePlayerRangeLevel, PermanentUpgradePlayerAttackSpeedLevel, PermanentUpgradePlayerCriticalChanceLevel, PermanentUpgradePlayerCriticalMultiplierLevel,
-        PermanentUpgradeEnemySpeedLevel, PermanentUpgradeEnemyDamageLevel, PermanentUpgradeEnemyHealthLevel, PermanentUpgradePlayerMaxHealthLevel, PermanentUpgradePlayerHealthRegenLevel,
-    ];
-
-    /// <summary>The round's level keys, in the same order.</summary>
-    public static IReadOnlyList<string> RoundLevels { get; } =
-    [
-        UpgradePlayerDamageLevel, UpgradePlayerRangeLevel, UpgradePlayerAttackSpeedLevel, UpgradePlayerCriticalChanceLevel, UpgradePlayerCriticalMultiplierLevel,
-        UpgradeEnemySpeedLevel, UpgradeEnemyDamageLevel, UpgradeEnemyHealthLevel, UpgradePlayerMaxHealthLevel, UpgradePlayerHealthRegenLevel,
-    ];
-
-    /// <summary>The round in progress was saved between two waves.</summary>
+    /// <summary>A round saved after its wave was cleared (banner or pick showing): it resumes at the pick, not by replaying the wave.</summary>
     public const string BetweenWaves = "betweenWaves";
 
     /// <summary>The plain reward of a round that ended and was not claimed yet; kept so that quitting cannot lose it.</summary>

@@ -29,8 +29,12 @@ public sealed partial class SceneBuilder
     private const float CardWidth = 214f;
     private const float CardHeight = 200f;
 
-    private static UiRect CardSlot(int i, float top) =>
-        UiRect.At(0.5f, 0f, (i % 3 - 1) * (CardWidth + 10f), top + i / 3 * (CardHeight + 10f), CardWidth, CardHeight);
+    // A bought card is taller: under its description sit the gems still lacking and the price.
+    private const float PermanentCardHeight = 208f;
+    private const float PermanentDescriptionHeight = 68f;
+
+    private static UiRect CardSlot(int i, float top, float height) =>
+        UiRect.At(0.5f, 0f, (i % 3 - 1) * (CardWidth + 10f), top + i / 3 * (height + 10f), CardWidth, height);
 
     private void BuildChooseUpgrade(UIManager ui)
     {
@@ -41,7 +45,7 @@ public sealed partial class SceneBuilder
         {
             string key = kinds[i].Key;
             (ui.waveCompleteButton[i], ui.waveCompleteLevel[i], ui.waveCompleteDesc[i]) =
-                Card(panel, Names.Widgets.Cards.WaveComplete, kinds[i], i, 110f, i < 2 ? RoundOnlyDescriptions[i] : string.Empty, () => ui.ChooseUpgrade(key));
+                Card(panel, Names.Widgets.Cards.WaveComplete, kinds[i], i, 110f, CardHeight, 80f, i < 2 ? RoundOnlyDescriptions[i] : string.Empty, () => ui.ChooseUpgrade(key));
         }
     }
 
@@ -62,11 +66,11 @@ public sealed partial class SceneBuilder
         {
             string key = kinds[i].Key;
             (screen.permanentButton[i], screen.permanentLevel[i], screen.permanentDesc[i]) =
-                Card(panel, Names.Widgets.Cards.Permanent, kinds[i], i, 190f, i < 2 ? PermanentOnlyDescriptions[i] : string.Empty, () => screen.ConfirmUpgrade(key));
+                Card(panel, Names.Widgets.Cards.Permanent, kinds[i], i, 176f, PermanentCardHeight, PermanentDescriptionHeight, i < 2 ? PermanentOnlyDescriptions[i] : string.Empty, () => screen.ConfirmUpgrade(key));
             SceneObject card = screen.permanentButton[i].GameObject;
-            Picture(Names.Widgets.Cards.CostIcon(kinds[i].Stem), card, UiRect.At(0.5f, 1f, -50f, -20f, 28f, 28f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
-            screen.permanentCost[i] = Text(Names.Widgets.Cards.Cost(kinds[i].Stem), card, UiRect.At(0.5f, 1f, 30f, -6f, 110f, 32f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
-            screen.permanentMissing[i] = Text(Names.Widgets.Cards.Missing(kinds[i].Stem), card, UiRect.At(0.5f, 1f, 0f, -40f, CardWidth - 16f, 26f), string.Empty, 21f, UiPalette.Short, bold: true);
+            Picture(Names.Widgets.Cards.CostIcon(kinds[i].Stem), card, UiRect.At(0.5f, 1f, -50f, -8f, 28f, 28f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
+            screen.permanentCost[i] = Text(Names.Widgets.Cards.Cost(kinds[i].Stem), card, UiRect.At(0.5f, 1f, 30f, -6f, 110f, 30f), "0", 26f, UiPalette.Gold, TextAlign.Left, true);
+            screen.permanentMissing[i] = Text(Names.Widgets.Cards.Missing(kinds[i].Stem), card, UiRect.At(0.5f, 1f, 0f, -38f, CardWidth - 16f, 24f), string.Empty, 22f, UiPalette.Short, bold: true);
             screen.permanentMissing[i].StaysReadable = true;
             screen.permanentCost[i].StaysReadable = true;
         }
@@ -83,15 +87,15 @@ public sealed partial class SceneBuilder
 
     /// <summary>An upgrade card: a button named after its screen and kind, with the kind's caption, level and description texts.</summary>
     private (Button Button, Label Level, Label Description) Card(SceneObject panel, string screen, UpgradeKind kind, int i, float top,
-        string description, Action onClick)
+        float height, float descriptionHeight, string description, Action onClick)
     {
         SceneObject card = _scene.CreateObject(Names.Widgets.Cards.Button(screen, kind.ButtonStem), panel);
-        Button button = card.AddComponent(new Button(onClick) { Rect = CardSlot(i, top), Color = KindColour(i) });
+        Button button = card.AddComponent(new Button(onClick) { Rect = CardSlot(i, top, height), Color = KindColour(i) });
         // The caption and level stay readable on a card that cannot be bought; the description dims with it.
         Text(Names.Widgets.Cards.Title(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), KindCaptions[i], 27f, bold: true).StaysReadable = true;
         Label level = Text(Names.Widgets.Cards.Level(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 46f, CardWidth - 16f, 30f), "Level 1", 23f, UiPalette.Gold, bold: true);
         level.StaysReadable = true;
-        Label desc = Text(Names.Widgets.Cards.Description(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 76f, CardWidth - 14f, 80f), description, 22f);
+        Label desc = Text(Names.Widgets.Cards.Description(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 76f, CardWidth - 14f, descriptionHeight), description, 22f);
         return (button, level, desc);
     }
 

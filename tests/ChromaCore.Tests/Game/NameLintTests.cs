@@ -141,9 +141,10 @@ public class NameLintTests
         [
             .. Constants(typeof(SaveKeys)).Except([SaveKeys.LeaderboardPrefix]),
         ];
+        // Each upgrade kind names the keys of its two levels; those are all the level and unlock count keys.
         Assert.Equal(
-            declared.Where(k => k.EndsWith("Level", StringComparison.Ordinal) && k != SaveKeys.CurrentLevel).Order(),
-            SaveKeys.PermanentLevels.Concat(SaveKeys.RoundLevels).Order());
+            declared.Where(k => k.StartsWith("permanentUpgrade", StringComparison.Ordinal) || k.StartsWith("upgrade", StringComparison.Ordinal)).Order(),
+            UpgradeKind.All.SelectMany(kind => new[] { kind.PermanentSaveKey, kind.RoundSaveKey }).Order());
 
         using GameHost host = Play.Round();
         host.RunSeconds(5f);

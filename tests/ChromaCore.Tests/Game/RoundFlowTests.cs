@@ -139,7 +139,7 @@ public class RoundFlowTests
         host.Game.poolEnemies.DespawnAll();
         host.Game.allEnemies.Clear();
         host.Game.currentSpawnCount = 20;
-        EnemyController target = host.Enemy("EnemyCircleSmallRed", 0f, 7f);
+        EnemyController target = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 7f);
         target.moveSpeed = 0f;
         target.currentHealth = 1e15;
         host.Game.upgradePlayerHealthRegenLevel = 1;

@@ -1,4 +1,4 @@
-using ChromaCore.Desktop.Interface;
+using ChromaCore.Desktop.Colours;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Rules;
 using ChromaCore.Tests.Art;

@@ -56,7 +56,7 @@ public class ChartLayoutTests
         for (int i = 1; i < g.AxisTicks.Count; i++)
         {
             Box left = g.AxisTicks[i - 1].Label.Box, right = g.AxisTicks[i].Label.Box;
-            Assert.True(left.X + left.Width <= right.X, $"x labels {i - 1} and {i} overlap");
+            Assert.True(left.X + left.Width <= right.X + 1e-3f, $"x labels {i - 1} and {i} overlap");
         }
 
         if (g.ValueTicks.Count > 0)

@@ -2,6 +2,7 @@ using ChromaCore.Desktop.Interface;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Platform.Widgets.Charts;
 using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Game;
@@ -24,6 +25,7 @@ public class LayoutTests
 
     private const float MinIconGap = 8f;
     private const float MinTextPixels = 12f;
+    private const float MinChartPixels = 11f;
 
     public static TheoryData<int, int> Sizes() => new()
     {
@@ -39,6 +41,7 @@ public class LayoutTests
         ("gems", 0, h => h.Click(Names.Widgets.ButtonMainMenuShop)),
         ("best rounds", 0, h => h.Click(Names.Widgets.ShowLeaderboards)),
         ("upgrades", 0, h => { h.Game.playerGems = 12345; h.Click(Names.Widgets.ButtonMainMenuUpgrade); }),
+        ("upgrades out of reach", 0, h => h.Click(Names.Widgets.ButtonMainMenuUpgrade)),
         ("confirm upgrade", 0, h => { h.Game.playerGems = 12345; h.Click(Names.Widgets.ButtonMainMenuUpgrade); h.Click(Names.Widgets.Cards.Button(Names.Widgets.Cards.Permanent, "PlayerCriticalMultiplier")); }),
         ("round", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.RunSeconds(3f); }),
         ("choose upgrade", 0, h => { h.Click(Names.Widgets.ButtonStartGame); h.Game.upgradePlayerCriticalMultiplierLevel = 120; h.UI.TogglePopupChooseUpgrade(); }),
@@ -92,6 +95,50 @@ public class LayoutTests
         }
 
         Assert.True(small.Count == 0, $"{width}x{height}:\n" + string.Join('\n', small.Distinct()));
+    }
+
+    public static TheoryData<int, int> ChartSizes() => new()
+    {
+        { 393, 600 }, { 540, 960 }, { 720, 1280 }, { 1280, 720 }, { 1920, 1080 }, { 1000, 650 }, { 400, 900 },
+    };
+
+    /// <summary>The stats screen's charts keep their tick, group and legend texts readable in every window.</summary>
+    [Theory]
+    [MemberData(nameof(ChartSizes))]
+    public void Chart_labels_read_at_eleven_pixels_or_more(int width, int height)
+    {
+        using var folder = new TempFolder();
+        HistoryFixture.Write(folder.Path, 60);
+        using GameHost host = Play.Host(dataDirectory: folder.Path);
+        host.Scene.Resize(width, height);
+        Assert.True(host.Click(Names.Widgets.ShowLeaderboards) && host.Click(Names.Widgets.TabHistory));
+        host.RunFrames(1);
+        foreach (string chart in new[] { Names.Widgets.ChartWaves, Names.Widgets.ChartDamage })
+        {
+            float pixels = host.Widget<Chart>(chart).Layout.LabelSize * host.Scene.Ui.Scale;
+            Assert.True(pixels >= MinChartPixels, $"{width}x{height}: {chart} labels at {pixels:F1} px");
+        }
+    }
+
+    /// <summary>Charts size their texts by a guess of their width; no letter of either font may be drawn wider than guessed.</summary>
+    [Fact]
+    public void The_chart_width_guess_covers_every_letter_of_both_fonts()
+    {
+        var wider = new List<string>();
+        foreach (bool title in new[] { false, true })
+        {
+            ITextMetrics metrics = Fonts.Value.Metrics(title);
+            for (char c = ' '; c <= '~'; c++)
+            {
+                float drawn = metrics.Advance(GlyphSet.IndexOf(c));
+                if (drawn > ChartText.Width(c.ToString(), 1f))
+                {
+                    wider.Add($"'{c}' {(title ? "title" : "text")} {drawn:F3}");
+                }
+            }
+        }
+
+        Assert.True(wider.Count == 0, string.Join('\n', wider));
     }
 
     /// <summary>Brings up each screen in turn at this window size; its host is disposed once the caller moves on.</summary>
@@ -157,6 +204,21 @@ public class LayoutTests
             }
         }
 
+        // Texts side by side on one card or panel never run into each other.
+        var inked = shown.OfType<Label>().Where(l => l.Chars.Length > 0).Select(l => (Label: l, Ink: Ink(l, fitter))).ToList();
+        for (int i = 0; i < inked.Count; i++)
+        {
+            for (int j = i + 1; j < inked.Count; j++)
+            {
+                Box a = inked[i].Ink, b = inked[j].Ink;
+                if (ReferenceEquals(inked[i].Label.ParentWidget, inked[j].Label.ParentWidget)
+                    && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height)
+                {
+                    yield return $"{inked[i].Label.GameObject.Name} \"{inked[i].Label.Text}\" runs into {inked[j].Label.GameObject.Name} \"{inked[j].Label.Text}\"";
+                }
+            }
+        }
+
         var buttons = shown.OfType<Button>().ToList();
         for (int i = 0; i < buttons.Count; i++)
         {
@@ -170,5 +232,25 @@ public class LayoutTests
                 }
             }
         }
+    }
+
+    /// <summary>Where a label's letters are drawn: its widest line across, from the capitals of the first line to the lowest letter of the last.</summary>
+    private static Box Ink(Label label, TextFitter fitter)
+    {
+        Box box = label.Bounds;
+        ITextMetrics metrics = Fonts.Value.Metrics(label.Bold);
+        fitter.Fit(label.Markup.Visible, metrics, label.FontSize, box.Width, box.Height);
+        float size = fitter.Size;
+        float width = fitter.Lines.Max(l => l.Width) * size;
+        float left = label.Align switch
+        {
+            TextAlign.Left => box.X,
+            TextAlign.Right => box.X + box.Width - width,
+            _ => box.X + (box.Width - width) * 0.5f,
+        };
+        float capToBase = (fitter.Lines.Count - 1) * TextFitter.LineSpacing + metrics.Baseline - metrics.CapTop;
+        float capTop = box.Y + (box.Height - capToBase * size) * 0.5f;
+        float bottom = capTop - metrics.CapTop * size + TextFitter.BlockHeight(fitter.Lines.Count) * size;
+        return new Box(left, capTop, width, bottom - capTop);
     }
 }

@@ -1,3 +1,4 @@
+using ChromaCore.Desktop.Colours;
 using ChromaCore.Desktop.Interface;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Rules;

@@ -45,12 +45,14 @@ public static class ChartText
         float em = 0f;
         foreach (char c in text)
         {
+            // Each class a little above its widest letter in either font, so the guess stays close.
             em += c switch
             {
-                ' ' or '.' or ',' or ':' or '\'' or 'i' or 'l' or 'I' or '!' => 0.32f,
-                'M' or 'W' or 'm' or 'w' => 0.95f,
-                >= 'A' and <= 'Z' => 0.74f,
-                _ => 0.64f,
+                ' ' or '.' or ',' or ':' or '\'' or 'i' or 'l' or 'I' or '!' => 0.26f,
+                'M' or 'W' or 'm' or 'w' => 0.84f,
+                '@' or '%' or '_' or '#' or '&' => 0.72f,
+                >= 'A' and <= 'Z' => 0.68f,
+                _ => 0.5f,
             };
         }
 

@@ -1,7 +1,7 @@
 using ChromaCore.Platform.Widgets;
 using Raylib_cs;
 
-namespace ChromaCore.Desktop.Interface;
+namespace ChromaCore.Desktop.Colours;
 
 /// <summary>The colour sums of the interface: button states, shading and the rainbow text.</summary>
 public static class UiColors

@@ -1,22 +1,22 @@
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 
-namespace ChromaCore.Desktop.Art;
+namespace ChromaCore.Desktop.Colours;
 
 /// <summary>Colour stops from the centre (0) of a shape to its edge (1).</summary>
 internal sealed class Gradient
 {
-    private readonly float[] at;
-    private readonly Color[] colours;
+    private readonly float[] _at;
+    private readonly Color[] _colours;
 
     public Gradient(params (float At, Color Colour)[] stops)
     {
-        at = new float[stops.Length];
-        colours = new Color[stops.Length];
+        _at = new float[stops.Length];
+        _colours = new Color[stops.Length];
         for (int i = 0; i < stops.Length; i++)
         {
-            at[i] = stops[i].At;
-            colours[i] = stops[i].Colour;
+            _at[i] = stops[i].At;
+            _colours[i] = stops[i].Colour;
         }
     }
 
@@ -29,7 +29,7 @@ internal sealed class Gradient
         {
             float t = i / (float)steps;
             float fall = 1f - (t * t);
-            stops[i] = (t, Tone.Alpha(c, centreAlpha * fall * fall));
+            stops[i] = (t, Tint.Alpha(c, centreAlpha * fall * fall));
         }
         return new Gradient(stops);
     }
@@ -37,17 +37,17 @@ internal sealed class Gradient
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color At(float t)
     {
-        if (t <= at[0])
+        if (t <= _at[0])
         {
-            return colours[0];
+            return _colours[0];
         }
-        for (int i = 1; i < at.Length; i++)
+        for (int i = 1; i < _at.Length; i++)
         {
-            if (t <= at[i])
+            if (t <= _at[i])
             {
-                return Tone.Mix(colours[i - 1], colours[i], (t - at[i - 1]) / (at[i] - at[i - 1]));
+                return Tint.Mix(_colours[i - 1], _colours[i], (t - _at[i - 1]) / (_at[i] - _at[i - 1]));
             }
         }
-        return colours[^1];
+        return _colours[^1];
     }
 }

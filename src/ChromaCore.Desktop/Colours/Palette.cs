@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace ChromaCore.Desktop.Art;
+namespace ChromaCore.Desktop.Colours;
 
 /// <summary>The colours of the enemies and of the friendly things around the core.</summary>
 public static class Palette
@@ -24,8 +24,8 @@ public static class Palette
     /// <summary>The super weapon's electric blue, for its field and lightning.</summary>
     public static readonly Color Electric = new(120, 226, 255, 255);
 
-    private static readonly Color[] enemies = [Blue, Green, Teal, Yellow, Orange, Red, Pink, Purple, White];
+    private static readonly Color[] Enemies = [Blue, Green, Teal, Yellow, Orange, Red, Pink, Purple, White];
 
     /// <summary>The body colour of enemy colour <paramref name="colour"/> (0 Blue .. 8 White).</summary>
-    public static Color Enemy(int colour) => enemies[colour];
+    public static Color Enemy(int colour) => Enemies[colour];
 }
