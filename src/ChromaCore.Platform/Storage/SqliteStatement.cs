@@ -51,7 +51,7 @@ internal sealed class SqliteStatement : IDisposable
     {
         int rc;
         int pauses = 0;
-        while ((rc = raw.sqlite3_step(_statement)) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED && pauses++ < BusyPauses)
+        while (((rc = raw.sqlite3_step(_statement)) & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED && pauses++ < BusyPauses)
         {
             raw.sqlite3_reset(_statement);
             Thread.Sleep(BusyPauseMilliseconds);
