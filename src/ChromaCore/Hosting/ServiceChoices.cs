@@ -1,5 +1,6 @@
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Services;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Hosting;
 
@@ -9,7 +10,7 @@ namespace ChromaCore.Hosting;
 /// </summary>
 public sealed record ServiceChoices
 {
-    public ISoundPlayer Sound { get; init; } = new RecordingSoundPlayer();
+    public ISoundPlayer Sound { get; init; } = new RecordingSoundPlayer(Names.Sounds.All);
 
     public IHaptics Haptics { get; init; } = new RecordingHaptics();
 

@@ -41,7 +41,7 @@ public static class SaveKeys
     public const string UpgradePlayerMaxHealthLevel = "upgradePlayerMaxHealthLevel";
     public const string UpgradePlayerHealthRegenLevel = "upgradePlayerHealthRegenLevel";
 
-    /// <summary>The round in progress was saved between two waves.</summary>
+    /// <summary>A round saved after its wave was cleared (banner or pick showing): it resumes at the pick, not by replaying the wave.</summary>
     public const string BetweenWaves = "betweenWaves";
 
     /// <summary>The plain reward of a round that ended and was not claimed yet; kept so that quitting cannot lose it.</summary>
