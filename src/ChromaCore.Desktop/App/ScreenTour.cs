@@ -134,6 +134,11 @@ internal sealed class ScreenTour
     private void Press(string name)
     {
         SceneObject? found = _app.Scene.Find(name);
+        if (found is null)
+        {
+            UnknownName.Report("button", name);
+        }
+
         if (found?.GetComponent<Button>() is { } button && _app.Scene.Ui.CanPress(button))
         {
             button.OnClick();

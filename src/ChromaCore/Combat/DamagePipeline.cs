@@ -12,7 +12,6 @@ namespace ChromaCore.Combat;
 /// </summary>
 public sealed class DamagePipeline
 {
-    private static readonly string[] TentacleExplosions = BuildTentacleExplosions();
 
     private readonly GameManager _game;
     private readonly CircleCollider[] _splashHits = new CircleCollider[256];
@@ -66,10 +65,6 @@ public sealed class DamagePipeline
         g.poolProjectiles.Despawn(projectile);
     }
 
-    /// <summary>The explosion a tentacle's shot of this colour leaves; a colour without a word leaves the plain one.</summary>
-    public static string TentacleExplosionName(EnemyColor colour) =>
-        (uint)colour < (uint)TentacleExplosions.Length ? TentacleExplosions[(int)colour] : "TentacleExplosion";
-
     private static DamageSource SourceOf(SceneObject projectile) =>
         projectile.RequireComponent<ProjectileController>().projectileType switch
         {
@@ -79,15 +74,4 @@ public sealed class DamagePipeline
             ProjectileType.ROCKET => DamageSource.Rockets,
             _ => DamageSource.Core,
         };
-
-    private static string[] BuildTentacleExplosions()
-    {
-        var names = new string[9];
-        for (int i = 0; i < names.Length; i++)
-        {
-            names[i] = "TentacleExplosion" + Words.Color((EnemyColor)i);
-        }
-
-        return names;
-    }
 }

@@ -30,7 +30,7 @@ public sealed class EffectController : Behaviour
     private ObjectPool? _pool;
     private Platform.Clocks.Clock _clock = null!;
 
-    protected override void Awake() => _clock = Scene.Clocks.Get("Game");
+    protected override void Awake() => _clock = Scene.Clocks.Get(Names.Clocks.Game);
 
     protected override void OnSpawned(ObjectPool pool)
     {

@@ -39,7 +39,7 @@ public sealed class EnemyController : BaseBehaviour
 
     protected override void Awake()
     {
-        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
         // Two, because a copy that comes back quickly still has its last life's routine waiting out its wait.
         _idleRoutines.Push(new ReleaseRoutine(this));
         _idleRoutines.Push(new ReleaseRoutine(this));
@@ -120,18 +120,18 @@ public sealed class EnemyController : BaseBehaviour
     protected override void OnTriggerEnter2D(CircleCollider other)
     {
         string tag = other.Tag;
-        if (tag == "PlayerCore")
+        if (tag == Names.Tags.PlayerCore)
         {
             _gameManager.EnemyHitCore(this);
         }
 
-        if (tag == "PlayerShield")
+        if (tag == Names.Tags.PlayerShield)
         {
             _gameManager.Stats.ShieldKills++;
             _gameManager.EnemyKilled(this);
         }
 
-        if (tag == "PlayerSuperWeapon")
+        if (tag == Names.Tags.PlayerSuperWeapon)
         {
             _gameManager.EnemyHitSuperWeapon(this);
         }

@@ -19,7 +19,7 @@ public sealed class EnemyFaceController : Behaviour
 
     protected override void Awake()
     {
-        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
         mySprite = GameObject.RequireComponent<FaceSprite>();
     }
 

@@ -1,5 +1,6 @@
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Combat;
 
@@ -9,7 +10,7 @@ public sealed class PlayerCoreController : Behaviour
     private GameManager _gameManager = null!;
 
     protected override void Awake() =>
-        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
 
     // Presses that land on the interface never reach colliders, so this is a press on the field itself.
     protected override void OnPointerDown() => _gameManager.TappedOnCore();

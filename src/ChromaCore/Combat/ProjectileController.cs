@@ -18,7 +18,7 @@ public sealed class ProjectileController : BaseBehaviour
     private GameManager _gameManager = null!;
 
     protected override void Awake() =>
-        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
 
     protected override void Update()
     {
@@ -33,7 +33,7 @@ public sealed class ProjectileController : BaseBehaviour
 
     protected override void OnTriggerEnter2D(CircleCollider other)
     {
-        if (other.Tag != "Enemy")
+        if (other.Tag != Names.Tags.Enemy)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using ChromaCore.Interface;
 using ChromaCore.Platform.Services;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Game;
 
@@ -22,9 +23,8 @@ internal sealed class SaveOrder
         }.Select(key => UpgradeKind.Find(key)!),
     ];
 
-    // Their keys follow the kinds' names: "permanentUpgradePlayerDamageLevel", "upgradePlayerDamageLevel", and so on.
-    private static readonly string[] PermanentKeys = [.. SavedKinds.Select(k => "permanentUpgrade" + k.Stem + "Level")];
-    private static readonly string[] RoundKeys = [.. SavedKinds.Select(k => "upgrade" + k.Stem + "Level")];
+    private static readonly string[] PermanentKeys = [.. SavedKinds.Select(k => k.PermanentSaveKey)];
+    private static readonly string[] RoundKeys = [.. SavedKinds.Select(k => k.RoundSaveKey)];
 
     private static readonly int OrbitalCap = UpgradeKind.Find("orbital")!.Cap!.Value;
     private static readonly int TentacleCap = UpgradeKind.Find("tentacle")!.Cap!.Value;
@@ -43,46 +43,46 @@ internal sealed class SaveOrder
     public void WriteProgress(ISaveStore s)
     {
         GameManager g = _game;
-        s.SaveInt("permanentUpgradeOrbitalCount", g.permanentUpgradeOrbitalCount);
-        s.SaveInt("permanentUpgradeTentacleCount", g.permanentUpgradeTentacleCount);
+        s.SaveInt(SaveKeys.PermanentUpgradeOrbitalCount, g.permanentUpgradeOrbitalCount);
+        s.SaveInt(SaveKeys.PermanentUpgradeTentacleCount, g.permanentUpgradeTentacleCount);
         for (int i = 0; i < PermanentKeys.Length; i++)
         {
             s.SaveInt(PermanentKeys[i], PermanentLevel(i));
         }
 
-        s.SaveDouble("gems", g.playerGems);
-        s.SaveFloat("health", g.playerHealth);
+        s.SaveDouble(SaveKeys.Gems, g.playerGems);
+        s.SaveFloat(SaveKeys.Health, g.playerHealth);
     }
 
     /// <summary>The round in progress: weapons, levels, level, wave and charge, and whether its wave was cleared.</summary>
     public void WriteRound(ISaveStore s)
     {
         GameManager g = _game;
-        s.SaveInt("upgradeOrbitalCount", g.GetOrbitalUnlockCount());
-        s.SaveInt("upgradeTentacleCount", g.GetTentacleUnlockCount());
+        s.SaveInt(SaveKeys.UpgradeOrbitalCount, g.GetOrbitalUnlockCount());
+        s.SaveInt(SaveKeys.UpgradeTentacleCount, g.GetTentacleUnlockCount());
         for (int i = 0; i < RoundKeys.Length; i++)
         {
             s.SaveInt(RoundKeys[i], RoundLevel(i));
         }
 
-        s.SaveInt("currentLevel", g.currentLevel);
-        s.SaveInt("currentWave", g.currentWave);
-        s.SaveFloat("currentCharge", g.currentCharge);
-        s.SaveBool(GameManager.BetweenWavesKey, g.roundOver);
+        s.SaveInt(SaveKeys.CurrentLevel, g.currentLevel);
+        s.SaveInt(SaveKeys.CurrentWave, g.currentWave);
+        s.SaveFloat(SaveKeys.CurrentCharge, g.currentCharge);
+        s.SaveBool(SaveKeys.BetweenWaves, g.roundOver);
     }
 
     /// <summary>Gems, health, then the permanent counts and levels, each only when its key holds a usable value.</summary>
     public void ReadProgress(ISaveStore s)
     {
         GameManager g = _game;
-        LoadAmount(s, "gems", ref g.playerGems);
-        if (s.TryLoadFloat("health", out float health) && float.IsFinite(health))
+        LoadAmount(s, SaveKeys.Gems, ref g.playerGems);
+        if (s.TryLoadFloat(SaveKeys.Health, out float health) && float.IsFinite(health))
         {
             g.playerHealth = health;
         }
 
-        LoadLevel(s, "permanentUpgradeOrbitalCount", ref g.permanentUpgradeOrbitalCount, OrbitalCap);
-        LoadLevel(s, "permanentUpgradeTentacleCount", ref g.permanentUpgradeTentacleCount, TentacleCap);
+        LoadLevel(s, SaveKeys.PermanentUpgradeOrbitalCount, ref g.permanentUpgradeOrbitalCount, OrbitalCap);
+        LoadLevel(s, SaveKeys.PermanentUpgradeTentacleCount, ref g.permanentUpgradeTentacleCount, TentacleCap);
         for (int i = 0; i < PermanentKeys.Length; i++)
         {
             LoadLevel(s, PermanentKeys[i], ref PermanentLevel(i), LevelCap(i));
@@ -90,14 +90,14 @@ internal sealed class SaveOrder
     }
 
     /// <summary>A round is in progress when its flag exists and holds true.</summary>
-    public static bool RoundInProgress(ISaveStore s) => s.TryLoadBool("gameInProgress", out bool inProgress) && inProgress;
+    public static bool RoundInProgress(ISaveStore s) => s.TryLoadBool(SaveKeys.GameInProgress, out bool inProgress) && inProgress;
 
     /// <summary>How many orbitals and tentacles the saved round had unlocked.</summary>
     public static (int Orbitals, int Tentacles) ReadRoundWeapons(ISaveStore s)
     {
         int orbitals = 0, tentacles = 0;
-        LoadLevel(s, "upgradeOrbitalCount", ref orbitals, OrbitalCap);
-        LoadLevel(s, "upgradeTentacleCount", ref tentacles, TentacleCap);
+        LoadLevel(s, SaveKeys.UpgradeOrbitalCount, ref orbitals, OrbitalCap);
+        LoadLevel(s, SaveKeys.UpgradeTentacleCount, ref tentacles, TentacleCap);
         return (orbitals, tentacles);
     }
 
@@ -110,18 +110,18 @@ internal sealed class SaveOrder
             LoadLevel(s, RoundKeys[i], ref RoundLevel(i), LevelCap(i));
         }
 
-        if (s.TryLoadInt("currentLevel", out int level))
+        if (s.TryLoadInt(SaveKeys.CurrentLevel, out int level))
         {
             g.currentLevel = level;
         }
 
         // A wave below 1 is the resumed round's own affair; only the top is held.
-        if (s.TryLoadInt("currentWave", out int wave))
+        if (s.TryLoadInt(SaveKeys.CurrentWave, out int wave))
         {
             g.currentWave = Math.Min(wave, GameManager.WaveCeiling);
         }
 
-        if (s.TryLoadFloat("currentCharge", out float charge) && float.IsFinite(charge) && charge >= 0f)
+        if (s.TryLoadFloat(SaveKeys.CurrentCharge, out float charge) && float.IsFinite(charge) && charge >= 0f)
         {
             g.currentCharge = charge;
         }
@@ -140,8 +140,8 @@ internal sealed class SaveOrder
     public static (int Orbitals, int Tentacles) ReadPermanentWeapons(ISaveStore s)
     {
         int orbitals = 0, tentacles = 0;
-        LoadLevel(s, "permanentUpgradeOrbitalCount", ref orbitals, OrbitalCap);
-        LoadLevel(s, "permanentUpgradeTentacleCount", ref tentacles, TentacleCap);
+        LoadLevel(s, SaveKeys.PermanentUpgradeOrbitalCount, ref orbitals, OrbitalCap);
+        LoadLevel(s, SaveKeys.PermanentUpgradeTentacleCount, ref tentacles, TentacleCap);
         return (orbitals, tentacles);
     }
 

@@ -3,6 +3,7 @@ using ChromaCore.Combat;
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Scheduling;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Weapons;
 
@@ -28,7 +29,7 @@ public sealed class OrbitalController : BaseBehaviour, IGun
     public EnemyController? nearestEnemy;
 
     protected override void Awake() =>
-        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
 
     protected override void Start()
     {
@@ -79,8 +80,8 @@ public sealed class OrbitalController : BaseBehaviour, IGun
 
     void IGun.Shoot(EnemyController target)
     {
-        Gunner.Launch(_gameManager.poolProjectiles, "OrbitalProjectile", GameObject.Position, target, true);
-        _gameManager.Services.Sound.Play("OrbitalFire");
+        Gunner.Launch(_gameManager.poolProjectiles, Names.Templates.OrbitalProjectile, GameObject.Position, target, true);
+        _gameManager.Services.Sound.Play(Names.Sounds.OrbitalFire);
     }
 
     private static Vector3 Normalise(Vector3 v)

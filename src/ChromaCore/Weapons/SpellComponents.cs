@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Weapons;
 
@@ -12,7 +13,7 @@ public sealed class SpellTimeController : BaseBehaviour
     public GameManager gameManager => _gameManager;
 
     protected override void Awake() =>
-        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
 }
 
 /// <summary>The axes a <see cref="RotateByClock"/> turns about.</summary>

@@ -3,6 +3,7 @@ using ChromaCore.Combat;
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Scheduling;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Weapons;
 
@@ -31,7 +32,7 @@ public abstract class SpellShooter : Behaviour, IGun
     }
 
     protected override void Awake() =>
-        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
 
     protected override void Start()
     {
@@ -67,7 +68,7 @@ public abstract class SpellShooter : Behaviour, IGun
 }
 
 /// <summary>A laser emitter of the laser spell.</summary>
-public sealed class SpellLasersController() : SpellShooter(10f, 0.25f, "LaserBulletRed", "LaserFire");
+public sealed class SpellLasersController() : SpellShooter(10f, 0.25f, Names.Templates.LaserBulletRed, Names.Sounds.LaserFire);
 
 /// <summary>A rocket launcher of the rocket spell.</summary>
-public sealed class SpellRocketsController() : SpellShooter(20f, 2f, "RocketMissileFire", "RocketFire");
+public sealed class SpellRocketsController() : SpellShooter(20f, 2f, Names.Templates.RocketMissileFire, Names.Sounds.RocketFire);

@@ -1,6 +1,7 @@
 using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Weapons;
 
@@ -42,7 +43,7 @@ public sealed class SpellTimers
         SpellObject((Spell)spellNumber).SetActive(true);
         if ((Spell)spellNumber == Spell.Shield)
         {
-            g.Services.Sound.Play("ShieldStart");
+            g.Services.Sound.Play(Names.Sounds.ShieldStart);
         }
     }
 
@@ -73,7 +74,7 @@ public sealed class SpellTimers
                 SpellObject(spell).SetActive(false);
                 if (spell == Spell.Shield)
                 {
-                    g.Services.Sound.Play("ShieldStop");
+                    g.Services.Sound.Play(Names.Sounds.ShieldStop);
                 }
             }
             else

@@ -9,12 +9,6 @@ namespace ChromaCore.Weapons;
 /// <summary>A colour tentacle's gun, on a child of the tentacle: fires its colour at the nearest enemy in range.</summary>
 public sealed class TentacleController : BaseBehaviour, IGun
 {
-    private static readonly string[] Templates =
-    [
-        "TentacleBlueProjectile", "TentacleGreenProjectile", "TentacleTealProjectile", "TentacleYellowProjectile",
-        "TentacleOrangeProjectile", "TentacleRedProjectile", "TentaclePinkProjectile", "TentaclePurpleProjectile",
-    ];
-
     public EnemyColor tentacleColor;
     public EnemyController? nearestEnemy;
     private GameManager _gameManager = null!;
@@ -23,7 +17,7 @@ public sealed class TentacleController : BaseBehaviour, IGun
     public double lastFireTime = double.NegativeInfinity;
 
     protected override void Awake() =>
-        _gameManager = Scene.Require("GameManager").RequireComponent<GameManager>();
+        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
 
     protected override void Start()
     {
@@ -53,18 +47,18 @@ public sealed class TentacleController : BaseBehaviour, IGun
     // A shot of its own colour, which is not told its target; a colour without a template fires nothing.
     void IGun.Shoot(EnemyController target)
     {
-        if ((uint)tentacleColor >= (uint)Templates.Length)
+        if ((uint)tentacleColor >= Names.Templates.TentacleColours)
         {
             return;
         }
 
-        ProjectileController? shot = Gunner.Launch(_gameManager.poolProjectiles, Templates[(int)tentacleColor], GameObject.Position, target, false);
+        ProjectileController? shot = Gunner.Launch(_gameManager.poolProjectiles, Names.Templates.TentacleProjectile(tentacleColor), GameObject.Position, target, false);
         if (shot is not null)
         {
             shot.projectileColor = tentacleColor;
         }
 
         lastFireTime = Scene.Time.Time;
-        _gameManager.Services.Sound.Play("TentacleFire");
+        _gameManager.Services.Sound.Play(Names.Sounds.TentacleFire);
     }
 }

@@ -1,4 +1,5 @@
 using ChromaCore.Platform.Scheduling;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Game;
 
@@ -14,7 +15,7 @@ public sealed partial class GameManager
     public void StartGame()
     {
         var saves = Services.Saves;
-        bool resumed = saves.HasKey("gameInProgress") && saves.LoadBool("gameInProgress", false);
+        bool resumed = saves.HasKey(SaveKeys.GameInProgress) && saves.LoadBool(SaveKeys.GameInProgress, false);
         if (!resumed)
         {
             ResetRound();

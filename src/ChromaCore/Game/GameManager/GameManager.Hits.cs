@@ -8,20 +8,20 @@ namespace ChromaCore.Game;
 public sealed partial class GameManager
 {
     public void PlayerProjectileHitEnemy(CircleCollider other, SceneObject theObject) =>
-        _hits.Hit(other, theObject, playerDamage, false, "PlayerProjectileExplode");
+        _hits.Hit(other, theObject, playerDamage, false, Names.Templates.PlayerProjectileExplode);
 
     public void LaserProjectileHitEnemy(CircleCollider other, SceneObject theObject) =>
-        _hits.Hit(other, theObject, playerDamage, false, "LaserExplosionRed");
+        _hits.Hit(other, theObject, playerDamage, false, Names.Templates.LaserExplosionRed);
 
     public void RocketProjectileHitEnemy(CircleCollider other, SceneObject theObject) =>
-        _hits.Hit(other, theObject, playerDamage * 1.25f, true, "RocketExplosionFire");
+        _hits.Hit(other, theObject, playerDamage * 1.25f, true, Names.Templates.RocketExplosionFire);
 
     public void OrbitalProjectileHitEnemy(CircleCollider other, SceneObject theObject) =>
-        _hits.Hit(other, theObject, orbitalDamage, false, "OrbitalProjectileExplode");
+        _hits.Hit(other, theObject, orbitalDamage, false, Names.Templates.OrbitalProjectileExplode);
 
     public void TentacleProjectileHitEnemy(CircleCollider other, SceneObject theObject)
     {
         EnemyColor colour = theObject.RequireComponent<ProjectileController>().projectileColor;
-        _hits.Hit(other, theObject, tentacleDamage, false, DamagePipeline.TentacleExplosionName(colour), colour);
+        _hits.Hit(other, theObject, tentacleDamage, false, Names.Templates.TentacleHit(colour), colour);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Platform.Scheduling;
 using ChromaCore.Platform.Services;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Game;
 
@@ -36,7 +37,7 @@ public sealed partial class GameManager
             Services.Saves.BeginBatch();
             EndRound();
             uiManager.buttonRoundOverTripleRewards.Interactable = Services.Ads.IsLoaded(IAdsService.RewardedVideo);
-            Services.Leaderboard.ReportScore("wave", currentWave);
+            Services.Leaderboard.ReportScore(Names.Services.WaveLeaderboard, currentWave);
             Services.Saves.CommitBatch();
         }
     }
@@ -45,7 +46,7 @@ public sealed partial class GameManager
     public void EnemyHitSuperWeapon(EnemyController enemy)
     {
         float d = (float)enemy.currentHealth * 0.5f;
-        poolExplosions.Spawn("LightningExplosionBlue", enemy.GameObject.Position, Quaternion.Identity);
+        poolExplosions.Spawn(Names.Templates.LightningExplosionBlue, enemy.GameObject.Position, Quaternion.Identity);
         if (!enemy.isShieldDisabled)
         {
             Stats.AddDamage(DamageSource.SuperWeapon, d);

@@ -1,4 +1,5 @@
 using ChromaCore.Platform.Services;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Game;
 
@@ -37,11 +38,11 @@ public sealed partial class GameManager : IRewardedVideoListener
     /// <summary>Flags the reward a finished video earned; it is paid on the next frame.</summary>
     public void WatchedRewardedVideo(string? rewardType)
     {
-        if (rewardType == "roundover")
+        if (rewardType == Names.Services.RoundOverReward)
         {
             watchedRewardedAdForTripleRewards = true;
         }
-        else if (rewardType == "rewarded_shop")
+        else if (rewardType == Names.Services.ShopReward)
         {
             watchedRewardedVideoForGems = true;
         }

@@ -1,14 +1,12 @@
 using System.Globalization;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Services;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Game;
 
 public sealed partial class GameManager
 {
-    /// <summary>The plain reward of a round that ended and was not claimed yet; kept so that quitting cannot lose it.</summary>
-    public const string UnclaimedRewardKey = "unclaimedGemReward";
-
     private double _unclaimedReward;
 
     /// <summary>The highest wave and uncapped level a save may hold: far past what play reaches, and far from overflowing.</summary>
@@ -27,15 +25,15 @@ public sealed partial class GameManager
 
         if (_unclaimedReward > 0)
         {
-            s.SaveDouble(UnclaimedRewardKey, _unclaimedReward);
+            s.SaveDouble(SaveKeys.UnclaimedGemReward, _unclaimedReward);
         }
-        else if (s.HasKey(UnclaimedRewardKey))
+        else if (s.HasKey(SaveKeys.UnclaimedGemReward))
         {
-            s.DeleteKey(UnclaimedRewardKey);
+            s.DeleteKey(SaveKeys.UnclaimedGemReward);
         }
 
         _records.Keep(isGameInProgress);
-        s.SaveBool("gameInProgress", isGameInProgress);
+        s.SaveBool(SaveKeys.GameInProgress, isGameInProgress);
         s.CommitBatch();
     }
 
@@ -82,7 +80,7 @@ public sealed partial class GameManager
     /// </summary>
     private void PayUnclaimedReward(ISaveStore s)
     {
-        double waiting = SaveOrder.ReadWaitingReward(s, UnclaimedRewardKey);
+        double waiting = SaveOrder.ReadWaitingReward(s, SaveKeys.UnclaimedGemReward);
         if (waiting <= 0)
         {
             return;
@@ -92,8 +90,8 @@ public sealed partial class GameManager
         uiManager.textCollectedGemsAmount.Text = UIManager.PlainNumber(waiting);
         uiManager.popupCollectedGems.SetActive(true);
         s.BeginBatch();
-        s.SaveDouble("gems", playerGems);
-        s.DeleteKey(UnclaimedRewardKey);
+        s.SaveDouble(SaveKeys.Gems, playerGems);
+        s.DeleteKey(SaveKeys.UnclaimedGemReward);
         s.CommitBatch();
     }
 
@@ -122,7 +120,7 @@ public sealed partial class GameManager
             return;
         }
 
-        Services.Preferences.SetString("lastPlayTime", Services.Clock.LocalNow.ToBinary().ToString(CultureInfo.InvariantCulture));
+        Services.Preferences.SetString(PrefKeys.LastPlayTime, Services.Clock.LocalNow.ToBinary().ToString(CultureInfo.InvariantCulture));
         SaveGame(true);
     }
 }

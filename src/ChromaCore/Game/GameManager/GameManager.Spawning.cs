@@ -9,13 +9,15 @@ namespace ChromaCore.Game;
 public sealed partial class GameManager
 {
     // Wave colours by the remainder 1 to 9; boss waves bring the colours in the same order.
-    private static readonly string[] WaveColours = ["White", "Blue", "Teal", "Green", "Orange", "Pink", "Purple", "Red", "Yellow"];
+    private static readonly EnemyColor[] WaveColours =
+    [
+        EnemyColor.WHITE, EnemyColor.BLUE, EnemyColor.TEAL, EnemyColor.GREEN, EnemyColor.ORANGE, EnemyColor.PINK, EnemyColor.PURPLE,
+        EnemyColor.RED, EnemyColor.YELLOW,
+    ];
 
-    private static readonly string[] SmallNames = TemplateNames("Small");
-    private static readonly string[] MediumNames = TemplateNames("Medium");
-    private static readonly string[] LargeNames = TemplateNames("Large");
-
-    public const string BossTemplate = "EnemyBossType1";
+    private static readonly string[] SmallNames = TemplateNames(EnemySize.SMALL);
+    private static readonly string[] MediumNames = TemplateNames(EnemySize.MEDIUM);
+    private static readonly string[] LargeNames = TemplateNames(EnemySize.LARGE);
 
     private ReusableRoutine? _spawnRoutineSteps;
 
@@ -62,7 +64,7 @@ public sealed partial class GameManager
             {
                 <= 9 => MediumNames[c - 1],
                 <= 18 => LargeNames[c - 10],
-                _ => BossTemplate,
+                _ => Names.Templates.Boss,
             };
         }
 
@@ -105,14 +107,5 @@ public sealed partial class GameManager
         return enemy;
     }
 
-    private static string[] TemplateNames(string size)
-    {
-        var names = new string[WaveColours.Length];
-        for (int i = 0; i < names.Length; i++)
-        {
-            names[i] = "EnemyCircle" + size + WaveColours[i];
-        }
-
-        return names;
-    }
+    private static string[] TemplateNames(EnemySize size) => [.. WaveColours.Select(colour => Names.Templates.Enemy(size, colour))];
 }

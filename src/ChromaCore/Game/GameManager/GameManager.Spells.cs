@@ -1,3 +1,5 @@
+using ChromaCore.Rules;
+
 namespace ChromaCore.Game;
 
 public sealed partial class GameManager
@@ -25,7 +27,7 @@ public sealed partial class GameManager
             {
                 isSuperWeaponActive = false;
                 spell_SuperWeapon.SetActive(false);
-                Services.Sound.Stop("SuperWeapon");
+                Services.Sound.Stop(Names.Sounds.SuperWeapon);
             }
         }
         else
@@ -42,7 +44,7 @@ public sealed partial class GameManager
         if (isSuperWeaponActive)
         {
             isSuperWeaponActive = false;
-            Services.Sound.Stop("SuperWeapon");
+            Services.Sound.Stop(Names.Sounds.SuperWeapon);
         }
 
         spell_SuperWeapon.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChromaCore.Platform.Services;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Game;
 
@@ -10,8 +11,8 @@ public sealed partial class GameManager
 
     protected override void Awake()
     {
-        enemyClock = Scene.Clocks.Get("Enemies");
-        gameClock = Scene.Clocks.Get("Game");
+        enemyClock = Scene.Clocks.Get(Names.Clocks.Enemies);
+        gameClock = Scene.Clocks.Get(Names.Clocks.Game);
         // Filled once for the class; several games may start at once in tests, so it is filled under a lock.
         lock (nFormat)
         {
@@ -47,7 +48,7 @@ public sealed partial class GameManager
     protected override void Start()
     {
         SetupDefaults();
-        Services.Sound.PlayPlaylist("Music");
+        Services.Sound.PlayPlaylist(Names.Sounds.MusicPlaylist);
         Services.Ads.Initialize(Services.AdsAppKey, AdTypeMask, false);
         Services.Ads.SetRewardedVideoCallbacks(this);
     }

@@ -32,8 +32,8 @@ public sealed partial class GameManager : IGun
 
     void IGun.Shoot(EnemyController target)
     {
-        Gunner.Launch(poolProjectiles, "PlayerProjectile", GameObject.Position, target, true);
-        Services.Sound.Play("BaseFire");
+        Gunner.Launch(poolProjectiles, Names.Templates.PlayerProjectile, GameObject.Position, target, true);
+        Services.Sound.Play(Names.Sounds.BaseFire);
     }
 
     public void HandleFingerDown(Finger finger)
@@ -83,7 +83,7 @@ public sealed partial class GameManager : IGun
             isSuperWeaponActive = true;
             spell_SuperWeapon.SetActive(true);
             spell_SuperWeaponCharge.SetActive(false);
-            Services.Sound.Play("SuperWeapon");
+            Services.Sound.Play(Names.Sounds.SuperWeapon);
         }
     }
 }
