@@ -35,6 +35,7 @@ public static class HistoryCharts
         {
             FirstX = first + 1,
             EmptyText = "No rounds yet",
+            WholeValues = true,
         };
     }
 

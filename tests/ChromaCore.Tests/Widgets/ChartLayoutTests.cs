@@ -14,7 +14,7 @@ public class ChartLayoutTests
 
     private static double[] Ramp(int n) => [.. Enumerable.Range(1, n).Select(i => (double)(i * 7 % 31 + 1))];
 
-    public static TheoryData<string> Cases => ["none", "one", "two", "thousand", "equal", "huge", "largest", "bars", "gaps"];
+    public static TheoryData<string> Cases => ["none", "one", "two", "thousand", "equal", "huge", "largest", "bars", "gaps", "whole"];
 
     private static ChartData Case(string name) => name switch
     {
@@ -31,6 +31,7 @@ public class ChartLayoutTests
             Groups = ["Core", "Orbitals", "Tentacles", "Lasers", "Rockets", "Super"],
         },
         "gaps" => Line([4, double.NaN, 8, double.PositiveInfinity, 2]),
+        "whole" => Line([1]) with { WholeValues = true },
         _ => throw new ArgumentException(name),
     };
 
@@ -140,6 +141,11 @@ public class ChartLayoutTests
                 break;
             case "gaps":
                 Assert.Equal(3, first!.Points.Count(p => !float.IsNaN(p.X)));
+                break;
+            case "whole":
+                // One round at wave 1: no half waves on the axis.
+                Assert.All(g.ValueTicks, t => Assert.Equal(Math.Round(t.Value), t.Value));
+                Assert.DoesNotContain(g.ValueTicks, t => t.Label.Text.Contains('.'));
                 break;
         }
     }

@@ -234,7 +234,7 @@ public class LayoutTests
         }
     }
 
-    /// <summary>Where a label's letters are drawn: its widest line across, from the capitals of the first line to the lowest letter of the last.</summary>
+    /// <summary>Where a label's letters are drawn: its widest line across, from the capitals of the first line to the lowest letter of the last, as high and low as a wave takes them.</summary>
     private static Box Ink(Label label, TextFitter fitter)
     {
         Box box = label.Bounds;
@@ -251,6 +251,8 @@ public class LayoutTests
         float capToBase = (fitter.Lines.Count - 1) * TextFitter.LineSpacing + metrics.Baseline - metrics.CapTop;
         float capTop = box.Y + (box.Height - capToBase * size) * 0.5f;
         float bottom = capTop - metrics.CapTop * size + TextFitter.BlockHeight(fitter.Lines.Count) * size;
-        return new Box(left, capTop, width, bottom - capTop);
+        // Letters on a wave bob up and down by part of their size.
+        float bob = label.Markup.Wave ? UiStyle.WaveHeight * size : 0f;
+        return new Box(left, capTop - bob, width, bottom - capTop + 2f * bob);
     }
 }

@@ -22,6 +22,9 @@ public sealed record ChartData(ChartKind Kind, IReadOnlyList<ChartSeries> Series
 
     public IReadOnlyList<string> Groups { get; init; } = [];
 
+    /// <summary>The values are counts, so the value axis steps by whole numbers.</summary>
+    public bool WholeValues { get; init; }
+
     /// <summary>Shown in place of the axes when there is nothing to draw.</summary>
     public string EmptyText { get; init; } = "Nothing to show yet.";
 

@@ -50,7 +50,7 @@ public static class ChartLayout
         plotHeight = MathF.Max(plotHeight, 1f);
         (double low, double high) = ValueRange(data);
         int steps = Math.Clamp((int)(plotHeight / MathF.Max(s * 2.4f, 1f)), 1, MostValueSteps);
-        NiceScale values = NiceScale.Around(low, high, withText ? steps : 1, includeZero: true, wholeSteps: false);
+        NiceScale values = NiceScale.Around(low, high, withText ? steps : 1, includeZero: true, wholeSteps: data.WholeValues);
 
         var valueTexts = new string[values.TickCount];
         float column = 0f;
