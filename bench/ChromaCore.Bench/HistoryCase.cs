@@ -114,7 +114,7 @@ internal static class HistoryCase
                 Gems = 10 * (1 + random.Next(30)),
                 KillsBySize = [random.Next(300), random.Next(90), random.Next(30), random.Next(9), random.Next(3), random.Next(2)],
                 DamageBySource = [random.Next(90_000), random.Next(40_000), random.Next(30_000), random.Next(9_000), random.Next(5_000), random.Next(20_000)],
-                Picks = ["player_damage", "orbital", "tentacle", "player_range", "player_attack_speed"],
+                Picks = [Names.Upgrades.PlayerDamage, Names.Upgrades.Orbital, Names.Upgrades.Tentacle, Names.Upgrades.PlayerRange, Names.Upgrades.PlayerAttackSpeed],
             };
             log.Write(n, CareerRoundText.Write(round));
         }

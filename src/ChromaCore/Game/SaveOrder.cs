@@ -18,16 +18,16 @@ internal sealed class SaveOrder
     [
         .. new[]
         {
-            "player_damage", "player_range", "player_attack_speed", "player_critical_chance", "player_critical_multiplier",
-            "enemy_speed", "enemy_damage", "enemy_health", "player_max_health", "player_health_regen",
+            Names.Upgrades.PlayerDamage, Names.Upgrades.PlayerRange, Names.Upgrades.PlayerAttackSpeed, Names.Upgrades.PlayerCriticalChance, Names.Upgrades.PlayerCriticalMultiplier,
+            Names.Upgrades.EnemySpeed, Names.Upgrades.EnemyDamage, Names.Upgrades.EnemyHealth, Names.Upgrades.PlayerMaxHealth, Names.Upgrades.PlayerHealthRegen,
         }.Select(key => UpgradeKind.Find(key)!),
     ];
 
     private static readonly string[] PermanentKeys = [.. SavedKinds.Select(k => k.PermanentSaveKey)];
     private static readonly string[] RoundKeys = [.. SavedKinds.Select(k => k.RoundSaveKey)];
 
-    private static readonly int OrbitalCap = UpgradeKind.Find("orbital")!.Cap!.Value;
-    private static readonly int TentacleCap = UpgradeKind.Find("tentacle")!.Cap!.Value;
+    private static readonly int OrbitalCap = UpgradeKind.Find(Names.Upgrades.Orbital)!.Cap!.Value;
+    private static readonly int TentacleCap = UpgradeKind.Find(Names.Upgrades.Tentacle)!.Cap!.Value;
 
     private readonly GameManager _game;
 

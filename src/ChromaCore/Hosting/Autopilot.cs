@@ -15,8 +15,8 @@ public sealed class Autopilot
     // Picks in turn, skipping what is capped: a steady mix of offence, defence and helpers.
     private static readonly string[] PickOrder =
     [
-        "player_damage", "orbital", "player_attack_speed", "player_max_health", "tentacle", "player_health_regen",
-        "player_damage", "player_range", "enemy_health", "player_critical_chance", "orbital", "enemy_damage",
+        Names.Upgrades.PlayerDamage, Names.Upgrades.Orbital, Names.Upgrades.PlayerAttackSpeed, Names.Upgrades.PlayerMaxHealth, Names.Upgrades.Tentacle, Names.Upgrades.PlayerHealthRegen,
+        Names.Upgrades.PlayerDamage, Names.Upgrades.PlayerRange, Names.Upgrades.EnemyHealth, Names.Upgrades.PlayerCriticalChance, Names.Upgrades.Orbital, Names.Upgrades.EnemyDamage,
     ];
 
 
@@ -136,7 +136,7 @@ public sealed class Autopilot
             }
         }
 
-        Press(ui.waveCompleteButton[IndexOf("player_damage")].GameObject.Name);
+        Press(ui.waveCompleteButton[IndexOf(Names.Upgrades.PlayerDamage)].GameObject.Name);
     }
 
     private static int IndexOf(string key)

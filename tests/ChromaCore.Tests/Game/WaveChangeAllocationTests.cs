@@ -1,3 +1,4 @@
+using ChromaCore.Rules;
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Storage;
@@ -20,7 +21,7 @@ public sealed class WaveChangeAllocationTests
         using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 11, DataDirectory = folder.Path });
         host.Game.permanentUpgradePlayerDamageLevel = 200; // the round lasts
         var pilot = new Autopilot(host.App) { Patience = 0.5f };
-        string[] picks = ["player_damage", "player_range", "enemy_health", "player_health_regen"];
+        string[] picks = [Names.Upgrades.PlayerDamage, Names.Upgrades.PlayerRange, Names.Upgrades.EnemyHealth, Names.Upgrades.PlayerHealthRegen];
         int frames = 0;
         long allocated = 0;
         var seen = new List<string>();

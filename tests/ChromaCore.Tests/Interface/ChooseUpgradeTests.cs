@@ -34,16 +34,16 @@ public class ChooseUpgradeTests
     ];
 
     [Theory]
-    [InlineData("player_range", "PlayerRange", "PlayerRange", 150, true)]
-    [InlineData("player_range", "PlayerRange", "PlayerRange", 149, false)]
-    [InlineData("player_attack_speed", "PlayerAttackSpeed", "PlayerAttackSpeed", 50, true)]
-    [InlineData("player_critical_chance", "PlayerCriticalChance", "PlayerCriticalChance", 100, true)]
-    [InlineData("player_critical_chance", "PlayerCriticalChance", "PlayerCriticalChance", 101, true)] // past the cap stays capped
-    [InlineData("enemy_speed", "EnemySpeed", "EnemySpeed", 75, true)]
-    [InlineData("enemy_damage", "EnemyDamage", "EnemyDamage", 75, true)]
-    [InlineData("enemy_health", "EnemyHealth", "EnemyHealth", 75, true)]
-    [InlineData("player_damage", "PlayerDamage", "PlayerDamage", 5000, false)]
-    [InlineData("player_health_regen", "PlayerHealthRegen", "PlayerHealthRegeneration", 5000, false)]
+    [InlineData(Names.Upgrades.PlayerRange, "PlayerRange", "PlayerRange", 150, true)]
+    [InlineData(Names.Upgrades.PlayerRange, "PlayerRange", "PlayerRange", 149, false)]
+    [InlineData(Names.Upgrades.PlayerAttackSpeed, "PlayerAttackSpeed", "PlayerAttackSpeed", 50, true)]
+    [InlineData(Names.Upgrades.PlayerCriticalChance, "PlayerCriticalChance", "PlayerCriticalChance", 100, true)]
+    [InlineData(Names.Upgrades.PlayerCriticalChance, "PlayerCriticalChance", "PlayerCriticalChance", 101, true)] // past the cap stays capped
+    [InlineData(Names.Upgrades.EnemySpeed, "EnemySpeed", "EnemySpeed", 75, true)]
+    [InlineData(Names.Upgrades.EnemyDamage, "EnemyDamage", "EnemyDamage", 75, true)]
+    [InlineData(Names.Upgrades.EnemyHealth, "EnemyHealth", "EnemyHealth", 75, true)]
+    [InlineData(Names.Upgrades.PlayerDamage, "PlayerDamage", "PlayerDamage", 5000, false)]
+    [InlineData(Names.Upgrades.PlayerHealthRegen, "PlayerHealthRegen", "PlayerHealthRegeneration", 5000, false)]
     public void Capped_kinds_read_max_level_and_cannot_be_picked(string key, string stem, string buttonStem, int level, bool capped)
     {
         using var host = Play.QuietRound();
@@ -58,14 +58,14 @@ public class ChooseUpgradeTests
         var g = host.Game;
         switch (key)
         {
-            case "player_range": g.upgradePlayerRangeLevel = level; break;
-            case "player_attack_speed": g.upgradePlayerAttackSpeedLevel = level; break;
-            case "player_critical_chance": g.upgradePlayerCriticalChanceLevel = level; break;
-            case "enemy_speed": g.upgradeEnemySpeedLevel = level; break;
-            case "enemy_damage": g.upgradeEnemyDamageLevel = level; break;
-            case "enemy_health": g.upgradeEnemyHealthLevel = level; break;
-            case "player_damage": g.upgradePlayerDamageLevel = level; break;
-            case "player_health_regen": g.upgradePlayerHealthRegenLevel = level; break;
+            case Names.Upgrades.PlayerRange: g.upgradePlayerRangeLevel = level; break;
+            case Names.Upgrades.PlayerAttackSpeed: g.upgradePlayerAttackSpeedLevel = level; break;
+            case Names.Upgrades.PlayerCriticalChance: g.upgradePlayerCriticalChanceLevel = level; break;
+            case Names.Upgrades.EnemySpeed: g.upgradeEnemySpeedLevel = level; break;
+            case Names.Upgrades.EnemyDamage: g.upgradeEnemyDamageLevel = level; break;
+            case Names.Upgrades.EnemyHealth: g.upgradeEnemyHealthLevel = level; break;
+            case Names.Upgrades.PlayerDamage: g.upgradePlayerDamageLevel = level; break;
+            case Names.Upgrades.PlayerHealthRegen: g.upgradePlayerHealthRegenLevel = level; break;
         }
     }
 
@@ -101,9 +101,9 @@ public class ChooseUpgradeTests
     }
 
     [Theory]
-    [InlineData("player_max_health")]
+    [InlineData(Names.Upgrades.PlayerMaxHealth)]
     [InlineData("not_a_kind")]
-    [InlineData("orbital")]
+    [InlineData(Names.Upgrades.Orbital)]
     public void A_pick_raises_its_level_and_always_starts_the_next_wave(string key)
     {
         using var host = Play.QuietRound();
@@ -112,8 +112,8 @@ public class ChooseUpgradeTests
         host.UI.ChooseUpgrade(key);
         Assert.False(host.UI.popupChooseUpgrade.ActiveSelf);
         Assert.Equal(2, host.Game.currentWave);
-        Assert.Equal(key == "player_max_health" ? 35f : 25f, host.Game.playerMaxHealth);
+        Assert.Equal(key == Names.Upgrades.PlayerMaxHealth ? 35f : 25f, host.Game.playerMaxHealth);
         Assert.Equal(20f, host.Game.playerHealth);
-        Assert.Equal(key == "orbital" ? 1 : 0, host.Game.GetOrbitalUnlockCount());
+        Assert.Equal(key == Names.Upgrades.Orbital ? 1 : 0, host.Game.GetOrbitalUnlockCount());
     }
 }

@@ -15,8 +15,8 @@ internal sealed class SensibleModel : PlayerModel
     // Once every orbital and tentacle is out, offence and staying power in turn.
     private static readonly string[] AfterWeapons =
     [
-        "player_damage", "player_attack_speed", "enemy_health", "player_max_health", "player_critical_chance",
-        "player_health_regen", "player_critical_multiplier", "enemy_damage", "player_range",
+        Names.Upgrades.PlayerDamage, Names.Upgrades.PlayerAttackSpeed, Names.Upgrades.EnemyHealth, Names.Upgrades.PlayerMaxHealth, Names.Upgrades.PlayerCriticalChance,
+        Names.Upgrades.PlayerHealthRegen, Names.Upgrades.PlayerCriticalMultiplier, Names.Upgrades.EnemyDamage, Names.Upgrades.PlayerRange,
     ];
 
     private static readonly string[] SpellButtons = [Names.Widgets.ActivateSpell(1), Names.Widgets.ActivateSpell(2), Names.Widgets.ActivateSpell(3), Names.Widgets.ActivateSpell(4), Names.Widgets.ActivateSpell(5)];
@@ -66,7 +66,7 @@ internal sealed class SensibleModel : PlayerModel
         var game = app.Game;
         // Weapons first: a tentacle, then orbitals, alternating while either is left.
         bool tentacleTurn = game.GetTentacleUnlockCount() * 2 <= game.GetOrbitalUnlockCount();
-        if (PressKind(app, ui, tentacleTurn ? "tentacle" : "orbital") || PressKind(app, ui, tentacleTurn ? "orbital" : "tentacle"))
+        if (PressKind(app, ui, tentacleTurn ? Names.Upgrades.Tentacle : Names.Upgrades.Orbital) || PressKind(app, ui, tentacleTurn ? Names.Upgrades.Orbital : Names.Upgrades.Tentacle))
         {
             return;
         }
@@ -81,7 +81,7 @@ internal sealed class SensibleModel : PlayerModel
             }
         }
 
-        PressKind(app, ui, "player_damage");
+        PressKind(app, ui, Names.Upgrades.PlayerDamage);
     }
 
     private static bool PressKind(GameApp app, UIManager ui, string key)

@@ -25,17 +25,17 @@ internal sealed class Shopper
 {
     private static readonly string[] BalancedTurn =
     [
-        "tentacle", "player_damage", "orbital", "player_attack_speed", "player_max_health", "enemy_health",
-        "player_damage", "orbital", "player_health_regen", "player_critical_chance", "player_critical_multiplier", "enemy_damage",
-        "player_range", "enemy_speed",
+        Names.Upgrades.Tentacle, Names.Upgrades.PlayerDamage, Names.Upgrades.Orbital, Names.Upgrades.PlayerAttackSpeed, Names.Upgrades.PlayerMaxHealth, Names.Upgrades.EnemyHealth,
+        Names.Upgrades.PlayerDamage, Names.Upgrades.Orbital, Names.Upgrades.PlayerHealthRegen, Names.Upgrades.PlayerCriticalChance, Names.Upgrades.PlayerCriticalMultiplier, Names.Upgrades.EnemyDamage,
+        Names.Upgrades.PlayerRange, Names.Upgrades.EnemySpeed,
     ];
 
-    private static readonly string[] WeaponsTurn = ["tentacle", "orbital", "orbital"];
+    private static readonly string[] WeaponsTurn = [Names.Upgrades.Tentacle, Names.Upgrades.Orbital, Names.Upgrades.Orbital];
 
     private static readonly string[] AfterWeaponsTurn =
     [
-        "player_damage", "player_attack_speed", "player_max_health", "enemy_health", "player_critical_chance",
-        "player_critical_multiplier", "player_health_regen", "enemy_damage", "player_range", "enemy_speed",
+        Names.Upgrades.PlayerDamage, Names.Upgrades.PlayerAttackSpeed, Names.Upgrades.PlayerMaxHealth, Names.Upgrades.EnemyHealth, Names.Upgrades.PlayerCriticalChance,
+        Names.Upgrades.PlayerCriticalMultiplier, Names.Upgrades.PlayerHealthRegen, Names.Upgrades.EnemyDamage, Names.Upgrades.PlayerRange, Names.Upgrades.EnemySpeed,
     ];
 
     private readonly Spending _spending;
