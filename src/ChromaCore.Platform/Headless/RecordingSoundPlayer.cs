@@ -10,8 +10,9 @@ namespace ChromaCore.Platform.Headless;
 public sealed class RecordingSoundPlayer(IEnumerable<string>? sounds = null) : ISoundPlayer
 {
     private readonly HashSet<string>? _sounds = sounds is null ? null : new HashSet<string>(sounds, StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _played = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _stopped = new(StringComparer.Ordinal);
+    // Every known sound is counted from zero at the start, so the first play of one allocates nothing.
+    private readonly Dictionary<string, int> _played = Zeroes(sounds);
+    private readonly Dictionary<string, int> _stopped = Zeroes(sounds);
     private readonly Dictionary<string, float> _volumes = new(StringComparer.Ordinal);
 
     public string? Playlist { get; private set; }
@@ -39,6 +40,17 @@ public sealed class RecordingSoundPlayer(IEnumerable<string>? sounds = null) : I
     public float GetCategoryVolume(string category) => _volumes.GetValueOrDefault(category, 1f);
 
     public bool HasVolume(string category) => _volumes.ContainsKey(category);
+
+    private static Dictionary<string, int> Zeroes(IEnumerable<string>? sounds)
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (string name in sounds ?? [])
+        {
+            counts[name] = 0;
+        }
+
+        return counts;
+    }
 
     private void Check(string name)
     {

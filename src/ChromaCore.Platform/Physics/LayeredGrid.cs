@@ -48,11 +48,18 @@ public sealed class LayeredGrid : IBroadPhase
     private Body[] _bodies = new Body[4096];
     private int[] _queried = new int[4096];
     private int _queryStamp;
-    private CircleCollider[] _colliders = [];
+    private CircleCollider[] _colliders = new CircleCollider[4096];
 
     private readonly StepContacts _contacts = new();
     private Began[] _began = new Began[1024];
     private int _beganCount;
+
+    // The runtime makes its sorter for these on the first sort of two; made with the grid, not in play.
+    static LayeredGrid()
+    {
+        Span<Began> two = stackalloc Began[2];
+        two.Sort();
+    }
 
     /// <summary>A chain's run of entries, valid while its stamp is the grid's; filled up to its count.</summary>
     private struct Chain

@@ -171,7 +171,8 @@ public sealed class EnemyController : BaseBehaviour
 
         public bool MoveNext()
         {
-            if (!_running || !owner.GameObject.ActiveInHierarchy)
+            // An enemy that releases none has nothing to wait for, so its routine does not linger past its life.
+            if (!_running || !owner.spawnsEnemies || !owner.GameObject.ActiveInHierarchy)
             {
                 return false;
             }

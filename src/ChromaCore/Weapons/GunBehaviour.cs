@@ -16,13 +16,21 @@ public abstract class GunBehaviour : BaseBehaviour, IGun
 
     public EnemyController? nearestEnemy;
 
-    protected override void Awake() =>
+    // Made with the object, so the first unlock in play allocates nothing; they first run at its start.
+    private IEnumerator<Wait> _search = null!;
+    private IEnumerator<Wait> _fire = null!;
+
+    protected override void Awake()
+    {
         _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
+        _search = _findNearestEnemy().GetEnumerator();
+        _fire = _fireWeapons().GetEnumerator();
+    }
 
     protected override void Start()
     {
-        Scene.Scheduler.Start(_findNearestEnemy());
-        Scene.Scheduler.Start(_fireWeapons());
+        Scene.Scheduler.Start(_search);
+        Scene.Scheduler.Start(_fire);
     }
 
     public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_gameManager, this);

@@ -9,8 +9,8 @@ namespace ChromaCore.Tests.Game;
 /// <summary>
 /// Between waves the game shows the banner and the pick, starts the next wave and saves the round to disk.
 /// Once the first waves have been through all of that, none of it allocates on the game's thread, so no
-/// collection ever pauses play at a wave change. (The first unlock of each orbital and tentacle starts that
-/// weapon's routines once in a session, so the player here picks levels.)
+/// collection ever pauses play at a wave change. Play inside the waves, and the orbitals and tentacles joining it,
+/// allocate nothing either.
 /// </summary>
 public sealed class WaveChangeAllocationTests
 {
@@ -64,6 +64,57 @@ public sealed class WaveChangeAllocationTests
 
         Assert.True(Assert.IsType<SqliteSaveStore>(host.Saves).IsSavingToDisk);
         Assert.Equal(7, host.Saves.LoadInt("currentWave", 0));
+        Assert.True(allocated == 0, string.Join("; ", seen));
+    }
+
+    [Fact]
+    public void Play_inside_waves_and_the_first_orbitals_and_tentacles_allocate_nothing_once_warm()
+    {
+        using var folder = new TempFolder();
+        using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 11, DataDirectory = folder.Path });
+        host.Game.permanentUpgradePlayerDamageLevel = 200; // the round lasts
+        var pilot = new Autopilot(host.App) { Patience = 0.5f };
+        string[] warmPicks = [Names.Upgrades.PlayerDamage, Names.Upgrades.PlayerRange];
+        string[] unlocks = [Names.Upgrades.Orbital, Names.Upgrades.Tentacle];
+        int frames = 0;
+        long allocated = 0;
+        var seen = new List<string>();
+        void Frame(bool counted)
+        {
+            Assert.True(++frames < 60 * 60 * 30, "the waves went on");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (host.UI.popupChooseUpgrade.ActiveSelf)
+            {
+                // Warm waves pick levels; the counted ones bring each weapon's objects into play one by one.
+                string[] picks = counted ? unlocks : warmPicks;
+                string key = picks[host.Game.currentWave % picks.Length];
+                Assert.True(host.App.Press(host.UI.waveCompleteButton[IndexOf(key)].GameObject.Name));
+            }
+            else
+            {
+                pilot.Act(GameHost.FrameSeconds);
+            }
+
+            host.RunFrames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (counted && bytes > 0)
+            {
+                allocated += bytes;
+                seen.Add($"{bytes} B in frame {frames}, wave {host.Game.currentWave}");
+            }
+        }
+
+        while (host.Game.currentWave < 3)
+        {
+            Frame(counted: false);
+        }
+
+        while (host.Game.currentWave < 7)
+        {
+            Frame(counted: true);
+        }
+
+        Assert.True(host.Game.GetOrbitalUnlockCount() >= 2 && host.Game.GetTentacleUnlockCount() >= 2);
         Assert.True(allocated == 0, string.Join("; ", seen));
     }
 
