@@ -199,10 +199,14 @@ internal static class DrawCase
             world.Effects.Enabled = on;
         }
 
+        // The step's share of a frame's allocation is the crowd's own growth as it is topped up; drawing is counted apart.
+        long drawn = 0;
         void Frame()
         {
             host.RunFrames(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             renderer.Draw(null);
+            drawn += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         for (int i = 0; i < 120; i++)
@@ -216,6 +220,7 @@ internal static class DrawCase
         var on = new Tally();
         var off = new Tally();
         long allocated = 0;
+        drawn = 0;
         for (int i = 0; i < frames * 2; i++)
         {
             bool trimmed = (i / 10) % 2 == 0;
@@ -239,6 +244,7 @@ internal static class DrawCase
         Figures.Print("effect quads a frame, on / off", $"{on.EffectQuads:F0} / {off.EffectQuads:F0}");
         Figures.Print("effect pixels a frame, on / off", $"{on.EffectPixels / 1e6:F2} / {off.EffectPixels / 1e6:F2} M");
         Figures.Print("bytes allocated in the trimmed frames", $"{allocated} over {frames} frames");
+        Figures.Print("bytes allocated by drawing, all timed frames", $"{drawn} over {frames * 2} frames");
         Replay(host, renderer, log, frames);
         Figures.Print("pixels changed by trimming alone (> 2/255)", $"{TrimDifference(renderer):P2}");
         renderer.Dispose();
