@@ -39,6 +39,8 @@ internal sealed class GameLoop : IDisposable
     {
         _startup = startup;
         _options = options;
+        var art = ArtCache.ForUser();
+        art.ReadAhead();
         // Everything is drawn as pre-smoothed textured quads, so multisampling would only cost fill.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -50,7 +52,7 @@ internal sealed class GameLoop : IDisposable
         var choices = new ServiceChoices { Sound = _sound, Haptics = new ShakeHaptics(), Clock = new SystemClock(), VideoScreen = true };
         _app = new GameComposition(stores, choices).Start(options.Seed ?? Environment.TickCount, options.Speed ?? 1f);
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
-        _renderer = new Renderer(_app, ArtCache.ForUser());
+        _renderer = new Renderer(_app, art);
         _keys = new KeyboardControls(_app);
     }
 

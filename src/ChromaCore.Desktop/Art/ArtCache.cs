@@ -13,6 +13,8 @@ public sealed class ArtCache
     private static readonly byte[] Magic = "CCAC"u8.ToArray();
     private const int HashBytes = 32;
 
+    private Task<Dictionary<string, byte[]>>? _ahead;
+
     public ArtCache(string folder) => Folder = folder;
 
     public string Folder { get; }
@@ -41,10 +43,59 @@ public sealed class ArtCache
 
     public string PathOf(string kind, string key) => Path.Combine(Folder, $"{kind}-{key}.bin");
 
+    /// <summary>
+    /// Starts reading and checking every stored picture on another thread, so the disk and the hashing overlap
+    /// opening the window; <see cref="Read"/> then takes what was read ahead.
+    /// </summary>
+    public void ReadAhead() => _ahead ??= Task.Run(ReadAll);
+
     /// <summary>The stored bytes of this kind and key, or null when there are none or they are damaged (then the file goes).</summary>
     public byte[]? Read(string kind, string key)
     {
         string path = PathOf(kind, key);
+        if (_ahead is { } ahead)
+        {
+            Dictionary<string, byte[]> read = ahead.Result;
+            bool found = read.Remove(path, out byte[]? early);
+            // Another key of this kind is stale: it is not kept in memory for a read that will not come.
+            foreach (string other in read.Keys.Where(k => Path.GetFileName(k).StartsWith(kind + "-", StringComparison.Ordinal)).ToArray())
+            {
+                read.Remove(other);
+            }
+
+            _ahead = read.Count == 0 ? null : ahead;
+            if (found)
+            {
+                return early;
+            }
+        }
+
+        return Load(path);
+    }
+
+    private Dictionary<string, byte[]> ReadAll()
+    {
+        var read = new Dictionary<string, byte[]>();
+        try
+        {
+            foreach (string path in Directory.EnumerateFiles(Folder, "*-*.bin"))
+            {
+                if (Load(path) is { } payload)
+                {
+                    read[path] = payload;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed reads as empty; each picture is then looked for on its own.
+        }
+
+        return read;
+    }
+
+    private static byte[]? Load(string path)
+    {
         byte[] file;
         try
         {

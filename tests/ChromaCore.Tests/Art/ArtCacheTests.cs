@@ -26,11 +26,47 @@ public class ArtCacheTests
         Assert.False(File.Exists(cache.PathOf("atlas", "k1")));
     }
 
-    public static TheoryData<string> Damage => ["flip", "truncate", "empty", "garbage"];
+    [Fact]
+    public void What_is_read_ahead_is_what_a_plain_read_finds()
+    {
+        using var folder = new TempFolder();
+        Assert.Null(ReadingAhead(Path.Combine(folder.Path, "missing")).Read("atlas", "k1"));
+
+        var cache = new ArtCache(folder.Path);
+        cache.Write("atlas", "k1", Picture);
+        cache.Write("interface", "i1", Picture[..300]);
+        ArtCache ahead = ReadingAhead(folder.Path);
+        Assert.Equal(Picture[..300], ahead.Read("interface", "i1"));
+        Assert.Equal(Picture, ahead.Read("atlas", "k1"));
+
+        // A read under a newer key finds nothing, and the stale key still reads from disk if asked for after all.
+        ahead = ReadingAhead(folder.Path);
+        Assert.Null(ahead.Read("atlas", "k2"));
+        Assert.Equal(Picture, ahead.Read("atlas", "k1"));
+    }
+
+    private static ArtCache ReadingAhead(string folder)
+    {
+        var cache = new ArtCache(folder);
+        cache.ReadAhead();
+        return cache;
+    }
+
+    public static TheoryData<string, bool> Damage()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (string damage in new[] { "flip", "truncate", "empty", "garbage" })
+        {
+            cases.Add(damage, false);
+            cases.Add(damage, true);
+        }
+
+        return cases;
+    }
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_file_reads_as_nothing_and_goes(string damage)
+    public void A_damaged_file_reads_as_nothing_and_goes(string damage, bool readAhead)
     {
         using var folder = new TempFolder();
         var cache = new ArtCache(folder.Path);
@@ -54,6 +90,7 @@ public class ArtCacheTests
         }
 
         File.WriteAllBytes(path, file);
+        cache = readAhead ? ReadingAhead(folder.Path) : cache;
         Assert.Null(cache.Read("atlas", "k"));
         Assert.False(File.Exists(path));
         Assert.True(cache.Write("atlas", "k", Picture));
