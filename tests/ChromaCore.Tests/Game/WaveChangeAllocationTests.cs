@@ -14,79 +14,63 @@ namespace ChromaCore.Tests.Game;
 /// </summary>
 public sealed class WaveChangeAllocationTests
 {
+    private static readonly string[] LevelPicks =
+        [Names.Upgrades.PlayerDamage, Names.Upgrades.PlayerRange, Names.Upgrades.EnemyHealth, Names.Upgrades.PlayerHealthRegen];
+
     [Fact]
     public void Wave_changes_after_the_first_two_allocate_nothing_with_the_save_on_disk()
     {
         using var folder = new TempFolder();
-        using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 11, DataDirectory = folder.Path });
-        host.Game.permanentUpgradePlayerDamageLevel = 200; // the round lasts
-        var pilot = new Autopilot(host.App) { Patience = 0.5f };
-        string[] picks = [Names.Upgrades.PlayerDamage, Names.Upgrades.PlayerRange, Names.Upgrades.EnemyHealth, Names.Upgrades.PlayerHealthRegen];
-        int frames = 0;
-        long allocated = 0;
-        var seen = new List<string>();
-        void Frame(bool counted)
-        {
-            Assert.True(++frames < 60 * 60 * 30, "the waves went on");
-            bool between = host.Game.roundOver;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            if (host.UI.popupChooseUpgrade.ActiveSelf)
-            {
-                // The player picks at once, before the pilot would.
-                string key = picks[host.Game.currentWave % picks.Length];
-                Assert.True(host.App.Press(host.UI.waveCompleteButton[IndexOf(key)].GameObject.Name));
-            }
-            else
-            {
-                pilot.Act(GameHost.FrameSeconds);
-            }
+        using GameHost host = StartRound(folder);
 
-            host.RunFrames(1);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-            // The frame the wave ends in, the banner and the pick, and the frame the next wave starts and is saved in.
-            if (counted && (between || host.Game.roundOver) && bytes > 0)
-            {
-                allocated += bytes;
-                seen.Add($"{bytes} B in wave {host.Game.currentWave}");
-            }
-        }
-
-        while (host.Game.currentWave < 3)
-        {
-            Frame(counted: false);
-        }
-
-        while (host.Game.currentWave < 7)
-        {
-            Frame(counted: true);
-        }
+        // The frame the wave ends in, the banner and the pick, and the frame the next wave starts and is saved in.
+        string seen = Play(host, LevelPicks, LevelPicks, everyFrame: false);
 
         Assert.True(Assert.IsType<SqliteSaveStore>(host.Saves).IsSavingToDisk);
         Assert.Equal(7, host.Saves.LoadInt("currentWave", 0));
-        Assert.True(allocated == 0, string.Join("; ", seen));
+        Assert.True(seen.Length == 0, seen);
     }
 
     [Fact]
     public void Play_inside_waves_and_the_first_orbitals_and_tentacles_allocate_nothing_once_warm()
     {
         using var folder = new TempFolder();
-        using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 11, DataDirectory = folder.Path });
+        using GameHost host = StartRound(folder);
+
+        // Warm waves pick levels; the counted ones bring each weapon's objects into play one by one.
+        string seen = Play(host, LevelPicks, [Names.Upgrades.Orbital, Names.Upgrades.Tentacle], everyFrame: true);
+
+        Assert.True(host.Game.GetOrbitalUnlockCount() >= 2 && host.Game.GetTentacleUnlockCount() >= 2);
+        Assert.True(seen.Length == 0, seen);
+    }
+
+    private static GameHost StartRound(TempFolder folder)
+    {
+        GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 11, DataDirectory = folder.Path });
         host.Game.permanentUpgradePlayerDamageLevel = 200; // the round lasts
+        return host;
+    }
+
+    /// <summary>
+    /// Plays to wave 3 picking <paramref name="warmPicks"/>, then to wave 7 picking <paramref name="countedPicks"/>
+    /// at once when the pick shows, and tells the frames of those later waves that allocated on the game's thread:
+    /// every frame, or with <paramref name="everyFrame"/> false only the frames around the wave changes.
+    /// </summary>
+    private static string Play(GameHost host, string[] warmPicks, string[] countedPicks, bool everyFrame)
+    {
         var pilot = new Autopilot(host.App) { Patience = 0.5f };
-        string[] warmPicks = [Names.Upgrades.PlayerDamage, Names.Upgrades.PlayerRange];
-        string[] unlocks = [Names.Upgrades.Orbital, Names.Upgrades.Tentacle];
         int frames = 0;
-        long allocated = 0;
         var seen = new List<string>();
-        void Frame(bool counted)
+        while (host.Game.currentWave < 7)
         {
             Assert.True(++frames < 60 * 60 * 30, "the waves went on");
+            bool counted = host.Game.currentWave >= 3;
+            bool between = host.Game.roundOver;
             long before = GC.GetAllocatedBytesForCurrentThread();
             if (host.UI.popupChooseUpgrade.ActiveSelf)
             {
-                // Warm waves pick levels; the counted ones bring each weapon's objects into play one by one.
-                string[] picks = counted ? unlocks : warmPicks;
+                // The player picks at once, before the pilot would.
+                string[] picks = counted ? countedPicks : warmPicks;
                 string key = picks[host.Game.currentWave % picks.Length];
                 Assert.True(host.App.Press(host.UI.waveCompleteButton[IndexOf(key)].GameObject.Name));
             }
@@ -97,25 +81,13 @@ public sealed class WaveChangeAllocationTests
 
             host.RunFrames(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (counted && bytes > 0)
+            if (counted && (everyFrame || between || host.Game.roundOver) && bytes > 0)
             {
-                allocated += bytes;
                 seen.Add($"{bytes} B in frame {frames}, wave {host.Game.currentWave}");
             }
         }
 
-        while (host.Game.currentWave < 3)
-        {
-            Frame(counted: false);
-        }
-
-        while (host.Game.currentWave < 7)
-        {
-            Frame(counted: true);
-        }
-
-        Assert.True(host.Game.GetOrbitalUnlockCount() >= 2 && host.Game.GetTentacleUnlockCount() >= 2);
-        Assert.True(allocated == 0, string.Join("; ", seen));
+        return string.Join("; ", seen);
     }
 
     private static int IndexOf(string key)
