@@ -1,5 +1,6 @@
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Services;
+using ChromaCore.Platform.Storage;
 
 namespace ChromaCore.Desktop;
 
@@ -9,6 +10,7 @@ internal static class DesktopApp
     public static int Run(string[] args)
     {
         var startup = System.Diagnostics.Stopwatch.StartNew();
+        SqliteWarmUp.Begin();
         var commandLine = new DesktopCommandLine();
         System.CommandLine.ParseResult parsed = commandLine.Parse(args);
         if (parsed.Errors.Count > 0)
