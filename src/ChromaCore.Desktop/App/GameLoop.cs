@@ -136,6 +136,7 @@ internal sealed class GameLoop : IDisposable
                     Console.WriteLine($"First frame drawn {_startup.Elapsed.TotalMilliseconds:F0} ms after start.");
                 }
 
+                StartProfile.End();
                 _sound.BeginSynthesis();
             }
 

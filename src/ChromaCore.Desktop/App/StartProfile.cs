@@ -27,4 +27,7 @@ internal static class StartProfile
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
     }
+
+    /// <summary>The start is over: what it compiled is written, and the rest of the session is not noted.</summary>
+    public static void End() => ProfileOptimization.StartProfile(null);
 }
