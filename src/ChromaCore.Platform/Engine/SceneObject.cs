@@ -105,7 +105,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{Name} already has a collider.");
         }
 
-        _collider = new CircleCollider(this, radius, layer);
+        _collider = new CircleCollider(this, radius, layer) { Active = _activeInHierarchy };
         Layer = layer;
         Scene.Physics.Add(_collider);
         return _collider;
@@ -189,6 +189,11 @@ public sealed class SceneObject
         }
 
         _activeInHierarchy = now;
+        if (_collider is not null)
+        {
+            _collider.Active = now;
+        }
+
         for (int i = 0; i < _components.Count; i++)
         {
             Scene.ActiveChanged(_components[i]);

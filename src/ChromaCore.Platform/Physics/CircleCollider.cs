@@ -24,6 +24,9 @@ public sealed class CircleCollider
 
     public string Tag => Owner.Tag;
 
+    /// <summary>Whether the owner is active in the hierarchy, kept on the collider so a step over crowds reads one object.</summary>
+    internal bool Active { get; set; }
+
     /// <summary>Unique for the life of the process; names the collider in a contact pair.</summary>
     public int Id { get; }
 

@@ -50,7 +50,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             CircleCollider c = _colliders[i];
-            if (c.Owner.ActiveInHierarchy)
+            if (c.Active)
             {
                 _sweeps.Add(c);
             }
@@ -82,7 +82,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             CircleCollider c = _colliders[i];
-            if (!c.Owner.ActiveInHierarchy)
+            if (!c.Active)
             {
                 continue;
             }
@@ -114,13 +114,13 @@ public sealed class PhysicsWorld
         {
             // In a crowd most contacts that began are a shot's that an earlier contact of this step took back.
             (CircleCollider a, CircleCollider b) = _began[i];
-            if (!a.Owner.ActiveInHierarchy || !b.Owner.ActiveInHierarchy)
+            if (!a.Active || !b.Active)
             {
                 continue;
             }
 
             Tell(a, b);
-            if (a.Owner.ActiveInHierarchy && b.Owner.ActiveInHierarchy)
+            if (a.Active && b.Active)
             {
                 Tell(b, a);
             }
