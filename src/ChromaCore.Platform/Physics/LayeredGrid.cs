@@ -34,8 +34,6 @@ public sealed class LayeredGrid : IBroadPhase
 
     // A cell's chains lie together, a layer's four in one cache line.
     private readonly Chain[] _chains = new Chain[BucketCount * PhysicsWorld.LayerCount * Kinds];
-    private int[] _chainsUsed = new int[8192];
-    private int _chainsUsedCount;
 
     // Swept boxes are widened by this much, so rounding never turns away a pair the swept test would take.
     private const float BoxMargin = 1e-3f;
@@ -144,7 +142,7 @@ public sealed class LayeredGrid : IBroadPhase
     public bool AreTouching(CircleCollider a, CircleCollider b) =>
         _contacts.Touching(a.PlaceIn(_contacts.Number), b.PlaceIn(_contacts.Number));
 
-    public void Find(StepSweeps sweeps, List<(CircleCollider A, CircleCollider B)> began)
+    public void Find(StepSweeps sweeps, List<(int A, int B)> began)
     {
         int count = sweeps.Count;
         if (_colliders.Length < count || _bodies.Length < count)
@@ -163,7 +161,7 @@ public sealed class LayeredGrid : IBroadPhase
         FindContacts(sweeps);
         for (int k = 0; k < _beganCount; k++)
         {
-            began.Add((_colliders[_began[k].A], _colliders[_began[k].B]));
+            began.Add((_began[k].A, _began[k].B));
         }
     }
 
@@ -227,7 +225,6 @@ public sealed class LayeredGrid : IBroadPhase
     private void BuildGrid(StepSweeps sweeps)
     {
         _gridStamp++;
-        _chainsUsedCount = 0;
         _bucketsUsedCount = 0;
         Array.Clear(_layerEntries);
         ReadOnlySpan<CircleCollider> colliders = sweeps.Colliders;
@@ -277,13 +274,22 @@ public sealed class LayeredGrid : IBroadPhase
             }
         }
 
+        // A bucket's chains are laid out together, buckets in the order the pairing walks them: it then reads
+        // the entries from start to end.
         int entries = 0;
-        for (int k = 0; k < _chainsUsedCount; k++)
+        for (int k = 0; k < _bucketsUsedCount; k++)
         {
-            ref Chain c = ref _chains[_chainsUsed[k]];
-            c.Start = entries;
-            c.Filled = entries;
-            entries += c.Count;
+            int first = ChainOf(_bucketsUsed[k], 0, 0);
+            for (int chain = first; chain < first + (PhysicsWorld.LayerCount * Kinds); chain++)
+            {
+                ref Chain c = ref _chains[chain];
+                if (c.Stamp == _gridStamp)
+                {
+                    c.Start = entries;
+                    c.Filled = entries;
+                    entries += c.Count;
+                }
+            }
         }
 
         Fit(ref _entries, entries);
@@ -314,12 +320,6 @@ public sealed class LayeredGrid : IBroadPhase
         {
             c.Stamp = _gridStamp;
             c.Count = 0;
-            if (_chainsUsedCount == _chainsUsed.Length)
-            {
-                Array.Resize(ref _chainsUsed, _chainsUsedCount * 2);
-            }
-
-            _chainsUsed[_chainsUsedCount++] = chain;
         }
 
         c.Count++;

@@ -10,6 +10,7 @@ public sealed class StepSweeps
     private Vector3[] _from = new Vector3[4096];
     private Vector3[] _to = new Vector3[4096];
     private int[] _previousPlaces = new int[4096];
+    private bool[] _live = new bool[4096];
 
     internal StepSweeps(bool[,] collides) => _collides = collides;
 
@@ -46,6 +47,7 @@ public sealed class StepSweeps
             Array.Resize(ref _from, Count * 2);
             Array.Resize(ref _to, Count * 2);
             Array.Resize(ref _previousPlaces, Count * 2);
+            Array.Resize(ref _live, Count * 2);
         }
 
         _previousPlaces[Count] = c.PlaceIn(Number - 1);
@@ -54,7 +56,19 @@ public sealed class StepSweeps
         _colliders[Count] = c;
         _from[Count] = c.SweepStart;
         _to[Count] = c.Owner.Position;
+        _live[Count] = true;
         Count++;
+    }
+
+    /// <summary>Whether the collider at this place is still active: it may be switched off by a contact told before.</summary>
+    internal bool IsLive(int place) => _live[place];
+
+    internal void SetLive(CircleCollider c, bool live)
+    {
+        if (c.SweepNumber == Number)
+        {
+            _live[c.SweepPlace] = live;
+        }
     }
 
     /// <summary>Where each collider ends this step becomes the start of its next sweep.</summary>
