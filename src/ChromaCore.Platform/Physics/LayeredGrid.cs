@@ -23,6 +23,9 @@ public sealed class LayeredGrid : IBroadPhase
     private const int BucketCount = 4096;
     private const int MaxSpan = 128;
 
+    // Runs of contacts up to this long are sorted by insertion.
+    private const int ShortRun = 32;
+
     // Ordering keys of the contacts that began: collider, cell, then the partner latest first.
     private const int PartnerBits = 22;
     private const int CellBits = 13;
@@ -396,10 +399,36 @@ public sealed class LayeredGrid : IBroadPhase
             }
 
             // Every key of this collider's run starts with its place, so sorting the runs sorts the step.
-            _began.AsSpan(firstBegan, _beganCount - firstBegan).Sort();
+            SortRun(_began.AsSpan(firstBegan, _beganCount - firstBegan));
         }
 
         _contacts.End();
+    }
+
+    /// <summary>
+    /// Sorts one collider's contacts by key. A run is mostly a handful, where inserting in place beats the general
+    /// sort's set-up; a long one (a big collider in a crowd) gets the general sort.
+    /// </summary>
+    private static void SortRun(Span<Began> run)
+    {
+        if (run.Length > ShortRun)
+        {
+            run.Sort();
+            return;
+        }
+
+        for (int k = 1; k < run.Length; k++)
+        {
+            Began moving = run[k];
+            int at = k - 1;
+            while (at >= 0 && run[at].Order > moving.Order)
+            {
+                run[at + 1] = run[at];
+                at--;
+            }
+
+            run[at + 1] = moving;
+        }
     }
 
     /// <summary>
@@ -518,14 +547,18 @@ public sealed class LayeredGrid : IBroadPhase
         return ((long)(Math.Max(a.OrderMinX, b.OrderMinX) - a.OrderMinX) * spanY) + (Math.Max(a.OrderMinY, b.OrderMinY) - a.OrderMinY);
     }
 
-    /// <summary>The swept test of <see cref="PhysicsWorld.SweptTouch"/> in the same arithmetic, the earlier collider first.</summary>
+    /// <summary>
+    /// The swept test of <see cref="PhysicsWorld.SweptTouch"/> in the same arithmetic, the earlier collider first. The
+    /// time is clamped by minimum and maximum rather than by branches, which a crowd's pairs would send either way at
+    /// random; the answer is the same, as the clamps differ only in the sign of a zero that is squared.
+    /// </summary>
     private static bool SweptTouch(in Sweep a, in Sweep b)
     {
         float px = a.FromX - b.FromX, py = a.FromY - b.FromY;
         float vx = (a.ToX - a.FromX) - (b.ToX - b.FromX), vy = (a.ToY - a.FromY) - (b.ToY - b.FromY);
         float r = a.Radius + b.Radius;
         float vv = vx * vx + vy * vy;
-        float t = vv > 1e-12f ? Math.Clamp(-(px * vx + py * vy) / vv, 0f, 1f) : 0f;
+        float t = vv > 1e-12f ? MathF.Max(0f, MathF.Min(1f, -(px * vx + py * vy) / vv)) : 0f;
         float cx = px + vx * t, cy = py + vy * t;
         return cx * cx + cy * cy <= r * r;
     }
