@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChromaCore.Platform.Physics;
+using ChromaCore.Platform.Pooling;
 
 namespace ChromaCore.Platform.Engine;
 
@@ -53,6 +54,9 @@ public sealed class SceneObject
     public string? TemplateName { get; internal set; }
 
     internal int PoolIndex { get; set; }
+
+    /// <summary>The template of the pool the object belongs to, so a copy goes back without a lookup by name.</summary>
+    internal ObjectPool.Template? PoolTemplate { get; set; }
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;

@@ -230,20 +230,21 @@ public sealed class LayeredGrid : IBroadPhase
         _gridStamp++;
         _bucketsUsedCount = 0;
         Array.Clear(_layerEntries);
-        ReadOnlySpan<CircleCollider> colliders = sweeps.Colliders;
         ReadOnlySpan<Vector3> from = sweeps.From, to = sweeps.To;
+        ReadOnlySpan<float> radii = sweeps.Radii;
+        ReadOnlySpan<int> layers = sweeps.Layers;
 
         // First count each chain's entries, then lay the chains out one after another, then fill them.
-        for (int i = 0; i < colliders.Length; i++)
+        for (int i = 0; i < from.Length; i++)
         {
-            float r = colliders[i].Radius;
+            float r = radii[i];
             Vector3 f = from[i], t = to[i];
             int minX = Cell(MathF.Min(f.X, t.X) - r, CellSize), maxX = Cell(MathF.Max(f.X, t.X) + r, CellSize);
             int minY = Cell(MathF.Min(f.Y, t.Y) - r, CellSize), maxY = Cell(MathF.Max(f.Y, t.Y) + r, CellSize);
             // A runaway object must not flood the grid: clamp its footprint.
             maxX = Math.Min(maxX, minX + MaxSpan);
             maxY = Math.Min(maxY, minY + MaxSpan);
-            int layer = colliders[i].Layer;
+            int layer = layers[i];
             int orderMinY = Cell(MathF.Min(f.Y, t.Y) - r, OrderCellSize);
             _bodies[i] = new Body
             {
@@ -298,7 +299,7 @@ public sealed class LayeredGrid : IBroadPhase
         Fit(ref _entries, entries);
         Fit(ref _sweeps, entries);
 
-        for (int i = 0; i < colliders.Length; i++)
+        for (int i = 0; i < from.Length; i++)
         {
             ref Body b = ref _bodies[i];
             Entry entry = new() { Collider = i, Box = Vector128.Create(b.BoxMinX, b.BoxMinY, -b.BoxMaxX, -b.BoxMaxY) };
