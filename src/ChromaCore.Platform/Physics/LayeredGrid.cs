@@ -28,6 +28,7 @@ public sealed class LayeredGrid : IBroadPhase
 
     // Ordering keys of the contacts that began: collider, cell, then the partner latest first.
     private const int PartnerBits = 22;
+    private const int PartnerMask = (1 << PartnerBits) - 1;
     private const int CellBits = 13;
 
     // Where a cell lies in a footprint: a bit for past its first row, a bit for past its first column.
@@ -60,13 +61,15 @@ public sealed class LayeredGrid : IBroadPhase
     private CircleCollider[] _colliders = new CircleCollider[4096];
 
     private readonly StepContacts _contacts = new();
-    private Began[] _began = new Began[1024];
+    // Contacts that began, as ordering keys: the earlier collider, the cell, then the partner latest first, which
+    // also name the pair, so sorting and moving them moves eight bytes a contact.
+    private long[] _began = new long[1024];
     private int _beganCount;
 
     // The touching pairs as the cells find them, then by their earlier collider's place.
-    private Began[] _found = new Began[1024];
+    private long[] _found = new long[1024];
     private int _foundCount;
-    private Began[] _byPlace = new Began[1024];
+    private long[] _byPlace = new long[1024];
     private int[] _runStarts = new int[4097];
     private int[] _runFilled = new int[4096];
     private int[] _overlaps = new int[256];
@@ -74,7 +77,7 @@ public sealed class LayeredGrid : IBroadPhase
     // The runtime makes its sorter for these on the first sort of two; made with the grid, not in play.
     static LayeredGrid()
     {
-        Span<Began> two = stackalloc Began[2];
+        Span<long> two = stackalloc long[2];
         two.Sort();
     }
 
@@ -135,10 +138,12 @@ public sealed class LayeredGrid : IBroadPhase
         public int OrderMaxY;
     }
 
-    private readonly record struct Began(long Order, int A, int B) : IComparable<Began>
-    {
-        public int CompareTo(Began other) => Order.CompareTo(other.Order);
-    }
+    private static long KeyOf(int earlier, long cell, int later) =>
+        ((long)earlier << (PartnerBits + CellBits)) | (cell << PartnerBits) | (uint)(PartnerMask - later);
+
+    private static int EarlierOf(long key) => (int)(key >> (PartnerBits + CellBits));
+
+    private static int LaterOf(long key) => PartnerMask - (int)(key & PartnerMask);
 
     public int ContactCount => _contacts.Count;
 
@@ -164,7 +169,7 @@ public sealed class LayeredGrid : IBroadPhase
         FindContacts(sweeps);
         for (int k = 0; k < _beganCount; k++)
         {
-            began.Add((_began[k].A, _began[k].B));
+            began.Add((EarlierOf(_began[k]), LaterOf(_began[k])));
         }
     }
 
@@ -367,7 +372,7 @@ public sealed class LayeredGrid : IBroadPhase
         Array.Clear(_runStarts, 0, count + 1);
         for (int k = 0; k < _foundCount; k++)
         {
-            _runStarts[_found[k].A + 1]++;
+            _runStarts[EarlierOf(_found[k]) + 1]++;
         }
 
         for (int i = 0; i < count; i++)
@@ -380,7 +385,7 @@ public sealed class LayeredGrid : IBroadPhase
         Array.Copy(_runStarts, _runFilled, count);
         for (int k = 0; k < _foundCount; k++)
         {
-            _byPlace[_runFilled[_found[k].A]++] = _found[k];
+            _byPlace[_runFilled[EarlierOf(_found[k])]++] = _found[k];
         }
 
         _contacts.Begin(sweeps);
@@ -393,7 +398,7 @@ public sealed class LayeredGrid : IBroadPhase
             int firstBegan = _beganCount;
             for (int k = _runStarts[i]; k < _runStarts[i + 1]; k++)
             {
-                if (_contacts.AddBegan(_byPlace[k].B))
+                if (_contacts.AddBegan(LaterOf(_byPlace[k])))
                 {
                     _began[_beganCount++] = _byPlace[k];
                 }
@@ -410,7 +415,7 @@ public sealed class LayeredGrid : IBroadPhase
     /// Sorts one collider's contacts by key. A run is mostly a handful, where inserting in place beats the general
     /// sort's set-up; a long one (a big collider in a crowd) gets the general sort.
     /// </summary>
-    private static void SortRun(Span<Began> run)
+    private static void SortRun(Span<long> run)
     {
         if (run.Length > ShortRun)
         {
@@ -420,9 +425,9 @@ public sealed class LayeredGrid : IBroadPhase
 
         for (int k = 1; k < run.Length; k++)
         {
-            Began moving = run[k];
+            long moving = run[k];
             int at = k - 1;
-            while (at >= 0 && run[at].Order > moving.Order)
+            while (at >= 0 && run[at] > moving)
             {
                 run[at + 1] = run[at];
                 at--;
@@ -502,7 +507,7 @@ public sealed class LayeredGrid : IBroadPhase
                 Array.Resize(ref _found, (int)BitOperations.RoundUpToPowerOf2((uint)(_foundCount + found)));
             }
 
-            Began[] kept = _found;
+            long[] kept = _found;
             int keptCount = _foundCount;
             for (int k = 0; k < found; k++)
             {
@@ -511,8 +516,7 @@ public sealed class LayeredGrid : IBroadPhase
                 ref Sweep si = ref _sweeps[earlier];
                 ref Sweep sj = ref _sweeps[later];
                 int i = _entries[earlier].Collider, j = _entries[later].Collider;
-                long order = ((long)i << (PartnerBits + CellBits)) | (OrderCell(in si, in sj) << PartnerBits) | (uint)((1 << PartnerBits) - 1 - j);
-                kept[keptCount] = new Began(order, i, j);
+                kept[keptCount] = KeyOf(i, OrderCell(in si, in sj), j);
                 keptCount += SweptTouch(in si, in sj) ? 1 : 0;
             }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace ChromaCore.Platform.Physics;
 
@@ -88,6 +89,7 @@ internal sealed class StepContacts
     /// Lists the pair of the current collider with the later one at <paramref name="partner"/>; true when the
     /// pair began this step. A pair met twice in one step is listed once and begins once.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool AddBegan(int partner)
     {
         int mark = _marks[partner];
