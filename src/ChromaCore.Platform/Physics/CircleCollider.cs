@@ -34,22 +34,22 @@ public sealed class CircleCollider
         set
         {
             _active = value;
-            Sweeps?.SetLive(this, value);
+            World?.ActiveChanged(this, value);
         }
     }
 
     private bool _active;
 
-    /// <summary>The sweeps of the world the collider is in.</summary>
-    internal StepSweeps? Sweeps { get; set; }
+    /// <summary>The world the collider is in, and its place among the world's colliders.</summary>
+    internal PhysicsWorld? World { get; set; }
+
+    internal int Index { get; set; }
 
     /// <summary>Unique for the life of the process; names the collider in a contact pair.</summary>
     public int Id { get; }
 
-    /// <summary>Where the collider stood at the end of the last physics step: the start of this step's sweep.</summary>
-    internal Vector3 SweepStart { get; set; }
-
-    internal void ResetSweep() => SweepStart = Owner.Position;
+    /// <summary>A collider switched on starts its next sweep where it stands.</summary>
+    internal void ResetSweep() => World?.StartSweepAt(Index, Owner.Position);
 
     /// <summary>The physics step the collider last took part in, and its place among that step's colliders.</summary>
     internal long SweepNumber { get; set; } = -1;

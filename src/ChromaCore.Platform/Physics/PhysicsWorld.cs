@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Platform.Engine;
 
 namespace ChromaCore.Platform.Physics;
 
@@ -12,6 +13,11 @@ public sealed class PhysicsWorld
     public const int LayerCount = 8;
 
     private readonly List<CircleCollider> _colliders = new(4096);
+
+    // By collider: where its next sweep starts (where it stood after the last step), and whether it is active.
+    // Kept flat, so a step over a crowd neither visits the pooled colliders that sleep nor writes to every collider.
+    private Vector3[] _sweepStarts = new Vector3[4096];
+    private readonly BehaviourFlags _active = new();
     private readonly bool[,] _collides = new bool[LayerCount, LayerCount];
     private readonly StepSweeps _sweeps;
     private readonly List<(int A, int B)> _began = new(1024);
@@ -43,27 +49,46 @@ public sealed class PhysicsWorld
 
     internal void Add(CircleCollider collider)
     {
-        collider.Sweeps = _sweeps;
+        collider.World = this;
+        collider.Index = _colliders.Count;
         _colliders.Add(collider);
+        if (_sweepStarts.Length < _colliders.Count)
+        {
+            Array.Resize(ref _sweepStarts, _sweepStarts.Length * 2);
+        }
+
+        _active.Set(collider.Index, collider.Active);
     }
+
+    internal void ActiveChanged(CircleCollider collider, bool active)
+    {
+        _active.Set(collider.Index, active);
+        _sweeps.SetLive(collider, active);
+    }
+
+    internal void StartSweepAt(int index, Vector3 at) => _sweepStarts[index] = at;
 
     /// <summary>Finds this step's contacts and tells both sides of each contact that began.</summary>
     public void Step()
     {
         _sweeps.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
+        int count = _colliders.Count;
+        for (int i = _active.Next(0, count); i >= 0; i = _active.Next(i + 1, count))
         {
-            CircleCollider c = _colliders[i];
-            if (c.Active)
-            {
-                _sweeps.Add(c);
-            }
+            _sweeps.Add(_colliders[i], _sweepStarts[i]);
         }
 
         _began.Clear();
         BroadPhase.Find(_sweeps, _began);
         Deliver();
-        _sweeps.Advance();
+
+        // Where each collider ends this step becomes the start of its next sweep.
+        ReadOnlySpan<int> indices = _sweeps.Indices;
+        ReadOnlySpan<Vector3> to = _sweeps.To;
+        for (int place = 0; place < indices.Length; place++)
+        {
+            _sweepStarts[indices[place]] = to[place];
+        }
     }
 
     /// <summary>The pairs touching after the last step, as found by the broad phase.</summary>

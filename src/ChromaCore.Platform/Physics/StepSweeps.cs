@@ -12,6 +12,7 @@ public sealed class StepSweeps
     private int[] _previousPlaces = new int[4096];
     private bool[] _live = new bool[4096];
     private float[] _radii = new float[4096];
+    private int[] _indices = new int[4096];
     private int[] _layers = new int[4096];
 
     internal StepSweeps(bool[,] collides) => _collides = collides;
@@ -32,6 +33,9 @@ public sealed class StepSweeps
 
     public ReadOnlySpan<int> Layers => _layers.AsSpan(0, Count);
 
+    /// <summary>Each collider's place among the world's colliders.</summary>
+    internal ReadOnlySpan<int> Indices => _indices.AsSpan(0, Count);
+
     /// <summary>
     /// Where each collider stood among the colliders of the step before, or -1 when it took no part in it.
     /// Colliders keep their order from step to step, so a pair's earlier collider stays the earlier one.
@@ -46,7 +50,7 @@ public sealed class StepSweeps
         Number++;
     }
 
-    internal void Add(CircleCollider c)
+    internal void Add(CircleCollider c, Vector3 from)
     {
         if (Count == _colliders.Length)
         {
@@ -56,6 +60,7 @@ public sealed class StepSweeps
             Array.Resize(ref _previousPlaces, Count * 2);
             Array.Resize(ref _live, Count * 2);
             Array.Resize(ref _radii, Count * 2);
+            Array.Resize(ref _indices, Count * 2);
             Array.Resize(ref _layers, Count * 2);
         }
 
@@ -63,7 +68,8 @@ public sealed class StepSweeps
         c.SweepNumber = Number;
         c.SweepPlace = Count;
         _colliders[Count] = c;
-        _from[Count] = c.SweepStart;
+        _from[Count] = from;
+        _indices[Count] = c.Index;
         _to[Count] = c.Owner.Position;
         _live[Count] = true;
         _radii[Count] = c.Radius;
@@ -82,12 +88,4 @@ public sealed class StepSweeps
         }
     }
 
-    /// <summary>Where each collider ends this step becomes the start of its next sweep.</summary>
-    internal void Advance()
-    {
-        for (int i = 0; i < Count; i++)
-        {
-            _colliders[i].SweepStart = _to[i];
-        }
-    }
 }
