@@ -31,7 +31,7 @@ internal sealed class ReferenceBroadPhase : IBroadPhase
 
     public bool AreTouching(CircleCollider a, CircleCollider b) => _contacts.Contains(Key(a, b));
 
-    public void Find(StepSweeps sweeps, List<(CircleCollider A, CircleCollider B)> began)
+    public void Find(StepSweeps sweeps, List<(int A, int B)> began)
     {
         _activeCount = sweeps.Count;
         if (_active.Length < _activeCount)
@@ -107,7 +107,7 @@ internal sealed class ReferenceBroadPhase : IBroadPhase
         }
     }
 
-    private void FindContacts(StepSweeps sweeps, List<(CircleCollider A, CircleCollider B)> began)
+    private void FindContacts(StepSweeps sweeps, List<(int A, int B)> began)
     {
         (_previousContacts, _contacts) = (_contacts, _previousContacts);
         _contacts.Clear();
@@ -138,7 +138,7 @@ internal sealed class ReferenceBroadPhase : IBroadPhase
                         long key = Key(a, b);
                         if (_contacts.Add(key) && !_previousContacts.Contains(key))
                         {
-                            began.Add((a, b));
+                            began.Add((i, j));
                         }
                     }
                 }

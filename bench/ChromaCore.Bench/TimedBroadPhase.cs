@@ -13,7 +13,7 @@ internal sealed class TimedBroadPhase(IBroadPhase inner) : IBroadPhase
 
     public bool AreTouching(CircleCollider a, CircleCollider b) => inner.AreTouching(a, b);
 
-    public void Find(StepSweeps sweeps, List<(CircleCollider A, CircleCollider B)> began)
+    public void Find(StepSweeps sweeps, List<(int A, int B)> began)
     {
         long start = Stopwatch.GetTimestamp();
         inner.Find(sweeps, began);

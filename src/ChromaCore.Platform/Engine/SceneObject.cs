@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChromaCore.Platform.Physics;
+using ChromaCore.Platform.Pooling;
 
 namespace ChromaCore.Platform.Engine;
 
@@ -54,6 +55,9 @@ public sealed class SceneObject
 
     internal int PoolIndex { get; set; }
 
+    /// <summary>The template of the pool the object belongs to, so a copy goes back without a lookup by name.</summary>
+    internal ObjectPool.Template? PoolTemplate { get; set; }
+
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
 
@@ -105,7 +109,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{Name} already has a collider.");
         }
 
-        _collider = new CircleCollider(this, radius, layer);
+        _collider = new CircleCollider(this, radius, layer) { Active = _activeInHierarchy };
         Layer = layer;
         Scene.Physics.Add(_collider);
         return _collider;
@@ -189,6 +193,11 @@ public sealed class SceneObject
         }
 
         _activeInHierarchy = now;
+        if (_collider is not null)
+        {
+            _collider.Active = now;
+        }
+
         for (int i = 0; i < _components.Count; i++)
         {
             Scene.ActiveChanged(_components[i]);

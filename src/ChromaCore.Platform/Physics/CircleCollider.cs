@@ -24,6 +24,25 @@ public sealed class CircleCollider
 
     public string Tag => Owner.Tag;
 
+    /// <summary>
+    /// Whether the owner is active in the hierarchy, kept on the collider so a step over crowds reads one object,
+    /// and by place in the step under way, so telling a crowd's contacts reads a flat list.
+    /// </summary>
+    internal bool Active
+    {
+        get => _active;
+        set
+        {
+            _active = value;
+            Sweeps?.SetLive(this, value);
+        }
+    }
+
+    private bool _active;
+
+    /// <summary>The sweeps of the world the collider is in.</summary>
+    internal StepSweeps? Sweeps { get; set; }
+
     /// <summary>Unique for the life of the process; names the collider in a contact pair.</summary>
     public int Id { get; }
 

@@ -9,11 +9,12 @@ namespace ChromaCore.Platform.Physics;
 public interface IBroadPhase
 {
     /// <summary>
-    /// Finds this step's contacts among the sweeps and appends the ones that began to <paramref name="began"/>,
+    /// Finds this step's contacts among the sweeps and appends the ones that began to <paramref name="began"/>, as
+    /// the two colliders' places in the step,
     /// ordered by the first collider's place in the step, then by the cell where the pair first shares the grid,
     /// then by the second collider's place, latest first. The order decides who is told first, so a seed replays.
     /// </summary>
-    void Find(StepSweeps sweeps, List<(CircleCollider A, CircleCollider B)> began);
+    void Find(StepSweeps sweeps, List<(int A, int B)> began);
 
     /// <summary>The pairs touching after the last step.</summary>
     int ContactCount { get; }

@@ -14,7 +14,7 @@ public sealed class PhysicsWorld
     private readonly List<CircleCollider> _colliders = new(4096);
     private readonly bool[,] _collides = new bool[LayerCount, LayerCount];
     private readonly StepSweeps _sweeps;
-    private readonly List<(CircleCollider A, CircleCollider B)> _began = new(1024);
+    private readonly List<(int A, int B)> _began = new(1024);
 
     public PhysicsWorld()
     {
@@ -41,7 +41,11 @@ public sealed class PhysicsWorld
 
     public bool LayersCollide(int a, int b) => _collides[a, b];
 
-    internal void Add(CircleCollider collider) => _colliders.Add(collider);
+    internal void Add(CircleCollider collider)
+    {
+        collider.Sweeps = _sweeps;
+        _colliders.Add(collider);
+    }
 
     /// <summary>Finds this step's contacts and tells both sides of each contact that began.</summary>
     public void Step()
@@ -50,7 +54,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             CircleCollider c = _colliders[i];
-            if (c.Owner.ActiveInHierarchy)
+            if (c.Active)
             {
                 _sweeps.Add(c);
             }
@@ -82,7 +86,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             CircleCollider c = _colliders[i];
-            if (!c.Owner.ActiveInHierarchy)
+            if (!c.Active)
             {
                 continue;
             }
@@ -110,17 +114,19 @@ public sealed class PhysicsWorld
 
     private void Deliver()
     {
+        ReadOnlySpan<CircleCollider> colliders = _sweeps.Colliders;
         for (int i = 0; i < _began.Count; i++)
         {
             // In a crowd most contacts that began are a shot's that an earlier contact of this step took back.
-            (CircleCollider a, CircleCollider b) = _began[i];
-            if (!a.Owner.ActiveInHierarchy || !b.Owner.ActiveInHierarchy)
+            (int pa, int pb) = _began[i];
+            if (!_sweeps.IsLive(pa) || !_sweeps.IsLive(pb))
             {
                 continue;
             }
 
+            CircleCollider a = colliders[pa], b = colliders[pb];
             Tell(a, b);
-            if (a.Owner.ActiveInHierarchy && b.Owner.ActiveInHierarchy)
+            if (_sweeps.IsLive(pa) && _sweeps.IsLive(pb))
             {
                 Tell(b, a);
             }

@@ -10,6 +10,9 @@ public sealed class StepSweeps
     private Vector3[] _from = new Vector3[4096];
     private Vector3[] _to = new Vector3[4096];
     private int[] _previousPlaces = new int[4096];
+    private bool[] _live = new bool[4096];
+    private float[] _radii = new float[4096];
+    private int[] _layers = new int[4096];
 
     internal StepSweeps(bool[,] collides) => _collides = collides;
 
@@ -23,6 +26,11 @@ public sealed class StepSweeps
     public ReadOnlySpan<Vector3> From => _from.AsSpan(0, Count);
 
     public ReadOnlySpan<Vector3> To => _to.AsSpan(0, Count);
+
+    /// <summary>Each collider's radius and layer, copied so a broad phase reads flat lists rather than a crowd of objects.</summary>
+    public ReadOnlySpan<float> Radii => _radii.AsSpan(0, Count);
+
+    public ReadOnlySpan<int> Layers => _layers.AsSpan(0, Count);
 
     /// <summary>
     /// Where each collider stood among the colliders of the step before, or -1 when it took no part in it.
@@ -46,6 +54,9 @@ public sealed class StepSweeps
             Array.Resize(ref _from, Count * 2);
             Array.Resize(ref _to, Count * 2);
             Array.Resize(ref _previousPlaces, Count * 2);
+            Array.Resize(ref _live, Count * 2);
+            Array.Resize(ref _radii, Count * 2);
+            Array.Resize(ref _layers, Count * 2);
         }
 
         _previousPlaces[Count] = c.PlaceIn(Number - 1);
@@ -54,7 +65,21 @@ public sealed class StepSweeps
         _colliders[Count] = c;
         _from[Count] = c.SweepStart;
         _to[Count] = c.Owner.Position;
+        _live[Count] = true;
+        _radii[Count] = c.Radius;
+        _layers[Count] = c.Layer;
         Count++;
+    }
+
+    /// <summary>Whether the collider at this place is still active: it may be switched off by a contact told before.</summary>
+    internal bool IsLive(int place) => _live[place];
+
+    internal void SetLive(CircleCollider c, bool live)
+    {
+        if (c.SweepNumber == Number)
+        {
+            _live[c.SweepPlace] = live;
+        }
     }
 
     /// <summary>Where each collider ends this step becomes the start of its next sweep.</summary>

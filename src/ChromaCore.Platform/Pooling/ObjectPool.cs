@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ChromaCore.Platform.Engine;
 
 namespace ChromaCore.Platform.Pooling;
@@ -9,7 +10,7 @@ namespace ChromaCore.Platform.Pooling;
 /// </summary>
 public sealed class ObjectPool
 {
-    private sealed class Template
+    internal sealed class Template
     {
         public required string Name;
         public required Func<Scene, SceneObject> Factory;
@@ -20,6 +21,11 @@ public sealed class ObjectPool
     private readonly Scene _scene;
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly List<SceneObject> _spawned = new(1024);
+
+    // The templates last asked for, by the name strings' identity: a crowd's hits spawn the same few names
+    // thousands of times a second, and this spares hashing them each time.
+    private const int RecentCount = 16;
+    private readonly (string? Name, Template? Template)[] _recent = new (string?, Template?)[RecentCount];
 
     public ObjectPool(Scene scene, string name)
     {
@@ -62,10 +68,17 @@ public sealed class ObjectPool
     /// </summary>
     public SceneObject? Spawn(string name, Vector3 position, Quaternion rotation)
     {
-        if (!_templates.TryGetValue(name, out Template? template))
+        int slot = RuntimeHelpers.GetHashCode(name) & (RecentCount - 1);
+        (string? recentName, Template? template) = _recent[slot];
+        if (!ReferenceEquals(recentName, name) || template is null)
         {
-            UnknownName.Report("template in pool \"" + Name + "\"", name);
-            return null;
+            if (!_templates.TryGetValue(name, out template))
+            {
+                UnknownName.Report("template in pool \"" + Name + "\"", name);
+                return null;
+            }
+
+            _recent[slot] = (name, template);
         }
 
         SceneObject copy = template.Free.Count > 0 ? template.Free.Pop() : Build(template);
@@ -125,7 +138,7 @@ public sealed class ObjectPool
         }
 
         copy.SetActive(false);
-        _templates[copy.TemplateName!].Free.Push(copy);
+        copy.PoolTemplate!.Free.Push(copy);
     }
 
     private SceneObject Build(Template template)
@@ -133,6 +146,7 @@ public sealed class ObjectPool
         SceneObject copy = template.Factory(_scene);
         template.Built++;
         copy.TemplateName = template.Name;
+        copy.PoolTemplate = template;
         copy.SetActive(false);
         copy.PoolIndex = -1;
         if (_scene.IsBuilt)

@@ -1,3 +1,4 @@
+using ChromaCore.Game;
 using ChromaCore.Rules;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Pooling;
@@ -13,7 +14,10 @@ public enum EffectKind
     Rocket,
 }
 
-/// <summary>A pooled effect that plays for its life span on the game clock and then goes back to its pool.</summary>
+/// <summary>
+/// A pooled effect that plays for its life span on the game clock and then goes back to its pool. It has no
+/// update of its own: the game's <see cref="EffectTimeline"/> ends it, so thousands of sparkles cost a frame nothing.
+/// </summary>
 public sealed class EffectController : Behaviour
 {
     public EffectKind kind;
@@ -21,30 +25,36 @@ public sealed class EffectController : Behaviour
     public float size = 1f;
     public float lifeSpan = 0.5f;
 
-    /// <summary>Seconds of game time since the effect was spawned.</summary>
-    public float age;
-
     /// <summary>A number per spawn so that each burst scatters differently.</summary>
     public int seed;
 
     private ObjectPool? _pool;
     private Platform.Clocks.Clock _clock = null!;
+    private EffectTimeline.Lane _lane = null!;
+    private double _began;
 
-    protected override void Awake() => _clock = Scene.Clocks.Get(Names.Clocks.Game);
+    /// <summary>Seconds of game time since the effect was spawned.</summary>
+    public float age => (float)(_clock.Time - _began);
+
+    /// <summary>Counts the effect's spawns, so the timeline can tell its current life from one that ended early.</summary>
+    internal int Life { get; private set; }
+
+    protected override void Awake()
+    {
+        _clock = Scene.Clocks.Get(Names.Clocks.Game);
+        _lane = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>().Effects.LaneFor(lifeSpan);
+    }
 
     protected override void OnSpawned(ObjectPool pool)
     {
         _pool = pool;
-        age = 0f;
+        _began = _clock.Time;
         seed = Scene.Random.Range(0, int.MaxValue);
+        Life++;
+        _lane.Playing.Enqueue((this, Life));
     }
 
-    protected override void Update()
-    {
-        age += _clock.DeltaTime;
-        if (age >= lifeSpan)
-        {
-            _pool?.Despawn(GameObject);
-        }
-    }
+    protected override void OnDespawned(ObjectPool pool) => Life++;
+
+    internal void End() => _pool?.Despawn(GameObject);
 }

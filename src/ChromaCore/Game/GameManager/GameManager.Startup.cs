@@ -61,6 +61,7 @@ public sealed partial class GameManager
 
         // A save that failed waits in memory and is tried again on its own timer.
         Services.Storage.Tick(Scene.Time.DeltaTime);
+        Effects.Tick();
     }
 
     /// <summary>The start-up defaults, then the saved progress.</summary>

@@ -98,6 +98,9 @@ public sealed partial class GameManager : BaseBehaviour
     public ObjectPool poolProjectiles = null!;
     public ObjectPool poolExplosions = null!;
 
+    /// <summary>Ends the effects of <see cref="poolExplosions"/> when their time is up.</summary>
+    public EffectTimeline Effects { get; } = new();
+
     // Spells, index 0 is spell 1.
     public readonly float[] spellCooldown = new float[5];
     public readonly float[] spellDuration = new float[5];

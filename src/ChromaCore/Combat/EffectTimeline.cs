@@ -1,0 +1,55 @@
+namespace ChromaCore.Combat;
+
+/// <summary>
+/// Hands each effect back to its pool once its life span has passed on its clock. Effects of one life span end in
+/// the order they began, so a queue for each span finds the ones due without looking at the thousands still
+/// playing in a big fight.
+/// </summary>
+public sealed class EffectTimeline
+{
+    private readonly List<Lane> _lanes = new();
+
+    /// <summary>The queue for effects of one life span; an effect keeps the lane it was given.</summary>
+    internal sealed class Lane(float lifeSpan)
+    {
+        public readonly float LifeSpan = lifeSpan;
+        public readonly Queue<(EffectController Effect, int Life)> Playing = new(256);
+    }
+
+    internal Lane LaneFor(float lifeSpan)
+    {
+        foreach (Lane lane in _lanes)
+        {
+            if (lane.LifeSpan == lifeSpan)
+            {
+                return lane;
+            }
+        }
+
+        var added = new Lane(lifeSpan);
+        _lanes.Add(added);
+        return added;
+    }
+
+    /// <summary>Ends every effect whose time is up. An entry whose effect was taken back early (a round reset) is dropped.</summary>
+    public void Tick()
+    {
+        for (int l = 0; l < _lanes.Count; l++)
+        {
+            Queue<(EffectController Effect, int Life)> playing = _lanes[l].Playing;
+            while (playing.TryPeek(out var next))
+            {
+                if (next.Effect.Life == next.Life && next.Effect.age < next.Effect.lifeSpan)
+                {
+                    break;
+                }
+
+                playing.Dequeue();
+                if (next.Effect.Life == next.Life)
+                {
+                    next.Effect.End();
+                }
+            }
+        }
+    }
+}
