@@ -14,6 +14,7 @@ internal static class StepScaleCase
     {
         Console.WriteLine("Headless step in large crowds (two shots per enemy, weapons firing)");
         int frames = quick ? 60 : 300;
+        WarmTheRuntime(quick ? 300 : 1200);
         Reading small = Mean(1000, frames);
         var (game, reference, same) = Twins(3000, frames);
         double exponent = Math.Log(game.StepMs / small.StepMs) / Math.Log(3.0);
@@ -61,6 +62,25 @@ internal static class StepScaleCase
         crowd.WarmUp(WarmUpFrames);
         phase.Milliseconds = 0;
         return new Meter(crowd, phase);
+    }
+
+    /// <summary>
+    /// The runtime compiles hot code in tiers over its first seconds of a run, so both broad phases first play a
+    /// smaller crowd side by side: no timed frame of either runs code still on its way to full optimisation.
+    /// </summary>
+    private static void WarmTheRuntime(int frames)
+    {
+        using var ours = new Crowd(1000, 2000, weapons: true, spells: false);
+        using var theirs = new Crowd(1000, 2000, weapons: true, spells: false);
+        ours.Host.Scene.Physics.BroadPhase = new TimedBroadPhase(ours.Host.Scene.Physics.BroadPhase);
+        theirs.Host.Scene.Physics.BroadPhase = new TimedBroadPhase(new ReferenceBroadPhase());
+        for (int i = 0; i < frames; i++)
+        {
+            ours.TopUp();
+            ours.Frame();
+            theirs.TopUp();
+            theirs.Frame();
+        }
     }
 
     private static Reading Mean(int enemies, int frames)

@@ -36,13 +36,14 @@ internal static class DesktopApp
             return 3;
         }
 
-        StoreSet? stores = StoreSet.OpenFolder(options.DataDirectory, new SystemClock());
+        StoreSet? stores = StoreSet.ClaimFolder(options.DataDirectory, new SystemClock());
         if (stores is null)
         {
             Console.Error.WriteLine("ChromaCore is already running with this data folder. Close the other window first.");
             return 4;
         }
 
+        StartProfile.Begin();
         using (stores)
         {
             using var loop = new GameLoop(options, stores, startup);

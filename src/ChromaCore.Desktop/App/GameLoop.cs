@@ -41,19 +41,27 @@ internal sealed class GameLoop : IDisposable
         _options = options;
         var art = ArtCache.ForUser();
         art.ReadAhead();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Neither the save files, the sound device nor the game need the window: they are opened and made while it opens.
+        Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores));
         // Everything is drawn as pre-smoothed textured quads, so multisampling would only cost fill.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopCommandLine.MinWidth, DesktopCommandLine.MinHeight);
-        Raylib.InitAudioDevice();
-        _sound = new RaylibSoundPlayer();
-        var choices = new ServiceChoices { Sound = _sound, Haptics = new ShakeHaptics(), Clock = new SystemClock(), VideoScreen = true };
-        _app = new GameComposition(stores, choices).Start(options.Seed ?? Environment.TickCount, options.Speed ?? 1f);
+        (_sound, _app) = building.GetAwaiter().GetResult();
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
         _renderer = new Renderer(_app, art);
         _keys = new KeyboardControls(_app);
+    }
+
+    private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores)
+    {
+        stores.OpenClaimedFiles();
+        Raylib.InitAudioDevice();
+        var sound = new RaylibSoundPlayer();
+        var choices = new ServiceChoices { Sound = sound, Haptics = new ShakeHaptics(), Clock = new SystemClock(), VideoScreen = true };
+        return (sound, new GameComposition(stores, choices).Start(options.Seed ?? Environment.TickCount, options.Speed ?? 1f));
     }
 
     public int Run()
@@ -128,6 +136,7 @@ internal sealed class GameLoop : IDisposable
                     Console.WriteLine($"First frame drawn {_startup.Elapsed.TotalMilliseconds:F0} ms after start.");
                 }
 
+                StartProfile.End();
                 _sound.BeginSynthesis();
             }
 

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace ChromaCore.Desktop.Art;
@@ -11,7 +10,7 @@ namespace ChromaCore.Desktop.Art;
 public sealed class ArtCache
 {
     private static readonly byte[] Magic = "CCAC"u8.ToArray();
-    private const int HashBytes = 32;
+    private const int HashBytes = ArtHash.Length;
 
     private Task<Dictionary<string, byte[]>>? _ahead;
 
@@ -38,7 +37,7 @@ public sealed class ArtCache
             text.Append('|').Append(part);
         }
 
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..32];
+        return ArtHash.Hex(Encoding.UTF8.GetBytes(text.ToString()));
     }
 
     public string PathOf(string kind, string key) => Path.Combine(Folder, $"{kind}-{key}.bin");
@@ -113,7 +112,7 @@ public sealed class ArtCache
 
         int body = Magic.Length;
         if (file.Length >= body + HashBytes && file.AsSpan(0, body).SequenceEqual(Magic)
-            && SHA256.HashData(file.AsSpan(body, file.Length - body - HashBytes)).AsSpan().SequenceEqual(file.AsSpan(file.Length - HashBytes)))
+            && ArtHash.Of(file.AsSpan(body, file.Length - body - HashBytes)).AsSpan().SequenceEqual(file.AsSpan(file.Length - HashBytes)))
         {
             return file[body..^HashBytes];
         }
@@ -134,7 +133,7 @@ public sealed class ArtCache
             {
                 stream.Write(Magic);
                 stream.Write(payload);
-                stream.Write(SHA256.HashData(payload));
+                stream.Write(ArtHash.Of(payload));
             }
 
             File.Move(temp, path, overwrite: true);

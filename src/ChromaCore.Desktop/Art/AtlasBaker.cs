@@ -28,7 +28,7 @@ internal static class AtlasBaker
             cells[i] = packer.Allocate(recipes[i].CellPixels);
         }
 
-        RenderTexture2D target = Raylib.LoadRenderTexture(packer.Side, packer.Side);
+        RenderTexture2D target = ColourTarget(packer.Side);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.DisableBackfaceCulling();
@@ -43,6 +43,8 @@ internal static class AtlasBaker
         {
             painter.Frame(cells[i], extents[i]);
             recipes[i].Paint(painter);
+            // The driver catches up after every sprite, so it never queues more than one frame buffer of work.
+            DriverQueue.Drain();
         }
         Raylib.EndBlendMode();
         Rlgl.PopMatrix();
@@ -56,9 +58,32 @@ internal static class AtlasBaker
     }
 
     /// <summary>
-    /// Unloads a baked page's render texture. The software GL driver keeps the framebuffer last drawn into,
-    /// with its colour and depth buffers, until another one is drawn into, even once it is unloaded: drawing
-    /// into a one-pixel target afterwards lets the page's buffers (tens of megabytes) go.
+    /// A render texture with no depth buffer: the painting is flat, and a depth buffer the size of the page
+    /// would be tens of megabytes for the driver to hold on to.
+    /// </summary>
+    private static unsafe RenderTexture2D ColourTarget(int side)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        uint colour = Rlgl.LoadTexture(null, side, side, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(colour);
+            throw new InvalidOperationException($"The GL driver cannot draw into a {side}px atlas page.");
+        }
+
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+    }
+
+    /// <summary>
+    /// Unloads a baked page's render texture. The software GL driver keeps the framebuffer last drawn into
+    /// until another one is drawn into, even once it is unloaded: drawing into a one-pixel target afterwards
+    /// lets the page's buffer (tens of megabytes) go.
     /// </summary>
     public static void Release(RenderTexture2D target)
     {

@@ -10,7 +10,7 @@ internal static class AtlasFile
     public const string Kind = "atlas";
 
     /// <summary>Each page's texels with all its smaller levels after it (rows from the top), and its side.</summary>
-    public sealed record Pages(byte[][] Rgba, int[] Sides);
+    public sealed record Pages(ReadOnlyMemory<byte>[] Rgba, int[] Sides);
 
     /// <summary>Everything that shapes the pages besides the art code itself: the sprites' pages, cell sizes and reach.</summary>
     public static string Key(SpriteRecipe[] recipes)
@@ -40,7 +40,7 @@ internal static class AtlasFile
             for (int page = 0; page < pages.Rgba.Length; page++)
             {
                 writer.Write(pages.Sides[page]);
-                writer.Write(pages.Rgba[page]);
+                writer.Write(pages.Rgba[page].Span);
             }
         }
 
@@ -76,7 +76,7 @@ internal static class AtlasFile
                 return null;
             }
 
-            var pages = new Pages(new byte[count][], new int[count]);
+            var pages = new Pages(new ReadOnlyMemory<byte>[count], new int[count]);
             for (int page = 0; page < count; page++)
             {
                 int side = reader.ReadInt32();
@@ -85,13 +85,17 @@ internal static class AtlasFile
                     return null;
                 }
 
+                // The texels stay where they were read: a page is tens of megabytes, and copying it would only delay the upload.
                 int bytes = AtlasMipmaps.Bytes(side);
-                pages.Sides[page] = side;
-                pages.Rgba[page] = reader.ReadBytes(bytes);
-                if (pages.Rgba[page].Length != bytes)
+                int at = (int)reader.BaseStream.Position;
+                if (payload.Length - at < bytes)
                 {
                     return null;
                 }
+
+                pages.Sides[page] = side;
+                pages.Rgba[page] = payload.AsMemory(at, bytes);
+                reader.BaseStream.Position = at + bytes;
             }
 
             return reader.BaseStream.Position == payload.Length ? pages : null;

@@ -95,15 +95,16 @@ public sealed class SpriteAtlas : IDisposable
     private AtlasFile.Pages Bake(SpriteRecipe[] recipes)
     {
         var painter = new Painter();
-        var baked = new AtlasFile.Pages(new byte[_pages.Length][], new int[_pages.Length]);
+        var baked = new AtlasFile.Pages(new ReadOnlyMemory<byte>[_pages.Length], new int[_pages.Length]);
         for (int page = 0; page < _pages.Length; page++)
         {
             RenderTexture2D target = AtlasBaker.Bake(page, recipes, _cells, _extents, painter);
             int side = target.Texture.Width;
-            baked.Rgba[page] = AtlasMipmaps.Chain(ReadBack(target.Texture), side);
+            byte[] rgba = AtlasMipmaps.Chain(ReadBack(target.Texture), side);
+            baked.Rgba[page] = rgba;
             baked.Sides[page] = side;
             AtlasBaker.Release(target);
-            SpriteTrim.Find(baked.Rgba[page], side, page, _pageOf, _cells, _trims);
+            SpriteTrim.Find(rgba, side, page, _pageOf, _cells, _trims);
         }
 
         return baked;
@@ -124,9 +125,9 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
-    private static unsafe Texture2D Upload(byte[] rgba, int side)
+    private static unsafe Texture2D Upload(ReadOnlyMemory<byte> rgba, int side)
     {
-        fixed (byte* data = rgba)
+        fixed (byte* data = rgba.Span)
         {
             var image = new Image { Data = data, Width = side, Height = side, Mipmaps = AtlasMipmaps.Levels(side), Format = PixelFormat.UncompressedR8G8B8A8 };
             Texture2D texture = Raylib.LoadTextureFromImage(image);

@@ -121,7 +121,7 @@ public sealed class UiFonts
         var hash = new System.Text.StringBuilder();
         foreach (byte[]? file in new[] { _titleFile, _textFile })
         {
-            hash.Append(file is null ? "none" : Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(file))).Append(';');
+            hash.Append(file is null ? "none" : Art.ArtHash.Hex(file)).Append(';');
         }
 
         return hash.ToString();

@@ -18,6 +18,7 @@ public sealed class StoreSet : IStorageStatus, IDisposable
     private SqlitePreferenceStore? _filePreferences;
     private SqliteRecordLog? _fileHistory;
     private int _opened;
+    private bool? _claimedMayWrite;
 
     /// <summary>The table of round records in the save file.</summary>
     public const string HistoryTable = "rounds";
@@ -85,6 +86,38 @@ public sealed class StoreSet : IStorageStatus, IDisposable
         return set.OpenFiles() ? set : null;
     }
 
+    /// <summary>
+    /// As <see cref="OpenFolder"/>, but only takes the data folder, so a second copy is refused at once; the files
+    /// are opened by <see cref="OpenClaimedFiles"/>, which may run on another thread while the window opens.
+    /// </summary>
+    public static StoreSet? ClaimFolder(string? dataDirectory, ILocalClock clock)
+    {
+        string? folder = GameDataFolder.Prepare(dataDirectory);
+        if (folder is null)
+        {
+            return OpenFolder(dataDirectory, clock);
+        }
+
+        var set = new StoreSet(folder, clock);
+        if (set.TakeLock() is not { } mayWrite)
+        {
+            return null;
+        }
+
+        set._claimedMayWrite = mayWrite;
+        return set;
+    }
+
+    /// <summary>Opens the files of a folder taken by <see cref="ClaimFolder"/>; does nothing for any other set.</summary>
+    public void OpenClaimedFiles()
+    {
+        if (_claimedMayWrite is { } mayWrite)
+        {
+            _claimedMayWrite = null;
+            OpenStores(mayWrite);
+        }
+    }
+
     public void Tick(double realSeconds)
     {
         _fileSaves?.Tick(realSeconds);
@@ -114,10 +147,22 @@ public sealed class StoreSet : IStorageStatus, IDisposable
     /// </summary>
     private bool OpenFiles()
     {
+        if (TakeLock() is not { } mayWrite)
+        {
+            return false;
+        }
+
+        OpenStores(mayWrite);
+        return true;
+    }
+
+    /// <summary>Whether the files may be written, or null when another copy holds the folder.</summary>
+    private bool? TakeLock()
+    {
         FolderLockOutcome outcome = DataFolderLock.TryAcquire(_folder!, out DataFolderLock? folderLock);
         if (outcome == FolderLockOutcome.HeldByAnotherCopy)
         {
-            return false;
+            return null;
         }
 
         bool mayWrite = outcome == FolderLockOutcome.Held;
@@ -125,6 +170,11 @@ public sealed class StoreSet : IStorageStatus, IDisposable
         _folderProblem = mayWrite ? null
             : Directory.Exists(_folder) ? new StorageProblem(StorageProblemKind.LockUnavailable, StoredFileRole.DataFolder, DataFolderLock.PathIn(_folder!), false)
             : new StorageProblem(StorageProblemKind.FolderNotWritable, StoredFileRole.DataFolder, _folder!, false);
+        return mayWrite;
+    }
+
+    private void OpenStores(bool mayWrite)
+    {
         _fileSaves = new SqliteSaveStore(_folder!, _clock, mayWrite);
         _filePreferences = new SqlitePreferenceStore(_folder!, _clock, mayWrite);
         _fileHistory = _fileSaves.OpenRecords(HistoryTable, Game.CareerRoundText.IsReadable, _clock);
@@ -132,7 +182,6 @@ public sealed class StoreSet : IStorageStatus, IDisposable
         Preferences = _filePreferences;
         History = _fileHistory;
         _opened++;
-        return true;
     }
 
     private void CloseFiles()

@@ -130,10 +130,12 @@ public class ArtCacheTests
 
         string cold = Start("cold");
         string[] files = [Assert.Single(Directory.GetFiles(folder, "atlas-*.bin")), Assert.Single(Directory.GetFiles(folder, "interface-*.bin"))];
+        // The start also notes what it compiled, for the next start to compile ahead.
+        string profile = Assert.Single(Directory.GetFiles(folder, "*.jitprofile"));
         string warm = Start("warm");
         Assert.Equal(File.ReadAllBytes(cold), File.ReadAllBytes(warm));
 
-        foreach (string file in files)
+        foreach (string file in files.Append(profile))
         {
             byte[] damaged = File.ReadAllBytes(file);
             damaged[damaged.Length / 3] ^= 0xFF;

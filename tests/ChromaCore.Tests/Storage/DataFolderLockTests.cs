@@ -30,6 +30,29 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Fact]
+    public void A_claimed_folder_refuses_a_second_copy_before_its_files_are_open_and_then_reads_what_was_saved()
+    {
+        using (var saved = new SqliteSaveStore(_folder.Path, new FixedClock()))
+        {
+            saved.SaveDouble("gems", 40);
+        }
+
+        using (StoreSet claimed = StoreSet.ClaimFolder(_folder.Path, new FixedClock())!)
+        {
+            Assert.Null(StoreSet.ClaimFolder(_folder.Path, new FixedClock()));
+            Assert.Null(StoreSet.OpenFolder(_folder.Path, new FixedClock()));
+
+            claimed.OpenClaimedFiles();
+            Assert.Equal(40, claimed.Saves.LoadDouble("gems", 0));
+            claimed.Saves.SaveDouble("gems", 41);
+            Assert.Empty(claimed.Problems);
+        }
+
+        using StoreSet next = StoreSet.OpenFolder(_folder.Path, new FixedClock())!;
+        Assert.Equal(41, next.Saves.LoadDouble("gems", 0));
+    }
+
+    [Fact]
     public void A_game_killed_while_holding_the_folder_does_not_block_the_next_start()
     {
         using var locked = new ManualResetEventSlim();
