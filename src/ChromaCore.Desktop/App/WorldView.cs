@@ -21,12 +21,19 @@ internal sealed class WorldView : IDisposable
     private readonly SpellShooter[] _lasers;
     private readonly SpellShooter[] _rockets;
     private readonly TentacleController[] _tentacleGuns;
+    private readonly Viewport _view;
+    private readonly EnemyLooks _enemyLooks = new();
+    private readonly SpawnedParts<ProjectileController> _shots = new(4096);
+    private readonly SpawnedParts<EffectController> _effects = new(16384);
     private float _time;
+    private double _now;
+    private Vector3 _camera;
 
     public WorldView(GameApp app, BossLabels bossLabels, ArtCache? cache)
     {
         _app = app;
         _game = app.Game;
+        _view = app.Scene.Viewport;
         _atlas = new SpriteAtlas(cache);
         _bossLabels = bossLabels;
         _lasers = Shooters(_game.spell_Laser);
@@ -51,14 +58,22 @@ internal sealed class WorldView : IDisposable
 
     public void ExportArt(string folder) => _atlas.Export(folder);
 
-    private float Ppu => _app.Scene.Viewport.PixelsPerUnit;
+    // The view of this frame, read once: every sprite needs it.
+    private float Ppu => _view.PixelsPerUnit;
 
-    private Vector2 Screen(Vector3 world) => Renderer.ToScreen(_app, world);
+    private Vector2 Screen(Vector3 world) => _view.WorldToScreen(world, _camera);
+
+    private void BeginFrame()
+    {
+        _time = (float)_app.Scene.Time.Time;
+        _now = _app.Scene.Time.Time;
+        _camera = _app.Scene.MainCamera?.Position ?? Vector3.Zero;
+    }
 
     /// <summary>The core alone, smiling, in the middle of the main menu: the field itself is not shown there.</summary>
     public void DrawMenuCore()
     {
-        _time = (float)_app.Scene.Time.Time;
+        BeginFrame();
         SpriteAtlas.BeginBlend();
         _atlas.DrawCore(CoreExpression.Happy, Screen(Vector3.Zero), 2f * Tuning.CoreRadius * Ppu * 1.6f, 0.5f + 0.5f * MathF.Sin(_time * 2f));
         SpriteAtlas.EndBlend();
@@ -66,7 +81,7 @@ internal sealed class WorldView : IDisposable
 
     public void Draw()
     {
-        _time = (float)_app.Scene.Time.Time;
+        BeginFrame();
         SpriteAtlas.BeginBlend();
         DrawSpellFields();
         DrawCore();
@@ -121,7 +136,7 @@ internal sealed class WorldView : IDisposable
 
             Vector2 at = Screen(gun.GameObject.Position);
             _atlas.Draw(SpriteId.Orbital, at, 1.3f * Ppu, _time * 120f, colour);
-            if (_app.Scene.Time.Time - gun.lastFireTime < flashSeconds)
+            if (_now - gun.lastFireTime < flashSeconds)
             {
                 _atlas.DrawAdditive(SpriteId.SoftDot, at, 2.2f * Ppu, 0f, colour);
             }
@@ -133,7 +148,7 @@ internal sealed class WorldView : IDisposable
         Vector3 core = _game.GameObject.Position;
         Vector2 at = Screen(core);
         float pulse = 0.5f + 0.5f * MathF.Sin(_time * 3f);
-        bool hurt = _app.Scene.Time.Time - _game.lastCoreHitTime < 0.45;
+        bool hurt = _now - _game.lastCoreHitTime < 0.45;
         CoreExpression face = hurt ? CoreExpression.Hurt
             : _game.SuperWeaponReady || _game.isSuperWeaponActive ? CoreExpression.Charged
             : _game.nearestEnemy is not null && _game.gameActive ? CoreExpression.Determined
@@ -146,7 +161,7 @@ internal sealed class WorldView : IDisposable
                 continue;
             }
 
-            float recoil = Math.Clamp(1f - (float)(_app.Scene.Time.Time - _tentacleGuns[i].lastFireTime) * 6f, 0f, 1f);
+            float recoil = Math.Clamp(1f - (float)(_now - _tentacleGuns[i].lastFireTime) * 6f, 0f, 1f);
             float sway = 8f * MathF.Sin(_time * 2.2f + i);
             Vector3 root = tentacle.Position;
             Vector3 outward = root.LengthSquared() > 0f ? Vector3.Normalize(root) : Vector3.UnitY;
@@ -179,38 +194,30 @@ internal sealed class WorldView : IDisposable
 
     private void DrawEnemies()
     {
-        IReadOnlyList<SceneObject> enemies = _game.poolEnemies.Spawned;
         _bossLabels.Clear();
-        for (int i = 0; i < enemies.Count; i++)
+        ReadOnlySpan<EnemyLooks.Look> looks = _enemyLooks.Gather(_game.poolEnemies.Spawned, _view, _camera, _time, _now);
+        for (int i = 0; i < looks.Length; i++)
         {
-            SceneObject o = enemies[i];
-            EnemyController e = o.GetComponent<EnemyController>()!;
-            int face = o.GetComponent<FaceSprite>()!.picture?.Index ?? 0;
-            Vector2 at = Screen(o.Position);
-            float size = 2f * o.Scale * Ppu;
-            float wobble = MathF.Sin(_time * 6f + (System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(o) & 255) * 0.1f);
-            float flash = Math.Clamp(1f - (float)(_app.Scene.Time.Time - e.lastHitTime) * 8f, 0f, 1f);
-            int colour = Math.Clamp((int)e.enemyColor, 0, Palette.EnemyColourCount - 1);
-            if (e.enemySize == EnemySize.BOSS)
+            ref readonly EnemyLooks.Look look = ref looks[i];
+            if (look.Boss is { } boss)
             {
-                _atlas.DrawBoss(colour, face, at, size, wobble, flash);
-                _bossLabels.Add(e, at - new Vector2(0f, size * SpriteAtlas.BossTop + 10f));
+                _atlas.DrawBoss(look.Colour, look.Face, look.At, look.Size, look.Wobble, look.Flash);
+                _bossLabels.Add(boss, look.At - new Vector2(0f, look.Size * SpriteAtlas.BossTop + 10f));
             }
             else
             {
-                _atlas.DrawEnemy(colour, face, at, size, wobble, flash);
+                _atlas.DrawEnemy(look.Colour, look.Face, look.At, look.Size, look.Wobble, look.Flash);
             }
         }
     }
 
     private void DrawShots()
     {
-        IReadOnlyList<SceneObject> shots = _game.poolProjectiles.Spawned;
-        for (int i = 0; i < shots.Count; i++)
+        _shots.Read(_game.poolProjectiles.Spawned, _view, _camera);
+        for (int i = 0; i < _shots.Count; i++)
         {
-            SceneObject o = shots[i];
-            ProjectileController p = o.GetComponent<ProjectileController>()!;
-            Vector2 at = Screen(o.Position);
+            ProjectileController p = _shots.Part(i);
+            Vector2 at = _shots.At(i);
             float angle = -Angle(p.shootDirection);
             switch (p.projectileType)
             {
@@ -246,16 +253,15 @@ internal sealed class WorldView : IDisposable
 
     private void DrawEffects()
     {
-        IReadOnlyList<SceneObject> effects = _game.poolExplosions.Spawned;
+        _effects.Read(_game.poolExplosions.Spawned, _view, _camera);
         Effects.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         float ppu = Ppu;
         float shrunk = Ppu * Effects.Shrink;
-        for (int i = 0; i < effects.Count; i++)
+        for (int i = 0; i < _effects.Count; i++)
         {
-            SceneObject o = effects[i];
-            EffectController fx = o.GetComponent<EffectController>()!;
+            EffectController fx = _effects.Part(i);
             float t = Math.Clamp(fx.age / fx.lifeSpan, 0f, 1f);
-            Vector2 at = Screen(o.Position);
+            Vector2 at = _effects.At(i);
             Color colour = Palette.Enemy(Math.Clamp((int)fx.color, 0, 8));
             switch (fx.kind)
             {
