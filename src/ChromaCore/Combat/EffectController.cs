@@ -43,6 +43,7 @@ public sealed class EffectController : Behaviour
     {
         _clock = Scene.Clocks.Get(Names.Clocks.Game);
         _lane = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>().Effects.LaneFor(lifeSpan);
+        _lane.Reserve();
     }
 
     protected override void OnSpawned(ObjectPool pool)

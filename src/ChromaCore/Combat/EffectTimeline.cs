@@ -14,6 +14,14 @@ public sealed class EffectTimeline
     {
         public readonly float LifeSpan = lifeSpan;
         public readonly Queue<(EffectController Effect, int Life)> Playing = new(256);
+        private int _copies;
+
+        /// <summary>Makes room for one more copy built: the queue grows when a pool does, never in play.</summary>
+        public void Reserve()
+        {
+            _copies++;
+            Playing.EnsureCapacity(_copies);
+        }
     }
 
     internal Lane LaneFor(float lifeSpan)
