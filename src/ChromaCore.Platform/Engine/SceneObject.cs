@@ -51,7 +51,7 @@ public sealed class SceneObject
     public float Scale { get; set; } = 1f;
 
     /// <summary>Set when the object belongs to a pool: its template name.</summary>
-    public string? TemplateName { get; internal set; }
+    public string? TemplateName => PoolTemplate?.Name;
 
     internal int PoolIndex { get; set; }
 
@@ -109,7 +109,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"{Name} already has a collider.");
         }
 
-        _collider = new CircleCollider(this, radius, layer) { Active = _activeInHierarchy };
+        _collider = new CircleCollider(this, radius, layer);
         Layer = layer;
         Scene.Physics.Add(_collider);
         return _collider;
@@ -193,10 +193,7 @@ public sealed class SceneObject
         }
 
         _activeInHierarchy = now;
-        if (_collider is not null)
-        {
-            _collider.Active = now;
-        }
+        _collider?.ActiveChanged(now);
 
         for (int i = 0; i < _components.Count; i++)
         {

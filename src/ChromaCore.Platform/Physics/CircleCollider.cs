@@ -25,20 +25,10 @@ public sealed class CircleCollider
     public string Tag => Owner.Tag;
 
     /// <summary>
-    /// Whether the owner is active in the hierarchy, kept on the collider so a step over crowds reads one object,
-    /// and by place in the step under way, so telling a crowd's contacts reads a flat list.
+    /// Tells the world the owner was switched on or off, so the step keeps its active colliders and the contacts
+    /// still to be told in flat lists instead of asking a crowd of objects.
     /// </summary>
-    internal bool Active
-    {
-        get => _active;
-        set
-        {
-            _active = value;
-            World?.ActiveChanged(this, value);
-        }
-    }
-
-    private bool _active;
+    internal void ActiveChanged(bool active) => World?.ActiveChanged(this, active);
 
     /// <summary>The world the collider is in, and its place among the world's colliders.</summary>
     internal PhysicsWorld? World { get; set; }

@@ -211,7 +211,7 @@ public sealed class LayeredGrid : IBroadPhase
 
                     next[kind]--;
                     CircleCollider c = _colliders[j];
-                    if (_queried[j] == _queryStamp || !c.Active)
+                    if (_queried[j] == _queryStamp || !c.Owner.ActiveInHierarchy)
                     {
                         continue;
                     }

@@ -57,7 +57,7 @@ public sealed class PhysicsWorld
             Array.Resize(ref _sweepStarts, _sweepStarts.Length * 2);
         }
 
-        _active.Set(collider.Index, collider.Active);
+        _active.Set(collider.Index, collider.Owner.ActiveInHierarchy);
     }
 
     internal void ActiveChanged(CircleCollider collider, bool active)
@@ -111,7 +111,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             CircleCollider c = _colliders[i];
-            if (!c.Active)
+            if (!c.Owner.ActiveInHierarchy)
             {
                 continue;
             }

@@ -145,7 +145,6 @@ public sealed class ObjectPool
     {
         SceneObject copy = template.Factory(_scene);
         template.Built++;
-        copy.TemplateName = template.Name;
         copy.PoolTemplate = template;
         copy.SetActive(false);
         copy.PoolIndex = -1;
