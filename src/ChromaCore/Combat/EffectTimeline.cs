@@ -44,18 +44,26 @@ public sealed class EffectTimeline
     {
         for (int l = 0; l < _lanes.Count; l++)
         {
+            // The due entries are counted before any is ended: a crowd ends thousands a frame, and checking them in
+            // one tight pass reads their effects from memory side by side instead of one at a time between hand-backs.
             Queue<(EffectController Effect, int Life)> playing = _lanes[l].Playing;
-            while (playing.TryPeek(out var next))
+            int due = 0;
+            foreach ((EffectController effect, int life) in playing)
             {
-                if (next.Effect.Life == next.Life && next.Effect.age < next.Effect.lifeSpan)
+                if (effect.Life == life && effect.age < effect.lifeSpan)
                 {
                     break;
                 }
 
-                playing.Dequeue();
-                if (next.Effect.Life == next.Life)
+                due++;
+            }
+
+            for (; due > 0; due--)
+            {
+                (EffectController effect, int life) = playing.Dequeue();
+                if (effect.Life == life)
                 {
-                    next.Effect.End();
+                    effect.End();
                 }
             }
         }
