@@ -10,8 +10,11 @@ namespace ChromaCore.Platform.Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<Behaviour> _components = new();
-    private readonly List<SceneObject> _children = new();
+    // Room for a pooled copy's few components from the start, so the list's slots lie next to the object itself.
+    private readonly List<Behaviour> _components = new(4);
+
+    // Made when the first child is added: most objects have none, and switching them on or off need not look.
+    private List<SceneObject>? _children;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
 
@@ -37,7 +40,7 @@ public sealed class SceneObject
 
     public SceneObject? Parent { get; private set; }
 
-    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<SceneObject> Children => (IReadOnlyList<SceneObject>?)_children ?? [];
 
     public IReadOnlyList<Behaviour> Components => _components;
 
@@ -139,12 +142,15 @@ public sealed class SceneObject
             return own;
         }
 
-        foreach (SceneObject child in _children)
+        if (_children is { } children)
         {
-            T? found = child.GetComponentInChildren<T>();
-            if (found is not null)
+            foreach (SceneObject child in children)
             {
-                return found;
+                T? found = child.GetComponentInChildren<T>();
+                if (found is not null)
+                {
+                    return found;
+                }
             }
         }
 
@@ -167,9 +173,12 @@ public sealed class SceneObject
 
     public void SetParent(SceneObject? parent)
     {
-        Parent?._children.Remove(this);
+        Parent?._children!.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            (parent._children ??= new List<SceneObject>()).Add(this);
+        }
         RefreshActive();
     }
 
@@ -216,9 +225,12 @@ public sealed class SceneObject
             }
         }
 
-        for (int i = 0; i < _children.Count; i++)
+        if (_children is { } children)
         {
-            _children[i].RefreshActive();
+            for (int i = 0; i < children.Count; i++)
+            {
+                children[i].RefreshActive();
+            }
         }
     }
 

@@ -119,6 +119,31 @@ public class FrameOrderTests
         Assert.Equal(["victim.OnDisable", "sleeper.OnEnable", "sleeper.Update"], log.Where(e => !e.EndsWith(".Routine", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_child_moved_to_another_parent_follows_the_new_parent_alone()
+    {
+        var log = new List<string>();
+        var scene = new Scene(1);
+        SceneObject first = scene.CreateObject("first");
+        SceneObject second = scene.CreateObject("second");
+        SceneObject child = scene.CreateObject("child", first);
+        child.AddComponent(new Recorder(log, "child"));
+        scene.Build();
+        child.SetParent(second);
+        Assert.Empty(first.Children);
+        Assert.Equal([child], second.Children);
+        Assert.Null(first.GetComponentInChildren<Recorder>());
+        Assert.NotNull(second.GetComponentInChildren<Recorder>());
+        log.Clear();
+
+        first.SetActive(false);
+        Assert.True(child.ActiveInHierarchy);
+        second.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        second.SetActive(true);
+        Assert.Equal(["child.OnDisable", "child.OnEnable"], log);
+    }
+
     private sealed class Switcher(Action work) : Behaviour
     {
         protected internal override void Update() => work();
