@@ -14,6 +14,7 @@ public sealed class ObjectPool
     {
         public required string Name;
         public required Func<Scene, SceneObject> Factory;
+        public required ObjectPool Pool;
         public readonly Stack<SceneObject> Free = new();
         public int Built;
     }
@@ -45,7 +46,7 @@ public sealed class ObjectPool
     /// <summary>Registers a template and builds <paramref name="prewarm"/> copies of it at once.</summary>
     public void Register(string name, Func<Scene, SceneObject> factory, int prewarm)
     {
-        _templates.Add(name, new Template { Name = name, Factory = factory });
+        _templates.Add(name, new Template { Name = name, Factory = factory, Pool = this });
         Prewarm(name, prewarm);
     }
 
@@ -102,9 +103,11 @@ public sealed class ObjectPool
     /// </summary>
     public bool Despawn(SceneObject copy)
     {
-        // Out of this pool exactly when it sits at its own place in the list of copies handed out.
+        // Out of this pool exactly when it is one of this pool's copies and has a place in the list of copies handed
+        // out (a copy taken back has none). The list is not read to check: a crowd's effects end in an order that
+        // leaves their places scattered over a long list, so the read would wait on memory for every one.
         int at = copy.PoolIndex;
-        if ((uint)at >= (uint)_spawned.Count || !ReferenceEquals(_spawned[at], copy))
+        if ((uint)at >= (uint)_spawned.Count || !ReferenceEquals(copy.PoolTemplate?.Pool, this))
         {
             return false;
         }
