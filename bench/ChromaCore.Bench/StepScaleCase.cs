@@ -4,56 +4,90 @@ namespace ChromaCore.Bench;
 
 /// <summary>
 /// The headless step in large crowds: the game's broad phase against the reference one on twin games of the
-/// same seed (their frames taken in turns), and how the step grows from 1,000 to 3,000 enemies.
+/// same seed (their frames taken in turns), and how the step grows from 1,000 to 3,000 enemies. The growth is read
+/// from each size played alone, fresh crowds of the two sizes in turns, so both are timed the same way: a twin's
+/// frames empty the caches the other's frames then start from, which a crowd played alone never meets.
 /// </summary>
 internal static class StepScaleCase
 {
     private const int WarmUpFrames = 300;
+    private const int SoloRounds = 3;
 
     public static void Run(bool quick)
     {
         Console.WriteLine("Headless step in large crowds (two shots per enemy, weapons firing)");
         int frames = quick ? 60 : 300;
         WarmTheRuntime(quick ? 300 : 1200);
-        Reading small = Mean(1000, frames);
+        var (small, large, spread) = Growth(quick ? 1 : SoloRounds, frames);
         var (game, reference, same) = Twins(3000, frames);
-        double exponent = Math.Log(game.StepMs / small.StepMs) / Math.Log(3.0);
-        Figures.Print("step at 1,000 / 3,000 enemies", $"{small.StepMs:F2} / {game.StepMs:F2} ms");
-        Figures.Print("step at 3,000 with the reference broad phase", $"{reference.StepMs:F2} ms");
+        double exponent = Math.Log(large.MedianMs / small.MedianMs) / Math.Log(3.0);
+        Figures.Print("step at 1,000 / 3,000 enemies, each alone", $"{small.MedianMs:F2} / {large.MedianMs:F2} ms (median frame)");
+        Figures.Print("step at 3,000, game / reference in turns", $"{game.StepMs:F2} / {reference.StepMs:F2} ms");
         Figures.Print("of which the contact search, game / reference", $"{game.SearchMs:F2} / {reference.SearchMs:F2} ms");
-        Figures.Print("contacts a step at 1,000 / 3,000", $"{small.Contacts:F0} / {game.Contacts:F0}");
+        Figures.Print("contacts a step at 1,000 / 3,000", $"{small.Contacts:F0} / {large.Contacts:F0}");
         Figures.Print("contact search per contact at 1,000 / 3,000",
-            $"{small.SearchMs * 1e6 / small.Contacts:F0} / {game.SearchMs * 1e6 / game.Contacts:F0} ns");
-        Figures.Print("objects the pools had to add while timed", $"{small.Added} / {game.Added + reference.Added}");
+            $"{small.SearchMs * 1e6 / small.Contacts:F0} / {large.SearchMs * 1e6 / large.Contacts:F0} ns");
+        Figures.Print("objects the pools had to add while timed", $"{small.Added} / {large.Added + game.Added + reference.Added}");
         Figures.Print("step against the reference at 3,000", $"{game.StepMs / reference.StepMs:F2}x (target <= 0.4x)");
         Figures.Print("growth 1,000 -> 3,000 as an exponent", $"{exponent:F2} (target <= 1.5)");
+        Figures.Print("the exponent round by round", spread);
         Figures.Print("twins end alike (enemies, shots, kills)", same ? "yes" : "NO");
         Console.WriteLine();
     }
 
-    /// <summary>Means over the timed frames: the whole step, its contact search, the contacts after it; and the objects built meanwhile.</summary>
-    private readonly record struct Reading(double StepMs, double SearchMs, double Contacts, int Added);
+    /// <summary>
+    /// Over the timed frames: the mean and the median step, the mean contact search and contacts after it; and the
+    /// objects built meanwhile.
+    /// </summary>
+    private readonly record struct Reading(double StepMs, double MedianMs, double SearchMs, double Contacts, int Added);
 
     /// <summary>Adds up one crowd's timed frames.</summary>
     private sealed class Meter(Crowd crowd, TimedBroadPhase phase)
     {
         private readonly int _objectsBefore = crowd.Host.Scene.Objects.Count;
-        private double _stepMs;
+        private readonly List<double> _steps = new(1024);
         private long _contacts;
-        private int _frames;
 
         public void Frame()
         {
             crowd.TopUp();
             long start = Stopwatch.GetTimestamp();
             crowd.Frame();
-            _stepMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            _steps.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             _contacts += phase.ContactCount;
-            _frames++;
         }
 
-        public Reading Reading => new(_stepMs / _frames, phase.Milliseconds / _frames, (double)_contacts / _frames,
-            crowd.Host.Scene.Objects.Count - _objectsBefore);
+        public Reading Reading => new(_steps.Average(), Median(_steps), phase.Milliseconds / _steps.Count,
+            (double)_contacts / _steps.Count, crowd.Host.Scene.Objects.Count - _objectsBefore);
+
+        public void CopySteps(List<double> into) => into.AddRange(_steps);
+    }
+
+    private static double Median(List<double> values)
+    {
+        double[] sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    /// <summary>
+    /// Plays fresh crowds of 1,000 and of 3,000 in turns, each alone, and takes the median of each size over all
+    /// its rounds; also gives each round's own exponent, to show how far the machine moved it.
+    /// </summary>
+    private static (Reading Small, Reading Large, string Spread) Growth(int rounds, int frames)
+    {
+        var smallSteps = new List<double>();
+        var largeSteps = new List<double>();
+        var spread = new List<string>();
+        Reading small = default, large = default;
+        for (int round = 0; round < rounds; round++)
+        {
+            small = Mean(1000, frames, smallSteps);
+            large = Mean(3000, frames, largeSteps);
+            spread.Add($"{Math.Log(large.MedianMs / small.MedianMs) / Math.Log(3.0):F2}");
+        }
+
+        return (small with { MedianMs = Median(smallSteps) }, large with { MedianMs = Median(largeSteps) }, string.Join(", ", spread));
     }
 
     private static Meter Start(Crowd crowd, TimedBroadPhase phase)
@@ -83,7 +117,7 @@ internal static class StepScaleCase
         }
     }
 
-    private static Reading Mean(int enemies, int frames)
+    private static Reading Mean(int enemies, int frames, List<double> steps)
     {
         using var crowd = new Crowd(enemies, enemies * 2, weapons: true, spells: false);
         Meter meter = Start(crowd, new TimedBroadPhase(crowd.Host.Scene.Physics.BroadPhase));
@@ -92,6 +126,7 @@ internal static class StepScaleCase
             meter.Frame();
         }
 
+        meter.CopySteps(steps);
         return meter.Reading;
     }
 
