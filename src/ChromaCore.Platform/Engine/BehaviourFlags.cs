@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using ChromaCore.Platform.Physics;
 
 namespace ChromaCore.Platform.Engine;
 
@@ -54,33 +55,38 @@ internal sealed class BehaviourFlags
     }
 }
 
-/// <summary>Which behaviour types have an <c>Update</c> of their own, looked up once per type.</summary>
-internal static class UpdateOverrides
+/// <summary>Which behaviour types have an <c>Update</c> or an <c>OnTriggerEnter2D</c> of their own, looked up once per type.</summary>
+internal static class OwnHooks
 {
-    private static readonly Dictionary<Type, bool> KnownTypes = [];
+    private static readonly Dictionary<Type, (bool Update, bool Contact)> KnownTypes = [];
 
-    public static bool Has(Behaviour behaviour)
+    public static bool Updates(Behaviour behaviour) => Of(behaviour).Update;
+
+    public static bool HearsContacts(Behaviour behaviour) => Of(behaviour).Contact;
+
+    private static (bool Update, bool Contact) Of(Behaviour behaviour)
     {
         Type type = behaviour.GetType();
         lock (KnownTypes)
         {
-            if (!KnownTypes.TryGetValue(type, out bool has))
+            if (!KnownTypes.TryGetValue(type, out var hooks))
             {
-                has = Find(type);
-                KnownTypes[type] = has;
+                hooks = (Overrides(type, nameof(Behaviour.Update), Type.EmptyTypes),
+                    Overrides(type, nameof(Behaviour.OnTriggerEnter2D), [typeof(CircleCollider)]));
+                KnownTypes[type] = hooks;
             }
 
-            return has;
+            return hooks;
         }
     }
 
-    private static bool Find(Type type)
+    private static bool Overrides(Type type, string hook, Type[] parameters)
     {
         for (Type? t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
-            MethodInfo? update = t.GetMethod(
-                "Update", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (update is not null && update.IsVirtual && update.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+            MethodInfo? method = t.GetMethod(
+                hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, parameters);
+            if (method is not null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
             {
                 return true;
             }

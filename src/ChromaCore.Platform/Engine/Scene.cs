@@ -136,7 +136,7 @@ public sealed class Scene
     internal void Register(Behaviour behaviour)
     {
         behaviour.Index = _behaviours.Count;
-        behaviour.Updates = UpdateOverrides.Has(behaviour);
+        behaviour.Updates = OwnHooks.Updates(behaviour);
         _behaviours.Add(behaviour);
         ActiveChanged(behaviour);
     }

@@ -18,6 +18,10 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
 
+    // Which of the first 64 components have a contact hook of their own, so a contact is told only to those
+    // without reading the others (an enemy's face parts) from memory.
+    private ulong _contactHearers;
+
     // The trigger collider of this object, if it has one.
     private CircleCollider? _collider;
 
@@ -100,6 +104,11 @@ public sealed class SceneObject
     public T AddComponent<T>(T component) where T : Behaviour
     {
         component.Attach(this);
+        if (_components.Count < 64 && OwnHooks.HearsContacts(component))
+        {
+            _contactHearers |= 1UL << _components.Count;
+        }
+
         _components.Add(component);
         Scene.Register(component);
         return component;
@@ -117,6 +126,9 @@ public sealed class SceneObject
         Scene.Physics.Add(_collider);
         return _collider;
     }
+
+    /// <summary>Whether the component at this place in <see cref="Components"/> may want to hear of contacts.</summary>
+    internal bool HearsContacts(int component) => component >= 64 || ((_contactHearers >> component) & 1) != 0;
 
     public T? GetComponent<T>() where T : class
     {

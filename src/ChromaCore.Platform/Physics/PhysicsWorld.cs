@@ -162,10 +162,14 @@ public sealed class PhysicsWorld
 
     private static void Tell(CircleCollider receiver, CircleCollider other)
     {
-        var components = receiver.Owner.Components;
+        SceneObject owner = receiver.Owner;
+        var components = owner.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            components[i].OnTriggerEnter2D(other);
+            if (owner.HearsContacts(i))
+            {
+                components[i].OnTriggerEnter2D(other);
+            }
         }
     }
 }

@@ -14,6 +14,40 @@ public class PhysicsTests
             log.Add(GameObject.Name + "-" + other.Owner.Name);
     }
 
+    private abstract class TaggedLog(List<string> log, string tag) : Behaviour
+    {
+        protected internal override void OnTriggerEnter2D(CircleCollider other) => log.Add(tag + " " + GameObject.Name);
+    }
+
+    private sealed class InheritedLog(List<string> log) : TaggedLog(log, "inherited");
+
+    private sealed class Deaf : Behaviour
+    {
+    }
+
+    [Fact]
+    public void Every_component_with_a_contact_hook_hears_in_its_order_one_inherited_from_a_base_too()
+    {
+        var log = new List<string>();
+        var scene = new Scene(1);
+        SceneObject a = scene.CreateObject("a"), b = scene.CreateObject("b");
+        a.AddComponent(new Deaf());
+        a.AddComponent(new InheritedLog(log));
+        a.AddComponent(new Deaf());
+        a.AddComponent(new ContactLog(log));
+        b.AddComponent(new ContactLog(log));
+        b.AddComponent(new Deaf());
+        b.AddComponent(new InheritedLog(log));
+        a.AddCollider(1f, 0);
+        b.AddCollider(1f, 0);
+        b.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        scene.Build();
+
+        scene.Physics.Step();
+
+        Assert.Equal(["inherited a", "a-b", "b-a", "inherited b"], log);
+    }
+
     [Fact]
     public void A_contact_is_told_when_it_begins_not_while_it_lasts_and_again_after_a_parting()
     {
