@@ -18,14 +18,22 @@ internal sealed class Crowd : IDisposable
 
     private static readonly string[] Shots = [Names.Templates.PlayerProjectile, Names.Templates.OrbitalProjectile, Names.Templates.TentacleProjectile(EnemyColor.RED), Names.Templates.LaserBulletRed];
 
+    // The field the crowd stands in, around the core's clear circle.
+    private const float HalfWidth = 19f;
+    private const float HalfHeight = 29f;
+    private const float ClearRadius = 11f;
+
     private readonly int _enemies;
     private readonly int _projectiles;
+    private readonly float _spread;
     private readonly GameRandom _random = new(9);
 
-    public Crowd(int enemies, int projectiles, bool weapons, bool spells)
+    /// <summary>A crowd on the field, its sides stretched by <paramref name="spread"/> (the core's clear circle stays).</summary>
+    public Crowd(int enemies, int projectiles, bool weapons, bool spells, float spread = 1f)
     {
         _enemies = enemies;
         _projectiles = projectiles;
+        _spread = spread;
         Host = GameHost.CreateHeadless(new HostOptions { Seed = 5 });
         Host.Click(Names.Widgets.ButtonStartGame);
         var game = Host.Game;
@@ -65,8 +73,8 @@ internal sealed class Crowd : IDisposable
         var game = Host.Game;
         while (game.allEnemies.Count < _enemies)
         {
-            var at = new Vector3(_random.Range(-19f, 19f), _random.Range(-29f, 29f), 0f);
-            if (at.Length() < 11f)
+            Vector3 at = Anywhere();
+            if (at.Length() < ClearRadius)
             {
                 continue;
             }
@@ -81,7 +89,7 @@ internal sealed class Crowd : IDisposable
 
         while (game.poolProjectiles.Spawned.Count < _projectiles)
         {
-            var at = new Vector3(_random.Range(-19f, 19f), _random.Range(-29f, 29f), 0f);
+            Vector3 at = Anywhere();
             SceneObject? shot = game.poolProjectiles.Spawn(Shots[_random.Range(0, Shots.Length)], at, Quaternion.Identity);
             if (shot?.GetComponent<ProjectileController>() is { } p)
             {
@@ -91,7 +99,17 @@ internal sealed class Crowd : IDisposable
         }
     }
 
+    /// <summary>How far to stretch the field's sides so that <paramref name="enemies"/> stand as densely as <paramref name="asDenseAs"/> do on the plain field.</summary>
+    public static float SpreadFor(int enemies, int asDenseAs)
+    {
+        float clear = MathF.PI * ClearRadius * ClearRadius, field = 4f * HalfWidth * HalfHeight;
+        return MathF.Sqrt((((field - clear) * enemies / asDenseAs) + clear) / field);
+    }
+
     public void Frame() => Host.RunFrames(1);
+
+    private Vector3 Anywhere() =>
+        new(_random.Range(-HalfWidth * _spread, HalfWidth * _spread), _random.Range(-HalfHeight * _spread, HalfHeight * _spread), 0f);
 
     /// <summary>
     /// Plays frames with the field kept full, so the pools reach their size, then builds every pool half as many

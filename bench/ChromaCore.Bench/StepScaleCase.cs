@@ -18,7 +18,7 @@ internal static class StepScaleCase
         Console.WriteLine("Headless step in large crowds (two shots per enemy, weapons firing)");
         int frames = quick ? 60 : 300;
         WarmTheRuntime(quick ? 300 : 1200);
-        var (small, large, spread) = Growth(quick ? 1 : SoloRounds, frames);
+        var (small, large, roomy, spread) = Growth(quick ? 1 : SoloRounds, frames);
         var (game, reference, same) = Twins(3000, frames);
         double exponent = Math.Log(large.MedianMs / small.MedianMs) / Math.Log(3.0);
         Figures.Print("step at 1,000 / 3,000 enemies, each alone", $"{small.MedianMs:F2} / {large.MedianMs:F2} ms (median frame)");
@@ -31,6 +31,8 @@ internal static class StepScaleCase
         Figures.Print("step against the reference at 3,000", $"{game.StepMs / reference.StepMs:F2}x (target <= 0.4x)");
         Figures.Print("growth 1,000 -> 3,000 as an exponent", $"{exponent:F2} (target <= 1.5)");
         Figures.Print("the exponent round by round", spread);
+        Figures.Print("3,000 in a field grown to 1,000's density", $"{roomy.MedianMs:F2} ms, {roomy.Contacts:F0} contacts a step");
+        Figures.Print("growth at the same density as an exponent", $"{Math.Log(roomy.MedianMs / small.MedianMs) / Math.Log(3.0):F2}");
         Figures.Print("twins end alike (enemies, shots, kills)", same ? "yes" : "NO");
         Console.WriteLine();
     }
@@ -72,22 +74,26 @@ internal static class StepScaleCase
 
     /// <summary>
     /// Plays fresh crowds of 1,000 and of 3,000 in turns, each alone, and takes the median of each size over all
-    /// its rounds; also gives each round's own exponent, to show how far the machine moved it.
+    /// its rounds; also gives each round's own exponent, to show how far the machine moved it. A third crowd of
+    /// 3,000 stands in a field grown to the 1,000's density: what grows beyond it in the plain field is the crowding.
     /// </summary>
-    private static (Reading Small, Reading Large, string Spread) Growth(int rounds, int frames)
+    private static (Reading Small, Reading Large, Reading Roomy, string Spread) Growth(int rounds, int frames)
     {
         var smallSteps = new List<double>();
         var largeSteps = new List<double>();
+        var roomySteps = new List<double>();
         var spread = new List<string>();
-        Reading small = default, large = default;
+        Reading small = default, large = default, roomy = default;
         for (int round = 0; round < rounds; round++)
         {
             small = Mean(1000, frames, smallSteps);
             large = Mean(3000, frames, largeSteps);
+            roomy = Mean(3000, frames, roomySteps, Crowd.SpreadFor(3000, asDenseAs: 1000));
             spread.Add($"{Math.Log(large.MedianMs / small.MedianMs) / Math.Log(3.0):F2}");
         }
 
-        return (small with { MedianMs = Median(smallSteps) }, large with { MedianMs = Median(largeSteps) }, string.Join(", ", spread));
+        return (small with { MedianMs = Median(smallSteps) }, large with { MedianMs = Median(largeSteps) },
+            roomy with { MedianMs = Median(roomySteps) }, string.Join(", ", spread));
     }
 
     private static Meter Start(Crowd crowd, TimedBroadPhase phase)
@@ -117,9 +123,9 @@ internal static class StepScaleCase
         }
     }
 
-    private static Reading Mean(int enemies, int frames, List<double> steps)
+    private static Reading Mean(int enemies, int frames, List<double> steps, float spread = 1f)
     {
-        using var crowd = new Crowd(enemies, enemies * 2, weapons: true, spells: false);
+        using var crowd = new Crowd(enemies, enemies * 2, weapons: true, spells: false, spread);
         Meter meter = Start(crowd, new TimedBroadPhase(crowd.Host.Scene.Physics.BroadPhase));
         for (int i = 0; i < frames; i++)
         {
