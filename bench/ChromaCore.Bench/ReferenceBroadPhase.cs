@@ -135,8 +135,10 @@ internal sealed class ReferenceBroadPhase : IBroadPhase
                             continue;
                         }
 
+                        // A pair lasts from the last step only if neither side was switched off since.
                         long key = Key(a, b);
-                        if (_contacts.Add(key) && !_previousContacts.Contains(key))
+                        bool lasting = _previousContacts.Contains(key) && sweeps.PreviousPlaces[i] >= 0 && sweeps.PreviousPlaces[j] >= 0;
+                        if (_contacts.Add(key) && !lasting)
                         {
                             began.Add((i, j));
                         }

@@ -48,6 +48,39 @@ public class PhysicsTests
         Assert.Equal(["inherited a", "a-b", "b-a", "inherited b"], log);
     }
 
+    /// <summary>Logs its contacts like <see cref="ContactLog"/>, then switches its object off, as a shot does on a hit.</summary>
+    private sealed class LeavesOnContact(List<string> log) : Behaviour
+    {
+        protected internal override void OnTriggerEnter2D(CircleCollider other)
+        {
+            log.Add(GameObject.Name + "-" + other.Owner.Name);
+            GameObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void A_collider_switched_off_and_on_again_before_the_next_step_begins_its_contacts_afresh()
+    {
+        // A pooled shot taken back by its hit and handed out again at once, still inside the enemy it hit.
+        var log = new List<string>();
+        var scene = new Scene(1);
+        SceneObject enemy = scene.CreateObject("enemy"), shot = scene.CreateObject("shot");
+        enemy.AddComponent(new ContactLog(log));
+        shot.AddComponent(new LeavesOnContact(log));
+        CircleCollider enemyCollider = enemy.AddCollider(1f, 0), shotCollider = shot.AddCollider(0.2f, 0);
+        shot.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        scene.Build();
+
+        scene.Physics.Step();
+        Assert.Equal(["enemy-shot", "shot-enemy"], log);
+        Assert.False(scene.Physics.AreTouching(enemyCollider, shotCollider));
+
+        log.Clear();
+        shot.SetActive(true);
+        scene.Physics.Step();
+        Assert.Equal(["enemy-shot", "shot-enemy"], log);
+    }
+
     [Fact]
     public void A_contact_is_told_when_it_begins_not_while_it_lasts_and_again_after_a_parting()
     {
