@@ -64,13 +64,6 @@ public sealed class PhysicsWorld
     {
         _active.Set(collider.Index, active);
         _sweeps.SetLive(collider, active);
-
-        // Switched off, a collider leaves its contacts: switched on again, even before the next step (a pooled
-        // shot handed out anew), it begins afresh, and no contact of its last life is told to its new one.
-        if (!active)
-        {
-            collider.SweepNumber = -1;
-        }
     }
 
     internal void StartSweepAt(int index, Vector3 at) => _sweepStarts[index] = at;

@@ -86,6 +86,13 @@ public sealed class StepSweeps
         {
             _live[c.SweepPlace] = live;
         }
+
+        // Switched off, a collider leaves its contacts: switched on again, even before the next step (a pooled
+        // shot handed out anew), it begins afresh, and no contact of its last life is told to its new one.
+        if (!live)
+        {
+            c.SweepNumber = -1;
+        }
     }
 
 }
