@@ -148,7 +148,11 @@ public sealed class GameHost : IDisposable
         Clock = new FixedClock();
         var composition = new GameComposition(_stores, new ServiceChoices
         {
-            Sound = Sound, Haptics = Haptics, Clock = Clock, Ads = Ads, VideoScreen = _options.VideoScreen,
+            Sound = Sound,
+            Haptics = Haptics,
+            Clock = Clock,
+            Ads = Ads,
+            VideoScreen = _options.VideoScreen,
         });
         Leaderboard = composition.Leaderboard;
         GameApp app = composition.Start(_options.Seed, _options.GameSpeed);
