@@ -92,7 +92,7 @@ public sealed class GameHost : IDisposable
         return condition();
     }
 
-    /// <summary>Presses the named button as a player would; nothing happens when it is hidden, covered or disabled.</summary>
+    /// <summary>Presses the named button or switch as a player would; nothing happens when it is hidden, covered or disabled.</summary>
     public bool Click(string name)
     {
         SceneObject? target = Find(name);
@@ -101,7 +101,8 @@ public sealed class GameHost : IDisposable
             UnknownName.Report("button", name);
         }
 
-        if (target?.GetComponent<Button>() is null || !_app.Press(name))
+        bool pressable = target?.GetComponent<Button>() is not null || target?.GetComponent<Slider>() is { IsSwitch: true };
+        if (!pressable || !_app.Press(name))
         {
             return false;
         }

@@ -41,6 +41,10 @@ public sealed partial class UIManager : Behaviour
     public Slider musicVolume = null!;
     public Slider vibrations = null!;
 
+    /// <summary>The switches of the first-round hints (on at first) and of the damage numbers (off at first).</summary>
+    public Slider hints = null!;
+    public Slider damageNumbers = null!;
+
     public Label textGemReward = null!;
     public Label textLevelInfo = null!;
     public Button buttonRoundOverTripleRewards = null!;
