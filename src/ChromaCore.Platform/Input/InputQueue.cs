@@ -15,7 +15,7 @@ public enum PointerEventKind
 /// <summary>
 /// Every press of the player, pointer or key, queued by the host between frames and delivered in order at the
 /// start of the next step. A pointer event goes first to the interface, then as finger events, then as a press
-/// on every collider under the pointer. A press by name goes to the named button, as a click would, or to the
+/// on every collider under the pointer. A press by name goes to the named button or switch, as a click would, or to the
 /// named world object, as a press on it would. A game action (by its number in the game's list) goes to
 /// <see cref="ActionHandler"/>, in its turn with the rest. While the scene is paused, presses reach only the pause overlay.
 /// </summary>
@@ -102,6 +102,16 @@ public sealed class InputQueue
             {
                 button.LastClickTime = scene.Time.Time;
                 button.OnClick();
+            }
+
+            return;
+        }
+
+        if (target.GetComponent<Slider>() is { IsSwitch: true } toggle)
+        {
+            if (scene.Ui.CanReach(toggle))
+            {
+                toggle.Flip();
             }
 
             return;

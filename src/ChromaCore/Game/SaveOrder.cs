@@ -150,7 +150,7 @@ internal sealed class SaveOrder
     {
         double waiting = 0;
         LoadAmount(s, key, ref waiting);
-        return Math.Min(waiting, GameManager.WaveCeiling * 10.0);
+        return Math.Min(waiting, WaveRules.GemReward(GameManager.WaveCeiling));
     }
 
     // Gems and rewards: NaN and infinite amounts count as absent, and below nothing is nothing.

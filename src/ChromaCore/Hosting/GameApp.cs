@@ -45,7 +45,9 @@ public sealed class GameApp
             Platform.Engine.UnknownName.Report("scene object to press", name);
         }
 
-        bool pressable = target?.GetComponent<Platform.Widgets.Button>() is { } button ? Scene.Ui.CanPress(button) : target is not null;
+        bool pressable = target?.GetComponent<Platform.Widgets.Button>() is { } button ? Scene.Ui.CanPress(button)
+            : target?.GetComponent<Platform.Widgets.Slider>() is { } slider ? Scene.Ui.CanReach(slider)
+            : target is not null;
         if (pressable)
         {
             Scene.Input.Press(name);

@@ -93,7 +93,7 @@ public sealed class GameHost : IDisposable
         return condition();
     }
 
-    /// <summary>Presses the named button as a player would; nothing happens when it is hidden, covered or disabled.</summary>
+    /// <summary>Presses the named button or switch as a player would; nothing happens when it is hidden, covered or disabled.</summary>
     public bool Click(string name)
     {
         SceneObject? target = Find(name);
@@ -102,7 +102,8 @@ public sealed class GameHost : IDisposable
             UnknownName.Report("button", name);
         }
 
-        if (target?.GetComponent<Button>() is null || !_app.Press(name))
+        bool pressable = target?.GetComponent<Button>() is not null || target?.GetComponent<Slider>() is { IsSwitch: true };
+        if (!pressable || !_app.Press(name))
         {
             return false;
         }
@@ -165,7 +166,11 @@ public sealed class GameHost : IDisposable
         Clock = new FixedClock();
         var composition = new GameComposition(_stores, new ServiceChoices
         {
-            Sound = Sound, Haptics = Haptics, Clock = Clock, Ads = Ads, VideoScreen = _options.VideoScreen,
+            Sound = Sound,
+            Haptics = Haptics,
+            Clock = Clock,
+            Ads = Ads,
+            VideoScreen = _options.VideoScreen,
         });
         Leaderboard = composition.Leaderboard;
         GameApp app = composition.Start(_options.Seed, _options.GameSpeed);

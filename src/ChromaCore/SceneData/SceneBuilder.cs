@@ -94,8 +94,8 @@ public sealed partial class SceneBuilder
             tentacleFireDelay = Tuning.TentacleFireDelay,
             currentLevel = 1,
             currentWave = 1,
-            playerHealth = 25f,
-            playerMaxHealth = 25f,
+            playerHealth = CoreHealth.MaxHealth(0),
+            playerMaxHealth = CoreHealth.MaxHealth(0),
         });
         core.AddComponent(new Combat.PlayerCoreController());
         Array.Copy(Tuning.SpellDurations, _game.spellDuration, 5);

@@ -50,8 +50,16 @@ public class CommandLineTests
         Assert.Equal(new ScriptedPress[] { new(3, KeyCode.Escape, null), new(9, null, Names.Widgets.ButtonStartGame) }, o.Presses);
         Assert.Equal(new DesktopOptions
         {
-            Seed = -7, DataDirectory = "d", Autoplay = true, Speed = 1.5f, Frames = 30, Screenshot = "s.png",
-            UntilWave = 4, Width = 4096, Height = 600, Presses = o.Presses,
+            Seed = -7,
+            DataDirectory = "d",
+            Autoplay = true,
+            Speed = 1.5f,
+            Frames = 30,
+            Screenshot = "s.png",
+            UntilWave = 4,
+            Width = 4096,
+            Height = 600,
+            Presses = o.Presses,
         }, o);
         Assert.True(commandLine.Read(commandLine.Parse(["--frames", "1", "--until", "round-over"])).UntilRoundOver);
         DesktopOptions none = commandLine.Read(commandLine.Parse([]));
