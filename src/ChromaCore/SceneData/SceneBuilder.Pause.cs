@@ -17,7 +17,7 @@ public sealed partial class SceneBuilder
         (SceneObject menu, SceneObject panel) = Popup(Names.Widgets.PauseMenu, 520f, 560f, "Paused", overlay);
         menu.SetActive(true);
         ui.pauseMenu = menu;
-        MakeButton(Names.Widgets.ButtonPauseResume, panel, UiRect.At(0.5f, 0f, 0f, 130f, 400f, 100f), "Resume", UiPalette.Play, ui.ButtonPauseResume, Names.Icons.Play);
+        MakeButton(Names.Widgets.ButtonPauseResume, panel, UiRect.At(0.5f, 0f, 0f, 130f, 400f, 100f), "Resume", UiPalette.Play, ui.ButtonPauseResume, Names.Icons.Play).FocusFirst = true;
         MakeButton(Names.Widgets.ButtonPauseSettings, panel, UiRect.At(0.5f, 0f, 0f, 250f, 400f, 100f), "Settings", UiPalette.Primary, ui.ButtonPauseSettings, Names.Icons.Settings);
         MakeButton(Names.Widgets.ButtonPauseQuit, panel, UiRect.At(0.5f, 0f, 0f, 370f, 400f, 100f), "Quit", UiPalette.Danger, ui.ButtonPauseQuit, Names.Icons.Close);
         Text("pauseKeys", panel, UiRect.At(0.5f, 1f, 0f, -24f, 480f, 40f), "Esc or R resume", 24f, UiPalette.Dim);
