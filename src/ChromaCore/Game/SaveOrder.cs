@@ -50,7 +50,7 @@ internal sealed class SaveOrder
             s.SaveInt(PermanentKeys[i], PermanentLevel(i));
         }
 
-        s.SaveDouble(SaveKeys.Gems, g.playerGems);
+        s.SaveDouble(SaveKeys.Gems, g.Wallet.Gems);
         s.SaveFloat(SaveKeys.Health, g.playerHealth);
     }
 
@@ -75,7 +75,9 @@ internal sealed class SaveOrder
     public void ReadProgress(ISaveStore s)
     {
         GameManager g = _game;
-        LoadAmount(s, SaveKeys.Gems, ref g.playerGems);
+        double gems = g.Wallet.Gems;
+        LoadAmount(s, SaveKeys.Gems, ref gems);
+        g.Wallet.Restore(gems);
         if (s.TryLoadFloat(SaveKeys.Health, out float health) && float.IsFinite(health))
         {
             g.playerHealth = health;

@@ -215,9 +215,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Takes the round's plain reward and returns to the main menu.</summary>
     public void ButtonRoundOverClaim()
     {
-        _gameManager.playerGems += _gameManager.gemReward;
-        _gameManager.RewardClaimed();
-        textCollectedGemsAmount.Text = PlainNumber(_gameManager.gemReward);
+        textCollectedGemsAmount.Text = PlainNumber(_gameManager.Wallet.Claim(1));
         ToggleCollectedGems();
         popupRoundOver.SetActive(false);
         ShowMainMenu();

@@ -114,7 +114,7 @@ public sealed class UIPermanentUpgrades : Behaviour
         if (kind is not null)
         {
             ref int level = ref kind.PermanentLevel(_gameManager);
-            _gameManager.playerGems -= Price(level);
+            _gameManager.Wallet.Spend(Price(level));
             level++;
         }
 

@@ -149,7 +149,7 @@ public sealed partial class GameManager
     /// <summary>The round is over: its reward is set and the round-over popup opens.</summary>
     private void EndRound()
     {
-        gemReward = WaveRules.GemReward(currentWave);
+        Wallet.Offer(WaveRules.GemReward(currentWave));
         uiManager.popupRoundOver.SetActive(true);
         uiManager.textGemReward.Text = Double2dec(gemReward);
         NumberText.WritePrefixed(uiManager.textLevelInfo, "<wave><rainb>You made it to Wave ", currentWave, "!");
