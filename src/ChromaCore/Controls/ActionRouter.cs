@@ -109,17 +109,9 @@ public sealed class ActionRouter
             case GameAction.FocusPrevious:
                 _scene.Ui.Focus.Step(-1);
                 return null;
-            case GameAction.FocusUp:
-                _scene.Ui.Focus.Move(FocusMove.Up);
-                return null;
-            case GameAction.FocusDown:
-                _scene.Ui.Focus.Move(FocusMove.Down);
-                return null;
-            case GameAction.FocusLeft:
-                _scene.Ui.Focus.Move(FocusMove.Left);
-                return null;
-            case GameAction.FocusRight:
-                _scene.Ui.Focus.Move(FocusMove.Right);
+            case >= GameAction.FocusUp and <= GameAction.FocusRight:
+                // Up, down, left and right, in the order of both lists.
+                _scene.Ui.Focus.Move(FocusMove.Up + (action - GameAction.FocusUp));
                 return null;
             case GameAction.TabLeft:
                 return TabOf(-1);
