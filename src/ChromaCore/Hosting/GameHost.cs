@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Controls;
 using ChromaCore.Game;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
@@ -112,10 +113,26 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Presses the back key (Esc) and runs the frame that handles it.</summary>
-    public void Back()
+    public void Back() => PressKey(KeyCode.Escape);
+
+    /// <summary>Presses a key, by its place, and runs the frame that handles it; returns whether it asked for an action.</summary>
+    public bool PressKey(KeyCode key, bool shift = false) => PressControl(InputControl.Key(key, shift));
+
+    /// <summary>Presses a pad button and runs the frame that handles it; returns whether it asked for an action.</summary>
+    public bool PressPad(PadButton button) => PressControl(InputControl.Pad(button));
+
+    /// <summary>Asks for a game action, as its key would, and runs the frame that handles it.</summary>
+    public void Act(GameAction action)
     {
-        _app.Scene.Input.Back();
+        _app.Act(action);
         _app.Step(FrameSeconds);
+    }
+
+    private bool PressControl(InputControl control)
+    {
+        bool bound = _app.PressControl(control);
+        _app.Step(FrameSeconds);
+        return bound;
     }
 
     /// <summary>Presses the screen at a world point (the core sits at the origin).</summary>

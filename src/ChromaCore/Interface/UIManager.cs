@@ -169,7 +169,7 @@ public sealed partial class UIManager : Behaviour
                     }
                 }
 
-                NumberText.WriteRatio(textCharge, _gameManager.currentCharge, _gameManager.maxCharge);
+                _gameManager.Hud.ShowCharge(_gameManager.maxCharge);
             }
 
             yield return Wait.OnLocal(_gameManager.gameClock, 1f);
@@ -237,9 +237,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Takes the round's plain reward and returns to the main menu.</summary>
     public void ButtonRoundOverClaim()
     {
-        _gameManager.playerGems += _gameManager.gemReward;
-        _gameManager.RewardClaimed();
-        textCollectedGemsAmount.Text = PlainNumber(_gameManager.gemReward);
+        textCollectedGemsAmount.Text = PlainNumber(_gameManager.Wallet.Claim(1));
         ToggleCollectedGems();
         popupRoundOver.SetActive(false);
         ShowMainMenu();
@@ -270,7 +268,7 @@ public sealed partial class UIManager : Behaviour
         float max = MathF.Max(1f, _gameManager.maxCharge);
         float filled = Math.Clamp(_gameManager.currentCharge / max, 0f, 1f);
         chargeBarFill.Rect = chargeBarFill.Rect with { Width = width * filled };
-        chargeBarFill.Color = _gameManager.currentCharge > GameManager.TapCharge ? ReadyCharge : SlowCharge;
+        chargeBarFill.Color = SuperWeaponCharge.Releases(_gameManager.currentCharge) ? ReadyCharge : SlowCharge;
         float mark = Math.Clamp(GameManager.TapCharge / max, 0f, 1f);
         chargeBarMark.Rect = chargeBarMark.Rect with { OffsetX = width * mark - chargeBarMark.Rect.Width * 0.5f };
     }

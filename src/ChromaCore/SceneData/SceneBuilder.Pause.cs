@@ -9,7 +9,7 @@ public sealed partial class SceneBuilder
 {
     /// <summary>
     /// The pause overlay, on top of everything, with its small menu (Resume, Settings, Main menu, Quit game), the
-    /// question asked before the game closes, and the back key. The popup the menu opens takes presses while play
+    /// question asked before the game closes. The popup the menu opens takes presses while play
     /// stands still.
     /// </summary>
     private void BuildPause(UIManager ui)
@@ -22,12 +22,11 @@ public sealed partial class SceneBuilder
         MakeButton(Names.Widgets.ButtonPauseSettings, panel, UiRect.At(0.5f, 0f, 0f, 235f, 400f, 100f), "Settings", UiPalette.Primary, ui.ButtonPauseSettings, Names.Icons.Settings);
         MakeButton(Names.Widgets.ButtonPauseMainMenu, panel, UiRect.At(0.5f, 0f, 0f, 350f, 400f, 100f), "Main menu", UiPalette.Neutral, ui.ButtonPauseMainMenu, Names.Icons.Home);
         MakeButton(Names.Widgets.ButtonPauseQuit, panel, UiRect.At(0.5f, 0f, 0f, 465f, 400f, 100f), "Quit game", UiPalette.Danger, ui.ButtonPauseQuit, Names.Icons.Close);
-        Text("pauseKeys", panel, UiRect.At(0.5f, 1f, 0f, -24f, 480f, 40f), "Esc, R or Enter resume, S settings, Q quit", 24f, UiPalette.Dim);
+        Text("pauseKeys", panel, UiRect.At(0.5f, 1f, 0f, -24f, 480f, 40f), "Esc or R resume, arrows and Enter choose", 24f, UiPalette.Dim);
         overlay.SetActive(false);
         _scene.PauseOverlay = overlay;
         _scene.PausePopup = ui.popupSettings;
         BuildQuitQuestion(ui);
-        _scene.Input.BackHandler = new BackKey(_scene, _game).Pressed;
     }
 
     // Built last, so it lies over the pause menu and the main menu alike.

@@ -18,7 +18,7 @@ public sealed partial class GameManager
         gameActive = false;
         StopRoundRoutines();
         Scene.Scheduler.Stop(_waveCompleteHandle);
-        _roundOver = false;
+        Round.BetweenWaves = false;
         uiManager.textWaveComplete.SetActive(false);
         uiManager.popupChooseUpgrade.SetActive(false);
         EndSuperWeapon();
