@@ -11,7 +11,7 @@ public sealed partial class GameManager
     /// <summary>The cleared wave stays cleared: nothing spawns, and the pick for the next wave is open.</summary>
     private void ResumeBetweenWaves()
     {
-        currentSpawnCount = 20;
+        currentSpawnCount = WaveRules.SpawnSteps;
         _roundOver = true;
         if (!uiManager.popupChooseUpgrade.ActiveSelf)
         {

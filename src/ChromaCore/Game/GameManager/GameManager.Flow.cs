@@ -34,7 +34,7 @@ public sealed partial class GameManager
 
         NumberText.WriteRatio(uiManager.textCharge, currentCharge, maxCharge);
         WriteWaveText();
-        playerMaxHealth = upgradePlayerMaxHealthLevel * 10 + 25;
+        playerMaxHealth = CoreHealth.MaxHealth(upgradePlayerMaxHealthLevel);
         WriteHealthText();
         currentSpawnCount = 0;
         bool betweenWaves = resumed && SavedBetweenWaves();
@@ -73,7 +73,7 @@ public sealed partial class GameManager
         currentWave++;
         currentSpawnCount = 0;
         _roundOver = false;
-        playerMaxHealth = upgradePlayerMaxHealthLevel * 10 + 25;
+        playerMaxHealth = CoreHealth.MaxHealth(upgradePlayerMaxHealthLevel);
         WriteHealthText();
         WriteWaveText();
         if (currentWave % 10 == 0)
@@ -91,7 +91,7 @@ public sealed partial class GameManager
     {
         while (true)
         {
-            if (gameActive && !_roundOver && allEnemies.Count == 0 && currentSpawnCount == 20)
+            if (gameActive && !_roundOver && allEnemies.Count == 0 && currentSpawnCount == WaveRules.SpawnSteps)
             {
                 Scene.Scheduler.Start(_waveComplete());
             }
@@ -123,7 +123,7 @@ public sealed partial class GameManager
         _saveOrder.StartRoundLevels();
         currentCharge = 0f;
         currentWave = 1;
-        playerHealth = upgradePlayerMaxHealthLevel * 10 + 25;
+        playerHealth = CoreHealth.MaxHealth(upgradePlayerMaxHealthLevel);
         _records.Begin();
         (int orbitalUnlocks, int tentacleUnlocks) = SaveOrder.ReadPermanentWeapons(Services.Saves);
         for (int i = 0; i < orbitalUnlocks; i++)
@@ -149,8 +149,7 @@ public sealed partial class GameManager
     /// <summary>The round is over: its reward is set and the round-over popup opens.</summary>
     private void EndRound()
     {
-        // In doubles: ten gems a wave never overflows, whatever wave was reached.
-        gemReward = currentWave * 10.0;
+        Wallet.Offer(WaveRules.GemReward(currentWave));
         uiManager.popupRoundOver.SetActive(true);
         uiManager.textGemReward.Text = Double2dec(gemReward);
         NumberText.WritePrefixed(uiManager.textLevelInfo, "<wave><rainb>You made it to Wave ", currentWave, "!");

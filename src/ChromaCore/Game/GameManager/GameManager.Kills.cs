@@ -23,8 +23,7 @@ public sealed partial class GameManager
     /// <summary>An enemy reached the core: the core is hurt, the enemy dies, and at no health the round ends.</summary>
     public void EnemyHitCore(EnemyController enemy)
     {
-        float f = (100 - upgradeEnemyDamageLevel) / 100f;
-        double damage = enemy.impactDamage * f;
+        double damage = CoreHealth.Blow(enemy.impactDamage, upgradeEnemyDamageLevel);
         playerHealth -= (float)damage;
         lastCoreHitTime = Scene.Time.Time;
         Stats.NoteCoreHit(enemy, (float)damage);

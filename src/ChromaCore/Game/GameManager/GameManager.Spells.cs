@@ -32,7 +32,7 @@ public sealed partial class GameManager
         }
         else
         {
-            spell_SuperWeaponCharge.SetActive(currentCharge >= 100f);
+            spell_SuperWeaponCharge.SetActive(SuperWeaponCharge.MarkerShows(currentCharge));
         }
 
         _spells.Tick(DeltaTime);

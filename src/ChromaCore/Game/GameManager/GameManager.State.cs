@@ -40,8 +40,8 @@ public sealed partial class GameManager : BaseBehaviour
     public float enemyDamageModifier;
     public float permanentUpgradeCostModifier;
     public float initialPermanentUpgradeCost;
-    public double playerGems;
-    public double gemReward;
+    public double playerGems { get => Wallet.Gems; set => Wallet.Restore(value); }
+    public double gemReward { get => Wallet.Reward; set => Wallet.Offer(value); }
 
     // The player's core.
     public float playerHealth;
@@ -148,6 +148,9 @@ public sealed partial class GameManager : BaseBehaviour
     // What follows from a kill: told while the enemy is still in play, then once it has left.
     private readonly KillListeners _dying;
     private readonly KillListeners _killed;
+
+    /// <summary>The player's gems and the round's reward.</summary>
+    public Wallet Wallet { get; } = new();
 
     /// <summary>The platform services the game talks to.</summary>
     public GameServices Services { get; }
