@@ -29,8 +29,8 @@ internal sealed class SaveWriter : IDisposable
     private readonly object _fileGate = new();
     private readonly List<IEntryCompanion> _companions = new();
 
-    private SaveBatch _staged = new();
-    private SaveBatch _writing = new();
+    private readonly SaveBatch _staged = new();
+    private readonly SaveBatch _writing = new();
     private IEntryFile? _file;
     private bool _due;
     private bool _busy;
@@ -219,7 +219,7 @@ internal sealed class SaveWriter : IDisposable
         }
     }
 
-    /// <summary>Waits for a write to be due and takes the staged batch behind the one that waits; false once closing with nothing due.</summary>
+    /// <summary>Waits for a write to be due and takes the staged batch in behind what waits; false once closing with nothing due.</summary>
     private bool TakeDue()
     {
         lock (_gate)
@@ -234,15 +234,9 @@ internal sealed class SaveWriter : IDisposable
                 return false;
             }
 
+            // Copied rather than swapped: the game always fills the same batch, whose room is grown once.
             _due = false;
-            if (_writing.IsEmpty)
-            {
-                (_writing, _staged) = (_staged, _writing);
-            }
-            else
-            {
-                _writing.Absorb(_staged);
-            }
+            _writing.Absorb(_staged);
 
             _busy = true;
             return true;
