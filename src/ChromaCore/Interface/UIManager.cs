@@ -166,7 +166,7 @@ public sealed partial class UIManager : Behaviour
                     }
                 }
 
-                NumberText.WriteRatio(textCharge, _gameManager.currentCharge, _gameManager.maxCharge);
+                _gameManager.Hud.ShowCharge(_gameManager.maxCharge);
             }
 
             yield return Wait.OnLocal(_gameManager.gameClock, 1f);
