@@ -52,6 +52,7 @@ public sealed partial class SceneBuilder
         _ui = BuildInterface(tweens);
         BuildPause(_ui);
         _game.uiManager = _ui;
+        _game.Hud = new HudPresenter(_game.Round, new HudPresenter.Labels(_ui.textLevel, _ui.textHealth, _ui.textCharge, _ui.textGemReward, _ui.textLevelInfo));
         BindingTable bindings = BindingTable.Load(_services.Preferences);
         var actions = new ActionRouter(_scene, _game, _ui);
         _scene.Input.ActionHandler = actions.Handle;

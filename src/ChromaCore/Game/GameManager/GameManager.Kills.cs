@@ -27,7 +27,7 @@ public sealed partial class GameManager
         playerHealth -= (float)damage;
         lastCoreHitTime = Scene.Time.Time;
         Stats.NoteCoreHit(enemy, (float)damage);
-        WriteHealthText();
+        Hud.ShowHealth();
         EnemyKilled(enemy);
         if (playerHealth <= 0f && gameActive)
         {
@@ -59,7 +59,7 @@ public sealed partial class GameManager
     {
         while (true)
         {
-            if (gameActive && !_roundOver && upgradePlayerHealthRegenLevel >= 1)
+            if (gameActive && !Round.BetweenWaves && upgradePlayerHealthRegenLevel >= 1)
             {
                 playerHealth += upgradePlayerHealthRegenLevel;
                 if (playerHealth >= playerMaxHealth)
@@ -67,7 +67,7 @@ public sealed partial class GameManager
                     playerHealth = playerMaxHealth;
                 }
 
-                WriteHealthText();
+                Hud.ShowHealth();
             }
 
             yield return Wait.OnLocal(gameClock, 5f);
