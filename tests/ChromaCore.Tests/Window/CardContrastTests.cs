@@ -13,7 +13,8 @@ namespace ChromaCore.Tests.Window;
 
 /// <summary>
 /// Every text on an upgrade card, on a card that can be bought or not, reads at 4.5:1 against the face the window
-/// actually drew behind it: read from a screenshot, row by row over the text's box, at its lightest.
+/// actually drew behind it: read from a screenshot, row by row over the text's box, at its lightest. So does the
+/// countdown on the switched-off video button.
 /// </summary>
 [Collection("window")]
 public class CardContrastTests
@@ -33,6 +34,8 @@ public class CardContrastTests
             setup.Game.permanentUpgradePlayerRangeLevel = 150;
             setup.Game.permanentUpgradePlayerDamageLevel = 4;
             setup.Game.SaveGame(false);
+            // A video watched just now holds the next one back, so its button is off and counts down.
+            new ShopVideoCaps(setup.Saves, new ChromaCore.Platform.Services.SystemClock()).NoteWatched();
         }
 
         string png = Path.Combine(AppContext.BaseDirectory, "screenshots", $"cards-{width}x{height}.png");
@@ -50,9 +53,10 @@ public class CardContrastTests
         try
         {
             var worst = new List<string>();
+            Label countdown = host.Widget<Label>(Names.Widgets.Caption(Names.Widgets.ButtonRewardedVideo));
             foreach (Button card in cards)
             {
-                foreach (Label label in card.GameObject.Children.Select(c => c.GetComponent<Label>()).OfType<Label>())
+                foreach (Label label in card.GameObject.Children.Select(c => c.GetComponent<Label>()).OfType<Label>().Append(countdown).Distinct())
                 {
                     if (label.Text.Length == 0)
                     {
