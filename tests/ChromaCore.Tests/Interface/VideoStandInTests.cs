@@ -180,6 +180,18 @@ public class VideoStandInTests
         Assert.Equal(100.0, host.Game.playerGems);
     }
 
+    [Fact]
+    public void The_upgrade_tour_names_each_kind_as_its_card_does()
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions { Seed = 4, VideoScreen = true });
+        Assert.True(host.Click(Names.Widgets.ButtonMainMenuFreeGifts));
+        host.RunSeconds(VideoAdsService.ReadyDelay + 0.5f);
+        Assert.True(host.Click(Names.Widgets.ButtonWatchVideoForGemsGift));
+        string[] named = [.. Enumerable.Range(2, RewardedVideoScreen.LineCount - 2).Select(i => host.Text(Names.Widgets.VideoLine(i)))];
+        Assert.All(named, line => Assert.Contains(UpgradeKind.All, kind => line.StartsWith(kind.Caption + ": ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(named, line => line.StartsWith("Player ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, 0, "")]
     [InlineData(30 * 60, 30, "Next video in 30 min")]
