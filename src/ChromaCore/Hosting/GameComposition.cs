@@ -24,6 +24,7 @@ public sealed class GameComposition
             AdsAppKey = AdsSettings.AppKey(),
             Storage = stores,
             History = stores.History,
+            Replays = stores.Replays,
         };
     }
 

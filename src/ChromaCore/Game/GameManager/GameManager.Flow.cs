@@ -16,6 +16,7 @@ public sealed partial class GameManager
     {
         var saves = Services.Saves;
         bool resumed = saves.HasKey(SaveKeys.GameInProgress) && saves.LoadBool(SaveKeys.GameInProgress, false);
+        _tape.Starting(resumed);
         if (!resumed)
         {
             ResetRound();
@@ -156,6 +157,7 @@ public sealed partial class GameManager
         NumberText.WritePrefixed(uiManager.textLevelInfo, "<wave><rainb>You made it to Wave ", currentWave, "!");
         gameActive = false;
         _records.End();
+        _tape.Ended();
         SaveFinishedRound();
     }
 

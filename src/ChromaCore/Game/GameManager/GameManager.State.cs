@@ -135,6 +135,7 @@ public sealed partial class GameManager : BaseBehaviour
         _spells = new SpellTimers(this, _spellTime);
         _saveOrder = new SaveOrder(this);
         _records = new RoundRecords(this);
+        _tape = new Replays.ReplayRecorder(this);
         _dying = new KillListeners(new DeathEffect(this), new DeathSound(services.Sound), new DeathPulse(services.Haptics));
         _killed = new KillListeners(new KillTally(this), new ChargeGain(this), new ChargeText(this));
     }
@@ -144,6 +145,9 @@ public sealed partial class GameManager : BaseBehaviour
     private readonly SpellTimers _spells;
     private readonly SaveOrder _saveOrder;
     private readonly RoundRecords _records;
+
+    // The round's replay: recorded as it is played, or, in a replay being played, put back in place.
+    private Replays.IRoundTape _tape;
 
     // What follows from a kill: told while the enemy is still in play, then once it has left.
     private readonly KillListeners _dying;
