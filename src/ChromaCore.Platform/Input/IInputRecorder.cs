@@ -14,6 +14,6 @@ public interface IInputRecorder
     /// <summary>A pointer press that reached the playfield at this world point.</summary>
     void PressedWorld(Vector2 world);
 
-    /// <summary>The back key.</summary>
-    void Back();
+    /// <summary>A game action by its number (the back key, a spell, a speed step, ...).</summary>
+    void Acted(int action);
 }

@@ -15,8 +15,9 @@ public enum PointerEventKind
 /// <summary>
 /// Every press of the player, pointer or key, queued by the host between frames and delivered in order at the
 /// start of the next step. A pointer event goes first to the interface, then as finger events, then as a press
-/// on every collider under the pointer. A press by name goes to the named button, as a click would, or to the
-/// named world object, as a press on it would. While the scene is paused, presses reach only the pause overlay.
+/// on every collider under the pointer. A press by name goes to the named button or switch, as a click would, or to the
+/// named world object, as a press on it would. A game action (by its number in the game's list) goes to
+/// <see cref="ActionHandler"/>, in its turn with the rest. While the scene is paused, presses reach only the pause overlay.
 /// </summary>
 public sealed class InputQueue
 {
@@ -30,37 +31,37 @@ public sealed class InputQueue
         Down,
         Up,
         Press,
-        Back,
+        Action,
         PressWorld,
     }
 
-    private readonly Queue<(Kind Kind, Vector2 Screen, string? Name)> _queue = new(32);
+    private readonly Queue<(Kind Kind, Vector2 Screen, string? Name, int Action)> _queue = new(32);
     private readonly List<CircleCollider> _underPointer = new(16);
     private Finger? _finger;
 
-    /// <summary>What the back key (Esc) does; returns the name of a button to press, or null.</summary>
-    public Func<string?>? BackHandler { get; set; }
+    /// <summary>What a game action does, inside the frame; returns the name of a button or object to press, or null.</summary>
+    public Func<int, string?>? ActionHandler { get; set; }
 
     /// <summary>Told of every input as it is delivered; null when nothing records.</summary>
     public IInputRecorder? Recorder { get; set; }
 
-    public void Push(PointerEventKind kind, Vector2 screen) => _queue.Enqueue(((Kind)kind, screen, null));
+    public void Push(PointerEventKind kind, Vector2 screen) => _queue.Enqueue(((Kind)kind, screen, null, 0));
 
     /// <summary>Presses the named button or world object, as a click on it would, at the next step.</summary>
-    public void Press(string name) => _queue.Enqueue((Kind.Press, default, name));
+    public void Press(string name) => _queue.Enqueue((Kind.Press, default, name, 0));
 
-    /// <summary>The back key, handled by <see cref="BackHandler"/> at the next step.</summary>
-    public void Back() => _queue.Enqueue((Kind.Back, default, null));
+    /// <summary>A game action, handled by <see cref="ActionHandler"/> at the next step.</summary>
+    public void Act(int action) => _queue.Enqueue((Kind.Action, default, null, action));
 
     /// <summary>A press on the playfield at a world point, as a pointer press that reached it there: a replay's own input.</summary>
-    public void PressWorld(Vector2 world) => _queue.Enqueue((Kind.PressWorld, world, null));
+    public void PressWorld(Vector2 world) => _queue.Enqueue((Kind.PressWorld, world, null, 0));
 
     internal void Deliver(Scene scene)
     {
         _finger ??= new Finger(scene);
         while (_queue.Count > 0)
         {
-            (Kind kind, Vector2 screen, string? name) = _queue.Dequeue();
+            (Kind kind, Vector2 screen, string? name, int action) = _queue.Dequeue();
             Vector2 canvas = scene.Ui.ScreenToCanvas(screen);
             switch (kind)
             {
@@ -82,11 +83,11 @@ public sealed class InputQueue
                     Recorder?.PressedWorld(screen);
                     PressWorldPoint(scene, screen);
                     break;
-                case Kind.Back:
-                    Recorder?.Back();
-                    if (BackHandler?.Invoke() is { } close)
+                case Kind.Action:
+                    Recorder?.Acted(action);
+                    if (ActionHandler?.Invoke(action) is { } pressed)
                     {
-                        PressNamed(scene, close);
+                        PressNamed(scene, pressed);
                     }
 
                     break;
@@ -114,6 +115,16 @@ public sealed class InputQueue
             {
                 button.LastClickTime = scene.Time.Time;
                 button.OnClick();
+            }
+
+            return;
+        }
+
+        if (target.GetComponent<Slider>() is { IsSwitch: true } toggle)
+        {
+            if (scene.Ui.CanReach(toggle))
+            {
+                toggle.Flip();
             }
 
             return;

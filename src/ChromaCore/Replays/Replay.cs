@@ -2,16 +2,19 @@ using System.Numerics;
 
 namespace ChromaCore.Replays;
 
-/// <summary>What a replayed input is: a press by name, a press on the playfield, or the back key.</summary>
+/// <summary>What a replayed input is: a press by name, a press on the playfield, or a game action.</summary>
 public enum ReplayInputKind : byte
 {
     Press = 0,
     PressWorld = 1,
-    Back = 2,
+    Action = 2,
 }
 
-/// <summary>One input, in the frame of its segment it was delivered in (0 is the frame the segment began in).</summary>
-public readonly record struct ReplayInput(int Frame, ReplayInputKind Kind, string? Name, Vector2 Point);
+/// <summary>
+/// One input, in the frame of its segment it was delivered in (0 is the frame the segment began in): a press's
+/// name, a playfield press's world point, or an action's number in the game's action list.
+/// </summary>
+public readonly record struct ReplayInput(int Frame, ReplayInputKind Kind, string? Name, Vector2 Point, int Action = 0);
 
 /// <summary>The type of a saved value a segment starts from.</summary>
 public enum ReplayValueKind : byte

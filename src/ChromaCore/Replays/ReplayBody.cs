@@ -101,6 +101,10 @@ internal static class ReplayBody
                 w.Float(input.Point.X);
                 w.Float(input.Point.Y);
             }
+            else
+            {
+                w.Number((ulong)input.Action);
+            }
         }
     }
 
@@ -237,8 +241,14 @@ internal static class ReplayBody
 
                     inputs[i] = new ReplayInput((int)frame, ReplayInputKind.PressWorld, null, point);
                     break;
-                case ReplayInputKind.Back:
-                    inputs[i] = new ReplayInput((int)frame, ReplayInputKind.Back, null, default);
+                case ReplayInputKind.Action:
+                    long action = r.Number(Controls.GameActions.All.Count - 1L);
+                    if (action < 0)
+                    {
+                        return null;
+                    }
+
+                    inputs[i] = new ReplayInput((int)frame, ReplayInputKind.Action, null, default, (int)action);
                     break;
                 default:
                     return null;

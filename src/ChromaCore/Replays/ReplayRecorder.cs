@@ -92,13 +92,13 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
 
     void IInputRecorder.PressedWorld(Vector2 world) => Add(ReplayInputKind.PressWorld, null, world);
 
-    void IInputRecorder.Back() => Add(ReplayInputKind.Back, null, default);
+    void IInputRecorder.Acted(int action) => Add(ReplayInputKind.Action, null, default, action);
 
-    private void Add(ReplayInputKind kind, string? name, Vector2 point)
+    private void Add(ReplayInputKind kind, string? name, Vector2 point, int action = 0)
     {
         if (_startFrame >= 0)
         {
-            _inputs.Add(new ReplayInput((int)(_game.Scene.Frame - _startFrame), kind, name, point));
+            _inputs.Add(new ReplayInput((int)(_game.Scene.Frame - _startFrame), kind, name, point, action));
         }
     }
 

@@ -153,7 +153,7 @@ public sealed class ReplayRun
                     input.PressWorld(next.Point);
                     break;
                 default:
-                    input.Back();
+                    input.Act(next.Action);
                     break;
             }
         }
