@@ -257,8 +257,14 @@ internal static class ReplayBody
 
         return r.Failed ? null : new ReplaySegment
         {
-            Resumed = resumed == 1, End = (SegmentEnd)end, RandomState = state, GameSpeed = speed,
-            Start = entries, RunningRecord = record, Frames = (int)frames, Inputs = inputs,
+            Resumed = resumed == 1,
+            End = (SegmentEnd)end,
+            RandomState = state,
+            GameSpeed = speed,
+            Start = entries,
+            RunningRecord = record,
+            Frames = (int)frames,
+            Inputs = inputs,
         };
     }
 
