@@ -24,18 +24,8 @@ internal static class ReplayExport
                 return 5;
             }
 
-            try
-            {
-                File.WriteAllBytes(file, replay);
-            }
-            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"ChromaCore: the replay could not be written to {file}: {failure.Message}");
-                return 6;
-            }
-
-            Console.WriteLine($"Wrote the replay of round {round} ({replay.Length} bytes) to {file}.");
-            return 0;
+            return FileOutput.Write(file, "the replay", path => File.WriteAllBytes(path, replay),
+                $"Wrote the replay of round {round} ({replay.Length} bytes) to {file}.");
         }
     }
 }

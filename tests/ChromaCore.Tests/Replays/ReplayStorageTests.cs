@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ChromaCore.Hosting;
 using ChromaCore.Replays;
 using ChromaCore.Tests.Fixtures;
@@ -11,20 +10,8 @@ public sealed class ReplayStorageTests
 {
     private static (int Code, string Output) Desktop(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(WindowRun.DesktopDll);
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        // No window is needed, so none may be asked for.
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using Process process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output.Trim());
+        (int code, string output) = WindowRun.Headless(args);
+        return (code, output.Trim());
     }
 
     [Fact]
