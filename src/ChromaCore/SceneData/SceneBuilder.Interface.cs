@@ -119,6 +119,7 @@ public sealed partial class SceneBuilder
         // It opens the page on how gems are earned, so it says so.
         MakeButton(Names.Widgets.ButtonMainMenuShop, menu, UiRect.At(0.5f, 1f, -115f, -100f, 214f, 96f), "Gem guide", UiPalette.Primary, ui.ButtonMainMenuShop, Names.Icons.Gem, 30f);
         MakeButton(Names.Widgets.ShowLeaderboards, menu, UiRect.At(0.5f, 1f, 115f, -100f, 214f, 96f), "Best", UiPalette.Primary, ui.ShowLeaderboards, Names.Icons.Trophy, 30f);
+        MakeButton(Names.Widgets.ButtonMainMenuQuit, menu, UiRect.At(0.5f, 1f, 0f, -16f, 214f, 68f), "Quit", UiPalette.Danger, ui.ButtonMainMenuQuit, Names.Icons.Close, 28f);
         Picture(Names.Widgets.MenuGemIcon, menu, UiRect.At(0f, 0f, 28f, 38f, 52f, 52f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
         ui.textMenuGems = Text(Names.Widgets.TextMenuGems, menu, UiRect.At(0f, 0f, 92f, 38f, 260f, 52f), "0", 40f, UiPalette.Gold, TextAlign.Left, true);
         MakeButton(Names.Widgets.ToggleSettingsMenu, menu, UiRect.At(1f, 0f, -24f, 24f, 80f, 80f), string.Empty, UiPalette.Neutral, ui.ToggleSettingsMenu, Names.Icons.Settings);

@@ -10,6 +10,7 @@ public sealed partial class GameManager
     private RoutineHandle _fireRoutine;
     private RoutineHandle _checkRoutine;
     private RoutineHandle _regenRoutine;
+    private RoutineHandle _waveCompleteHandle;
 
     /// <summary>Starts a fresh round, or resumes the one stored as in progress.</summary>
     public void StartGame()
@@ -94,7 +95,7 @@ public sealed partial class GameManager
         {
             if (gameActive && !Round.BetweenWaves && allEnemies.Count == 0 && currentSpawnCount == WaveRules.SpawnSteps)
             {
-                Scene.Scheduler.Start(_waveComplete());
+                _waveCompleteHandle = Scene.Scheduler.Start(_waveComplete());
             }
 
             yield return 1f;
@@ -103,12 +104,7 @@ public sealed partial class GameManager
 
     private void ResetRound()
     {
-        allEnemies.Clear();
-        allProjectiles.Clear();
-        poolEnemies.DespawnAll();
-        poolProjectiles.DespawnAll();
-        poolExplosions.DespawnAll();
-        _spells.Reset();
+        ClearField();
         for (int i = 0; i < orbitals.Length; i++)
         {
             orbitalUnlocked[i] = false;
@@ -136,6 +132,17 @@ public sealed partial class GameManager
         {
             UnlockTentacle();
         }
+    }
+
+    /// <summary>No enemy, shot or effect left on the field, and every spell off and ready.</summary>
+    private void ClearField()
+    {
+        allEnemies.Clear();
+        allProjectiles.Clear();
+        poolEnemies.DespawnAll();
+        poolProjectiles.DespawnAll();
+        poolExplosions.DespawnAll();
+        _spells.Reset();
     }
 
     private void StopRoundRoutines()
