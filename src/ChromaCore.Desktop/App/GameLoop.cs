@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime;
+using ChromaCore.Controls;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Combat;
@@ -273,11 +274,13 @@ internal sealed class GameLoop : IDisposable
         if (Raylib.GetMouseDelta() != Vector2.Zero)
         {
             input.Push(PointerEventKind.Move, mouse);
+            _app.LastDevice = InputDevice.Mouse;
         }
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.Push(PointerEventKind.Down, mouse);
+            _app.LastDevice = InputDevice.Mouse;
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
