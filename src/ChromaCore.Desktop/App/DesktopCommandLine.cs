@@ -88,6 +88,12 @@ internal sealed class DesktopCommandLine
         HelpName = "DIR",
     };
 
+    private readonly Option<string?> _exportIcons = new("--export-icons")
+    {
+        Description = "Write the game's icon as PNGs of the usual sizes, an .ico and an .icns into DIR, then exit",
+        HelpName = "DIR",
+    };
+
     private readonly Option<string?> _exportHistory = new("--export-history")
     {
         Description = "Write every finished round as one CSV row into FILE, then exit (no window is opened; exit 6 when it cannot be written)",
@@ -115,6 +121,7 @@ internal sealed class DesktopCommandLine
         _dataDir.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _tour.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _exportArt.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
+        _exportIcons.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _exportHistory.AcceptLegalFilePathsOnly();
         _exportHistory.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _verifyReplay.AcceptLegalFilePathsOnly();
@@ -130,7 +137,7 @@ internal sealed class DesktopCommandLine
         _root.Validators.Add(NeedsFrames);
     }
 
-    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _tour, _exportArt, _exportHistory, _verifyReplay, _exportReplay];
+    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _tour, _exportArt, _exportIcons, _exportHistory, _verifyReplay, _exportReplay];
 
     public ParseResult Parse(string[] args) => _root.Parse(args);
 
@@ -154,6 +161,7 @@ internal sealed class DesktopCommandLine
             Presses = parsed.GetValue(_press) ?? [],
             Tour = parsed.GetValue(_tour),
             ExportArt = parsed.GetValue(_exportArt),
+            ExportIcons = parsed.GetValue(_exportIcons),
             ExportHistory = parsed.GetValue(_exportHistory),
             VerifyReplay = parsed.GetValue(_verifyReplay),
             ExportReplay = parsed.GetValue(_exportReplay) is [string round, string file]

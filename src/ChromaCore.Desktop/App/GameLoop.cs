@@ -50,6 +50,7 @@ internal sealed class GameLoop : IDisposable
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopCommandLine.MinWidth, DesktopCommandLine.MinHeight);
+        GameIcon.SetOnWindow();
         (_sound, _app) = building.GetAwaiter().GetResult();
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
         _renderer = new Renderer(_app, art);
@@ -198,6 +199,13 @@ internal sealed class GameLoop : IDisposable
     public int ExportArt(string folder)
     {
         _renderer.ExportArt(folder);
+        return 0;
+    }
+
+    /// <summary>Writes the game's icon files into the folder, then quits.</summary>
+    public static int ExportIcons(string folder)
+    {
+        GameIcon.Export(folder);
         return 0;
     }
 

@@ -1,3 +1,4 @@
+using ChromaCore.Game;
 using ChromaCore.Rules;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
@@ -123,6 +124,8 @@ public sealed partial class SceneBuilder
         Picture(Names.Widgets.MenuGemIcon, menu, UiRect.At(0f, 0f, 28f, 38f, 52f, 52f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
         ui.textMenuGems = Text(Names.Widgets.TextMenuGems, menu, UiRect.At(0f, 0f, 92f, 38f, 260f, 52f), "0", 40f, UiPalette.Gold, TextAlign.Left, true);
         MakeButton(Names.Widgets.ToggleSettingsMenu, menu, UiRect.At(1f, 0f, -24f, 24f, 80f, 80f), string.Empty, UiPalette.Neutral, ui.ToggleSettingsMenu, Names.Icons.Settings);
+        // Which build this is, for a player reporting a problem.
+        Text(Names.Widgets.TextMenuVersion, menu, UiRect.At(1f, 1f, -14f, -8f, 220f, 32f), "v" + GameVersion.Text, 24f, UiPalette.Dim, TextAlign.Right);
     }
 
     private void BuildGiftsAndShop(UIManager ui)
