@@ -18,7 +18,7 @@ public sealed partial class SceneBuilder
         (SceneObject menu, SceneObject panel) = Popup(Names.Widgets.PauseMenu, 520f, 670f, "Paused", overlay);
         menu.SetActive(true);
         ui.pauseMenu = menu;
-        MakeButton(Names.Widgets.ButtonPauseResume, panel, UiRect.At(0.5f, 0f, 0f, 120f, 400f, 100f), "Resume", UiPalette.Play, ui.ButtonPauseResume, Names.Icons.Play);
+        MakeButton(Names.Widgets.ButtonPauseResume, panel, UiRect.At(0.5f, 0f, 0f, 120f, 400f, 100f), "Resume", UiPalette.Play, ui.ButtonPauseResume, Names.Icons.Play).FocusFirst = true;
         MakeButton(Names.Widgets.ButtonPauseSettings, panel, UiRect.At(0.5f, 0f, 0f, 235f, 400f, 100f), "Settings", UiPalette.Primary, ui.ButtonPauseSettings, Names.Icons.Settings);
         MakeButton(Names.Widgets.ButtonPauseMainMenu, panel, UiRect.At(0.5f, 0f, 0f, 350f, 400f, 100f), "Main menu", UiPalette.Neutral, ui.ButtonPauseMainMenu, Names.Icons.Home);
         MakeButton(Names.Widgets.ButtonPauseQuit, panel, UiRect.At(0.5f, 0f, 0f, 465f, 400f, 100f), "Quit game", UiPalette.Danger, ui.ButtonPauseQuit, Names.Icons.Close);
@@ -35,7 +35,7 @@ public sealed partial class SceneBuilder
         (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupQuit, 520f, 400f, "Quit the game?");
         ui.popupQuit = popup;
         Text("quitText", panel, UiRect.At(0.5f, 0f, 0f, 105f, 460f, 90f), "A round in play is kept\nand resumes next time.", 28f, UiPalette.Dim);
-        MakeButton(Names.Widgets.ButtonQuitCancel, panel, UiRect.At(0.5f, 1f, -120f, -40f, 220f, 96f), "Stay", UiPalette.Play, ui.ButtonQuitCancel);
+        MakeButton(Names.Widgets.ButtonQuitCancel, panel, UiRect.At(0.5f, 1f, -120f, -40f, 220f, 96f), "Stay", UiPalette.Play, ui.ButtonQuitCancel).FocusFirst = true;
         MakeButton(Names.Widgets.ButtonQuitConfirm, panel, UiRect.At(0.5f, 1f, 120f, -40f, 220f, 96f), "Quit", UiPalette.Danger, ui.ButtonQuitConfirm, Names.Icons.Close);
     }
 }

@@ -83,7 +83,7 @@ public sealed partial class SceneBuilder
         float height, float descriptionHeight, string description, Action onClick)
     {
         SceneObject card = _scene.CreateObject(Names.Widgets.Cards.Button(screen, kind.ButtonStem), panel);
-        Button button = card.AddComponent(new Button(onClick) { Rect = CardSlot(i, top, height), Color = KindColour(i), IsCard = true });
+        Button button = card.AddComponent(new Button(onClick) { Rect = CardSlot(i, top, height), Color = KindColour(i), IsCard = true, FocusWhenDisabled = true });
         // Every text stays readable on a card that cannot be bought: the greyed face and the gems missing say so.
         Text(Names.Widgets.Cards.Title(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), kind.Caption, 27f, bold: true).StaysReadable = true;
         Label level = Text(Names.Widgets.Cards.Level(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 46f, CardWidth - 16f, 30f), "Level 1", 23f, UiPalette.Gold, bold: true);
