@@ -34,8 +34,9 @@ public static class HistoryCsv
         }
 
         csv.NextRecord();
-        foreach (CareerRound r in rounds)
+        foreach (CareerRound record in rounds)
         {
+            RoundFigures r = record.Figures();
             csv.WriteField(r.Number);
             csv.WriteField(r.Date.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
             csv.WriteField(r.Wave);
@@ -61,7 +62,7 @@ public static class HistoryCsv
         }
     }
 
-    private static void Fields<T>(CsvWriter csv, T[] values)
+    private static void Fields<T>(CsvWriter csv, ReadOnlySpan<T> values)
     {
         foreach (T value in values)
         {
