@@ -47,7 +47,10 @@ internal static class DesktopApp
         using (stores)
         {
             using var loop = new GameLoop(options, stores, startup);
-            return options.ExportArt is { } art ? loop.ExportArt(art) : options.Tour is { } tour ? loop.RunTour(tour) : loop.Run();
+            return options.ExportArt is { } art ? loop.ExportArt(art)
+                : options.ExportIcons is { } icons ? GameLoop.ExportIcons(icons)
+                : options.Tour is { } tour ? loop.RunTour(tour)
+                : loop.Run();
         }
     }
 }

@@ -88,6 +88,12 @@ internal sealed class DesktopCommandLine
         HelpName = "DIR",
     };
 
+    private readonly Option<string?> _exportIcons = new("--export-icons")
+    {
+        Description = "Write the game's icon as PNGs of the usual sizes, an .ico and an .icns into DIR, then exit",
+        HelpName = "DIR",
+    };
+
     private readonly Option<string?> _exportHistory = new("--export-history")
     {
         Description = "Write every finished round as one CSV row into FILE, then exit (no window is opened; exit 6 when it cannot be written)",
@@ -101,6 +107,7 @@ internal sealed class DesktopCommandLine
         _dataDir.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _tour.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _exportArt.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
+        _exportIcons.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _exportHistory.AcceptLegalFilePathsOnly();
         _exportHistory.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _screenshot.AcceptLegalFilePathsOnly();
@@ -113,7 +120,7 @@ internal sealed class DesktopCommandLine
         _root.Validators.Add(NeedsFrames);
     }
 
-    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _tour, _exportArt, _exportHistory];
+    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _tour, _exportArt, _exportIcons, _exportHistory];
 
     public ParseResult Parse(string[] args) => _root.Parse(args);
 
@@ -137,6 +144,7 @@ internal sealed class DesktopCommandLine
             Presses = parsed.GetValue(_press) ?? [],
             Tour = parsed.GetValue(_tour),
             ExportArt = parsed.GetValue(_exportArt),
+            ExportIcons = parsed.GetValue(_exportIcons),
             ExportHistory = parsed.GetValue(_exportHistory),
         };
     }

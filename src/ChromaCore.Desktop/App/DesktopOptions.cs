@@ -37,6 +37,9 @@ internal sealed record DesktopOptions
     /// <summary>A folder for the baked sprite atlas, or null.</summary>
     public string? ExportArt { get; init; }
 
+    /// <summary>A folder for the game's icon files, or null.</summary>
+    public string? ExportIcons { get; init; }
+
     /// <summary>Presses to make at given frames, as the player would.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime;
+using ChromaCore.Controls;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Combat;
@@ -49,6 +50,7 @@ internal sealed class GameLoop : IDisposable
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopCommandLine.MinWidth, DesktopCommandLine.MinHeight);
+        GameIcon.SetOnWindow();
         (_sound, _app) = building.GetAwaiter().GetResult();
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
         _renderer = new Renderer(_app, art);
@@ -200,6 +202,13 @@ internal sealed class GameLoop : IDisposable
         return 0;
     }
 
+    /// <summary>Writes the game's icon files into the folder, then quits.</summary>
+    public static int ExportIcons(string folder)
+    {
+        GameIcon.Export(folder);
+        return 0;
+    }
+
     /// <summary>Saves a picture of every screen into the folder, then quits.</summary>
     public int RunTour(string folder)
     {
@@ -273,11 +282,13 @@ internal sealed class GameLoop : IDisposable
         if (Raylib.GetMouseDelta() != Vector2.Zero)
         {
             input.Push(PointerEventKind.Move, mouse);
+            _app.LastDevice = InputDevice.Mouse;
         }
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.Push(PointerEventKind.Down, mouse);
+            _app.LastDevice = InputDevice.Mouse;
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))

@@ -36,7 +36,12 @@ public sealed class UiSystem
     private Slider? _dragging;
     private Slider? _switching;
 
+    public UiSystem() => Focus = new FocusNavigator(this);
+
     public IReadOnlyList<Widget> Widgets => _widgets;
+
+    /// <summary>Where the keyboard and the pad are on the screen.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>While set, only widgets on this object or below it catch the pointer (the pause overlay).</summary>
     internal SceneObject? OnlyUnder { get; set; }

@@ -18,7 +18,7 @@ public sealed partial class SceneBuilder
         (SceneObject menu, SceneObject panel) = Popup(Names.Widgets.PauseMenu, 520f, 670f, "Paused", overlay);
         menu.SetActive(true);
         ui.pauseMenu = menu;
-        MakeButton(Names.Widgets.ButtonPauseResume, panel, UiRect.At(0.5f, 0f, 0f, 120f, 400f, 100f), "Resume", UiPalette.Play, ui.ButtonPauseResume, Names.Icons.Play);
+        MakeButton(Names.Widgets.ButtonPauseResume, panel, UiRect.At(0.5f, 0f, 0f, 120f, 400f, 100f), "Resume", UiPalette.Play, ui.ButtonPauseResume, Names.Icons.Play).FocusFirst = true;
         MakeButton(Names.Widgets.ButtonPauseSettings, panel, UiRect.At(0.5f, 0f, 0f, 235f, 400f, 100f), "Settings", UiPalette.Primary, ui.ButtonPauseSettings, Names.Icons.Settings);
         MakeButton(Names.Widgets.ButtonPauseMainMenu, panel, UiRect.At(0.5f, 0f, 0f, 350f, 400f, 100f), "Main menu", UiPalette.Neutral, ui.ButtonPauseMainMenu, Names.Icons.Home);
         MakeButton(Names.Widgets.ButtonPauseQuit, panel, UiRect.At(0.5f, 0f, 0f, 465f, 400f, 100f), "Quit game", UiPalette.Danger, ui.ButtonPauseQuit, Names.Icons.Close);

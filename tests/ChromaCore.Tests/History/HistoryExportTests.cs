@@ -73,4 +73,28 @@ public class HistoryExportTests
         Assert.Equal(6, code);
         Assert.Contains("could not be written", output);
     }
+
+    [Fact]
+    public void Fields_with_commas_quotes_and_line_breaks_read_back_as_written()
+    {
+        string[] fields = ["plain", "a,b", "say \"hi\"", "two\nlines", "", "1.5"];
+        var text = new StringWriter();
+        var rows = new CsvRows(text);
+        foreach (string field in fields)
+        {
+            rows.Field(field);
+        }
+
+        rows.EndRow();
+        rows.Field(2.5);
+        rows.Field(true);
+        rows.EndRow();
+
+        using var reader = new CsvReader(new StringReader(text.ToString()), CultureInfo.InvariantCulture);
+        Assert.True(reader.Read());
+        Assert.Equal(fields, reader.Parser.Record!);
+        Assert.True(reader.Read());
+        Assert.Equal(["2.5", "True"], reader.Parser.Record!);
+        Assert.False(reader.Read());
+    }
 }

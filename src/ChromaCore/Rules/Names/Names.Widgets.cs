@@ -17,6 +17,7 @@ public static partial class Names
         public const string ShowLeaderboards = "ShowLeaderboards";
         public const string ToggleSettingsMenu = "ToggleSettingsMenu";
         public const string TextMenuGems = "textMenuGems";
+        public const string TextMenuVersion = "textMenuVersion";
         public const string MenuGemIcon = "menuGemIcon";
 
         // The round's heads-up display.
