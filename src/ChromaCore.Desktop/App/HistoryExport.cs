@@ -14,7 +14,7 @@ internal static class HistoryExport
         if (stores is null)
         {
             Console.Error.WriteLine("ChromaCore is already running with this data folder. Close the other window first.");
-            return 4;
+            return ExitCodes.AlreadyRunning;
         }
 
         using (stores)
@@ -35,7 +35,7 @@ internal static class HistoryExport
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"ChromaCore: the history could not be written to {file}: {failure.Message}");
-                return 6;
+                return ExitCodes.NotWritten;
             }
 
             Console.WriteLine($"Wrote {rounds.Count} rounds to {file}.");

@@ -26,6 +26,7 @@ public sealed class GameComposition
             AdsAppKey = AdsSettings.AppKey(),
             Storage = stores,
             History = stores.History,
+            StartNotice = choices.StartNotice,
         };
     }
 
