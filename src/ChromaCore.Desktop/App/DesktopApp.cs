@@ -48,6 +48,18 @@ internal static class DesktopApp
             return HistoryExport.Run(options.DataDirectory, csv);
         }
 
+        if (options.VerifyReplay is { } replay)
+        {
+            ChromaCore.Replays.ReplayVerdict verdict = ChromaCore.Replays.ReplayCheck.CheckFile(replay);
+            Console.WriteLine(verdict.Text);
+            return verdict.ExitCode;
+        }
+
+        if (options.ExportReplay is { } export)
+        {
+            return ReplayExport.Run(options.DataDirectory, export.Round, export.File);
+        }
+
         if (DisplayCheck.Problem() is { } problem)
         {
             return Failure.Tell(problem.Message, problem.ExitCode);

@@ -27,6 +27,12 @@ internal sealed record DesktopOptions
     /// <summary>A CSV file to write the round history into, or null.</summary>
     public string? ExportHistory { get; init; }
 
+    /// <summary>--verify-replay: the replay file to check headless.</summary>
+    public string? VerifyReplay { get; init; }
+
+    /// <summary>--export-replay: the round whose replay to write, and the file.</summary>
+    public (long Round, string File)? ExportReplay { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

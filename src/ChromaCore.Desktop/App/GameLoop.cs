@@ -27,6 +27,7 @@ internal sealed class GameLoop : IDisposable
     private readonly Autopilot? _autopilot;
     private readonly Renderer _renderer;
     private readonly KeyboardControls _keys;
+    private readonly GamepadControls _pads;
     private readonly RaylibSoundPlayer _sound;
     private bool _minimised;
     private bool _focused = true;
@@ -55,6 +56,7 @@ internal sealed class GameLoop : IDisposable
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
         _renderer = new Renderer(_app, art);
         _keys = new KeyboardControls(_app);
+        _pads = new GamepadControls(_app);
     }
 
     private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores, string? startNotice)
@@ -98,6 +100,7 @@ internal sealed class GameLoop : IDisposable
             _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ReadPointer();
             _keys.Read();
+            _pads.Read();
             PressScripted(frame + 1);
             if (!_minimised)
             {

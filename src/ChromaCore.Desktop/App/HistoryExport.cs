@@ -25,8 +25,9 @@ internal static class HistoryExport
             }
 
             IReadOnlyList<CareerRound> rounds = new CareerHistory(stores.History).Rounds;
-            try
+            return FileOutput.Write(file, "the history", path =>
             {
+<<<<<<< HEAD
                 using (var writer = new StreamWriter(file))
                 {
                     HistoryCsv.Write(rounds, writer);
@@ -40,6 +41,11 @@ internal static class HistoryExport
 
             Console.WriteLine($"Wrote {rounds.Count} rounds to {file}.");
             return 0;
+=======
+                using var writer = new StreamWriter(path);
+                HistoryCsv.Write(rounds, writer);
+            }, $"Wrote {rounds.Count} rounds to {file}.");
+>>>>>>> main
         }
     }
 }

@@ -153,7 +153,8 @@ public sealed class UiSystem
         return hit is not null;
     }
 
-    internal void PointerUp(Vector2 canvasPoint, double now)
+    /// <summary>Handles a release; returns the button it clicked, if any.</summary>
+    internal Button? PointerUp(Vector2 canvasPoint, double now)
     {
         if (_dragging is not null)
         {
@@ -173,14 +174,17 @@ public sealed class UiSystem
         _pressed = null;
         if (pressed is null)
         {
-            return;
+            return null;
         }
 
         pressed.Pressed = false;
-        if (ReferenceEquals(HitTest(canvasPoint), pressed) && pressed.Interactable)
+        if (!ReferenceEquals(HitTest(canvasPoint), pressed) || !pressed.Interactable)
         {
-            pressed.LastClickTime = now;
-            pressed.OnClick();
+            return null;
         }
+
+        pressed.LastClickTime = now;
+        pressed.OnClick();
+        return pressed;
     }
 }

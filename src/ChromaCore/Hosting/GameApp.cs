@@ -82,6 +82,15 @@ public sealed class GameApp
         return true;
     }
 
+    /// <summary>A pad went away: a round in play waits in the pause menu, from the next step.</summary>
+    public void PadUnplugged()
+    {
+        if (Actions.Scope == ActionScope.Play)
+        {
+            Act(GameAction.Pause);
+        }
+    }
+
     /// <summary>The application quits: the quit hook runs.</summary>
     public void Quit() => Scene.BroadcastQuit();
 

@@ -26,6 +26,7 @@ public sealed class GameComposition
             AdsAppKey = AdsSettings.AppKey(),
             Storage = stores,
             History = stores.History,
+            Replays = stores.Replays,
             StartNotice = choices.StartNotice,
         };
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using ChromaCore.Desktop;
 using ChromaCore.Game;
@@ -11,22 +10,8 @@ namespace ChromaCore.Tests.History;
 
 public class HistoryExportTests
 {
-    private static (int Code, string Output) Export(string folder, string file)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[] { WindowRun.DesktopDll, "--data-dir", folder, "--export-history", file })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        // No window is needed, so none may be asked for.
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using Process process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output);
-    }
+    private static (int Code, string Output) Export(string folder, string file) =>
+        WindowRun.Headless("--data-dir", folder, "--export-history", file);
 
     [Fact]
     public void Every_round_becomes_one_csv_row_and_the_program_exits()

@@ -66,6 +66,25 @@ internal static class WindowRun
         }
     }
 
+    /// <summary>Runs the program with no display at all, for the options that open no window.</summary>
+    public static (int ExitCode, string Output) Headless(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(DesktopDll);
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        // No window is needed, so none may be asked for.
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using Process process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output);
+    }
+
     private static string? Find(string name)
     {
         foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))

@@ -17,6 +17,7 @@ public sealed partial class GameManager
     {
         var saves = Services.Saves;
         bool resumed = saves.HasKey(SaveKeys.GameInProgress) && saves.LoadBool(SaveKeys.GameInProgress, false);
+        _tape.Starting(resumed);
         if (!resumed)
         {
             ResetRound();
@@ -161,6 +162,7 @@ public sealed partial class GameManager
         Hud.ShowRoundEnd(gemReward);
         gameActive = false;
         _records.End();
+        _tape.Ended();
         SaveFinishedRound();
     }
 }

@@ -134,6 +134,7 @@ public sealed partial class GameManager : BaseBehaviour
         _spells = new SpellTimers(this, _spellTime);
         _saveOrder = new SaveOrder(this);
         _records = new RoundRecords(this);
+        _tape = new Replays.ReplayRecorder(this);
     }
 
     // The larger blocks of the controller's work, each a class of its own that the operations hand to.
@@ -141,6 +142,9 @@ public sealed partial class GameManager : BaseBehaviour
     private readonly SpellTimers _spells;
     private readonly SaveOrder _saveOrder;
     private readonly RoundRecords _records;
+
+    // The round's replay: recorded as it is played, or, in a replay being played, put back in place.
+    private Replays.IRoundTape _tape;
 
     /// <summary>Who is told of every hit and kill; what follows from them is wired where the game is put together.</summary>
     public CombatEvents Events { get; } = new();
