@@ -107,9 +107,6 @@ internal sealed class DesktopCommandLine
         HelpName = "FILE.csv",
     };
 
-<<<<<<< HEAD
-    private readonly RootCommand _root = new("ChromaCore: hold the centre against waves of colour.\n\n" + ExitCodes.Help);
-=======
     private readonly Option<string?> _verifyReplay = new("--verify-replay")
     {
         Description = "Play the replay in FILE headless at full speed and say whether it reaches the figures it records (exit 0 verified, 1 differs, 2 not a replay this game can check)",
@@ -124,8 +121,7 @@ internal sealed class DesktopCommandLine
         AllowMultipleArgumentsPerToken = true,
     };
 
-    private readonly RootCommand _root = new("ChromaCore: hold the centre against waves of colour.");
->>>>>>> main
+    private readonly RootCommand _root = new("ChromaCore: hold the centre against waves of colour.\n\n" + ExitCodes.Help);
 
     public DesktopCommandLine()
     {
@@ -148,11 +144,7 @@ internal sealed class DesktopCommandLine
         _root.Validators.Add(NeedsFrames);
     }
 
-<<<<<<< HEAD
-    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _crashAt, _tour, _exportArt, _exportIcons, _exportHistory];
-=======
-    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _tour, _exportArt, _exportIcons, _exportHistory, _verifyReplay, _exportReplay];
->>>>>>> main
+    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _crashAt, _tour, _exportArt, _exportIcons, _exportHistory, _verifyReplay, _exportReplay];
 
     public ParseResult Parse(string[] args) => _root.Parse(args);
 

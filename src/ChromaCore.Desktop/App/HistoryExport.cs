@@ -27,25 +27,9 @@ internal static class HistoryExport
             IReadOnlyList<CareerRound> rounds = new CareerHistory(stores.History).Rounds;
             return FileOutput.Write(file, "the history", path =>
             {
-<<<<<<< HEAD
-                using (var writer = new StreamWriter(file))
-                {
-                    HistoryCsv.Write(rounds, writer);
-                }
-            }
-            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"ChromaCore: the history could not be written to {file}: {failure.Message}");
-                return ExitCodes.NotWritten;
-            }
-
-            Console.WriteLine($"Wrote {rounds.Count} rounds to {file}.");
-            return 0;
-=======
                 using var writer = new StreamWriter(path);
                 HistoryCsv.Write(rounds, writer);
             }, $"Wrote {rounds.Count} rounds to {file}.");
->>>>>>> main
         }
     }
 }

@@ -22,5 +22,6 @@ internal static class ExitCodes
           5  --until was never reached
           6  --screenshot or --export-history could not be written
           7  the graphics driver offers no OpenGL 3.3
+        --verify-replay has its own: 0 verified, 1 differs, 2 not a replay this game can check.
         """;
 }
