@@ -33,8 +33,9 @@ public static class HistoryCsv
         }
 
         csv.EndRow();
-        foreach (CareerRound r in rounds)
+        foreach (CareerRound record in rounds)
         {
+            RoundFigures r = record.Figures();
             csv.Field(r.Number);
             csv.Field(r.Date.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
             csv.Field(r.Wave);
@@ -60,7 +61,7 @@ public static class HistoryCsv
         }
     }
 
-    private static void Fields<T>(CsvRows csv, T[] values)
+    private static void Fields<T>(CsvRows csv, ReadOnlySpan<T> values)
         where T : IFormattable
     {
         foreach (T value in values)

@@ -90,7 +90,7 @@ public sealed class RewardedVideoScreen : Behaviour
         textVideoTitle.Text = "<wave><rainb>Round recap";
         if (_game.LastRound is { } round)
         {
-            RoundRecap.Fill(round, lines, _barShare);
+            RoundRecap.Fill(round.Figures(), lines, _barShare);
         }
     }
 
