@@ -167,15 +167,15 @@ public static class IconLibrary
     // A key seen from above and a little in front: its darker side under a lighter top.
     private static IconLayer[] KeyCap() =>
     [
-        new(0.72f, p => Box(p, new Vector2(0f, 0.08f), new Vector2(0.92f, 0.86f), 0.24f)),
-        new(1f, p => Box(p, new Vector2(0f, -0.06f), new Vector2(0.8f, 0.72f), 0.18f)),
+        new(0.72f, p => Box(p, new Vector2(0f, 0.06f), new Vector2(0.86f, 0.82f), 0.24f)),
+        new(1f, p => Box(p, new Vector2(0f, -0.06f), new Vector2(0.76f, 0.7f), 0.18f)),
     ];
 
     // A round pad button with its rim.
     private static IconLayer[] PadButton() =>
     [
-        new(0.7f, p => Circle(p, new Vector2(0f, 0.05f), 0.95f)),
-        new(1f, p => Circle(p, new Vector2(0f, -0.03f), 0.82f)),
+        new(0.7f, p => Circle(p, new Vector2(0f, 0.04f), 0.86f)),
+        new(1f, p => Circle(p, new Vector2(0f, -0.03f), 0.76f)),
     ];
 
     private static IconLayer[] House() =>
