@@ -13,6 +13,12 @@ internal sealed class LabelDrawer
     private readonly Dictionary<Label, LabelLayout> _layouts = new(256, ReferenceEqualityComparer.Instance);
     private readonly TextFitter _fitter = new();
 
+    /// <summary>The text size setting: every text this much larger, as far as its box allows.</summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>Reduced motion: the letters stand still.</summary>
+    public bool Still { get; set; }
+
     public void Draw(UiPainter painter, UiArt art, Label label, in WidgetFrame frame, double time)
     {
         bool dimmed = frame.Dimmed && !label.StaysReadable;
@@ -30,7 +36,7 @@ internal sealed class LabelDrawer
         {
             TextMarkup markup = label.Markup;
             text = markup.Visible;
-            wave = markup.Wave;
+            wave = markup.Wave && !Still;
             rainbow = markup.Rainbow;
         }
 
@@ -84,7 +90,7 @@ internal sealed class LabelDrawer
             _layouts.Add(label, layout);
         }
 
-        var key = new LayoutKey(label.Version, label.FontSize, bounds.Width, bounds.Height, label.Bold, label.Align, fonts.Generation);
+        var key = new LayoutKey(label.Version, label.FontSize * TextScale, bounds.Width, bounds.Height, label.Bold, label.Align, fonts.Generation);
         if (!layout.IsCurrent(key))
         {
             layout.Build(key, text, fonts.Metrics(label.Bold), _fitter);
