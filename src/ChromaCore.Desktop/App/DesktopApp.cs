@@ -27,7 +27,7 @@ internal static class DesktopApp
         DesktopOptions options = commandLine.Read(parsed);
         if (options.ExportHistory is { } csv)
         {
-            return HistoryExport.Run(options.DataDirectory, csv);
+            return HistoryExport.Run(options.DataDirectory, csv, options.Force);
         }
 
         if (DisplayCheck.Problem() is { } problem)

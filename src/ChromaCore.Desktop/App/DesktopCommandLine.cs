@@ -90,8 +90,13 @@ internal sealed class DesktopCommandLine
 
     private readonly Option<string?> _exportHistory = new("--export-history")
     {
-        Description = "Write every finished round as one CSV row into FILE, then exit (no window is opened; exit 6 when it cannot be written)",
+        Description = "Write every finished round as one CSV row into FILE, then exit (no window is opened; exit 6 when it cannot be written or already exists)",
         HelpName = "FILE.csv",
+    };
+
+    private readonly Option<bool> _force = new("--force")
+    {
+        Description = "With --export-history: replace FILE when it already exists",
     };
 
     private readonly RootCommand _root = new("ChromaCore: hold the centre against waves of colour.");
@@ -113,7 +118,7 @@ internal sealed class DesktopCommandLine
         _root.Validators.Add(NeedsFrames);
     }
 
-    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _tour, _exportArt, _exportHistory];
+    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _tour, _exportArt, _exportHistory, _force];
 
     public ParseResult Parse(string[] args) => _root.Parse(args);
 
@@ -138,6 +143,7 @@ internal sealed class DesktopCommandLine
             Tour = parsed.GetValue(_tour),
             ExportArt = parsed.GetValue(_exportArt),
             ExportHistory = parsed.GetValue(_exportHistory),
+            Force = parsed.GetValue(_force),
         };
     }
 
@@ -146,6 +152,11 @@ internal sealed class DesktopCommandLine
 
     private void NeedsFrames(CommandResult result)
     {
+        if (result.GetResult(_force) is not null && result.GetResult(_exportHistory) is null)
+        {
+            result.AddError($"{_force.Name} works only with {_exportHistory.Name} FILE.");
+        }
+
         if (result.GetResult(_frames) is not null)
         {
             return;
@@ -177,9 +188,9 @@ internal sealed class DesktopCommandLine
 
     private static void NotEmpty(OptionResult result, string? value)
     {
-        if (value is { Length: 0 })
+        if (value is not null && string.IsNullOrWhiteSpace(value))
         {
-            result.AddError($"{result.Option.Name} needs a name, not an empty text.");
+            result.AddError($"{result.Option.Name} needs a name, not an empty or blank text.");
         }
     }
 

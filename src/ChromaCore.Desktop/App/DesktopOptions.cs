@@ -27,6 +27,9 @@ internal sealed record DesktopOptions
     /// <summary>A CSV file to write the round history into, or null.</summary>
     public string? ExportHistory { get; init; }
 
+    /// <summary>Let the export replace a file that already exists.</summary>
+    public bool Force { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

@@ -5,7 +5,7 @@ using CsvHelper;
 
 namespace ChromaCore.Desktop;
 
-/// <summary>The round history as CSV: a header, then one row per round, numbers in invariant culture.</summary>
+/// <summary>The round history as CSV: a header, then one row per round, numbers in invariant culture, texts never formulas.</summary>
 public static class HistoryCsv
 {
     private static readonly string[] Sizes = ["mini", "small", "medium", "large", "xlarge", "boss"];
@@ -46,7 +46,7 @@ public static class HistoryCsv
             Fields(csv, r.KillsBySize);
             Fields(csv, r.DamageBySource);
             Fields(csv, r.CoreHitsBySize);
-            csv.WriteField(string.Join(' ', r.Picks));
+            csv.WriteField(AsText(string.Join(' ', r.Picks)));
             Fields(csv, r.SpellsCast);
             foreach (UpgradeKind kind in UpgradeKind.All)
             {
@@ -60,6 +60,10 @@ public static class HistoryCsv
             csv.NextRecord();
         }
     }
+
+    // A cell a spreadsheet would run as a formula is marked as text, as spreadsheets expect.
+    private static string AsText(string cell) =>
+        cell.Length > 0 && cell[0] is '=' or '+' or '-' or '@' or '\t' or '\r' ? "'" + cell : cell;
 
     private static void Fields<T>(CsvWriter csv, T[] values)
     {

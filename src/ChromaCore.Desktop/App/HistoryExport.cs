@@ -5,10 +5,10 @@ using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Desktop;
 
-/// <summary>--export-history: every finished round of the data folder as one CSV row, with no window.</summary>
+/// <summary>--export-history: every finished round of the data folder as one CSV row, with no window, never over the game's own files.</summary>
 internal static class HistoryExport
 {
-    public static int Run(string? dataDirectory, string file)
+    public static int Run(string? dataDirectory, string file, bool force)
     {
         StoreSet? stores = StoreSet.OpenFolder(dataDirectory, new SystemClock());
         if (stores is null)
@@ -27,10 +27,13 @@ internal static class HistoryExport
             IReadOnlyList<CareerRound> rounds = new CareerHistory(stores.History).Rounds;
             try
             {
-                using (var writer = new StreamWriter(file))
+                if (ExportFile.Refusal(file, stores.Folder, force) is { } refusal)
                 {
-                    HistoryCsv.Write(rounds, writer);
+                    Console.Error.WriteLine($"ChromaCore: the history was not written: {refusal}");
+                    return 6;
                 }
+
+                ExportFile.Write(file, force, writer => HistoryCsv.Write(rounds, writer));
             }
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
