@@ -44,9 +44,10 @@ internal static class DesktopApp
         }
 
         StartProfile.Begin();
+        using var signals = new QuitSignals();
         using (stores)
         {
-            using var loop = new GameLoop(options, stores, startup);
+            using var loop = new GameLoop(options, stores, startup, signals);
             return options.ExportArt is { } art ? loop.ExportArt(art) : options.Tour is { } tour ? loop.RunTour(tour) : loop.Run();
         }
     }

@@ -27,6 +27,7 @@ internal sealed class GameLoop : IDisposable
     private readonly Renderer _renderer;
     private readonly KeyboardControls _keys;
     private readonly RaylibSoundPlayer _sound;
+    private readonly QuitSignals _signals;
     private bool _minimised;
     private bool _focused = true;
     private bool _startCollected;
@@ -35,9 +36,10 @@ internal sealed class GameLoop : IDisposable
 
     private readonly Stopwatch _startup;
 
-    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup)
+    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup, QuitSignals signals)
     {
         _startup = startup;
+        _signals = signals;
         _options = options;
         var art = ArtCache.ForUser();
         art.ReadAhead();
@@ -81,10 +83,11 @@ internal sealed class GameLoop : IDisposable
         int frame = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested)
+            // A quit signal is the close button: the quit save runs, then the stores close before the process ends.
+            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested || _signals.Quit)
             {
                 _app.Quit();
-                return 0;
+                return _signals.ExitCode;
             }
 
             WatchWindow();
