@@ -139,10 +139,12 @@ public class PhysicsTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void The_grid_finds_exactly_the_contacts_a_brute_force_check_finds(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    public void The_grid_finds_exactly_the_contacts_a_brute_force_check_finds(int seed, bool runaways)
     {
         var random = new GameRandom(seed);
         var scene = new Scene(seed);
@@ -152,6 +154,15 @@ public class PhysicsTests
             SceneObject o = scene.CreateObject("o" + i);
             o.LocalPosition = new Vector3(random.Range(-25f, 25f), random.Range(-35f, 35f), 0f);
             colliders.Add(o.AddCollider(random.Range(0.1f, 2.5f), i % 3));
+        }
+
+        // Pairs flung far off the field on either side, touching each other, stretch the grid's box.
+        for (int i = 0; runaways && i < 4; i++)
+        {
+            SceneObject o = scene.CreateObject("runaway" + i);
+            float side = i < 2 ? 1f : -1f;
+            o.LocalPosition = new Vector3(side * 40_000f + (i % 2), side * -25_000f, 0f);
+            colliders.Add(o.AddCollider(1f, i % 2));
         }
 
         scene.Physics.SetLayerCollision(1, 1, false);
