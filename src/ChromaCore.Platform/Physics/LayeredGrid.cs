@@ -56,7 +56,8 @@ public sealed class LayeredGrid : IBroadPhase
 
     // Swept boxes are widened by this much, so rounding never turns away a pair the swept test would take.
     private const float BoxMargin = 1e-3f;
-    private readonly int[] _layerEntries = new int[PhysicsWorld.LayerCount];
+    // A bit for each layer anyone is on this step.
+    private uint _layersUsed;
     private readonly uint[] _partnerChains = new uint[PhysicsWorld.LayerCount];
     private Entry[] _entries = new Entry[8192];
     private Sweep[] _sweeps = new Sweep[8192];
@@ -258,7 +259,7 @@ public sealed class LayeredGrid : IBroadPhase
     {
         _gridStamp++;
         _cellsUsedCount = 0;
-        Array.Clear(_layerEntries);
+        _layersUsed = 0;
         ReadOnlySpan<Vector3> from = sweeps.From, to = sweeps.To;
         ReadOnlySpan<float> radii = sweeps.Radii;
         ReadOnlySpan<int> layers = sweeps.Layers;
@@ -296,7 +297,7 @@ public sealed class LayeredGrid : IBroadPhase
                 OrderMinY = orderMinY,
                 OrderMaxY = Math.Min(Cell(MathF.Max(f.Y, t.Y) + r, OrderCellSize), orderMinY + OrderMaxSpan),
             };
-            _layerEntries[layer]++;
+            _layersUsed |= 1u << layer;
         }
 
         SizeGrid(boxMinX, boxMinY, boxMaxX, boxMaxY);
@@ -411,18 +412,16 @@ public sealed class LayeredGrid : IBroadPhase
     private static int KindOf(int cx, int cy, int minX, int minY) =>
         (cx > minX ? PastFirstColumn : 0) | (cy > minY ? PastFirstRow : 0);
 
-    /// <summary>For each layer, the chains of the layers it meets that have anyone on them this step.</summary>
+    /// <summary>For each layer anyone is on, the chains of the layers it meets that have anyone on them this step.</summary>
     private void FindPartners(StepSweeps sweeps)
     {
-        for (int a = 0; a < PhysicsWorld.LayerCount; a++)
+        for (uint used = _layersUsed; used != 0; used &= used - 1)
         {
+            int a = BitOperations.TrailingZeroCount(used);
             uint chains = 0;
-            for (int b = 0; b < PhysicsWorld.LayerCount; b++)
+            for (uint met = sweeps.LayersMeeting(a) & _layersUsed; met != 0; met &= met - 1)
             {
-                if (_layerEntries[b] > 0 && sweeps.LayersCollide(a, b))
-                {
-                    chains |= 0xFu << (b * Kinds);
-                }
+                chains |= 0xFu << (BitOperations.TrailingZeroCount(met) * Kinds);
             }
 
             _partnerChains[a] = chains;
