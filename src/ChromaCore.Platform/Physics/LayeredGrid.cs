@@ -26,6 +26,9 @@ public sealed class LayeredGrid : IBroadPhase
     // A grid wider than this many cells (a runaway far off the field) is walked in coarser cells instead.
     private const int MaxCells = 1 << 14;
 
+    // A step of this many colliders or fewer (a quiet wave) tests its pairs one by one: laying a grid costs more.
+    private const int FewColliders = 24;
+
     // Runs of contacts up to this long are sorted by insertion.
     private const int ShortRun = 32;
 
@@ -75,6 +78,10 @@ public sealed class LayeredGrid : IBroadPhase
     private int _queryStamp;
     private CircleCollider[] _colliders = new CircleCollider[4096];
     private int _lastCount;
+
+    // Whether the last step was few enough to go without the grid; a circle query then looks at every collider.
+    private bool _few;
+    private long[] _nearby = new long[FewColliders];
 
     private readonly StepContacts _contacts = new();
     // Contacts that began, as ordering keys: the earlier collider, the cell, then the partner latest first, which
@@ -192,6 +199,11 @@ public sealed class LayeredGrid : IBroadPhase
 
     public int OverlapCircleAll(Vector2 point, float radius, int layer, CircleCollider[] results)
     {
+        if (_few)
+        {
+            return OverlapFew(point, radius, layer, results);
+        }
+
         if (_gridWidth == 0)
         {
             return 0;
@@ -298,6 +310,13 @@ public sealed class LayeredGrid : IBroadPhase
                 OrderMaxY = Math.Min(Cell(MathF.Max(f.Y, t.Y) + r, OrderCellSize), orderMinY + OrderMaxSpan),
             };
             _layersUsed |= 1u << layer;
+        }
+
+        _few = from.Length <= FewColliders;
+        if (_few)
+        {
+            _gridWidth = 0;
+            return;
         }
 
         SizeGrid(boxMinX, boxMinY, boxMaxX, boxMaxY);
@@ -435,6 +454,11 @@ public sealed class LayeredGrid : IBroadPhase
     private void FindContacts(StepSweeps sweeps)
     {
         _foundCount = 0;
+        if (_few)
+        {
+            PairFew(sweeps.Count);
+        }
+
         for (int k = 0; k < _cellsUsedCount; k++)
         {
             PairCell(_cellsUsed[k]);
@@ -531,6 +555,78 @@ public sealed class LayeredGrid : IBroadPhase
                 PairChains(one.Start, one.Start + one.Count, other.Start, other.Start + other.Count, x == y);
             }
         }
+    }
+
+    /// <summary>
+    /// A few colliders' pairs tested one by one, each pair the grid would test: layers that meet, footprints that
+    /// share a cell, boxes that overlap.
+    /// </summary>
+    private void PairFew(int count)
+    {
+        Fit(ref _found, count * count / 2);
+        for (int i = 0; i < count; i++)
+        {
+            ref Body a = ref _bodies[i];
+            uint meets = _partnerChains[a.Layer];
+            for (int j = i + 1; j < count; j++)
+            {
+                ref Body b = ref _bodies[j];
+                if ((meets & (1u << (b.Layer * Kinds))) == 0 || a.MaxX < b.MinX || b.MaxX < a.MinX || a.MaxY < b.MinY || b.MaxY < a.MinY
+                    || a.BoxMaxX < b.BoxMinX || b.BoxMaxX < a.BoxMinX || a.BoxMaxY < b.BoxMinY || b.BoxMaxY < a.BoxMinY)
+                {
+                    continue;
+                }
+
+                ref Sweep si = ref _placeSweeps[i];
+                ref Sweep sj = ref _placeSweeps[j];
+                _found[_foundCount] = KeyOf(i, OrderCell(in si, in sj), j);
+                _foundCount += SweptTouch(in si, in sj) ? 1 : 0;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The circle query over a few colliders, answered in the order the grid's walk would give: by the first cell
+    /// of the query, column by column, that a collider's footprint covers, then latest collider first.
+    /// </summary>
+    private int OverlapFew(Vector2 point, float radius, int layer, CircleCollider[] results)
+    {
+        float reach = radius + CellSize;
+        int minX = Cell(point.X - reach), maxX = Cell(point.X + reach);
+        int minY = Cell(point.Y - reach), maxY = Cell(point.Y + reach);
+        int height = maxY - minY + 1;
+        int near = 0;
+        for (int j = 0; j < _lastCount; j++)
+        {
+            ref Body b = ref _bodies[j];
+            if (b.Layer != layer || b.MaxX < minX || maxX < b.MinX || b.MaxY < minY || maxY < b.MinY)
+            {
+                continue;
+            }
+
+            long cell = ((long)(Math.Max(minX, b.MinX) - minX) * height) + (Math.Max(minY, b.MinY) - minY);
+            _nearby[near++] = (cell << PartnerBits) | (uint)(PartnerMask - j);
+        }
+
+        _nearby.AsSpan(0, near).Sort();
+        int found = 0;
+        for (int k = 0; k < near; k++)
+        {
+            CircleCollider c = _colliders[LaterOf(_nearby[k])];
+            if (!c.Owner.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            Vector3 p = c.Owner.Position;
+            float dx = p.X - point.X, dy = p.Y - point.Y, r = radius + c.Radius;
+            if (dx * dx + dy * dy <= r * r && found < results.Length)
+            {
+                results[found++] = c;
+            }
+        }
+
+        return found;
     }
 
     /// <summary>
