@@ -29,6 +29,9 @@ internal sealed class BalanceOptions
     /// <summary>Savings for the gem ladder: what a sensible player reaches with this many gems spent the balanced way.</summary>
     public List<double> LadderGems { get; } = [];
 
+    /// <summary>Gems spent the balanced way for the round-100 build when no balanced career is played to make it; 0 for none.</summary>
+    public double BuildGems { get; private set; }
+
     /// <summary>Whether a study is played; the gem ladder only when asked for.</summary>
     public bool Runs(string study) => Only.Count == 0 ? study != "ladder" : Only.Contains(study);
 
@@ -41,8 +44,10 @@ internal sealed class BalanceOptions
           --rounds N         rounds in each career (default 100)
           --threads N        games played at once, one host per thread (default 4)
           --out DIR          folder for report.md, the CSVs and the plots (default balance-report)
-          --only LIST        only these studies, comma-separated: first-round, spell-off, speed, career, ladder
+          --only LIST        only these studies, comma-separated: first-round, spell-off, speed, picks, career, build, ladder
           --ladder LIST      gems for the ladder study, comma-separated (one round per career seed at each)
+          --build-gems N     the build study's build: N gems spent the balanced way, instead of the balanced
+                             careers' levels at their last round (needed when the careers are not played)
           --no-progress      no live progress bar
           --help             this text
 
@@ -81,6 +86,11 @@ internal sealed class BalanceOptions
                         o.LadderGems.Add(double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture));
                     }
 
+                    break;
+                case "--build-gems":
+                    o.BuildGems = double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out double g) && g > 0
+                        ? g
+                        : throw new ArgumentException("--build-gems needs a number above 0.");
                     break;
                 case "--no-progress": o.Progress = false; break;
                 case "--help" or "-h": o.Help = true; break;

@@ -30,6 +30,16 @@ public static class BalanceTool
         List<Job> jobs = Studies.Jobs(options);
         bool live = options.Progress && AnsiConsole.Profile.Capabilities.Interactive;
         List<RunResult> results = ParallelRunner.Run(jobs, options.Threads, live);
+        if (options.Runs(Studies.Build))
+        {
+            // The build is what the balanced careers ended on, so it is played once they are done.
+            Dictionary<string, int>? levels = options.BuildGems > 0 ? null : new Measures(results).FinalBuild();
+            if (levels is not null || options.BuildGems > 0)
+            {
+                results.AddRange(ParallelRunner.Run(Studies.BuildJobs(options, levels), options.Threads, live));
+            }
+        }
+
         var measures = new Measures(results);
         Directory.CreateDirectory(options.Output);
         CsvFiles.Write(options.Output, results);

@@ -71,7 +71,7 @@ internal sealed class DesktopCommandLine
 
     private readonly Option<ScriptedPress[]> _press = new("--press")
     {
-        Description = "With --frames: at frame F press a key (esc, space, 1-5, +, -, r, s, q) or click the named button or object; may be repeated",
+        Description = "With --frames: at frame F press a key by its place on a US keyboard (esc, space, enter, tab, 1-9, +, -, p, r, up, ...) or click the named button or object; may be repeated",
         HelpName = "F:KEY|F:NAME",
         CustomParser = ParsePresses,
     };
@@ -247,7 +247,7 @@ internal sealed class DesktopCommandLine
             }
 
             string what = text[(colon + 1)..];
-            presses[i] = ScriptedPress.KeyNames.TryGetValue(what, out GameKey key)
+            presses[i] = ScriptedPress.KeyNamed(what) is { } key
                 ? new ScriptedPress(frame, key, null)
                 : new ScriptedPress(frame, null, what);
         }

@@ -272,8 +272,8 @@ internal sealed class GameLoop : IDisposable
             }
             else if (_app.Scene.Find(press.Click!) is { } target)
             {
-                Vector2 at = target.GetComponent<Platform.Widgets.Button>() is { } button
-                    ? button.Bounds.Centre * _app.Scene.Ui.Scale
+                Vector2 at = target.GetComponent<Platform.Widgets.Widget>() is { } widget
+                    ? widget.Bounds.Centre * _app.Scene.Ui.Scale
                     : Renderer.ToScreen(_app, target.Position);
                 _app.Scene.Input.Push(PointerEventKind.Down, at);
                 _app.Scene.Input.Push(PointerEventKind.Up, at);

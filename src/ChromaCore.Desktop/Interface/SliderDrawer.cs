@@ -4,7 +4,10 @@ using Raylib_cs;
 
 namespace ChromaCore.Desktop.Interface;
 
-/// <summary>Draws a slider: a sunken track, the filled part up to the value, and a round knob that grows while dragged.</summary>
+/// <summary>
+/// Draws a slider: a sunken track, the filled part up to the value, and a round knob that grows while dragged.
+/// A switch is a pill, lit when on, with its knob at the end it stands at.
+/// </summary>
 internal static class SliderDrawer
 {
     private const float FillLighten = 0.25f;
@@ -13,6 +16,12 @@ internal static class SliderDrawer
 
     public static void Draw(UiPainter painter, Slider slider, in WidgetFrame frame)
     {
+        if (slider.IsSwitch)
+        {
+            DrawSwitch(painter, slider, frame);
+            return;
+        }
+
         float s = frame.Scale, a = frame.Alpha * (frame.Dimmed ? UiStyle.DimmedAlpha : 1f);
         float x = frame.X, w = frame.Width, h = frame.Height;
         float cy = frame.Y + h * 0.5f;
@@ -31,6 +40,28 @@ internal static class SliderDrawer
         painter.Circle(kx, cy, knob, UiColors.ToRaylib(UiColors.Darken(accent, KnobRimDarken), a));
         float inner = knob - UiStyle.SliderKnobRim * s;
         painter.RoundRect(kx - inner, cy - inner, inner * 2f, inner * 2f, inner,
+            UiColors.ToRaylib(ColorRgba.White, a), UiColors.ToRaylib(new ColorRgba(KnobShade, KnobShade, KnobShade), a));
+    }
+
+    private static void DrawSwitch(UiPainter painter, Slider slider, in WidgetFrame frame)
+    {
+        float s = frame.Scale, a = frame.Alpha * (frame.Dimmed ? UiStyle.DimmedAlpha : 1f);
+        float x = frame.X, y = frame.Y, w = frame.Width, h = frame.Height;
+        ColorRgba accent = UiStyle.SliderAccent;
+        if (slider.IsOn)
+        {
+            painter.RoundRect(x, y, w, h, h * 0.5f, UiColors.ToRaylib(UiColors.Lighten(accent, FillLighten), a), UiColors.ToRaylib(accent, a));
+        }
+        else
+        {
+            painter.RoundRect(x, y, w, h, h * 0.5f, UiColors.ToRaylib(UiStyle.SwitchOff, a));
+        }
+
+        float knob = h * 0.5f - UiStyle.SwitchKnobInset * s;
+        float kx = slider.IsOn ? x + w - h * 0.5f : x + h * 0.5f;
+        float cy = y + h * 0.5f;
+        painter.Shadow(kx - knob, cy - knob + knob * 0.2f, knob * 2f, knob * 2f, knob * 0.3f, new Color(0f, 0f, 0f, 0.35f * a), a >= 0.99f);
+        painter.RoundRect(kx - knob, cy - knob, knob * 2f, knob * 2f, knob,
             UiColors.ToRaylib(ColorRgba.White, a), UiColors.ToRaylib(new ColorRgba(KnobShade, KnobShade, KnobShade), a));
     }
 }

@@ -51,4 +51,8 @@ internal static class UiStyle
 
     public static readonly ColorRgba SliderAccent = ColorRgba.FromBytes(74, 214, 140);
     public static readonly ColorRgba SliderTrack = new(0f, 0f, 0f, 0.4f);
+
+    /// <summary>A switch that is off, and the room between its knob and its edge.</summary>
+    public static readonly ColorRgba SwitchOff = ColorRgba.FromBytes(86, 96, 104);
+    public const float SwitchKnobInset = 5f;
 }

@@ -15,8 +15,9 @@ public enum PointerEventKind
 /// <summary>
 /// Every press of the player, pointer or key, queued by the host between frames and delivered in order at the
 /// start of the next step. A pointer event goes first to the interface, then as finger events, then as a press
-/// on every collider under the pointer. A press by name goes to the named button, as a click would, or to the
-/// named world object, as a press on it would. While the scene is paused, presses reach only the pause overlay.
+/// on every collider under the pointer. A press by name goes to the named button or switch, as a click would, or to the
+/// named world object, as a press on it would. A game action (by its number in the game's list) goes to
+/// <see cref="ActionHandler"/>, in its turn with the rest. While the scene is paused, presses reach only the pause overlay.
 /// </summary>
 public sealed class InputQueue
 {
@@ -30,30 +31,30 @@ public sealed class InputQueue
         Down,
         Up,
         Press,
-        Back,
+        Action,
     }
 
-    private readonly Queue<(Kind Kind, Vector2 Screen, string? Name)> _queue = new(32);
+    private readonly Queue<(Kind Kind, Vector2 Screen, string? Name, int Action)> _queue = new(32);
     private readonly List<CircleCollider> _underPointer = new(16);
     private Finger? _finger;
 
-    /// <summary>What the back key (Esc) does; returns the name of a button to press, or null.</summary>
-    public Func<string?>? BackHandler { get; set; }
+    /// <summary>What a game action does, inside the frame; returns the name of a button or object to press, or null.</summary>
+    public Func<int, string?>? ActionHandler { get; set; }
 
-    public void Push(PointerEventKind kind, Vector2 screen) => _queue.Enqueue(((Kind)kind, screen, null));
+    public void Push(PointerEventKind kind, Vector2 screen) => _queue.Enqueue(((Kind)kind, screen, null, 0));
 
     /// <summary>Presses the named button or world object, as a click on it would, at the next step.</summary>
-    public void Press(string name) => _queue.Enqueue((Kind.Press, default, name));
+    public void Press(string name) => _queue.Enqueue((Kind.Press, default, name, 0));
 
-    /// <summary>The back key, handled by <see cref="BackHandler"/> at the next step.</summary>
-    public void Back() => _queue.Enqueue((Kind.Back, default, null));
+    /// <summary>A game action, handled by <see cref="ActionHandler"/> at the next step.</summary>
+    public void Act(int action) => _queue.Enqueue((Kind.Action, default, null, action));
 
     internal void Deliver(Scene scene)
     {
         _finger ??= new Finger(scene);
         while (_queue.Count > 0)
         {
-            (Kind kind, Vector2 screen, string? name) = _queue.Dequeue();
+            (Kind kind, Vector2 screen, string? name, int action) = _queue.Dequeue();
             Vector2 canvas = scene.Ui.ScreenToCanvas(screen);
             switch (kind)
             {
@@ -70,10 +71,10 @@ public sealed class InputQueue
                 case Kind.Press:
                     PressNamed(scene, name!);
                     break;
-                case Kind.Back:
-                    if (BackHandler?.Invoke() is { } close)
+                case Kind.Action:
+                    if (ActionHandler?.Invoke(action) is { } pressed)
                     {
-                        PressNamed(scene, close);
+                        PressNamed(scene, pressed);
                     }
 
                     break;
@@ -101,6 +102,16 @@ public sealed class InputQueue
             {
                 button.LastClickTime = scene.Time.Time;
                 button.OnClick();
+            }
+
+            return;
+        }
+
+        if (target.GetComponent<Slider>() is { IsSwitch: true } toggle)
+        {
+            if (scene.Ui.CanReach(toggle))
+            {
+                toggle.Flip();
             }
 
             return;

@@ -296,7 +296,11 @@ public sealed class LayeredGrid : IBroadPhase
             int orderMinY = Cell(MathF.Min(f.Y, t.Y) - r, OrderCellSize);
             _bodies[i] = new Body
             {
-                Layer = layer, MinX = minX, MaxX = maxX, MinY = minY, MaxY = maxY,
+                Layer = layer,
+                MinX = minX,
+                MaxX = maxX,
+                MinY = minY,
+                MaxY = maxY,
                 BoxMinX = MathF.Min(f.X, t.X) - r - BoxMargin,
                 BoxMinY = MathF.Min(f.Y, t.Y) - r - BoxMargin,
                 BoxMaxX = MathF.Max(f.X, t.X) + r + BoxMargin,
@@ -304,7 +308,11 @@ public sealed class LayeredGrid : IBroadPhase
             };
             _placeSweeps[i] = new Sweep
             {
-                FromX = f.X, FromY = f.Y, ToX = t.X, ToY = t.Y, Radius = r,
+                FromX = f.X,
+                FromY = f.Y,
+                ToX = t.X,
+                ToY = t.Y,
+                Radius = r,
                 OrderMinX = Cell(MathF.Min(f.X, t.X) - r, OrderCellSize),
                 OrderMinY = orderMinY,
                 OrderMaxY = Math.Min(Cell(MathF.Max(f.Y, t.Y) + r, OrderCellSize), orderMinY + OrderMaxSpan),

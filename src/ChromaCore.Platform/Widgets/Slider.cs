@@ -1,6 +1,9 @@
 namespace ChromaCore.Platform.Widgets;
 
-/// <summary>A horizontal slider dragged between <see cref="Min"/> and <see cref="Max"/>.</summary>
+/// <summary>
+/// A horizontal slider dragged between <see cref="Min"/> and <see cref="Max"/>, or, as a switch, flipped between
+/// them by a press.
+/// </summary>
 public sealed class Slider : Widget
 {
     private float _value;
@@ -19,6 +22,12 @@ public sealed class Slider : Widget
     public float Max { get; }
 
     public bool WholeNumbers { get; }
+
+    /// <summary>A switch: a press flips it between its ends instead of dragging it.</summary>
+    public bool IsSwitch { get; init; }
+
+    /// <summary>Whether a switch stands at its upper end.</summary>
+    public bool IsOn => _value == Max;
 
     /// <summary>Called after every change of the value.</summary>
     public Action? OnValueChanged { get; set; }
@@ -54,6 +63,9 @@ public sealed class Slider : Widget
         Value = value;
         OnValueChanged = notify;
     }
+
+    /// <summary>A switch's press: to the other end.</summary>
+    public void Flip() => Value = IsOn ? Min : Max;
 
     /// <summary>Sets the value from a pointer x in reference units.</summary>
     public void DragTo(float x)

@@ -34,6 +34,7 @@ public sealed class UiSystem
     private readonly List<Widget> _widgets = new(512);
     private Button? _pressed;
     private Slider? _dragging;
+    private Slider? _switching;
 
     public IReadOnlyList<Widget> Widgets => _widgets;
 
@@ -105,8 +106,10 @@ public sealed class UiSystem
     public bool IsPointerOverUi(Vector2 canvasPoint) => HitTest(canvasPoint) is not null;
 
     /// <summary>True when a press at the button's centre would reach it: shown, on top and interactable.</summary>
-    public bool CanPress(Button button) =>
-        button.Interactable && button.IsActiveAndEnabled && ReferenceEquals(HitTest(button.Bounds.Centre), button);
+    public bool CanPress(Button button) => button.Interactable && CanReach(button);
+
+    /// <summary>True when a press at the widget's centre would reach it: shown and on top.</summary>
+    public bool CanReach(Widget widget) => widget.IsActiveAndEnabled && ReferenceEquals(HitTest(widget.Bounds.Centre), widget);
 
     internal void PointerMove(Vector2 canvasPoint)
     {
@@ -132,6 +135,9 @@ public sealed class UiSystem
                 _pressed = b;
                 b.Pressed = true;
                 break;
+            case Slider { IsSwitch: true } s:
+                _switching = s;
+                break;
             case Slider s:
                 _dragging = s;
                 s.Dragging = true;
@@ -149,6 +155,13 @@ public sealed class UiSystem
             _dragging.DragTo(canvasPoint.X);
             _dragging.Dragging = false;
             _dragging = null;
+        }
+
+        Slider? switching = _switching;
+        _switching = null;
+        if (switching is not null && ReferenceEquals(HitTest(canvasPoint), switching))
+        {
+            switching.Flip();
         }
 
         Button? pressed = _pressed;

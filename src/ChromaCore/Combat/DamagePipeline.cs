@@ -24,20 +24,20 @@ public sealed class DamagePipeline
         GameManager g = _game;
         Scene scene = g.Scene;
         EnemyController? enemy = other.Owner.GetComponent<EnemyController>();
-        float damage = baseDamage * (g.upgradePlayerDamageLevel / 100f + 1f);
-        if (g.upgradePlayerCriticalChanceLevel >= 1)
+        float damage = HitDamage.Upgraded(baseDamage, g.upgradePlayerDamageLevel);
+        if (HitDamage.Draws(g.upgradePlayerCriticalChanceLevel))
         {
-            int r = scene.Random.Range(0, 100);
-            if (r <= g.upgradePlayerCriticalChanceLevel)
+            int r = scene.Random.Range(0, HitDamage.CriticalDraws);
+            if (HitDamage.IsCritical(r, g.upgradePlayerCriticalChanceLevel))
             {
-                damage *= g.upgradePlayerCriticalMultiplierLevel * 0.05f + 1f;
+                damage *= HitDamage.CriticalFactor(g.upgradePlayerCriticalMultiplierLevel);
             }
         }
 
         float dealt = damage;
         if (sameColourBonus is { } colour && enemy is not null && enemy.enemyColor == colour)
         {
-            dealt *= 1.5f;
+            dealt *= HitDamage.SameColourFactor;
         }
 
         Vector3 enemyAt = other.Owner.Position;
@@ -56,8 +56,9 @@ public sealed class DamagePipeline
                     continue;
                 }
 
-                hit.Owner.GetComponent<EnemyController>()?.Damage(damage * 0.5f);
-                g.Stats.AddDamage(source, damage * 0.5f);
+                float splashed = HitDamage.Splash(damage);
+                hit.Owner.GetComponent<EnemyController>()?.Damage(splashed);
+                g.Stats.AddDamage(source, splashed);
             }
         }
 

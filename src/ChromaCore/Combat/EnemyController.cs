@@ -50,8 +50,7 @@ public sealed class EnemyController : BaseBehaviour
         GameManager gm = _gameManager;
         currentHealth = startHealth * Math.Pow(gm.enemyHealthModifier, gm.currentWave);
         impactDamage = startImpactDamage * Math.Pow(gm.enemyDamageModifier, gm.currentWave);
-        float f = (100 - gm.upgradeEnemyHealthLevel) / 100f;
-        currentHealth *= f;
+        currentHealth *= Levels.Lowering(gm.upgradeEnemyHealthLevel);
         fullHealth = currentHealth;
         lastHitTime = double.NegativeInfinity;
         if (enemySize == EnemySize.BOSS)
@@ -67,7 +66,7 @@ public sealed class EnemyController : BaseBehaviour
     protected override void Update()
     {
         GameManager gm = _gameManager;
-        float step = moveSpeed * ((100 - gm.upgradeEnemySpeedLevel) / 100f) * DeltaTime;
+        float step = moveSpeed * Levels.Lowering(gm.upgradeEnemySpeedLevel) * DeltaTime;
         if (gm.IsSpellActive(Spell.Push))
         {
             step = -step;

@@ -50,7 +50,7 @@ internal sealed class SaveOrder
             s.SaveInt(PermanentKeys[i], PermanentLevel(i));
         }
 
-        s.SaveDouble(SaveKeys.Gems, g.playerGems);
+        s.SaveDouble(SaveKeys.Gems, g.Wallet.Gems);
         s.SaveFloat(SaveKeys.Health, g.playerHealth);
     }
 
@@ -75,7 +75,9 @@ internal sealed class SaveOrder
     public void ReadProgress(ISaveStore s)
     {
         GameManager g = _game;
-        LoadAmount(s, SaveKeys.Gems, ref g.playerGems);
+        double gems = g.Wallet.Gems;
+        LoadAmount(s, SaveKeys.Gems, ref gems);
+        g.Wallet.Restore(gems);
         if (s.TryLoadFloat(SaveKeys.Health, out float health) && float.IsFinite(health))
         {
             g.playerHealth = health;
@@ -150,7 +152,7 @@ internal sealed class SaveOrder
     {
         double waiting = 0;
         LoadAmount(s, key, ref waiting);
-        return Math.Min(waiting, GameManager.WaveCeiling * 10.0);
+        return Math.Min(waiting, WaveRules.GemReward(GameManager.WaveCeiling));
     }
 
     // Gems and rewards: NaN and infinite amounts count as absent, and below nothing is nothing.

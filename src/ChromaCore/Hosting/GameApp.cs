@@ -1,3 +1,4 @@
+using ChromaCore.Controls;
 using ChromaCore.Game;
 using ChromaCore.Interface;
 using ChromaCore.Rules;
@@ -15,6 +16,8 @@ public sealed class GameApp
         SceneBuilder.Built built = SceneBuilder.Build(Scene, services);
         Game = built.Game;
         UI = built.Ui;
+        Bindings = built.Bindings;
+        Actions = built.Actions;
     }
 
     public Platform.Engine.Scene Scene { get; }
@@ -24,6 +27,12 @@ public sealed class GameApp
     public GameManager Game { get; }
 
     public UIManager UI { get; }
+
+    /// <summary>Which keys and pad buttons ask for which action.</summary>
+    public BindingTable Bindings { get; }
+
+    /// <summary>What each action does, and where the game is for the keys.</summary>
+    public ActionRouter Actions { get; }
 
     public void Step(float dt) => Scene.Step(dt);
 
@@ -36,13 +45,33 @@ public sealed class GameApp
             Platform.Engine.UnknownName.Report("scene object to press", name);
         }
 
-        bool pressable = target?.GetComponent<Platform.Widgets.Button>() is { } button ? Scene.Ui.CanPress(button) : target is not null;
+        bool pressable = target?.GetComponent<Platform.Widgets.Button>() is { } button ? Scene.Ui.CanPress(button)
+            : target?.GetComponent<Platform.Widgets.Slider>() is { } slider ? Scene.Ui.CanReach(slider)
+            : target is not null;
         if (pressable)
         {
             Scene.Input.Press(name);
         }
 
         return pressable;
+    }
+
+    /// <summary>Queues a game action for the next step, as a bound key or button would.</summary>
+    public void Act(GameAction action) => Scene.Input.Act((int)action);
+
+    /// <summary>
+    /// A key or pad button went down: queues the action it is bound to where the game is now, for the next step;
+    /// returns whether it was bound to one. The scope is read before the step, as a player sees the screen.
+    /// </summary>
+    public bool PressControl(InputControl pressed)
+    {
+        if (Bindings.ActionFor(pressed, Actions.Scope) is not { } action)
+        {
+            return false;
+        }
+
+        Act(action);
+        return true;
     }
 
     /// <summary>The application quits: the quit hook runs.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChromaCore.Controls;
 using ChromaCore.Game;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
@@ -27,7 +28,7 @@ public sealed class GameHost : IDisposable
         _options = options;
         _stores = options.DataDirectory is null
             ? StoreSet.InMemory()
-            : StoreSet.OpenFolder(options.DataDirectory, new FixedClock())
+            : StoreSet.OpenFolder(options.DataDirectory, new FixedClock(), options.BeforeSaveCommit)
                 ?? throw new InvalidOperationException("The data folder is held by another copy of the game.");
         _app = Start();
     }
@@ -92,7 +93,7 @@ public sealed class GameHost : IDisposable
         return condition();
     }
 
-    /// <summary>Presses the named button as a player would; nothing happens when it is hidden, covered or disabled.</summary>
+    /// <summary>Presses the named button or switch as a player would; nothing happens when it is hidden, covered or disabled.</summary>
     public bool Click(string name)
     {
         SceneObject? target = Find(name);
@@ -101,7 +102,8 @@ public sealed class GameHost : IDisposable
             UnknownName.Report("button", name);
         }
 
-        if (target?.GetComponent<Button>() is null || !_app.Press(name))
+        bool pressable = target?.GetComponent<Button>() is not null || target?.GetComponent<Slider>() is { IsSwitch: true };
+        if (!pressable || !_app.Press(name))
         {
             return false;
         }
@@ -111,10 +113,26 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Presses the back key (Esc) and runs the frame that handles it.</summary>
-    public void Back()
+    public void Back() => PressKey(KeyCode.Escape);
+
+    /// <summary>Presses a key, by its place, and runs the frame that handles it; returns whether it asked for an action.</summary>
+    public bool PressKey(KeyCode key, bool shift = false) => PressControl(InputControl.Key(key, shift));
+
+    /// <summary>Presses a pad button and runs the frame that handles it; returns whether it asked for an action.</summary>
+    public bool PressPad(PadButton button) => PressControl(InputControl.Pad(button));
+
+    /// <summary>Asks for a game action, as its key would, and runs the frame that handles it.</summary>
+    public void Act(GameAction action)
     {
-        _app.Scene.Input.Back();
+        _app.Act(action);
         _app.Step(FrameSeconds);
+    }
+
+    private bool PressControl(InputControl control)
+    {
+        bool bound = _app.PressControl(control);
+        _app.Step(FrameSeconds);
+        return bound;
     }
 
     /// <summary>Presses the screen at a world point (the core sits at the origin).</summary>
@@ -134,6 +152,9 @@ public sealed class GameHost : IDisposable
         _app = Start();
     }
 
+    /// <summary>Waits until every save made so far was tried on the files, as a test reading them behind the game's back needs.</summary>
+    public void WaitUntilWritten() => _stores.WaitUntilWritten();
+
     public void Pause(bool paused) => _app.Pause(paused);
 
     public void Focus(bool hasFocus) => _app.Focus(hasFocus);
@@ -148,7 +169,11 @@ public sealed class GameHost : IDisposable
         Clock = new FixedClock();
         var composition = new GameComposition(_stores, new ServiceChoices
         {
-            Sound = Sound, Haptics = Haptics, Clock = Clock, Ads = Ads, VideoScreen = _options.VideoScreen,
+            Sound = Sound,
+            Haptics = Haptics,
+            Clock = Clock,
+            Ads = Ads,
+            VideoScreen = _options.VideoScreen,
         });
         Leaderboard = composition.Leaderboard;
         GameApp app = composition.Start(_options.Seed, _options.GameSpeed);

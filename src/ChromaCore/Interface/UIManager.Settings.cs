@@ -46,6 +46,16 @@ public sealed partial class UIManager
         _gameManager.Services.Preferences.SetFloat(PrefKeys.Vibrations, on ? 1f : 0f);
     }
 
+    public void OnHintsChange() => _gameManager.Services.Preferences.SetFloat(PrefKeys.Hints, hints.IsOn ? 1f : 0f);
+
+    public void OnDamageNumbersChange() => _gameManager.Services.Preferences.SetFloat(PrefKeys.DamageNumbers, damageNumbers.IsOn ? 1f : 0f);
+
+    /// <summary>Whether the first-round hints may show.</summary>
+    public bool HintsOn => hints.IsOn;
+
+    /// <summary>Whether hits show their damage as numbers.</summary>
+    public bool DamageNumbersOn => damageNumbers.IsOn;
+
     private void LoadSettings()
     {
         var prefs = _gameManager.Services.Preferences;
@@ -61,6 +71,20 @@ public sealed partial class UIManager
         {
             prefs.SetFloat(PrefKeys.Vibrations, 1f);
             _gameManager.Services.Haptics.Enabled = true;
+        }
+
+        LoadSwitch(PrefKeys.Hints, hints, true);
+        LoadSwitch(PrefKeys.DamageNumbers, damageNumbers, false);
+
+        // Only a stored 1 is on; a switch never stored gets the game's default, written as the volumes' are.
+        void LoadSwitch(string key, Slider slider, bool byDefault)
+        {
+            if (!prefs.HasKey(key))
+            {
+                prefs.SetFloat(key, byDefault ? 1f : 0f);
+            }
+
+            slider.SetValueWithoutNotify(prefs.GetFloat(key, 0f) == 1f ? slider.Max : slider.Min);
         }
 
         void LoadVolume(string key, Slider slider, string category)

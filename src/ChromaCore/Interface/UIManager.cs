@@ -41,6 +41,10 @@ public sealed partial class UIManager : Behaviour
     public Slider musicVolume = null!;
     public Slider vibrations = null!;
 
+    /// <summary>The switches of the first-round hints (on at first) and of the damage numbers (off at first).</summary>
+    public Slider hints = null!;
+    public Slider damageNumbers = null!;
+
     public Label textGemReward = null!;
     public Label textLevelInfo = null!;
     public Button buttonRoundOverTripleRewards = null!;
@@ -162,7 +166,7 @@ public sealed partial class UIManager : Behaviour
                     }
                 }
 
-                NumberText.WriteRatio(textCharge, _gameManager.currentCharge, _gameManager.maxCharge);
+                _gameManager.Hud.ShowCharge(_gameManager.maxCharge);
             }
 
             yield return Wait.OnLocal(_gameManager.gameClock, 1f);
@@ -211,9 +215,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Takes the round's plain reward and returns to the main menu.</summary>
     public void ButtonRoundOverClaim()
     {
-        _gameManager.playerGems += _gameManager.gemReward;
-        _gameManager.RewardClaimed();
-        textCollectedGemsAmount.Text = PlainNumber(_gameManager.gemReward);
+        textCollectedGemsAmount.Text = PlainNumber(_gameManager.Wallet.Claim(1));
         ToggleCollectedGems();
         popupRoundOver.SetActive(false);
         ShowMainMenu();
@@ -244,7 +246,7 @@ public sealed partial class UIManager : Behaviour
         float max = MathF.Max(1f, _gameManager.maxCharge);
         float filled = Math.Clamp(_gameManager.currentCharge / max, 0f, 1f);
         chargeBarFill.Rect = chargeBarFill.Rect with { Width = width * filled };
-        chargeBarFill.Color = _gameManager.currentCharge > GameManager.TapCharge ? ReadyCharge : SlowCharge;
+        chargeBarFill.Color = SuperWeaponCharge.Releases(_gameManager.currentCharge) ? ReadyCharge : SlowCharge;
         float mark = Math.Clamp(GameManager.TapCharge / max, 0f, 1f);
         chargeBarMark.Rect = chargeBarMark.Rect with { OffsetX = width * mark - chargeBarMark.Rect.Width * 0.5f };
     }

@@ -44,17 +44,9 @@ public sealed class UIPermanentUpgrades : Behaviour
         buttonRewardedVideo.Interactable = _gameManager.Services.Ads.CanShow(IAdsService.RewardedVideo, Names.Services.ShopPlacement);
     }
 
-    /// <summary>
-    /// The price of the next level after level L in whole gems: the base times the modifier to the power L + 1,
-    /// rounded up. The same whole number is shown, compared with the balance and paid, so gems stay whole.
-    /// </summary>
-    public double Price(int level)
-    {
-        double exact = (double)_gameManager.initialPermanentUpgradeCost * Math.Pow(_gameManager.permanentUpgradeCostModifier, level + 1);
-        // The modifier is a float (1.35f is 1.35000002), which leaves noise in the millionths: 40 × 1.35f is 54.000001.
-        // Taken to a thousandth of a gem first, a price that is whole on paper stays that whole number.
-        return Math.Ceiling(Math.Round(exact, 3));
-    }
+    /// <summary>The price of the next level after level L in whole gems, at the game's base cost and modifier.</summary>
+    public double Price(int level) =>
+        UpgradePrice.Next(_gameManager.initialPermanentUpgradeCost, _gameManager.permanentUpgradeCostModifier, level);
 
     public void UpdateText()
     {
@@ -122,7 +114,7 @@ public sealed class UIPermanentUpgrades : Behaviour
         if (kind is not null)
         {
             ref int level = ref kind.PermanentLevel(_gameManager);
-            _gameManager.playerGems -= Price(level);
+            _gameManager.Wallet.Spend(Price(level));
             level++;
         }
 

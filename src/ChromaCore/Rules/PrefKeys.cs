@@ -7,6 +7,12 @@ public static class PrefKeys
     public const string MusicVolume = "musicVolume";
     public const string Vibrations = "vibrations";
 
+    /// <summary>Whether the first-round hints are shown (1) or not (0).</summary>
+    public const string Hints = "hints";
+
+    /// <summary>Whether hits show their damage as a number over the enemy (1) or not (0).</summary>
+    public const string DamageNumbers = "damageNumbers";
+
     /// <summary>When the game was last left with a round in play.</summary>
     public const string LastPlayTime = "lastPlayTime";
 }

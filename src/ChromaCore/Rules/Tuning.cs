@@ -1,6 +1,9 @@
 namespace ChromaCore.Rules;
 
-/// <summary>Every number that balances the game, in one place.</summary>
+/// <summary>
+/// The numbers we balance the game with, in one place. The formulas that combine them, with the factors the rules
+/// fix (the critical step, the splash share, the health per level, the gems a wave, ...), are beside them in Rules/.
+/// </summary>
 public static class Tuning
 {
     // The core. Small shots, so that the first waves do not hang on whether an enemy needs three or four; the wait
@@ -47,6 +50,11 @@ public static class Tuning
     public const int RocketLaunchers = 6;
     public const float RocketLauncherRadius = 2.5f;
     public const float RocketTurnSpeed = -50f;
+    // The spell guns keep their reach and rate whatever the upgrades.
+    public const float LaserGunRange = 10f;
+    public const float LaserGunPeriod = 0.25f;
+    public const float RocketGunRange = 20f;
+    public const float RocketGunPeriod = 2f;
     // A rocket hit splashes on every other enemy within this reach of the one it touched.
     public const float RocketSplashRadius = 5f;
     public const float ShieldRadius = 6.5f;

@@ -1,4 +1,5 @@
 using ChromaCore.Rules;
+using ChromaCore.Controls;
 using ChromaCore.Game;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
@@ -21,8 +22,8 @@ public sealed partial class SceneBuilder
         _services = services;
     }
 
-    /// <summary>The built scene's two controllers.</summary>
-    public readonly record struct Built(GameManager Game, UIManager Ui, TweenService Tweens);
+    /// <summary>The built scene's two controllers, and the controls that drive them.</summary>
+    public readonly record struct Built(GameManager Game, UIManager Ui, TweenService Tweens, BindingTable Bindings, ActionRouter Actions);
 
     public static Built Build(Platform.Engine.Scene scene, GameServices services)
     {
@@ -51,7 +52,11 @@ public sealed partial class SceneBuilder
         _ui = BuildInterface(tweens);
         BuildPause(_ui);
         _game.uiManager = _ui;
-        return new Built(_game, _ui, tweens);
+        _game.Hud = new HudPresenter(_game.Round, new HudPresenter.Labels(_ui.textLevel, _ui.textHealth, _ui.textCharge, _ui.textGemReward, _ui.textLevelInfo));
+        BindingTable bindings = BindingTable.Load(_services.Preferences);
+        var actions = new ActionRouter(_scene, _game, _ui);
+        _scene.Input.ActionHandler = actions.Handle;
+        return new Built(_game, _ui, tweens, bindings, actions);
     }
 
     private void BuildCamera()
@@ -90,8 +95,8 @@ public sealed partial class SceneBuilder
             tentacleFireDelay = Tuning.TentacleFireDelay,
             currentLevel = 1,
             currentWave = 1,
-            playerHealth = 25f,
-            playerMaxHealth = 25f,
+            playerHealth = CoreHealth.MaxHealth(0),
+            playerMaxHealth = CoreHealth.MaxHealth(0),
         });
         core.AddComponent(new Combat.PlayerCoreController());
         Array.Copy(Tuning.SpellDurations, _game.spellDuration, 5);

@@ -4,6 +4,7 @@ using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Pooling;
 using ChromaCore.Platform.Scheduling;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Weapons;
 
@@ -46,10 +47,10 @@ public static class Gunner
     }
 
     /// <summary>A gun's range raised by the range level, as the core's, the orbitals' and the tentacles' are.</summary>
-    public static float UpgradedRange(GameManager game, float range) => range * (game.upgradePlayerRangeLevel / 100f + 1f);
+    public static float UpgradedRange(GameManager game, float range) => range * Levels.Raising(game.upgradePlayerRangeLevel);
 
     /// <summary>A gun's delay shortened by the attack-speed level, as the core's, the orbitals' and the tentacles' are.</summary>
-    public static float UpgradedDelay(GameManager game, float delay) => delay * ((100 - game.upgradePlayerAttackSpeedLevel) / 100f);
+    public static float UpgradedDelay(GameManager game, float delay) => delay * Levels.Lowering(game.upgradePlayerAttackSpeedLevel);
 
     /// <summary>The enemy of the list nearest to the point within the range; the earlier one wins a tie.</summary>
     public static EnemyController? Nearest(List<EnemyController> enemies, Vector3 from, float range)

@@ -40,7 +40,7 @@ public abstract class SpellShooter : GunBehaviour
 }
 
 /// <summary>A laser emitter of the laser spell.</summary>
-public sealed class SpellLasersController() : SpellShooter(10f, 0.25f, Names.Templates.LaserBulletRed, Names.Sounds.LaserFire);
+public sealed class SpellLasersController() : SpellShooter(Tuning.LaserGunRange, Tuning.LaserGunPeriod, Names.Templates.LaserBulletRed, Names.Sounds.LaserFire);
 
 /// <summary>A rocket launcher of the rocket spell.</summary>
-public sealed class SpellRocketsController() : SpellShooter(20f, 2f, Names.Templates.RocketMissileFire, Names.Sounds.RocketFire);
+public sealed class SpellRocketsController() : SpellShooter(Tuning.RocketGunRange, Tuning.RocketGunPeriod, Names.Templates.RocketMissileFire, Names.Sounds.RocketFire);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Rules;
 using ChromaCore.Tests.Game;
@@ -45,6 +47,41 @@ public class ScreenTests
         host.Widget<Slider>(Names.Widgets.Vibrations).Value = 0f;
         Assert.False(host.Haptics.Enabled);
         Assert.Equal(0f, host.Preferences.GetFloat(PrefKeys.Vibrations, 1f));
+    }
+
+    [Theory]
+    [InlineData(Names.Widgets.Vibrations, PrefKeys.Vibrations, "On", "Off")]
+    [InlineData(Names.Widgets.Hints, PrefKeys.Hints, "On", "Off")]
+    [InlineData(Names.Widgets.DamageNumbers, PrefKeys.DamageNumbers, "Off", "On")]
+    public void A_switch_flips_on_a_click_shows_its_state_and_is_kept_across_a_restart(string name, string key, string first, string flipped)
+    {
+        using var host = Play.Host();
+        Assert.False(host.Click(name));
+        host.Click(Names.Widgets.ToggleSettingsMenu);
+        Assert.Equal(first, host.Text(Names.Widgets.Value(name)));
+        Assert.True(host.Click(name));
+        Assert.Equal(flipped, host.Text(Names.Widgets.Value(name)));
+        Assert.Equal(flipped == "On" ? 1f : 0f, host.Preferences.GetFloat(key, -1f));
+        host.Restart();
+        host.Click(Names.Widgets.ToggleSettingsMenu);
+        Assert.Equal(flipped, host.Text(Names.Widgets.Value(name)));
+        Assert.Equal(flipped == "On", host.Widget<Slider>(name).IsOn);
+    }
+
+    [Fact]
+    public void A_volume_shows_its_value_as_it_is_dragged_and_as_it_was_stored()
+    {
+        using var host = Play.Host();
+        host.Preferences.SetFloat(PrefKeys.SoundVolume, 0.25f);
+        host.Restart();
+        host.Click(Names.Widgets.ToggleSettingsMenu);
+        Assert.Equal("25%", host.Text(Names.Widgets.Value(Names.Widgets.SoundVolume)));
+        Slider music = host.Widget<Slider>(Names.Widgets.MusicVolume);
+        Vector2 onSlider = new Vector2(music.Bounds.X + music.Bounds.Width * 0.8f, music.Bounds.Centre.Y) * host.Scene.Ui.Scale;
+        host.Scene.Input.Push(PointerEventKind.Down, onSlider);
+        host.Scene.Input.Push(PointerEventKind.Up, onSlider);
+        host.RunFrames(1);
+        Assert.Equal("80%", host.Text(Names.Widgets.Value(Names.Widgets.MusicVolume)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ChromaCore.Controls;
 using ChromaCore.Desktop;
 using ChromaCore.Rules;
 using ChromaCore.Tests.Fixtures;
@@ -46,11 +47,19 @@ public class CommandLineTests
             "--screenshot", "s.png", "--until", "wave:4", "--size", "4096x600", "--press", "3:Esc", "--press", "9:ButtonStartGame"]);
         Assert.Empty(parsed.Errors);
         DesktopOptions o = commandLine.Read(parsed);
-        Assert.Equal(new ScriptedPress[] { new(3, GameKey.Back, null), new(9, null, Names.Widgets.ButtonStartGame) }, o.Presses);
+        Assert.Equal(new ScriptedPress[] { new(3, KeyCode.Escape, null), new(9, null, Names.Widgets.ButtonStartGame) }, o.Presses);
         Assert.Equal(new DesktopOptions
         {
-            Seed = -7, DataDirectory = "d", Autoplay = true, Speed = 1.5f, Frames = 30, Screenshot = "s.png",
-            UntilWave = 4, Width = 4096, Height = 600, Presses = o.Presses,
+            Seed = -7,
+            DataDirectory = "d",
+            Autoplay = true,
+            Speed = 1.5f,
+            Frames = 30,
+            Screenshot = "s.png",
+            UntilWave = 4,
+            Width = 4096,
+            Height = 600,
+            Presses = o.Presses,
         }, o);
         Assert.True(commandLine.Read(commandLine.Parse(["--frames", "1", "--until", "round-over"])).UntilRoundOver);
         DesktopOptions none = commandLine.Read(commandLine.Parse([]));

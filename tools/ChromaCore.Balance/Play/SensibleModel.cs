@@ -23,14 +23,17 @@ internal sealed class SensibleModel : PlayerModel
 
     private readonly int _skippedSpell;
     private readonly bool _useSuperWeapon;
+    private readonly string? _alwaysPick;
     private int _nextPick;
 
     /// <param name="skippedSpell">A spell number this player never casts, or 0 to cast them all.</param>
     /// <param name="useSuperWeapon">Whether the player taps the charged core at all.</param>
-    public SensibleModel(int skippedSpell = 0, bool useSuperWeapon = true)
+    /// <param name="alwaysPick">A kind picked after every wave instead of the weapons-first turn; max health once it is at its cap.</param>
+    public SensibleModel(int skippedSpell = 0, bool useSuperWeapon = true, string? alwaysPick = null)
     {
         _skippedSpell = skippedSpell;
         _useSuperWeapon = useSuperWeapon;
+        _alwaysPick = alwaysPick;
     }
 
     public override void NewRound() => _nextPick = 0;
@@ -64,6 +67,17 @@ internal sealed class SensibleModel : PlayerModel
     {
         UIManager ui = app.UI;
         var game = app.Game;
+        if (_alwaysPick is not null)
+        {
+            // Max health heals nothing, so in a round without regeneration it is the pick that does nothing.
+            if (!PressKind(app, ui, _alwaysPick))
+            {
+                PressKind(app, ui, Names.Upgrades.PlayerMaxHealth);
+            }
+
+            return;
+        }
+
         // Weapons first: a tentacle, then orbitals, alternating while either is left.
         bool tentacleTurn = game.GetTentacleUnlockCount() * 2 <= game.GetOrbitalUnlockCount();
         if (PressKind(app, ui, tentacleTurn ? Names.Upgrades.Tentacle : Names.Upgrades.Orbital) || PressKind(app, ui, tentacleTurn ? Names.Upgrades.Orbital : Names.Upgrades.Tentacle))

@@ -59,6 +59,8 @@ internal static class MarkdownReport
             md.AppendLine(Invariant($"| {Studies.Name(spending)} | {careers.Count} | {waves} | {hours} |"));
         }
 
+        md.AppendLine();
+        DepthFigures.Write(md, m);
         var ladder = m.AllRounds.Where(r => r.Key.Study == Studies.Ladder).GroupBy(r => r.Key.Gems).OrderBy(g => g.Key).ToList();
         if (ladder.Count > 0)
         {

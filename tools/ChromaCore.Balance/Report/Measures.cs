@@ -33,6 +33,64 @@ internal sealed class Measures
 
     public List<RoundRecord> AtSpeed() => AllRounds.FindAll(r => r.Key.Study == Studies.Speed);
 
+    /// <summary>First rounds in which the same kind was picked after every wave.</summary>
+    public List<RoundRecord> AlwaysPicked(string kind) =>
+        AllRounds.FindAll(r => r.Key.Study == Studies.Picks && r.Key.Variant == kind);
+
+    /// <summary>Rounds played with the round-100 build, changed the variant's way.</summary>
+    public List<RoundRecord> Build(string variant) =>
+        AllRounds.FindAll(r => r.Key.Study == Studies.Build && r.Key.Variant == variant);
+
+    /// <summary>The waves of the given rounds.</summary>
+    public List<WaveRecord> WavesOf(IEnumerable<RoundRecord> rounds)
+    {
+        var keys = new HashSet<(RunKey, int)>(rounds.Select(r => (r.Key, r.Round)));
+        return AllWaves.FindAll(w => keys.Contains((w.Key, w.Round)));
+    }
+
+    /// <summary>
+    /// What the balanced careers started their last round with: each kind's median level over the careers;
+    /// null when no balanced career was played.
+    /// </summary>
+    public Dictionary<string, int>? FinalBuild()
+    {
+        List<List<RoundRecord>> careers = Careers(Studies.Name(Play.Spending.Balanced));
+        if (careers.Count == 0)
+        {
+            return null;
+        }
+
+        var build = new Dictionary<string, int>();
+        foreach (Interface.UpgradeKind kind in Interface.UpgradeKind.All)
+        {
+            double median = Stats.Median(careers.Select(c => (double)c[^1].Levels.GetValueOrDefault(kind.Key)));
+            build[kind.Key] = (int)Math.Round(median);
+        }
+
+        return build;
+    }
+
+    /// <summary>Per seed, the waves of one list less the waves of the same seed in the other: what a change gains.</summary>
+    public static List<double> Paired(List<RoundRecord> changed, List<RoundRecord> baseline)
+    {
+        var bySeed = new Dictionary<int, int>();
+        foreach (RoundRecord r in baseline)
+        {
+            bySeed[r.Key.Seed] = r.Wave;
+        }
+
+        var gains = new List<double>();
+        foreach (RoundRecord r in changed)
+        {
+            if (bySeed.TryGetValue(r.Key.Seed, out int wave))
+            {
+                gains.Add(r.Wave - wave);
+            }
+        }
+
+        return gains;
+    }
+
     /// <summary>The careers of one spending strategy, one list of rounds per seed.</summary>
     public List<List<RoundRecord>> Careers(string spending)
     {
@@ -49,25 +107,7 @@ internal sealed class Measures
     }
 
     /// <summary>Per seed, the sensible first round's waves less the waves of the same seed in the other list.</summary>
-    public List<double> PairedGain(List<RoundRecord> other)
-    {
-        var bySeed = new Dictionary<int, int>();
-        foreach (RoundRecord r in FirstRounds(Studies.Sensible))
-        {
-            bySeed[r.Key.Seed] = r.Wave;
-        }
-
-        var gains = new List<double>();
-        foreach (RoundRecord r in other)
-        {
-            if (bySeed.TryGetValue(r.Key.Seed, out int wave))
-            {
-                gains.Add(wave - r.Wave);
-            }
-        }
-
-        return gains;
-    }
+    public List<double> PairedGain(List<RoundRecord> other) => Paired(FirstRounds(Studies.Sensible), other);
 
     /// <summary>Each round's best wave so far, per career.</summary>
     public static double[] BestSoFar(List<RoundRecord> career)
@@ -81,6 +121,22 @@ internal sealed class Measures
         }
 
         return best;
+    }
+
+    /// <summary>The median over careers of the least-squares slope of the wave reached over the rounds from–to; NaN when too short.</summary>
+    public static double MedianSlope(List<List<RoundRecord>> careers, int from, int to)
+    {
+        var slopes = new List<double>();
+        foreach (List<RoundRecord> career in careers)
+        {
+            var window = career.Where(r => r.Round >= from && r.Round <= to).ToList();
+            if (window.Count >= 2)
+            {
+                slopes.Add(Stats.Slope(window.Select(r => (double)r.Round).ToList(), window.Select(r => (double)r.Wave).ToList()));
+            }
+        }
+
+        return slopes.Count == 0 ? double.NaN : Stats.Median(slopes);
     }
 
     /// <summary>Hours of play until a round first reaches the wave; infinity when none does.</summary>

@@ -1,14 +1,14 @@
-using System.Globalization;
 using ChromaCore.Balance.Play;
 using ChromaCore.Balance.Runs;
 using ChromaCore.Game;
+using static ChromaCore.Balance.Report.Format;
 
 namespace ChromaCore.Balance.Report;
 
 /// <summary>One row of the target table: the target, what was measured, and whether it holds.</summary>
 internal sealed record TargetRow(int Number, string Target, string Figure, bool? Pass);
 
-/// <summary>Measures the eight balance targets on the played studies; a target whose study was not played is left open.</summary>
+/// <summary>Measures the balance targets on the played studies; a target whose study was not played is left open.</summary>
 internal static class Targets
 {
     private const double CareerPhases = 3;
@@ -27,6 +27,7 @@ internal static class Targets
             SpellsAndSuper(m, first),
             Speed(m),
         };
+        rows.AddRange(DepthTargets.Evaluate(m));
         return rows;
     }
 
@@ -119,7 +120,6 @@ internal static class Targets
         }
 
         var gaps = new List<double>();
-        var slopes = new List<double>();
         foreach (List<RoundRecord> career in careers)
         {
             int best = 0, records = 0, upTo = Math.Min(40, career.Count);
@@ -133,15 +133,10 @@ internal static class Targets
             }
 
             gaps.Add(records == 0 ? double.PositiveInfinity : upTo / (double)records);
-            var window = career.Where(r => r.Round >= 20 && r.Round <= 60).ToList();
-            if (window.Count >= 2)
-            {
-                slopes.Add(Stats.Slope(window.Select(r => (double)r.Round).ToList(), window.Select(r => (double)r.Wave).ToList()));
-            }
         }
 
         double gap = Stats.Median(gaps);
-        double slope = slopes.Count == 0 ? double.NaN : Stats.Median(slopes);
+        double slope = Measures.MedianSlope(careers, 20, 60);
         string slopeText = double.IsNaN(slope) ? "slope: career too short" : $"slope {F(slope, "0.000")} waves a round";
         return new TargetRow(5, target, $"a new best every {F(gap, "0.0")} rounds; {slopeText}", gap <= 3 && slope >= 0.1);
     }
@@ -208,10 +203,4 @@ internal static class Targets
         4 => "rockets",
         _ => "push",
     };
-
-    private static string Signed(double v) => (v >= 0 ? "+" : "−") + Math.Abs(v).ToString("0.00", CultureInfo.InvariantCulture);
-
-    private static string F(double v, string format = "0.#") => v.ToString(format, CultureInfo.InvariantCulture);
-
-    private static string P(double v) => double.IsNaN(v) ? "n/a" : (v * 100).ToString("0.0", CultureInfo.InvariantCulture) + "%";
 }

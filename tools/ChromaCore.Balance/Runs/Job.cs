@@ -1,10 +1,12 @@
 using ChromaCore.Balance.Play;
+using ChromaCore.Game;
 using ChromaCore.Hosting;
 
 namespace ChromaCore.Balance.Runs;
 
 /// <summary>One host's work: a player model plays a number of rounds in a row on one seed, spending between them.</summary>
-internal sealed record Job(RunKey Key, int Rounds, Func<PlayerModel> Model, Spending Spending)
+/// <remarks>Setup, when given, sets the permanent levels directly before the first round, after any spending.</remarks>
+internal sealed record Job(RunKey Key, int Rounds, Func<PlayerModel> Model, Spending Spending, Action<GameManager>? Setup = null)
 {
     /// <summary>Plays the job on a fresh in-memory game; calls back after every round.</summary>
     public RunResult Run(Action roundDone)
@@ -19,6 +21,8 @@ internal sealed record Job(RunKey Key, int Rounds, Func<PlayerModel> Model, Spen
             host.Game.playerGems = Key.Gems;
             shopper.Shop(host.App);
         }
+
+        Setup?.Invoke(host.Game);
 
         for (int r = 1; r <= Rounds; r++)
         {

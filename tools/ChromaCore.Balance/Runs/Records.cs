@@ -1,7 +1,8 @@
 namespace ChromaCore.Balance.Runs;
 
 /// <summary>Which configuration a round was played in.</summary>
-internal sealed record RunKey(string Study, string Model, string Spending, float Speed, int SkippedSpell, int Seed, double Gems = 0);
+/// <remarks>Variant names what else was set: the kind always picked, or what the round-100 build was stripped of.</remarks>
+internal sealed record RunKey(string Study, string Model, string Spending, float Speed, int SkippedSpell, int Seed, double Gems = 0, string Variant = "");
 
 /// <summary>One round, start to round over.</summary>
 internal sealed class RoundRecord
@@ -17,6 +18,9 @@ internal sealed class RoundRecord
 
     /// <summary>The wave of the first core hit; 0 when none landed.</summary>
     public int FirstHitWave { get; set; }
+
+    /// <summary>Seconds of play at the speed played before the first core hit: the walk through waves that ask nothing.</summary>
+    public double FirstHitSeconds { get; set; }
 
     public int CoreHits { get; set; }
 
@@ -38,7 +42,10 @@ internal sealed class RoundRecord
     public double UnattributedHealth { get; set; }
 
     /// <summary>The permanent levels this round started with, as "key=level" pairs.</summary>
-    public string StartLevels { get; set; } = string.Empty;
+    public string StartLevels => string.Join(' ', Levels.Select(l => l.Key + "=" + l.Value));
+
+    /// <summary>The permanent levels this round started with, by kind; kinds at 0 left out.</summary>
+    public Dictionary<string, int> Levels { get; init; } = [];
 
     public bool TimedOut { get; set; }
 
@@ -46,7 +53,8 @@ internal sealed class RoundRecord
 }
 
 /// <summary>One wave of a round.</summary>
-internal sealed record WaveRecord(RunKey Key, int Round, int Wave, double Seconds, int CoreHits, double HealthLost, double HealthLeft, bool RoundEnded);
+/// <remarks>HealthHealed is what regeneration gave back during the wave, the only way the core heals in a wave.</remarks>
+internal sealed record WaveRecord(RunKey Key, int Round, int Wave, double Seconds, int CoreHits, double HealthLost, double HealthHealed, double HealthLeft, bool RoundEnded);
 
 /// <summary>One enemy reaching the core.</summary>
 internal sealed record HitRecord(RunKey Key, int Round, int Wave, double Second, string Enemy, string Size, string Colour, double Damage, double HealthAfter);

@@ -39,7 +39,7 @@ internal sealed class RoundPlayer
         GameApp app = _host.App;
         GameManager game = app.Game;
         UIManager ui = app.UI;
-        var round = new RoundRecord { Key = _result.Key, Round = roundNumber, StartLevels = PermanentLevels(game) };
+        var round = new RoundRecord { Key = _result.Key, Round = roundNumber, Levels = PermanentLevels(game) };
         _round = round;
         _model.NewRound();
         if (!Presses.Now(app, Names.Widgets.ButtonStartGame))
@@ -51,7 +51,7 @@ internal sealed class RoundPlayer
         _frame = 0;
         int wave = game.currentWave;
         int waveStart = 0, waveHits = 0, pickWait = 0;
-        double waveLost = 0;
+        double waveLost = 0, waveHealed = 0;
         float health = game.playerHealth;
         while (!ui.popupRoundOver.ActiveSelf)
         {
@@ -89,18 +89,25 @@ internal sealed class RoundPlayer
 
             waveHits += round.CoreHits - hitsBefore;
             waveLost += _attributed;
+            // A rise is regeneration; a frame can hold a hit and a tick together.
+            if (_attributed - drop > 1e-3)
+            {
+                waveHealed += _attributed - drop;
+            }
+
             health = now;
             if (game.currentWave != wave)
             {
-                _result.Waves.Add(new WaveRecord(_result.Key, roundNumber, wave, (_frame - waveStart) / 60.0, waveHits, waveLost, health, false));
+                _result.Waves.Add(new WaveRecord(_result.Key, roundNumber, wave, (_frame - waveStart) / 60.0, waveHits, waveLost, waveHealed, health, false));
                 wave = game.currentWave;
                 waveStart = _frame;
                 waveHits = 0;
                 waveLost = 0;
+                waveHealed = 0;
             }
         }
 
-        _result.Waves.Add(new WaveRecord(_result.Key, roundNumber, wave, (_frame - waveStart) / 60.0, waveHits, waveLost, health, true));
+        _result.Waves.Add(new WaveRecord(_result.Key, roundNumber, wave, (_frame - waveStart) / 60.0, waveHits, waveLost, waveHealed, health, true));
         round.Wave = game.currentWave;
         round.Seconds = _frame / 60.0;
         round.Kills = game.Stats.Kills;
@@ -135,6 +142,7 @@ internal sealed class RoundPlayer
         if (round.FirstHitWave == 0)
         {
             round.FirstHitWave = game.currentWave;
+            round.FirstHitSeconds = _frame / 60.0;
         }
 
         _attributed += damage;
@@ -156,18 +164,18 @@ internal sealed class RoundPlayer
         }
     }
 
-    private static string PermanentLevels(GameManager game)
+    private static Dictionary<string, int> PermanentLevels(GameManager game)
     {
-        var parts = new List<string>();
+        var levels = new Dictionary<string, int>();
         foreach (UpgradeKind kind in UpgradeKind.All)
         {
             int level = kind.PermanentLevel(game);
             if (level > 0)
             {
-                parts.Add(kind.Key + "=" + level);
+                levels[kind.Key] = level;
             }
         }
 
-        return string.Join(' ', parts);
+        return levels;
     }
 }

@@ -6,5 +6,5 @@ namespace ChromaCore.Combat;
 public sealed class ChargeText(GameManager game) : IKillListener
 {
     public void EnemyKilled(EnemyController enemy) =>
-        NumberText.WriteRatio(game.uiManager.textCharge, game.currentCharge, game.maxCharge);
+        game.Hud.ShowCharge(game.maxCharge);
 }

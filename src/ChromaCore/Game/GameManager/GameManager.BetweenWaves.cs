@@ -11,8 +11,8 @@ public sealed partial class GameManager
     /// <summary>The cleared wave stays cleared: nothing spawns, and the pick for the next wave is open.</summary>
     private void ResumeBetweenWaves()
     {
-        currentSpawnCount = 20;
-        _roundOver = true;
+        currentSpawnCount = WaveRules.SpawnSteps;
+        Round.BetweenWaves = true;
         if (!uiManager.popupChooseUpgrade.ActiveSelf)
         {
             uiManager.TogglePopupChooseUpgrade();

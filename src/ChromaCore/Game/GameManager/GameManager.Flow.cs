@@ -32,10 +32,10 @@ public sealed partial class GameManager
 
         EndSuperWeapon();
 
-        NumberText.WriteRatio(uiManager.textCharge, currentCharge, maxCharge);
-        WriteWaveText();
-        playerMaxHealth = upgradePlayerMaxHealthLevel * 10 + 25;
-        WriteHealthText();
+        Hud.ShowCharge(maxCharge);
+        Hud.ShowWave();
+        playerMaxHealth = CoreHealth.MaxHealth(upgradePlayerMaxHealthLevel);
+        Hud.ShowHealth();
         currentSpawnCount = 0;
         bool betweenWaves = resumed && SavedBetweenWaves();
         if (currentLevel is >= 1 and <= 10 && levelManager is not null)
@@ -72,10 +72,10 @@ public sealed partial class GameManager
     {
         currentWave++;
         currentSpawnCount = 0;
-        _roundOver = false;
-        playerMaxHealth = upgradePlayerMaxHealthLevel * 10 + 25;
-        WriteHealthText();
-        WriteWaveText();
+        Round.BetweenWaves = false;
+        playerMaxHealth = CoreHealth.MaxHealth(upgradePlayerMaxHealthLevel);
+        Hud.ShowHealth();
+        Hud.ShowWave();
         if (currentWave % 10 == 0)
         {
             uiManager.FadeInBossWarning();
@@ -91,7 +91,7 @@ public sealed partial class GameManager
     {
         while (true)
         {
-            if (gameActive && !_roundOver && allEnemies.Count == 0 && currentSpawnCount == 20)
+            if (gameActive && !Round.BetweenWaves && allEnemies.Count == 0 && currentSpawnCount == WaveRules.SpawnSteps)
             {
                 Scene.Scheduler.Start(_waveComplete());
             }
@@ -123,7 +123,7 @@ public sealed partial class GameManager
         _saveOrder.StartRoundLevels();
         currentCharge = 0f;
         currentWave = 1;
-        playerHealth = upgradePlayerMaxHealthLevel * 10 + 25;
+        playerHealth = CoreHealth.MaxHealth(upgradePlayerMaxHealthLevel);
         _records.Begin();
         (int orbitalUnlocks, int tentacleUnlocks) = SaveOrder.ReadPermanentWeapons(Services.Saves);
         for (int i = 0; i < orbitalUnlocks; i++)
@@ -149,18 +149,11 @@ public sealed partial class GameManager
     /// <summary>The round is over: its reward is set and the round-over popup opens.</summary>
     private void EndRound()
     {
-        // In doubles: ten gems a wave never overflows, whatever wave was reached.
-        gemReward = currentWave * 10.0;
+        Wallet.Offer(WaveRules.GemReward(currentWave));
         uiManager.popupRoundOver.SetActive(true);
-        uiManager.textGemReward.Text = Double2dec(gemReward);
-        NumberText.WritePrefixed(uiManager.textLevelInfo, "<wave><rainb>You made it to Wave ", currentWave, "!");
+        Hud.ShowRoundEnd(gemReward);
         gameActive = false;
         _records.End();
         SaveFinishedRound();
     }
-
-    private void WriteWaveText() => NumberText.WritePrefixed(uiManager.textLevel, "<wave><rainb>Wave ", currentWave);
-
-    // The blow that ends a round can take the health below zero; the screen never shows less than nothing.
-    private void WriteHealthText() => NumberText.WriteWholeRatio(uiManager.textHealth, MathF.Max(0f, playerHealth), playerMaxHealth);
 }

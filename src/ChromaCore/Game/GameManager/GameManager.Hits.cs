@@ -14,7 +14,7 @@ public sealed partial class GameManager
         _hits.Hit(other, theObject, playerDamage, false, Names.Templates.LaserExplosionRed);
 
     public void RocketProjectileHitEnemy(CircleCollider other, SceneObject theObject) =>
-        _hits.Hit(other, theObject, playerDamage * 1.25f, true, Names.Templates.RocketExplosionFire);
+        _hits.Hit(other, theObject, playerDamage * HitDamage.RocketFactor, true, Names.Templates.RocketExplosionFire);
 
     public void OrbitalProjectileHitEnemy(CircleCollider other, SceneObject theObject) =>
         _hits.Hit(other, theObject, orbitalDamage, false, Names.Templates.OrbitalProjectileExplode);

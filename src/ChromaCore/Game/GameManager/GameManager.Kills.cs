@@ -23,12 +23,11 @@ public sealed partial class GameManager
     /// <summary>An enemy reached the core: the core is hurt, the enemy dies, and at no health the round ends.</summary>
     public void EnemyHitCore(EnemyController enemy)
     {
-        float f = (100 - upgradeEnemyDamageLevel) / 100f;
-        double damage = enemy.impactDamage * f;
+        double damage = CoreHealth.Blow(enemy.impactDamage, upgradeEnemyDamageLevel);
         playerHealth -= (float)damage;
         lastCoreHitTime = Scene.Time.Time;
         Stats.NoteCoreHit(enemy, (float)damage);
-        WriteHealthText();
+        Hud.ShowHealth();
         EnemyKilled(enemy);
         if (playerHealth <= 0f && gameActive)
         {
@@ -60,7 +59,7 @@ public sealed partial class GameManager
     {
         while (true)
         {
-            if (gameActive && !_roundOver && upgradePlayerHealthRegenLevel >= 1)
+            if (gameActive && !Round.BetweenWaves && upgradePlayerHealthRegenLevel >= 1)
             {
                 playerHealth += upgradePlayerHealthRegenLevel;
                 if (playerHealth >= playerMaxHealth)
@@ -68,7 +67,7 @@ public sealed partial class GameManager
                     playerHealth = playerMaxHealth;
                 }
 
-                WriteHealthText();
+                Hud.ShowHealth();
             }
 
             yield return Wait.OnLocal(gameClock, 5f);

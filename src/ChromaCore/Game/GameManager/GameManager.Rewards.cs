@@ -54,13 +54,11 @@ public sealed partial class GameManager : IRewardedVideoListener
         if (watchedRewardedAdForTripleRewards)
         {
             watchedRewardedAdForTripleRewards = false;
-            double paid = gemReward * 3;
-            playerGems += paid;
+            double paid = Wallet.Claim(3);
             uiManager.popupRoundOver.SetActive(false);
             uiManager.ShowMainMenu();
             uiManager.ToggleCollectedGems();
             uiManager.textCollectedGemsAmount.Text = Interface.UIManager.PlainNumber(paid);
-            RewardClaimed();
             _records.NoteTripleReward(paid);
             SaveGame(false);
         }
@@ -68,7 +66,7 @@ public sealed partial class GameManager : IRewardedVideoListener
         if (watchedRewardedVideoForGems)
         {
             watchedRewardedVideoForGems = false;
-            playerGems += 100;
+            Wallet.Earn(100);
             uiManager.ToggleCollectedGems();
             uiManager.textCollectedGemsAmount.Text = "100";
             uiManager.uiPermanentUpgrades.textGems.Text = Interface.UIManager.PlainNumber(playerGems);

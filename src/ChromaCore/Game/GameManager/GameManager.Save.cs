@@ -7,8 +7,6 @@ namespace ChromaCore.Game;
 
 public sealed partial class GameManager
 {
-    private double _unclaimedReward;
-
     /// <summary>The highest wave and uncapped level a save may hold: far past what play reaches, and far from overflowing.</summary>
     public const int WaveCeiling = 1000;
 
@@ -23,9 +21,9 @@ public sealed partial class GameManager
             _saveOrder.WriteRound(s);
         }
 
-        if (_unclaimedReward > 0)
+        if (Wallet.Waiting > 0)
         {
-            s.SaveDouble(SaveKeys.UnclaimedGemReward, _unclaimedReward);
+            s.SaveDouble(SaveKeys.UnclaimedGemReward, Wallet.Waiting);
         }
         else if (s.HasKey(SaveKeys.UnclaimedGemReward))
         {
@@ -67,12 +65,9 @@ public sealed partial class GameManager
     /// <summary>A round that ended leaves its plain reward waiting; a start that finds it pays it.</summary>
     private void SaveFinishedRound()
     {
-        _unclaimedReward = gemReward;
+        Wallet.LeaveWaiting();
         SaveGame(false);
     }
-
-    /// <summary>The round's reward was paid (by the claim or the video); it no longer waits.</summary>
-    internal void RewardClaimed() => _unclaimedReward = 0;
 
     /// <summary>
     /// Pays a reward left waiting. The gems and the end of the wait are one save, so a start cut short pays it
@@ -86,11 +81,11 @@ public sealed partial class GameManager
             return;
         }
 
-        playerGems += waiting;
+        Wallet.Earn(waiting);
         uiManager.textCollectedGemsAmount.Text = UIManager.PlainNumber(waiting);
         uiManager.popupCollectedGems.SetActive(true);
         s.BeginBatch();
-        s.SaveDouble(SaveKeys.Gems, playerGems);
+        s.SaveDouble(SaveKeys.Gems, Wallet.Gems);
         s.DeleteKey(SaveKeys.UnclaimedGemReward);
         s.CommitBatch();
     }

@@ -28,7 +28,7 @@ public sealed partial class GameManager
     {
         wait = Wait.On(gameClock, 2f);
         int c = currentSpawnCount;
-        if (!gameActive || c >= 20)
+        if (!gameActive || c >= WaveRules.SpawnSteps)
         {
             return false;
         }
@@ -47,7 +47,7 @@ public sealed partial class GameManager
     /// <summary>The template of step c of a wave, or null when the step brings nothing.</summary>
     public static string? WaveTemplate(int wave, int c)
     {
-        if (c < 1 || c > 19)
+        if (c < 1 || c >= WaveRules.SpawnSteps)
         {
             return null;
         }

@@ -24,12 +24,12 @@ public sealed partial class GameManager : BaseBehaviour
 
     // Round and wave.
     public int currentLevel;
-    public int currentWave;
-    public int currentSpawnCount;
+    public int currentWave { get => Round.Wave; set => Round.Wave = value; }
+    public int currentSpawnCount { get => Round.SpawnCount; set => Round.SpawnCount = value; }
     public LevelObject? currentLevelController;
     public readonly List<EnemyController> allEnemies = new(1024);
     public readonly List<ProjectileController> allProjectiles = new();
-    public bool gameActive;
+    public bool gameActive { get => Round.Active; set => Round.Active = value; }
 
     // Clocks.
     public Clock gameClock = null!;
@@ -40,17 +40,17 @@ public sealed partial class GameManager : BaseBehaviour
     public float enemyDamageModifier;
     public float permanentUpgradeCostModifier;
     public float initialPermanentUpgradeCost;
-    public double playerGems;
-    public double gemReward;
+    public double playerGems { get => Wallet.Gems; set => Wallet.Restore(value); }
+    public double gemReward { get => Wallet.Reward; set => Wallet.Offer(value); }
 
     // The player's core.
-    public float playerHealth;
-    public float playerMaxHealth;
+    public float playerHealth { get => Round.Health; set => Round.Health = value; }
+    public float playerMaxHealth { get => Round.MaxHealth; set => Round.MaxHealth = value; }
     public float playerDamage;
     public float playerFireDelay;
     public float playerRange;
     public float maxCharge;
-    public float currentCharge;
+    public float currentCharge { get => Round.Charge; set => Round.Charge = value; }
     public SceneObject maxChargeParticles = null!;
 
     // In-round upgrade levels.
@@ -120,11 +120,10 @@ public sealed partial class GameManager : BaseBehaviour
     private bool _isFingerDown;
     private Vector3 _lastFingerPosition;
     private EnemyController? _nearestEnemy;
-    private bool _roundOver;
     private readonly float[] _spellTime = new float[5];
     public bool watchedRewardedAdForTripleRewards;
     public bool watchedRewardedVideoForGems;
-    public bool isSuperWeaponActive;
+    public bool isSuperWeaponActive { get => Round.SuperWeaponOn; set => Round.SuperWeaponOn = value; }
 
     public GameManager(GameServices services)
     {
@@ -149,6 +148,15 @@ public sealed partial class GameManager : BaseBehaviour
     private readonly KillListeners _dying;
     private readonly KillListeners _killed;
 
+    /// <summary>Where the running round stands; the Part-named fields above read and write it.</summary>
+    public RoundState Round { get; } = new();
+
+    /// <summary>The one writer of the round's labels.</summary>
+    public HudPresenter Hud { get; set; } = null!;
+
+    /// <summary>The player's gems and the round's reward.</summary>
+    public Wallet Wallet { get; } = new();
+
     /// <summary>The platform services the game talks to.</summary>
     public GameServices Services { get; }
 
@@ -161,7 +169,7 @@ public sealed partial class GameManager : BaseBehaviour
     /// <summary>The record of the round that ended last, or null before any.</summary>
     public CareerRound? LastRound => History.Rounds.Count > 0 ? History.Rounds[^1] : null;
 
-    public bool roundOver => _roundOver;
+    public bool roundOver => Round.BetweenWaves;
 
     public bool isFingerDown => _isFingerDown;
 

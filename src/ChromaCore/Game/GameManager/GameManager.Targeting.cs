@@ -70,10 +70,10 @@ public sealed partial class GameManager : IGun
     }
 
     /// <summary>The charge above which a tap on the core releases the super weapon.</summary>
-    public const float TapCharge = 100f;
+    public const float TapCharge = SuperWeaponCharge.TapCharge;
 
     /// <summary>Whether a tap on the core would release the super weapon now: it is off and the charge is above the tap charge.</summary>
-    public bool SuperWeaponReady => !isSuperWeaponActive && currentCharge > TapCharge;
+    public bool SuperWeaponReady => !isSuperWeaponActive && SuperWeaponCharge.Releases(currentCharge);
 
     /// <summary>A tap on the core releases the super weapon once the charge is above 100.</summary>
     public void TappedOnCore()

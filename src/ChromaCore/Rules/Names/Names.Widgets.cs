@@ -73,6 +73,8 @@ public static partial class Names
         public const string SoundVolume = "soundVolume";
         public const string MusicVolume = "musicVolume";
         public const string Vibrations = "vibrations";
+        public const string Hints = "hints";
+        public const string DamageNumbers = "damageNumbers";
         public const string ToggleSettingsMenuClose = "ToggleSettingsMenuClose";
         public const string PopupChooseAugmentation = "popupChooseAugmentation";
 
@@ -139,6 +141,9 @@ public static partial class Names
 
         /// <summary>The icon of a button built with one ("ButtonStartGameIcon").</summary>
         public static string Icon(string button) => button + "Icon";
+
+        /// <summary>The value shown beside a setting's slider or switch ("soundVolumeValue").</summary>
+        public static string Value(string setting) => setting + "Value";
 
         /// <summary>The panel in the middle of a popup ("popupSettingsPanel").</summary>
         public static string Panel(string popup) => popup + "Panel";
