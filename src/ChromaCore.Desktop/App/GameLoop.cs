@@ -196,7 +196,7 @@ internal sealed class GameLoop : IDisposable
         meter.Frame(ms, began || (_app.UI.popupChooseUpgrade.ActiveSelf && !_picking));
         if (began)
         {
-            meter.ReportWave(wave, Environment.WorkingSet / (1024 * 1024));
+            meter.ReportWave(wave);
         }
 
         if (roundOver && !_roundOver)

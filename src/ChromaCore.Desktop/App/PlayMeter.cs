@@ -46,10 +46,11 @@ internal sealed class PlayMeter
     }
 
     /// <summary>The line for a wave that began, of the frames since the last line; what the line itself takes is not counted.</summary>
-    public void ReportWave(int wave, long residentMb)
+    public void ReportWave(int wave)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedMark;
         int collections = GC.CollectionCount(0) - _collectionsMark;
+        long residentMb = Environment.WorkingSet / (1024 * 1024);
         Console.WriteLine($"Wave {wave} began; {residentMb} MB resident; {allocated} bytes allocated, {collections} collections since the last wave; "
             + $"slowest frame of the change {_slowestChange:F2} ms, median frame {MedianMs:F2} ms.");
         _slowestChange = 0;
