@@ -30,6 +30,18 @@ internal static class DesktopApp
             return HistoryExport.Run(options.DataDirectory, csv);
         }
 
+        if (options.VerifyReplay is { } replay)
+        {
+            ChromaCore.Replays.ReplayVerdict verdict = ChromaCore.Replays.ReplayCheck.CheckFile(replay);
+            Console.WriteLine(verdict.Text);
+            return verdict.ExitCode;
+        }
+
+        if (options.ExportReplay is { } export)
+        {
+            return ReplayExport.Run(options.DataDirectory, export.Round, export.File);
+        }
+
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
@@ -47,7 +59,10 @@ internal static class DesktopApp
         using (stores)
         {
             using var loop = new GameLoop(options, stores, startup);
-            return options.ExportArt is { } art ? loop.ExportArt(art) : options.Tour is { } tour ? loop.RunTour(tour) : loop.Run();
+            return options.ExportArt is { } art ? loop.ExportArt(art)
+                : options.ExportIcons is { } icons ? GameLoop.ExportIcons(icons)
+                : options.Tour is { } tour ? loop.RunTour(tour)
+                : loop.Run();
         }
     }
 }

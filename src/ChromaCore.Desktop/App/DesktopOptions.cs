@@ -27,6 +27,12 @@ internal sealed record DesktopOptions
     /// <summary>A CSV file to write the round history into, or null.</summary>
     public string? ExportHistory { get; init; }
 
+    /// <summary>--verify-replay: the replay file to check headless.</summary>
+    public string? VerifyReplay { get; init; }
+
+    /// <summary>--export-replay: the round whose replay to write, and the file.</summary>
+    public (long Round, string File)? ExportReplay { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
@@ -36,6 +42,9 @@ internal sealed record DesktopOptions
 
     /// <summary>A folder for the baked sprite atlas, or null.</summary>
     public string? ExportArt { get; init; }
+
+    /// <summary>A folder for the game's icon files, or null.</summary>
+    public string? ExportIcons { get; init; }
 
     /// <summary>Presses to make at given frames, as the player would.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime;
+using ChromaCore.Controls;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Combat;
@@ -26,6 +27,7 @@ internal sealed class GameLoop : IDisposable
     private readonly Autopilot? _autopilot;
     private readonly Renderer _renderer;
     private readonly KeyboardControls _keys;
+    private readonly GamepadControls _pads;
     private readonly RaylibSoundPlayer _sound;
     private bool _minimised;
     private bool _focused = true;
@@ -51,11 +53,13 @@ internal sealed class GameLoop : IDisposable
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopCommandLine.MinWidth, DesktopCommandLine.MinHeight);
+        GameIcon.SetOnWindow();
         (_sound, _app) = building.GetAwaiter().GetResult();
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
         _meter = options.Autoplay && options.Frames is not null ? new PlayMeter() : null;
         _renderer = new Renderer(_app, art);
         _keys = new KeyboardControls(_app);
+        _pads = new GamepadControls(_app);
     }
 
     private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores, ArtCache art)
@@ -100,6 +104,7 @@ internal sealed class GameLoop : IDisposable
             _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ReadPointer();
             _keys.Read();
+            _pads.Read();
             PressScripted(frame + 1);
             if (!_minimised)
             {
@@ -215,6 +220,13 @@ internal sealed class GameLoop : IDisposable
         return 0;
     }
 
+    /// <summary>Writes the game's icon files into the folder, then quits.</summary>
+    public static int ExportIcons(string folder)
+    {
+        GameIcon.Export(folder);
+        return 0;
+    }
+
     /// <summary>Saves a picture of every screen into the folder, then quits.</summary>
     public int RunTour(string folder)
     {
@@ -288,11 +300,13 @@ internal sealed class GameLoop : IDisposable
         if (Raylib.GetMouseDelta() != Vector2.Zero)
         {
             input.Push(PointerEventKind.Move, mouse);
+            _app.LastDevice = InputDevice.Mouse;
         }
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.Push(PointerEventKind.Down, mouse);
+            _app.LastDevice = InputDevice.Mouse;
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))

@@ -31,6 +31,7 @@ public static class IconLibrary
         (Names.Icons.Heart, [new IconLayer(1f, Heart)]),
         (Names.Icons.Bolt, Bolt()),
         (Names.Icons.Chart, Bars()),
+        (Names.Icons.Home, House()),
     ];
 
     public static int Count => Icons.Length;
@@ -158,6 +159,13 @@ public static class IconLibrary
     [
         Poly(1f, [new(0f, -0.86f), new(0.74f, -0.06f), new(-0.74f, -0.06f)], 0.06f),
         new(1f, p => Box(p, new Vector2(0f, 0.38f), new Vector2(0.26f, 0.5f), 0.08f)),
+    ];
+
+    // A roof over a walled room with its door cut out.
+    private static IconLayer[] House() =>
+    [
+        Poly(1f, [new(0f, -0.86f), new(0.86f, -0.06f), new(-0.86f, -0.06f)], 0.06f),
+        new(0.9f, p => Subtract(Box(p, new Vector2(0f, 0.36f), new Vector2(0.56f, 0.44f), 0.06f), Box(p, new Vector2(0f, 0.52f), new Vector2(0.17f, 0.3f), 0.04f))),
     ];
 
     private static IconLayer[] Play() => [Poly(1f, [new(-0.5f, -0.72f), new(0.78f, 0f), new(-0.5f, 0.72f)], 0.1f)];

@@ -44,6 +44,9 @@ public sealed class Scene
 
     public EngineTime Time { get; } = new();
 
+    /// <summary>Steps run so far, paused ones too: the frame a replay's inputs are counted in.</summary>
+    public long Frame { get; private set; }
+
     /// <summary>The game's one seeded source: everything the rules draw comes from it, so a seed replays a game.</summary>
     public GameRandom Random { get; }
 
@@ -194,6 +197,7 @@ public sealed class Scene
     /// </summary>
     public void Step(float realDt)
     {
+        Frame++;
         if (Paused)
         {
             Input.Deliver(this);

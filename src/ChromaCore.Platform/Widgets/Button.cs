@@ -13,6 +13,9 @@ public sealed class Button : Widget
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The focus may rest on it while it cannot be pressed (a card, to read what it would give).</summary>
+    public bool FocusWhenDisabled { get; set; }
+
     public ColorRgba Color { get; set; } = ColorRgba.White;
 
     public bool Hovered { get; internal set; }

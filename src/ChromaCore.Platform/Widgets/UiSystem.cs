@@ -36,7 +36,12 @@ public sealed class UiSystem
     private Slider? _dragging;
     private Slider? _switching;
 
+    public UiSystem() => Focus = new FocusNavigator(this);
+
     public IReadOnlyList<Widget> Widgets => _widgets;
+
+    /// <summary>Where the keyboard and the pad are on the screen.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>While set, only widgets on this object or below it catch the pointer (the pause overlay).</summary>
     internal SceneObject? OnlyUnder { get; set; }
@@ -148,7 +153,8 @@ public sealed class UiSystem
         return hit is not null;
     }
 
-    internal void PointerUp(Vector2 canvasPoint, double now)
+    /// <summary>Handles a release; returns the button it clicked, if any.</summary>
+    internal Button? PointerUp(Vector2 canvasPoint, double now)
     {
         if (_dragging is not null)
         {
@@ -168,14 +174,17 @@ public sealed class UiSystem
         _pressed = null;
         if (pressed is null)
         {
-            return;
+            return null;
         }
 
         pressed.Pressed = false;
-        if (ReferenceEquals(HitTest(canvasPoint), pressed) && pressed.Interactable)
+        if (!ReferenceEquals(HitTest(canvasPoint), pressed) || !pressed.Interactable)
         {
-            pressed.LastClickTime = now;
-            pressed.OnClick();
+            return null;
         }
+
+        pressed.LastClickTime = now;
+        pressed.OnClick();
+        return pressed;
     }
 }

@@ -1,5 +1,6 @@
 using ChromaCore.Game;
 using ChromaCore.Interface;
+using ChromaCore.Platform.Widgets;
 using ChromaCore.Rules;
 
 namespace ChromaCore.Controls;
@@ -52,6 +53,12 @@ public sealed class ActionRouter
         }
     }
 
+    // The stats screen's two tabs, left to right: the tab keys press the one on that side.
+    private string? TabOf(int side) =>
+        _scene.Find(Names.Widgets.PopupLeaderboard) is { ActiveInHierarchy: true }
+            ? (side < 0 ? Names.Widgets.TabBest : Names.Widgets.TabHistory)
+            : null;
+
     /// <summary>Handles one action; returns the button or object to press for it, or null.</summary>
     public string? Handle(int number)
     {
@@ -94,6 +101,22 @@ public sealed class ActionRouter
                 return Names.Widgets.ButtonGameSpeedDown;
             case GameAction.Back:
                 return _back.Pressed();
+            case GameAction.Confirm:
+                return _scene.Ui.Focus.PressTarget();
+            case GameAction.FocusNext:
+                _scene.Ui.Focus.Step(1);
+                return null;
+            case GameAction.FocusPrevious:
+                _scene.Ui.Focus.Step(-1);
+                return null;
+            case >= GameAction.FocusUp and <= GameAction.FocusRight:
+                // Up, down, left and right, in the order of both lists.
+                _scene.Ui.Focus.Move(FocusMove.Up + (action - GameAction.FocusUp));
+                return null;
+            case GameAction.TabLeft:
+                return TabOf(-1);
+            case GameAction.TabRight:
+                return TabOf(1);
             default:
                 return null;
         }

@@ -56,6 +56,13 @@ public sealed class GameApp
         return pressable;
     }
 
+    /// <summary>The device the player used last: the focus ring and the prompts follow it.</summary>
+    public InputDevice LastDevice { get; set; } = InputDevice.Mouse;
+
+    /// <summary>The focus, when it is to be drawn: after a key or pad button, on a screen of buttons.</summary>
+    public Platform.Widgets.Widget? ShownFocus =>
+        LastDevice != InputDevice.Mouse && (Actions.Scope & ActionScope.Menus) != 0 ? Scene.Ui.Focus.Current : null;
+
     /// <summary>Queues a game action for the next step, as a bound key or button would.</summary>
     public void Act(GameAction action) => Scene.Input.Act((int)action);
 
@@ -65,6 +72,7 @@ public sealed class GameApp
     /// </summary>
     public bool PressControl(InputControl pressed)
     {
+        LastDevice = pressed.Device;
         if (Bindings.ActionFor(pressed, Actions.Scope) is not { } action)
         {
             return false;
@@ -72,6 +80,15 @@ public sealed class GameApp
 
         Act(action);
         return true;
+    }
+
+    /// <summary>A pad went away: a round in play waits in the pause menu, from the next step.</summary>
+    public void PadUnplugged()
+    {
+        if (Actions.Scope == ActionScope.Play)
+        {
+            Act(GameAction.Pause);
+        }
     }
 
     /// <summary>The application quits: the quit hook runs.</summary>

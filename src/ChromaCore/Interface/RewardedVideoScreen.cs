@@ -28,6 +28,7 @@ public sealed class RewardedVideoScreen : Behaviour
     public Label textVideoTitle = null!;
     public Label textVideoCountdown = null!;
     public Image progress = null!;
+    public Button buttonClose = null!;
     public readonly Label[] lines = new Label[LineCount];
     public readonly Image[] bars = new Image[LineCount];
 
@@ -39,7 +40,7 @@ public sealed class RewardedVideoScreen : Behaviour
 
     protected override void Update()
     {
-        _ads.Tick(Scene.Time.Time);
+        _ads.Tick(Scene.Time.Time, buttonClose.Pressed);
         if (_ads.Playing is null)
         {
             popupVideo.SetActive(false);
@@ -89,7 +90,7 @@ public sealed class RewardedVideoScreen : Behaviour
         textVideoTitle.Text = "<wave><rainb>Round recap";
         if (_game.LastRound is { } round)
         {
-            RoundRecap.Fill(round, lines, _barShare);
+            RoundRecap.Fill(round.Figures(), lines, _barShare);
         }
     }
 

@@ -1,3 +1,4 @@
+using ChromaCore.Game;
 using ChromaCore.Rules;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
@@ -113,15 +114,18 @@ public sealed partial class SceneBuilder
         Text("menuTagline", menu, UiRect.At(0.5f, 0f, 0f, 200f, 680f, 50f), "Hold the centre. Match the colours.", 32f, UiPalette.Dim);
 
         // Low enough that in the lowest canvas the core above it stays clear.
-        MakeButton(Names.Widgets.ButtonStartGame, menu, UiRect.At(0.5f, 1f, 0f, -330f, 440f, 120f), "Play", UiPalette.Play, ui.ButtonStartGame, Names.Icons.Play, 60f);
+        MakeButton(Names.Widgets.ButtonStartGame, menu, UiRect.At(0.5f, 1f, 0f, -330f, 440f, 120f), "Play", UiPalette.Play, ui.ButtonStartGame, Names.Icons.Play, 60f).FocusFirst = true;
         MakeButton(Names.Widgets.ButtonMainMenuUpgrade, menu, UiRect.At(0.5f, 1f, -115f, -210f, 214f, 96f), "Upgrades", UiPalette.Gold, ui.ButtonMainMenuUpgrade, Names.Icons.Upgrade, 30f);
         MakeButton(Names.Widgets.ButtonMainMenuFreeGifts, menu, UiRect.At(0.5f, 1f, 115f, -210f, 214f, 96f), "Gifts", UiPalette.Video, ui.ButtonMainMenuFreeGifts, Names.Icons.Gift, 30f);
         // It opens the page on how gems are earned, so it says so.
         MakeButton(Names.Widgets.ButtonMainMenuShop, menu, UiRect.At(0.5f, 1f, -115f, -100f, 214f, 96f), "Gem guide", UiPalette.Primary, ui.ButtonMainMenuShop, Names.Icons.Gem, 30f);
         MakeButton(Names.Widgets.ShowLeaderboards, menu, UiRect.At(0.5f, 1f, 115f, -100f, 214f, 96f), "Best", UiPalette.Primary, ui.ShowLeaderboards, Names.Icons.Trophy, 30f);
+        MakeButton(Names.Widgets.ButtonMainMenuQuit, menu, UiRect.At(0.5f, 1f, 0f, -16f, 214f, 68f), "Quit", UiPalette.Danger, ui.ButtonMainMenuQuit, Names.Icons.Close, 28f);
         Picture(Names.Widgets.MenuGemIcon, menu, UiRect.At(0f, 0f, 28f, 38f, 52f, 52f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
         ui.textMenuGems = Text(Names.Widgets.TextMenuGems, menu, UiRect.At(0f, 0f, 92f, 38f, 260f, 52f), "0", 40f, UiPalette.Gold, TextAlign.Left, true);
         MakeButton(Names.Widgets.ToggleSettingsMenu, menu, UiRect.At(1f, 0f, -24f, 24f, 80f, 80f), string.Empty, UiPalette.Neutral, ui.ToggleSettingsMenu, Names.Icons.Settings);
+        // Which build this is, for a player reporting a problem.
+        Text(Names.Widgets.TextMenuVersion, menu, UiRect.At(1f, 1f, -14f, -8f, 220f, 32f), "v" + GameVersion.Text, 24f, UiPalette.Dim, TextAlign.Right);
     }
 
     private void BuildGiftsAndShop(UIManager ui)
@@ -182,7 +186,7 @@ public sealed partial class SceneBuilder
         Text("roundOverEarned", panel, UiRect.At(0.5f, 0f, 0f, 200f, 560f, 40f), "You earned", 30f, UiPalette.Dim);
         Picture("roundOverGem", panel, UiRect.At(0.5f, 0f, -80f, 255f, 70f, 70f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
         ui.textGemReward = Text(Names.Widgets.TextGemReward, panel, UiRect.At(0.5f, 0f, 65f, 255f, 200f, 70f), string.Empty, 60f, UiPalette.Gold, TextAlign.Left, true);
-        MakeButton(Names.Widgets.ButtonRoundOverClaim, panel, UiRect.At(0.5f, 1f, 0f, -160f, 440f, 100f), "Claim", UiPalette.Play, ui.ButtonRoundOverClaim, Names.Icons.Gem);
+        MakeButton(Names.Widgets.ButtonRoundOverClaim, panel, UiRect.At(0.5f, 1f, 0f, -160f, 440f, 100f), "Claim", UiPalette.Play, ui.ButtonRoundOverClaim, Names.Icons.Gem).FocusFirst = true;
         ui.buttonRoundOverTripleRewards = MakeButton(Names.Widgets.ButtonRoundOverTripleRewards, panel, UiRect.At(0.5f, 1f, 0f, -40f, 440f, 100f), "Watch: claim 3x", UiPalette.Video, ui.ButtonRoundOverClaim3X, Names.Icons.Play);
     }
 
@@ -192,6 +196,6 @@ public sealed partial class SceneBuilder
         ui.popupCollectedGems = popup;
         Picture("collectedGem", panel, UiRect.At(0.5f, 0f, -90f, 145f, 90f, 90f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
         ui.textCollectedGemsAmount = Text(Names.Widgets.TextCollectedGemsAmount, panel, UiRect.At(0.5f, 0f, 75f, 150f, 220f, 80f), string.Empty, 64f, UiPalette.Gold, TextAlign.Left, true);
-        MakeButton(Names.Widgets.ToggleCollectedGems, panel, UiRect.At(0.5f, 1f, 0f, -36f, 320f, 96f), "Great!", UiPalette.Play, ui.ToggleCollectedGems);
+        MakeButton(Names.Widgets.ToggleCollectedGems, panel, UiRect.At(0.5f, 1f, 0f, -36f, 320f, 96f), "Great!", UiPalette.Play, ui.ToggleCollectedGems).FocusFirst = true;
     }
 }

@@ -90,7 +90,7 @@ public sealed partial class SceneBuilder
         float height, float descriptionHeight, string description, Action onClick)
     {
         SceneObject card = _scene.CreateObject(Names.Widgets.Cards.Button(screen, kind.ButtonStem), panel);
-        Button button = card.AddComponent(new Button(onClick) { Rect = CardSlot(i, top, height), Color = KindColour(i) });
+        Button button = card.AddComponent(new Button(onClick) { Rect = CardSlot(i, top, height), Color = KindColour(i), FocusWhenDisabled = true });
         // The caption and level stay readable on a card that cannot be bought; the description dims with it.
         Text(Names.Widgets.Cards.Title(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), KindCaptions[i], 27f, bold: true).StaysReadable = true;
         Label level = Text(Names.Widgets.Cards.Level(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 46f, CardWidth - 16f, 30f), "Level 1", 23f, UiPalette.Gold, bold: true);

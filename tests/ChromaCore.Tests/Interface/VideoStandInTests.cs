@@ -1,3 +1,5 @@
+using System.Numerics;
+using ChromaCore.Platform.Input;
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Headless;
@@ -136,5 +138,66 @@ public class VideoStandInTests
         }
 
         Assert.Equal(Round(false), Round(true));
+    }
+
+    /// <summary>
+    /// The Free Gifts video closed at any moment before its end pays nothing: by a click on its close button (down and
+    /// up in one frame, or the up a frame later), or by Esc, on every few frames of its length up to its last one.
+    /// </summary>
+    [Theory]
+    [InlineData("click")]
+    [InlineData("slow click")]
+    [InlineData("esc")]
+    public void The_gifts_video_closed_before_its_end_never_pays(string how)
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions { Seed = 5, VideoScreen = true });
+        Assert.True(host.Click(Names.Widgets.ButtonMainMenuFreeGifts));
+        int length = (int)MathF.Round(VideoAdsService.VideoSeconds * 60f);
+        int[] moments = [.. Enumerable.Range(0, length / 6).Select(i => i * 6), length - 2];
+        foreach (int frames in moments)
+        {
+            Assert.True(host.RunUntil(() => host.Scene.Ui.CanPress(host.Widget<Button>(Names.Widgets.ButtonWatchVideoForGemsGift)), VideoAdsService.ReadyDelay + 1f));
+            Assert.True(host.Click(Names.Widgets.ButtonWatchVideoForGemsGift));
+            host.RunFrames(frames);
+            Assert.True(host.Find(Names.Widgets.PopupVideo)!.ActiveSelf);
+            Close(host, how);
+            Assert.False(host.Find(Names.Widgets.PopupVideo)!.ActiveSelf, $"closed {frames} frames in");
+            host.RunSeconds(VideoAdsService.VideoSeconds + 1f);
+            Assert.True(host.Game.playerGems == 0, $"closed by {how} {frames} frames in, it paid {host.Game.playerGems}");
+            Assert.False(host.UI.popupCollectedGems.ActiveSelf);
+        }
+
+        // A close held past the end and let go off the button was no close: the video, watched to its end, pays its 100.
+        Assert.True(host.RunUntil(() => host.Scene.Ui.CanPress(host.Widget<Button>(Names.Widgets.ButtonWatchVideoForGemsGift)), VideoAdsService.ReadyDelay + 1f));
+        Assert.True(host.Click(Names.Widgets.ButtonWatchVideoForGemsGift));
+        host.RunFrames(length - 10);
+        host.Scene.Input.Push(PointerEventKind.Down, host.Widget<Button>(Names.Widgets.ButtonVideoClose).Bounds.Centre * host.Scene.Ui.Scale);
+        host.RunSeconds(1f);
+        Assert.Equal(0.0, host.Game.playerGems);
+        host.Scene.Input.Push(PointerEventKind.Up, host.Widget<Label>(Names.Widgets.TextVideoCountdown).Bounds.Centre * host.Scene.Ui.Scale);
+        host.RunFrames(2);
+        Assert.Equal(100.0, host.Game.playerGems);
+    }
+
+    private static void Close(GameHost host, string how)
+    {
+        Vector2 at = host.Widget<Button>(Names.Widgets.ButtonVideoClose).Bounds.Centre * host.Scene.Ui.Scale;
+        switch (how)
+        {
+            case "esc":
+                host.Back();
+                break;
+            case "click":
+                host.Scene.Input.Push(PointerEventKind.Down, at);
+                host.Scene.Input.Push(PointerEventKind.Up, at);
+                host.RunFrames(1);
+                break;
+            default:
+                host.Scene.Input.Push(PointerEventKind.Down, at);
+                host.RunFrames(1);
+                host.Scene.Input.Push(PointerEventKind.Up, at);
+                host.RunFrames(1);
+                break;
+        }
     }
 }

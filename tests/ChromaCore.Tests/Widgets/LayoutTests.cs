@@ -33,7 +33,7 @@ public class LayoutTests
     };
 
     /// <summary>Each screen the player can see, brought up with its real texts (after this many past rounds).</summary>
-    private static readonly (string Name, int PastRounds, Action<GameHost> Open)[] Screens =
+    internal static readonly (string Name, int PastRounds, Action<GameHost> Open)[] Screens =
     [
         ("main menu", 0, _ => { }),
         ("settings", 0, h => h.Click(Names.Widgets.ToggleSettingsMenu)),
@@ -142,7 +142,7 @@ public class LayoutTests
     }
 
     /// <summary>Brings up each screen in turn at this window size; its host is disposed once the caller moves on.</summary>
-    private static IEnumerable<(string Name, GameHost Host)> EveryScreen(int width, int height)
+    internal static IEnumerable<(string Name, GameHost Host)> EveryScreen(int width, int height)
     {
         foreach ((string name, int pastRounds, Action<GameHost> open) in Screens)
         {
