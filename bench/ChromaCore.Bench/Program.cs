@@ -44,7 +44,7 @@ internal static class Program
 
         if (Wanted("save"))
         {
-            SaveCase.Run(quick ? 20 : 200);
+            SaveCase.Run(quick ? 20 : 200, quick);
         }
 
         if (Wanted("broad"))
