@@ -26,7 +26,9 @@ internal static class SaveCase
         {
             using GameHost host = GameHost.CreateHeadless(new HostOptions
             {
-                Seed = 11, DataDirectory = folder, BeforeSaveCommit = () =>
+                Seed = 11,
+                DataDirectory = folder,
+                BeforeSaveCommit = () =>
                 {
                     Interlocked.Increment(ref held);
                     Thread.Sleep(50);
