@@ -28,18 +28,16 @@ internal static class ExportFile
             : null;
     }
 
-    /// <summary>Writes the text through <paramref name="write"/> to a fresh file beside the target, then renames it into place.</summary>
-    public static void Write(string file, bool force, Action<TextWriter> write)
+    /// <summary>Writes through <paramref name="write"/> to a fresh file beside the target, then renames it into place.</summary>
+    public static void Write(string file, bool force, Action<Stream> write)
     {
         string full = Path.GetFullPath(file);
         string building = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Path.GetRandomFileName()}.part");
         try
         {
             using (var stream = new FileStream(building, FileMode.CreateNew, FileAccess.Write))
-            using (var writer = new StreamWriter(stream))
             {
-                write(writer);
-                writer.Flush();
+                write(stream);
                 stream.Flush(flushToDisk: true);
             }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime;
+using ChromaCore.Controls;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Combat;
@@ -26,6 +27,7 @@ internal sealed class GameLoop : IDisposable
     private readonly Autopilot? _autopilot;
     private readonly Renderer _renderer;
     private readonly KeyboardControls _keys;
+    private readonly GamepadControls _pads;
     private readonly RaylibSoundPlayer _sound;
     private readonly QuitSignals _signals;
     private bool _minimised;
@@ -33,10 +35,12 @@ internal sealed class GameLoop : IDisposable
     private bool _startCollected;
     private bool _picking;
     private int _reportedWave;
+    private bool _roundOver;
+    private readonly PlayMeter? _meter;
 
     private readonly Stopwatch _startup;
 
-    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup, QuitSignals signals)
+    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup, QuitSignals signals, string? startNotice = null)
     {
         _startup = startup;
         _signals = signals;
@@ -45,24 +49,27 @@ internal sealed class GameLoop : IDisposable
         art.ReadAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Neither the save files, the sound device nor the game need the window: they are opened and made while it opens.
-        Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores));
+        Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, art, startNotice));
         // Everything is drawn as pre-smoothed textured quads, so multisampling would only cost fill.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopCommandLine.MinWidth, DesktopCommandLine.MinHeight);
+        GameIcon.SetOnWindow();
         (_sound, _app) = building.GetAwaiter().GetResult();
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
+        _meter = options.Autoplay && options.Frames is not null ? new PlayMeter() : null;
         _renderer = new Renderer(_app, art);
         _keys = new KeyboardControls(_app);
+        _pads = new GamepadControls(_app);
     }
 
-    private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores)
+    private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores, ArtCache art, string? startNotice)
     {
         stores.OpenClaimedFiles();
         Raylib.InitAudioDevice();
-        var sound = new RaylibSoundPlayer();
-        var choices = new ServiceChoices { Sound = sound, Haptics = new ShakeHaptics(), Clock = new SystemClock(), VideoScreen = true };
+        var sound = new RaylibSoundPlayer(art);
+        var choices = new ServiceChoices { Sound = sound, Haptics = new ShakeHaptics(), Clock = new SystemClock(), VideoScreen = true, StartNotice = startNotice };
         return (sound, new GameComposition(stores, choices).Start(options.Seed ?? Environment.TickCount, options.Speed ?? 1f));
     }
 
@@ -73,7 +80,7 @@ internal sealed class GameLoop : IDisposable
             if (press.Click is { } name && _app.Scene.Find(name) is null)
             {
                 Console.Error.WriteLine($"ChromaCore: --press names '{name}', which is neither a key nor a button or object of the game.");
-                return 2;
+                return ExitCodes.BadCommandLine;
             }
         }
 
@@ -90,6 +97,7 @@ internal sealed class GameLoop : IDisposable
                 return _signals.ExitCode;
             }
 
+            long frameStart = Stopwatch.GetTimestamp();
             WatchWindow();
             float step = 1f / Math.Max(1, _app.Scene.Time.TargetFrameRate);
             double now = clock.Elapsed.TotalSeconds;
@@ -99,6 +107,7 @@ internal sealed class GameLoop : IDisposable
             _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ReadPointer();
             _keys.Read();
+            _pads.Read();
             PressScripted(frame + 1);
             if (!_minimised)
             {
@@ -123,13 +132,17 @@ internal sealed class GameLoop : IDisposable
 
             _sound.Update();
             frame++;
+            if (frame == _options.CrashAt)
+            {
+                throw new InvalidOperationException($"The deliberate error of --crash-at {frame}.");
+            }
             bool reached = Reached();
             bool finalFrame = fixedFrames && (frame >= _options.Frames || reached);
             if (!_renderer.Draw(finalFrame ? _options.Screenshot : null))
             {
                 _app.Quit();
                 Console.Error.WriteLine($"ChromaCore: the screenshot could not be written to {_options.Screenshot} (is its folder there and writable?)");
-                return 6;
+                return ExitCodes.NotWritten;
             }
 
             if (frame == 1)
@@ -143,9 +156,9 @@ internal sealed class GameLoop : IDisposable
                 _sound.BeginSynthesis();
             }
 
-            if (fixedFrames && _autopilot is not null)
+            if (_meter is not null)
             {
-                ReportWave();
+                Measure(_meter, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             }
 
             if (!_startCollected && _sound.SynthesisDone)
@@ -183,23 +196,41 @@ internal sealed class GameLoop : IDisposable
         NativeMemory.Trim();
     }
 
-    /// <summary>In an autoplayed check run: one line as each wave begins, with the memory the window holds.</summary>
-    private void ReportWave()
+    /// <summary>
+    /// In an autoplayed check run: the frame counted, a wave change's frames (the pick opening, the next wave starting)
+    /// marked; one line as each wave begins, with the memory the window holds, and one at a round's end.
+    /// </summary>
+    private void Measure(PlayMeter meter, double ms)
     {
         int wave = _app.Game.gameActive ? _app.Game.currentWave : 0;
-        if (wave != _reportedWave && wave > 0)
+        bool began = wave != _reportedWave && wave > 0;
+        bool roundOver = _app.UI.popupRoundOver.ActiveSelf;
+        meter.Frame(ms, began || (_app.UI.popupChooseUpgrade.ActiveSelf && !_picking));
+        if (began)
         {
-            long resident = Environment.WorkingSet / (1024 * 1024);
-            Console.WriteLine($"Wave {wave} began; {resident} MB resident.");
+            meter.ReportWave(wave);
+        }
+
+        if (roundOver && !_roundOver)
+        {
+            meter.ReportRoundOver(ms);
         }
 
         _reportedWave = wave;
+        _roundOver = roundOver;
     }
 
     /// <summary>Writes the baked sprite atlas into the folder, then quits.</summary>
     public int ExportArt(string folder)
     {
         _renderer.ExportArt(folder);
+        return 0;
+    }
+
+    /// <summary>Writes the game's icon files into the folder, then quits.</summary>
+    public static int ExportIcons(string folder)
+    {
+        GameIcon.Export(folder);
         return 0;
     }
 
@@ -276,11 +307,13 @@ internal sealed class GameLoop : IDisposable
         if (Raylib.GetMouseDelta() != Vector2.Zero)
         {
             input.Push(PointerEventKind.Move, mouse);
+            _app.LastDevice = InputDevice.Mouse;
         }
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.Push(PointerEventKind.Down, mouse);
+            _app.LastDevice = InputDevice.Mouse;
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))

@@ -18,6 +18,7 @@ public sealed class StoreSet : IStorageStatus, IDisposable
     private SqliteSaveStore? _fileSaves;
     private SqlitePreferenceStore? _filePreferences;
     private SqliteRecordLog? _fileHistory;
+    private SqliteRecordLog? _fileReplays;
     private int _opened;
     private bool? _claimedMayWrite;
 
@@ -33,6 +34,7 @@ public sealed class StoreSet : IStorageStatus, IDisposable
         Saves = new MemorySaveStore();
         Preferences = new MemoryPreferenceStore();
         History = new MemoryRecordLog();
+        Replays = new MemoryRecordLog();
     }
 
     public ISaveStore Saves { get; private set; }
@@ -41,6 +43,9 @@ public sealed class StoreSet : IStorageStatus, IDisposable
 
     /// <summary>The round records, in the save file beside the saves they belong to.</summary>
     public IRecordLog History { get; private set; }
+
+    /// <summary>The rounds' replays, in the same save file and the same saves as the round records.</summary>
+    public IRecordLog Replays { get; private set; }
 
     /// <summary>The data folder, or null for stores in memory.</summary>
     public string? Folder => _folder;
@@ -61,6 +66,11 @@ public sealed class StoreSet : IStorageStatus, IDisposable
             if (_fileHistory?.Problem is { } history)
             {
                 problems.Add(history);
+            }
+
+            if (_fileReplays?.Problem is { } replays)
+            {
+                problems.Add(replays);
             }
 
             problems.AddRange(_filePreferences?.Problems ?? []);
@@ -188,9 +198,11 @@ public sealed class StoreSet : IStorageStatus, IDisposable
         _fileSaves = new SqliteSaveStore(_folder!, _clock, mayWrite, _beforeSaveCommit);
         _filePreferences = new SqlitePreferenceStore(_folder!, _clock, mayWrite);
         _fileHistory = _fileSaves.OpenRecords(HistoryTable, Game.CareerRoundText.IsReadable, _clock);
+        _fileReplays = _fileSaves.OpenRecords(ChromaCore.Replays.ReplayStore.Table, ChromaCore.Replays.ReplayStore.IsReadable, _clock);
         Saves = _fileSaves;
         Preferences = _filePreferences;
         History = _fileHistory;
+        Replays = _fileReplays;
         _opened++;
     }
 
@@ -202,6 +214,7 @@ public sealed class StoreSet : IStorageStatus, IDisposable
         _fileSaves = null;
         _filePreferences = null;
         _fileHistory = null;
+        _fileReplays = null;
         _lock = null;
     }
 }

@@ -20,7 +20,7 @@ public sealed class RoundRecapScreen : Behaviour
     /// <summary>Opens the recap of a round, the <paramref name="ordinal"/>-th of the career.</summary>
     public void Show(CareerRound round, int ordinal)
     {
-        RoundRecap.Fill(round, lines, _barShare);
+        RoundRecap.Fill(round.Figures(), lines, _barShare);
         textTitle.Text = $"<wave><rainb>Round {ordinal} recap";
         string triple = round.TripleReward ? " (3x)" : string.Empty;
         textWhen.Text = $"{HistoryTab.Day(round.Date)}  ·  {HistoryTab.PlayTime(round.RealSeconds)}  ·  {GameManager.Double2dec(round.Gems)} gems{triple}";

@@ -17,7 +17,7 @@ public sealed class QuitSignalTests
     public void A_quit_signal_saves_the_round_then_ends_the_game(string signal, int number)
     {
         using var folder = new TempFolder();
-        using WindowRun.Running window = WindowRun.Start(null, folder.Path, "--autoplay", "--speed", "5");
+        using WindowRun.Running window = WindowRun.Start(["dotnet", WindowRun.DesktopDll], _ => { }, folder.Path, "--autoplay", "--speed", "5");
         int game = WaitFor(() => window.GameProcessId(), "the game's process started");
         WaitFor(() => RoundSaved(folder.Path) ? 1 : (int?)null, "the autoplayed round started and was saved");
 

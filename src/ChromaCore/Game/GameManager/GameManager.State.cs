@@ -134,8 +134,7 @@ public sealed partial class GameManager : BaseBehaviour
         _spells = new SpellTimers(this, _spellTime);
         _saveOrder = new SaveOrder(this);
         _records = new RoundRecords(this);
-        _dying = new KillListeners(new DeathEffect(this), new DeathSound(services.Sound), new DeathPulse(services.Haptics));
-        _killed = new KillListeners(new KillTally(this), new ChargeGain(this), new ChargeText(this));
+        _tape = new Replays.ReplayRecorder(this);
     }
 
     // The larger blocks of the controller's work, each a class of its own that the operations hand to.
@@ -144,9 +143,11 @@ public sealed partial class GameManager : BaseBehaviour
     private readonly SaveOrder _saveOrder;
     private readonly RoundRecords _records;
 
-    // What follows from a kill: told while the enemy is still in play, then once it has left.
-    private readonly KillListeners _dying;
-    private readonly KillListeners _killed;
+    // The round's replay: recorded as it is played, or, in a replay being played, put back in place.
+    private Replays.IRoundTape _tape;
+
+    /// <summary>Who is told of every hit and kill; what follows from them is wired where the game is put together.</summary>
+    public CombatEvents Events { get; } = new();
 
     /// <summary>Where the running round stands; the Part-named fields above read and write it.</summary>
     public RoundState Round { get; } = new();

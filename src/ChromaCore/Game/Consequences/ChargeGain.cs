@@ -1,6 +1,6 @@
-using ChromaCore.Game;
+using ChromaCore.Combat;
 
-namespace ChromaCore.Combat;
+namespace ChromaCore.Game.Consequences;
 
 /// <summary>
 /// A kill while the super weapon is off adds a point of charge. The ceiling is tested after every kill, before
@@ -8,7 +8,7 @@ namespace ChromaCore.Combat;
 /// </summary>
 public sealed class ChargeGain(GameManager game) : IKillListener
 {
-    public void EnemyKilled(EnemyController enemy)
+    public void EnemyKilled(in EnemyKill kill)
     {
         GameManager g = game;
         if (!g.isSuperWeaponActive)

@@ -1,10 +1,11 @@
+using ChromaCore.Combat;
 using ChromaCore.Platform.Services;
 using ChromaCore.Rules;
 
-namespace ChromaCore.Combat;
+namespace ChromaCore.Game.Consequences;
 
 /// <summary>Every kill is heard.</summary>
 public sealed class DeathSound(ISoundPlayer sound) : IKillListener
 {
-    public void EnemyKilled(EnemyController enemy) => sound.Play(Names.Sounds.EnemyExplode);
+    public void EnemyKilled(in EnemyKill kill) => sound.Play(Names.Sounds.EnemyExplode);
 }

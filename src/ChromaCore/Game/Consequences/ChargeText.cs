@@ -1,10 +1,9 @@
-using ChromaCore.Game;
+using ChromaCore.Combat;
 
-namespace ChromaCore.Combat;
+namespace ChromaCore.Game.Consequences;
 
 /// <summary>The charge label shows the charge after the kill, as "57/100".</summary>
 public sealed class ChargeText(GameManager game) : IKillListener
 {
-    public void EnemyKilled(EnemyController enemy) =>
-        game.Hud.ShowCharge(game.maxCharge);
+    public void EnemyKilled(in EnemyKill kill) => game.Hud.ShowCharge(game.maxCharge);
 }

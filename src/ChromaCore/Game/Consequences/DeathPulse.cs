@@ -1,14 +1,15 @@
+using ChromaCore.Combat;
 using ChromaCore.Platform.Services;
 using ChromaCore.Rules;
 
-namespace ChromaCore.Combat;
+namespace ChromaCore.Game.Consequences;
 
 /// <summary>A kill is felt, the harder the bigger the enemy; a size outside the list is not felt.</summary>
 public sealed class DeathPulse(IHaptics haptics) : IKillListener
 {
-    public void EnemyKilled(EnemyController enemy)
+    public void EnemyKilled(in EnemyKill kill)
     {
-        float amplitude = Amplitude(enemy.enemySize);
+        float amplitude = Amplitude(kill.Enemy.enemySize);
         if (amplitude > 0f)
         {
             haptics.Emphasis(amplitude, 0f);
