@@ -44,7 +44,7 @@ public sealed class UnwritableAtStartTests
             Assert.True(host.RunUntil(() =>
             {
                 host.WaitUntilWritten();
-                return host.App.Game.Services.Storage.Problems.Any(p => p.Kind == StorageProblemKind.SavingWorksAgain);
+                return host.App.Game.Services.Storage.Problems.Any(p => p.Kind == StorageProblemKind.SavingWorksAgain && p.File == StoredFileRole.Progress);
             }, 60f));
 
             host.Dispose();
@@ -82,7 +82,7 @@ public sealed class UnwritableAtStartTests
             Assert.True(host.RunUntil(() =>
             {
                 host.WaitUntilWritten();
-                return host.App.Game.Services.Storage.Problems.Any(p => p.Kind == StorageProblemKind.SavingWorksAgain);
+                return host.App.Game.Services.Storage.Problems.Any(p => p.Kind == StorageProblemKind.SavingWorksAgain && p.File == StoredFileRole.Progress);
             }, 60f));
         }
 
