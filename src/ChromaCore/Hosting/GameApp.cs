@@ -16,8 +16,9 @@ public sealed class GameApp
         SceneBuilder.Built built = SceneBuilder.Build(Scene, services);
         Game = built.Game;
         UI = built.Ui;
-        Bindings = built.Bindings;
-        Actions = built.Actions;
+        Bindings = built.Controls.Bindings;
+        Rebinder = built.Controls.Rebinder;
+        Actions = built.Controls.Actions;
     }
 
     public Platform.Engine.Scene Scene { get; }
@@ -30,6 +31,9 @@ public sealed class GameApp
 
     /// <summary>Which keys and pad buttons ask for which action.</summary>
     public BindingTable Bindings { get; }
+
+    /// <summary>A binding being changed in the settings: while it waits, the next key or pad button goes to it.</summary>
+    public Rebinder Rebinder { get; }
 
     /// <summary>What each action does, and where the game is for the keys.</summary>
     public ActionRouter Actions { get; }
@@ -57,7 +61,11 @@ public sealed class GameApp
     }
 
     /// <summary>The device the player used last: the focus ring and the prompts follow it.</summary>
-    public InputDevice LastDevice { get; set; } = InputDevice.Mouse;
+    public InputDevice LastDevice
+    {
+        get => Actions.LastDevice;
+        set => Actions.LastDevice = value;
+    }
 
     /// <summary>The focus, when it is to be drawn: after a key or pad button, on a screen of buttons.</summary>
     public Platform.Widgets.Widget? ShownFocus =>
@@ -73,6 +81,11 @@ public sealed class GameApp
     public bool PressControl(InputControl pressed)
     {
         LastDevice = pressed.Device;
+        if (Rebinder.Take(pressed))
+        {
+            return true;
+        }
+
         if (Bindings.ActionFor(pressed, Actions.Scope) is not { } action)
         {
             return false;

@@ -28,6 +28,7 @@ public sealed class GameComposition
             History = stores.History,
             Replays = stores.Replays,
             Watcher = choices.Watcher,
+            StartNotice = choices.StartNotice,
         };
     }
 

@@ -1,3 +1,4 @@
+using ChromaCore.Controls;
 using ChromaCore.Game;
 using ChromaCore.Rules;
 using ChromaCore.Interface;
@@ -94,6 +95,7 @@ public sealed partial class SceneBuilder
                 UiRect.At(0.5f, 0.5f, 0f, (i - 2) * 138f, 126f, 126f));
             button.AddComponent(new Weapons.SkillController());
             Picture(Names.Widgets.SpellIcon(number), button, UiRect.At(0.5f, 0.5f, 0f, -12f, 64f, 64f), ColorRgba.White, ImageStyle.Icon, Names.Icons.Spells[i]);
+            Badge(button, "spellKey" + number, GameActions.Spell(number), UiRect.At(0f, 0f, 4f, 4f, 38f, 38f));
             Text("spellName" + number, button, UiRect.At(0.5f, 1f, 0f, -6f, 120f, 30f), SpellNames[i], 22f, UiPalette.Dim, bold: true);
             // The overlay lies on the button, so it takes its shape and keeps it from being pressed.
             SceneObject overlay = _scene.CreateObject(Names.Widgets.SpellCooldownOverlay(number), button);
@@ -150,42 +152,15 @@ public sealed partial class SceneBuilder
         CloseButton(Names.Widgets.ButtonMainMenuShopClose, shopPanel, ui.ButtonMainMenuShop);
     }
 
-    private void BuildSettings(UIManager ui)
-    {
-        (SceneObject settings, SceneObject panel) = Popup(Names.Widgets.PopupSettings, 620f, 720f, "Settings");
-        ui.popupSettings = settings;
-        ui.soundVolume = SettingRow(panel, Names.Widgets.SoundVolume, "Sound", 130f, false, ui.OnSoundFxVolumeChange);
-        ui.musicVolume = SettingRow(panel, Names.Widgets.MusicVolume, "Music", 240f, false, ui.OnMusicVolumeChange);
-        ui.vibrations = SettingRow(panel, Names.Widgets.Vibrations, "Shake", 350f, true, ui.OnVibrationChange);
-        ui.hints = SettingRow(panel, Names.Widgets.Hints, "Hints", 460f, true, ui.OnHintsChange);
-        ui.damageNumbers = SettingRow(panel, Names.Widgets.DamageNumbers, "Damage numbers", 570f, true, ui.OnDamageNumbersChange);
-        CloseButton(Names.Widgets.ToggleSettingsMenuClose, panel, ui.ToggleSettingsMenu);
-    }
-
-    /// <summary>A setting: its caption, its slider or switch, and its value ("80%", "On") at the row's end.</summary>
-    private Slider SettingRow(SceneObject panel, string name, string caption, float y, bool isSwitch, Action changed)
-    {
-        Text(name + "Caption", panel, UiRect.At(0f, 0f, 36f, y, 260f, 60f), caption, 32f, align: TextAlign.Left, bold: true);
-        SceneObject node = _scene.CreateObject(name, panel);
-        var slider = node.AddComponent(new Slider(0f, 1f, 1f, isSwitch)
-        {
-            Rect = UiRect.At(1f, 0f, -130f, y + 10f, isSwitch ? 110f : 210f, isSwitch ? 48f : 40f),
-            IsSwitch = isSwitch,
-        });
-        Label value = Text(Names.Widgets.Value(name), panel, UiRect.At(1f, 0f, -24f, y, 96f, 60f), string.Empty, 30f, align: TextAlign.Right, bold: true);
-        value.GameObject.AddComponent(new SettingValueText(slider, value));
-        slider.OnValueChanged = changed;
-        return slider;
-    }
-
     private void BuildRoundOver(UIManager ui)
     {
         (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupRoundOver, 620f, 640f, "The core fell!");
         ui.popupRoundOver = popup;
         ui.textLevelInfo = Text(Names.Widgets.TextLevelInfo, panel, UiRect.At(0.5f, 0f, 0f, 110f, 580f, 70f), string.Empty, 40f, bold: true);
-        Text("roundOverEarned", panel, UiRect.At(0.5f, 0f, 0f, 200f, 560f, 40f), "You earned", 30f, UiPalette.Dim);
-        Picture("roundOverGem", panel, UiRect.At(0.5f, 0f, -80f, 255f, 70f, 70f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
-        ui.textGemReward = Text(Names.Widgets.TextGemReward, panel, UiRect.At(0.5f, 0f, 65f, 255f, 200f, 70f), string.Empty, 60f, UiPalette.Gold, TextAlign.Left, true);
+        Text("roundOverEarned", panel, UiRect.At(0.5f, 0f, 0f, 212f, 560f, 40f), "You earned", 30f, UiPalette.Dim);
+        Picture("roundOverGem", panel, UiRect.At(0.5f, 0f, -80f, 262f, 70f, 70f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
+        ui.textGemReward = Text(Names.Widgets.TextGemReward, panel, UiRect.At(0.5f, 0f, 65f, 262f, 200f, 70f), string.Empty, 60f, UiPalette.Gold, TextAlign.Left, true);
+        ui.textRoundSummary = Text(Names.Widgets.TextRoundSummary, panel, UiRect.At(0.5f, 0f, 0f, 172f, 560f, 34f), string.Empty, 28f, UiPalette.Dim);
         MakeButton(Names.Widgets.ButtonRoundOverClaim, panel, UiRect.At(0.5f, 1f, 0f, -160f, 440f, 100f), "Claim", UiPalette.Play, ui.ButtonRoundOverClaim, Names.Icons.Gem).FocusFirst = true;
         ui.buttonRoundOverTripleRewards = MakeButton(Names.Widgets.ButtonRoundOverTripleRewards, panel, UiRect.At(0.5f, 1f, 0f, -40f, 440f, 100f), "Watch: claim 3x", UiPalette.Video, ui.ButtonRoundOverClaim3X, Names.Icons.Play);
     }
