@@ -78,7 +78,12 @@ internal sealed class GameLoop : IDisposable
         var sound = new RaylibSoundPlayer(art);
         var choices = new ServiceChoices
         {
-            Sound = sound, Haptics = new ShakeHaptics(), Clock = new SystemClock(), VideoScreen = true, StartNotice = startNotice, Watcher = watcher,
+            Sound = sound,
+            Haptics = new ShakeHaptics(),
+            Clock = new SystemClock(),
+            VideoScreen = true,
+            StartNotice = startNotice,
+            Watcher = watcher,
         };
         return (sound, new GameComposition(stores, choices).Start(options.Seed ?? Environment.TickCount, options.Speed ?? 1f));
     }
