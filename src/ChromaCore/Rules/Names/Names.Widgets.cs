@@ -75,6 +75,13 @@ public static partial class Names
         public const string MusicVolume = "musicVolume";
         public const string Vibrations = "vibrations";
         public const string Hints = "hints";
+
+        // The first-round guide's hint over the field.
+        public const string GuideHint = "guideHint";
+        public const string TextGuideHint = "textGuideHint";
+        public const string ButtonGuideDismiss = "ButtonGuideDismiss";
+        public const string Tooltip = "tooltip";
+        public const string TextTooltip = "textTooltip";
         public const string DamageNumbers = "damageNumbers";
         public const string ToggleSettingsMenuClose = "ToggleSettingsMenuClose";
         public const string PopupChooseAugmentation = "popupChooseAugmentation";
@@ -150,6 +157,9 @@ public static partial class Names
 
         /// <summary>The icon of a button built with one ("ButtonStartGameIcon").</summary>
         public static string Icon(string button) => button + "Icon";
+
+        /// <summary>The key a spell is cast with, in its button's corner ("spellKey1").</summary>
+        public static string SpellKey(int spell) => Numbered("spellKey", spell);
 
         /// <summary>The value shown beside a setting's slider or switch ("soundVolumeValue").</summary>
         public static string Value(string setting) => setting + "Value";
