@@ -86,7 +86,6 @@ public sealed partial class SceneBuilder
 
         SceneObject bar = Node("hudSpells", game, UiRect.At(0.5f, 1f, 0f, -14f, 700f, 128f));
         hud.Add(bar.GetComponent<WidgetGroup>()!, UiRect.At(1f, 0.5f, -(Playfield.WideHudSide - 128f) * 0.5f, 0f, 128f, 700f));
-        var keys = new Label[Names.Widgets.SpellCount];
         for (int i = 0; i < Names.Widgets.SpellCount; i++)
         {
             int number = i + 1;
@@ -104,10 +103,8 @@ public sealed partial class SceneBuilder
             overlay.SetActive(false);
             ui.spellCooldownOverlay[i] = overlay;
             ui.textSpellCooldown[i] = Text(Names.Widgets.TextSpellCooldown(number), button, UiRect.Stretch, string.Empty, 54f, bold: true);
-            keys[i] = Text(Names.Widgets.SpellKey(number), button, UiRect.At(0f, 0f, 10f, 6f, 44f, 30f), string.Empty, 24f, UiPalette.Gold, TextAlign.Left, true);
         }
 
-        bar.AddComponent(new SpellKeys(_bindings, _rebinder, keys));
         BuildGuide(ui, game);
 
         game.SetActive(false);

@@ -83,13 +83,6 @@ public class FirstRoundGuideTests
     }
 
     [Fact]
-    public void Every_spell_button_shows_the_key_it_is_cast_with()
-    {
-        using GameHost host = Play.Round();
-        Assert.Equal(["1", "2", "3", "4", "5"], Enumerable.Range(1, 5).Select(n => host.Text(Names.Widgets.SpellKey(n))));
-    }
-
-    [Fact]
     public void A_hovered_or_focused_card_tells_what_it_gives_now_and_next()
     {
         using GameHost host = Play.UpgradeScreen(1000, h => h.Game.permanentUpgradePlayerDamageLevel = 4);

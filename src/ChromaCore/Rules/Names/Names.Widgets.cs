@@ -159,9 +159,6 @@ public static partial class Names
         /// <summary>The icon of a button built with one ("ButtonStartGameIcon").</summary>
         public static string Icon(string button) => button + "Icon";
 
-        /// <summary>The key a spell is cast with, in its button's corner ("spellKey1").</summary>
-        public static string SpellKey(int spell) => Numbered("spellKey", spell);
-
         /// <summary>The value shown beside a setting's slider or switch ("soundVolumeValue").</summary>
         public static string Value(string setting) => setting + "Value";
 
