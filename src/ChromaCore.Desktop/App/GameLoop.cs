@@ -11,6 +11,7 @@ using ChromaCore.Interface;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Services;
+using ChromaCore.Replays;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop;
@@ -35,6 +36,10 @@ internal sealed class GameLoop : IDisposable
     private readonly GamepadControls _pads;
     private readonly RaylibSoundPlayer _sound;
     private readonly WindowPlacement _placement;
+    private readonly QuitSignals _signals;
+    private readonly ArtCache _art;
+    private readonly WindowReplayWatcher _watcher = new();
+    private ReplayViewer? _viewer;
     private bool _minimised;
     private bool _focused = true;
     private int _displayVersion = -1;
@@ -42,18 +47,22 @@ internal sealed class GameLoop : IDisposable
     private bool _startCollected;
     private bool _picking;
     private int _reportedWave;
+    private bool _roundOver;
+    private readonly PlayMeter? _meter;
 
     private readonly Stopwatch _startup;
 
-    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup, string? startNotice = null)
+    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup, QuitSignals signals, string? startNotice = null)
     {
         _startup = startup;
+        _signals = signals;
         _options = options;
         var art = ArtCache.ForUser();
+        _art = art;
         art.ReadAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Neither the save files, the sound device nor the game need the window: they are opened and made while it opens.
-        Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, startNotice));
+        Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, art, startNotice, _watcher));
         // Everything is drawn as pre-smoothed textured quads, so multisampling would only cost fill.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
@@ -62,20 +71,33 @@ internal sealed class GameLoop : IDisposable
         GameIcon.SetOnWindow();
         (_sound, _app) = building.GetAwaiter().GetResult();
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
+        _meter = options.Autoplay && options.Frames is not null ? new PlayMeter() : null;
         _renderer = new Renderer(_app, art);
         _keys = new KeyboardControls(_app);
         _pads = new GamepadControls(_app);
         _placement = new WindowPlacement(_app.Services.Preferences);
         // A check run keeps the window it was given, so its pictures repeat.
         _placement.Place(options.SizeGiven || options.Frames is not null);
+        if (options.Replay is { } replay)
+        {
+            _watcher.Watch(replay);
+        }
     }
 
-    private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores, string? startNotice)
+    private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores, ArtCache art, string? startNotice, WindowReplayWatcher watcher)
     {
         stores.OpenClaimedFiles();
         Raylib.InitAudioDevice();
-        var sound = new RaylibSoundPlayer();
-        var choices = new ServiceChoices { Sound = sound, Haptics = new ShakeHaptics(), Clock = new SystemClock(), VideoScreen = true, StartNotice = startNotice };
+        var sound = new RaylibSoundPlayer(art);
+        var choices = new ServiceChoices
+        {
+            Sound = sound,
+            Haptics = new ShakeHaptics(),
+            Clock = new SystemClock(),
+            VideoScreen = true,
+            StartNotice = startNotice,
+            Watcher = watcher,
+        };
         return (sound, new GameComposition(stores, choices).Start(options.Seed ?? Environment.TickCount, options.Speed ?? 1f));
     }
 
@@ -96,13 +118,15 @@ internal sealed class GameLoop : IDisposable
         int frame = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested)
+            // A quit signal is the close button: the quit save runs, then the stores close before the process ends.
+            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested || _signals.Quit)
             {
                 _placement.Remember();
                 _app.Quit();
-                return 0;
+                return _signals.ExitCode;
             }
 
+            long frameStart = Stopwatch.GetTimestamp();
             WatchWindow();
             bool fixedFrames = _options.Frames is not null;
             bool idle = _minimised || !_focused;
@@ -112,6 +136,31 @@ internal sealed class GameLoop : IDisposable
             double now = clock.Elapsed.TotalSeconds;
             double elapsed = Math.Min(now - last, catchUp * step);
             last = now;
+            if (_viewer is not null || _watcher.Pending is not null)
+            {
+                frame++;
+                bool lastFrame = fixedFrames && frame >= _options.Frames;
+                if (!Watch(elapsed, fixedFrames, lastFrame ? _options.Screenshot : null, out bool saved) && _options.Replay is not null)
+                {
+                    lastFrame = true;
+                }
+
+                _sound.Update();
+                if (!saved)
+                {
+                    Console.Error.WriteLine($"ChromaCore: the screenshot could not be written to {_options.Screenshot} (is its folder there and writable?)");
+                    return 6;
+                }
+
+                if (lastFrame)
+                {
+                    _app.Quit();
+                    return 0;
+                }
+
+                continue;
+            }
+
             _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ReadPointer();
             _keys.Read();
@@ -164,9 +213,9 @@ internal sealed class GameLoop : IDisposable
                 _sound.BeginSynthesis();
             }
 
-            if (fixedFrames && _autopilot is not null)
+            if (_meter is not null)
             {
-                ReportWave();
+                Measure(_meter, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             }
 
             if (!_startCollected && _sound.SynthesisDone)
@@ -192,6 +241,26 @@ internal sealed class GameLoop : IDisposable
         }
     }
 
+    /// <summary>A frame of watching a replay; false once the watcher is left, and the game takes the window back.</summary>
+    private bool Watch(double elapsed, bool oneStep, string? screenshot, out bool saved)
+    {
+        if (_watcher.Pending is { } replay)
+        {
+            _watcher.Pending = null;
+            _viewer?.Dispose();
+            _viewer = new ReplayViewer(replay, _art, _sound);
+        }
+
+        if (_viewer!.Frame(elapsed, oneStep, screenshot, out saved))
+        {
+            return true;
+        }
+
+        _viewer.Dispose();
+        _viewer = null;
+        return false;
+    }
+
     /// <summary>
     /// The start is over (first frame drawn, sounds made): the buffers it left behind go back to the system
     /// in one compacting collection, and what raylib and the driver freed goes back too.
@@ -204,17 +273,28 @@ internal sealed class GameLoop : IDisposable
         NativeMemory.Trim();
     }
 
-    /// <summary>In an autoplayed check run: one line as each wave begins, with the memory the window holds.</summary>
-    private void ReportWave()
+    /// <summary>
+    /// In an autoplayed check run: the frame counted, a wave change's frames (the pick opening, the next wave starting)
+    /// marked; one line as each wave begins, with the memory the window holds, and one at a round's end.
+    /// </summary>
+    private void Measure(PlayMeter meter, double ms)
     {
         int wave = _app.Game.gameActive ? _app.Game.currentWave : 0;
-        if (wave != _reportedWave && wave > 0)
+        bool began = wave != _reportedWave && wave > 0;
+        bool roundOver = _app.UI.popupRoundOver.ActiveSelf;
+        meter.Frame(ms, began || (_app.UI.popupChooseUpgrade.ActiveSelf && !_picking));
+        if (began)
         {
-            long resident = Environment.WorkingSet / (1024 * 1024);
-            Console.WriteLine($"Wave {wave} began; {resident} MB resident.");
+            meter.ReportWave(wave);
+        }
+
+        if (roundOver && !_roundOver)
+        {
+            meter.ReportRoundOver(ms);
         }
 
         _reportedWave = wave;
+        _roundOver = roundOver;
     }
 
     /// <summary>Writes the baked sprite atlas into the folder, then quits.</summary>
@@ -347,6 +427,7 @@ internal sealed class GameLoop : IDisposable
 
     public void Dispose()
     {
+        _viewer?.Dispose();
         _renderer.Dispose();
         _sound.Dispose();
         Raylib.CloseAudioDevice();
