@@ -237,7 +237,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Takes the round's plain reward and returns to the main menu.</summary>
     public void ButtonRoundOverClaim()
     {
-        textCollectedGemsAmount.Text = PlainNumber(_gameManager.Wallet.Claim(1));
+        textCollectedGemsAmount.Text = NumberText.Plain(_gameManager.Wallet.Claim(1));
         ToggleCollectedGems();
         popupRoundOver.SetActive(false);
         ShowMainMenu();
@@ -259,8 +259,6 @@ public sealed partial class UIManager : Behaviour
     }
 
     internal static void Toggle(SceneObject popup) => popup.SetActive(!popup.ActiveSelf);
-
-    internal static string PlainNumber(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void ShowCharge()
     {

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
+using ChromaCore.Game;
 using ChromaCore.Interface;
 using ChromaCore.Rules;
 
