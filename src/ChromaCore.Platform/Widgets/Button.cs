@@ -18,6 +18,12 @@ public sealed class Button : Widget
 
     public ColorRgba Color { get; set; } = ColorRgba.White;
 
+    /// <summary>
+    /// A card: its colour shows in its rim and lip around a deep face with no gloss, so that every text on it reads
+    /// against every pixel behind it.
+    /// </summary>
+    public bool IsCard { get; init; }
+
     public bool Hovered { get; internal set; }
 
     public bool Pressed { get; internal set; }

@@ -103,7 +103,7 @@ public sealed class RewardedVideoScreen : Behaviour
         for (int i = 1; i < LineCount - 1; i++)
         {
             UpgradeKind kind = kinds[(first + i) % kinds.Count];
-            lines[i].Text = kind.Title + ": " + kind.ConfirmDescription(kind.PermanentLevel(_game));
+            lines[i].Text = kind.Caption + ": " + kind.ConfirmDescription(kind.PermanentLevel(_game));
         }
 
         lines[LineCount - 1].Text = "Every round pays 10 gems a wave. Keep going!";

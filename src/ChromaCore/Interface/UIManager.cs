@@ -50,6 +50,10 @@ public sealed partial class UIManager : Behaviour
 
     public Label textGemReward = null!;
     public Label textLevelInfo = null!;
+
+    /// <summary>The round-over popup's line of kills and play time, kept to the round's figures while it shows.</summary>
+    public Label textRoundSummary = null!;
+    private int _summaryKills = -1;
     public Button buttonRoundOverTripleRewards = null!;
     public Label textCollectedGemsAmount = null!;
 
@@ -126,6 +130,15 @@ public sealed partial class UIManager : Behaviour
         if (groupGame.ActiveSelf)
         {
             ShowCharge();
+        }
+
+        if (popupRoundOver.ActiveSelf)
+        {
+            ShowRoundSummary();
+        }
+        else
+        {
+            _summaryKills = -1;
         }
 
         if (groupMainMenu.ActiveSelf && _gameManager.playerGems != _menuGems)
@@ -242,6 +255,20 @@ public sealed partial class UIManager : Behaviour
         popupRoundOver.SetActive(false);
         ShowMainMenu();
         _gameManager.SaveGame(false);
+    }
+
+    // The blow that ends the round kills its enemy too, a moment after the popup opens: the line follows.
+    private void ShowRoundSummary()
+    {
+        RoundStats stats = _gameManager.Stats;
+        if (stats.Kills == _summaryKills)
+        {
+            return;
+        }
+
+        _summaryKills = stats.Kills;
+        string kills = stats.Kills.ToString(System.Globalization.CultureInfo.InvariantCulture) + (stats.Kills == 1 ? " kill in " : " kills in ");
+        textRoundSummary.Text = kills + HistoryTab.PlayTime(stats.RealSeconds);
     }
 
     internal void ShowMainMenu()

@@ -183,9 +183,10 @@ public sealed partial class SceneBuilder
         (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupRoundOver, 620f, 640f, "The core fell!");
         ui.popupRoundOver = popup;
         ui.textLevelInfo = Text(Names.Widgets.TextLevelInfo, panel, UiRect.At(0.5f, 0f, 0f, 110f, 580f, 70f), string.Empty, 40f, bold: true);
-        Text("roundOverEarned", panel, UiRect.At(0.5f, 0f, 0f, 200f, 560f, 40f), "You earned", 30f, UiPalette.Dim);
-        Picture("roundOverGem", panel, UiRect.At(0.5f, 0f, -80f, 255f, 70f, 70f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
-        ui.textGemReward = Text(Names.Widgets.TextGemReward, panel, UiRect.At(0.5f, 0f, 65f, 255f, 200f, 70f), string.Empty, 60f, UiPalette.Gold, TextAlign.Left, true);
+        Text("roundOverEarned", panel, UiRect.At(0.5f, 0f, 0f, 212f, 560f, 40f), "You earned", 30f, UiPalette.Dim);
+        Picture("roundOverGem", panel, UiRect.At(0.5f, 0f, -80f, 262f, 70f, 70f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
+        ui.textGemReward = Text(Names.Widgets.TextGemReward, panel, UiRect.At(0.5f, 0f, 65f, 262f, 200f, 70f), string.Empty, 60f, UiPalette.Gold, TextAlign.Left, true);
+        ui.textRoundSummary = Text(Names.Widgets.TextRoundSummary, panel, UiRect.At(0.5f, 0f, 0f, 172f, 560f, 34f), string.Empty, 28f, UiPalette.Dim);
         MakeButton(Names.Widgets.ButtonRoundOverClaim, panel, UiRect.At(0.5f, 1f, 0f, -160f, 440f, 100f), "Claim", UiPalette.Play, ui.ButtonRoundOverClaim, Names.Icons.Gem).FocusFirst = true;
         ui.buttonRoundOverTripleRewards = MakeButton(Names.Widgets.ButtonRoundOverTripleRewards, panel, UiRect.At(0.5f, 1f, 0f, -40f, 440f, 100f), "Watch: claim 3x", UiPalette.Video, ui.ButtonRoundOverClaim3X, Names.Icons.Play);
     }

@@ -35,7 +35,7 @@ public sealed partial class SceneBuilder
         (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupQuit, 520f, 400f, "Quit the game?");
         ui.popupQuit = popup;
         Text("quitText", panel, UiRect.At(0.5f, 0f, 0f, 105f, 460f, 90f), "A round in play is kept\nand resumes next time.", 28f, UiPalette.Dim);
-        MakeButton(Names.Widgets.ButtonQuitCancel, panel, UiRect.At(0.5f, 1f, -120f, -40f, 220f, 96f), "Stay", UiPalette.Play, ui.ButtonQuitCancel);
+        MakeButton(Names.Widgets.ButtonQuitCancel, panel, UiRect.At(0.5f, 1f, -120f, -40f, 220f, 96f), "Stay", UiPalette.Play, ui.ButtonQuitCancel).FocusFirst = true;
         MakeButton(Names.Widgets.ButtonQuitConfirm, panel, UiRect.At(0.5f, 1f, 120f, -40f, 220f, 96f), "Quit", UiPalette.Danger, ui.ButtonQuitConfirm, Names.Icons.Close);
     }
 }

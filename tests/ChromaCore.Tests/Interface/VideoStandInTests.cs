@@ -88,7 +88,8 @@ public class VideoStandInTests
             host.RunSeconds(VideoAdsService.ReadyDelay + 0.5f);
             Assert.False(host.Widget<Button>(Names.Widgets.ButtonRewardedVideo).Interactable);
             Assert.False(host.Click(Names.Widgets.ButtonRewardedVideo));
-            Assert.Equal(watched < ShopVideoCaps.PerDay ? "Next video " + now.AddMinutes(30).ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture) : "Next video tomorrow",
+            // A countdown, not a clock time: half an hour after one video, and until midnight after the day's last.
+            Assert.Equal(watched < ShopVideoCaps.PerDay ? "Next video in 30 min" : "Next video in 10 h",
                 host.Text(Names.Widgets.Caption(Names.Widgets.ButtonRewardedVideo)));
             if (watched == 1)
             {
@@ -177,6 +178,35 @@ public class VideoStandInTests
         host.Scene.Input.Push(PointerEventKind.Up, host.Widget<Label>(Names.Widgets.TextVideoCountdown).Bounds.Centre * host.Scene.Ui.Scale);
         host.RunFrames(2);
         Assert.Equal(100.0, host.Game.playerGems);
+    }
+
+    [Fact]
+    public void The_upgrade_tour_names_each_kind_as_its_card_does()
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions { Seed = 4, VideoScreen = true });
+        Assert.True(host.Click(Names.Widgets.ButtonMainMenuFreeGifts));
+        host.RunSeconds(VideoAdsService.ReadyDelay + 0.5f);
+        Assert.True(host.Click(Names.Widgets.ButtonWatchVideoForGemsGift));
+        string[] named = [.. Enumerable.Range(2, RewardedVideoScreen.LineCount - 2).Select(i => host.Text(Names.Widgets.VideoLine(i)))];
+        Assert.All(named, line => Assert.Contains(UpgradeKind.All, kind => line.StartsWith(kind.Caption + ": ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(named, line => line.StartsWith("Player ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, 0, "")]
+    [InlineData(30 * 60, 30, "Next video in 30 min")]
+    [InlineData(20, 1, "Next video in 1 min")]
+    [InlineData(24 * 60 + 1, 25, "Next video in 25 min")]
+    [InlineData(60 * 60, 60, "Next video in 1 h")]
+    [InlineData(61 * 60, 61, "Next video in 2 h")]
+    public void The_countdown_rounds_the_wait_up(int seconds, int minutes, string text)
+    {
+        var now = new DateTime(2026, 5, 1, 12, 0, 0);
+        Assert.Equal(minutes, VideoOffer.MinutesUntil(now.AddSeconds(seconds), now));
+        if (minutes > 0)
+        {
+            Assert.Equal(text, VideoOffer.CountdownText(minutes));
+        }
     }
 
     private static void Close(GameHost host, string how)

@@ -32,6 +32,25 @@ public sealed class ReplayCheckTests
         }
     }
 
+    [Theory]
+    [InlineData(21)]
+    [InlineData(5)]
+    public void A_later_round_of_the_same_start_verifies_in_a_new_game(int seed)
+    {
+        // The guns' beat, the spell rings' turn, the orbitals' places and which pooled copies come out first all used
+        // to carry over from the round before, so only the first round of a start played again the same way.
+        using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = seed });
+        host.Game.permanentUpgradeOrbitalCount = 2;
+        ReplayRounds.PlayRound(host);
+        byte[] second = ReplayRounds.PlayRound(host);
+        byte[] third = ReplayRounds.PlayRound(host);
+        foreach (byte[] file in new[] { second, third })
+        {
+            ReplayVerdict verdict = ReplayCheck.Check(file, RulesFingerprint.Value);
+            Assert.True(verdict.ExitCode == ReplayCheck.Verified, verdict.Text);
+        }
+    }
+
     [Fact]
     public void A_round_with_speed_changes_while_it_is_played_verifies()
     {

@@ -10,6 +10,9 @@ public sealed partial class GameManager
     private RoutineHandle _fireRoutine;
     private RoutineHandle _checkRoutine;
     private RoutineHandle _regenRoutine;
+
+    // Every gun but the core's own: a fresh round starts each one as a new game would.
+    private readonly List<Weapons.GunBehaviour> _guns = new(32);
     private RoutineHandle _waveCompleteHandle;
 
     /// <summary>Starts a fresh round, or resumes the one stored as in progress.</summary>
@@ -117,6 +120,11 @@ public sealed partial class GameManager
             tentacles[i].SetActive(false);
         }
 
+        for (int i = 0; i < _guns.Count; i++)
+        {
+            _guns[i].Rest();
+        }
+
         _saveOrder.StartRoundLevels();
         currentCharge = 0f;
         currentWave = 1;
@@ -144,6 +152,9 @@ public sealed partial class GameManager
         poolExplosions.DespawnAll();
         _spells.Reset();
     }
+
+    /// <summary>A gun of the scene, told when a round starts afresh.</summary>
+    internal void AddGun(Weapons.GunBehaviour gun) => _guns.Add(gun);
 
     private void StopRoundRoutines()
     {

@@ -83,6 +83,7 @@ public static partial class Names
         public const string PopupChooseUpgrade = "popupChooseUpgrade";
         public const string PopupRoundOver = "popupRoundOver";
         public const string TextLevelInfo = "textLevelInfo";
+        public const string TextRoundSummary = "textRoundSummary";
         public const string TextGemReward = "textGemReward";
         public const string ButtonRoundOverClaim = "ButtonRoundOverClaim";
         public const string ButtonRoundOverTripleRewards = "buttonRoundOverTripleRewards";
