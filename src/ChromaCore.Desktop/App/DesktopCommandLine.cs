@@ -76,6 +76,13 @@ internal sealed class DesktopCommandLine
         CustomParser = ParsePresses,
     };
 
+    private readonly Option<int?> _crashAt = new("--crash-at")
+    {
+        Description = "With --frames: stop on a deliberate error at frame N, to see the crash report (exit 1)",
+        HelpName = "N",
+        CustomParser = r => ParseWhole(r, 1),
+    };
+
     private readonly Option<string?> _tour = new("--tour")
     {
         Description = "Save a picture of every screen into DIR, then exit",
@@ -114,7 +121,7 @@ internal sealed class DesktopCommandLine
         AllowMultipleArgumentsPerToken = true,
     };
 
-    private readonly RootCommand _root = new("ChromaCore: hold the centre against waves of colour.");
+    private readonly RootCommand _root = new("ChromaCore: hold the centre against waves of colour.\n\n" + ExitCodes.Help);
 
     public DesktopCommandLine()
     {
@@ -137,7 +144,7 @@ internal sealed class DesktopCommandLine
         _root.Validators.Add(NeedsFrames);
     }
 
-    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _tour, _exportArt, _exportIcons, _exportHistory, _verifyReplay, _exportReplay];
+    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _crashAt, _tour, _exportArt, _exportIcons, _exportHistory, _verifyReplay, _exportReplay];
 
     public ParseResult Parse(string[] args) => _root.Parse(args);
 
@@ -159,6 +166,7 @@ internal sealed class DesktopCommandLine
             Width = size?.Width ?? DesktopOptions.DefaultWidth,
             Height = size?.Height ?? DesktopOptions.DefaultHeight,
             Presses = parsed.GetValue(_press) ?? [],
+            CrashAt = parsed.GetValue(_crashAt),
             Tour = parsed.GetValue(_tour),
             ExportArt = parsed.GetValue(_exportArt),
             ExportIcons = parsed.GetValue(_exportIcons),
@@ -180,7 +188,7 @@ internal sealed class DesktopCommandLine
             return;
         }
 
-        foreach (Option option in new Option[] { _screenshot, _until, _press })
+        foreach (Option option in new Option[] { _screenshot, _until, _press, _crashAt })
         {
             if (result.GetResult(option) is not null)
             {

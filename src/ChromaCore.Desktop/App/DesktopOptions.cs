@@ -43,6 +43,9 @@ internal sealed record DesktopOptions
     /// <summary>A folder for the baked sprite atlas, or null.</summary>
     public string? ExportArt { get; init; }
 
+    /// <summary>With --frames: the frame at which to stop on a deliberate error, to see the crash report.</summary>
+    public int? CrashAt { get; init; }
+
     /// <summary>A folder for the game's icon files, or null.</summary>
     public string? ExportIcons { get; init; }
 

@@ -37,7 +37,7 @@ internal sealed class GameLoop : IDisposable
 
     private readonly Stopwatch _startup;
 
-    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup)
+    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup, string? startNotice = null)
     {
         _startup = startup;
         _options = options;
@@ -45,7 +45,7 @@ internal sealed class GameLoop : IDisposable
         art.ReadAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Neither the save files, the sound device nor the game need the window: they are opened and made while it opens.
-        Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores));
+        Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, startNotice));
         // Everything is drawn as pre-smoothed textured quads, so multisampling would only cost fill.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
@@ -59,12 +59,12 @@ internal sealed class GameLoop : IDisposable
         _pads = new GamepadControls(_app);
     }
 
-    private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores)
+    private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores, string? startNotice)
     {
         stores.OpenClaimedFiles();
         Raylib.InitAudioDevice();
         var sound = new RaylibSoundPlayer();
-        var choices = new ServiceChoices { Sound = sound, Haptics = new ShakeHaptics(), Clock = new SystemClock(), VideoScreen = true };
+        var choices = new ServiceChoices { Sound = sound, Haptics = new ShakeHaptics(), Clock = new SystemClock(), VideoScreen = true, StartNotice = startNotice };
         return (sound, new GameComposition(stores, choices).Start(options.Seed ?? Environment.TickCount, options.Speed ?? 1f));
     }
 
@@ -75,7 +75,7 @@ internal sealed class GameLoop : IDisposable
             if (press.Click is { } name && _app.Scene.Find(name) is null)
             {
                 Console.Error.WriteLine($"ChromaCore: --press names '{name}', which is neither a key nor a button or object of the game.");
-                return 2;
+                return ExitCodes.BadCommandLine;
             }
         }
 
@@ -125,13 +125,17 @@ internal sealed class GameLoop : IDisposable
 
             _sound.Update();
             frame++;
+            if (frame == _options.CrashAt)
+            {
+                throw new InvalidOperationException($"The deliberate error of --crash-at {frame}.");
+            }
             bool reached = Reached();
             bool finalFrame = fixedFrames && (frame >= _options.Frames || reached);
             if (!_renderer.Draw(finalFrame ? _options.Screenshot : null))
             {
                 _app.Quit();
                 Console.Error.WriteLine($"ChromaCore: the screenshot could not be written to {_options.Screenshot} (is its folder there and writable?)");
-                return 6;
+                return ExitCodes.NotWritten;
             }
 
             if (frame == 1)

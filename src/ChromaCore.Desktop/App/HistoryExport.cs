@@ -14,7 +14,7 @@ internal static class HistoryExport
         if (stores is null)
         {
             Console.Error.WriteLine("ChromaCore is already running with this data folder. Close the other window first.");
-            return 4;
+            return ExitCodes.AlreadyRunning;
         }
 
         using (stores)

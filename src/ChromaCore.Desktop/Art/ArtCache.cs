@@ -1,4 +1,5 @@
 using System.Text;
+using ChromaCore.Platform.Storage;
 
 namespace ChromaCore.Desktop.Art;
 
@@ -18,15 +19,8 @@ public sealed class ArtCache
 
     public string Folder { get; }
 
-    /// <summary>The user's cache folder: <c>$XDG_CACHE_HOME/chromacore</c>, else <c>~/.cache/chromacore</c>.</summary>
-    public static ArtCache ForUser()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return new ArtCache(Path.Combine(root, "chromacore"));
-    }
+    /// <summary>The platform's cache folder for the user (<see cref="GameDataFolder.CacheFolder"/>); with no home folder, one in the temporary folder.</summary>
+    public static ArtCache ForUser() => new(GameDataFolder.CacheFolder() ?? Path.Combine(Path.GetTempPath(), "chromacore-cache"));
 
     /// <summary>A key from the parts that shape a picture: the art code's build and whatever else is given.</summary>
     public static string Key(params string[] parts)

@@ -53,11 +53,19 @@ public sealed class ActionRouter
         }
     }
 
-    // The stats screen's two tabs, left to right: the tab keys press the one on that side.
-    private string? TabOf(int side) =>
-        _scene.Find(Names.Widgets.PopupLeaderboard) is { ActiveInHierarchy: true }
+    // The tab keys turn the settings' tabs, or press the stats screen's tab on that side.
+    private string? TabOf(int side)
+    {
+        if (_ui.popupSettings.ActiveInHierarchy)
+        {
+            _ui.settingsTabs.Step(side);
+            return null;
+        }
+
+        return _scene.Find(Names.Widgets.PopupLeaderboard) is { ActiveInHierarchy: true }
             ? (side < 0 ? Names.Widgets.TabBest : Names.Widgets.TabHistory)
             : null;
+    }
 
     /// <summary>Handles one action; returns the button or object to press for it, or null.</summary>
     public string? Handle(int number)

@@ -32,6 +32,11 @@ public sealed class GameServices
     /// <summary>How the save and settings files are doing, and the clock that retries a failed save.</summary>
     public IStorageStatus Storage { get; init; } = NoStorageProblems.Instance;
 
-    /// <summary>Every notice about the files in plain sentences, one a line; null while there is nothing to say.</summary>
-    public string? StorageNotice() => StorageNoticeText.Of(Storage.Problems);
+    /// <summary>What the start has to tell the player once, shown with the notices about the files.</summary>
+    public string? StartNotice { get; init; }
+
+    /// <summary>The start's notice, then every notice about the files, in plain sentences, one a line; null while there is nothing to say.</summary>
+    public string? StorageNotice() => StorageNoticeText.Of(Storage.Problems) is { } files
+        ? StartNotice is null ? files : StartNotice + "\n" + files
+        : StartNotice;
 }

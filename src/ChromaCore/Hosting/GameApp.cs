@@ -16,8 +16,9 @@ public sealed class GameApp
         SceneBuilder.Built built = SceneBuilder.Build(Scene, services);
         Game = built.Game;
         UI = built.Ui;
-        Bindings = built.Bindings;
-        Actions = built.Actions;
+        Bindings = built.Controls.Bindings;
+        Rebinder = built.Controls.Rebinder;
+        Actions = built.Controls.Actions;
     }
 
     public Platform.Engine.Scene Scene { get; }
@@ -30,6 +31,9 @@ public sealed class GameApp
 
     /// <summary>Which keys and pad buttons ask for which action.</summary>
     public BindingTable Bindings { get; }
+
+    /// <summary>A binding being changed in the settings: while it waits, the next key or pad button goes to it.</summary>
+    public Rebinder Rebinder { get; }
 
     /// <summary>What each action does, and where the game is for the keys.</summary>
     public ActionRouter Actions { get; }
@@ -73,6 +77,11 @@ public sealed class GameApp
     public bool PressControl(InputControl pressed)
     {
         LastDevice = pressed.Device;
+        if (Rebinder.Take(pressed))
+        {
+            return true;
+        }
+
         if (Bindings.ActionFor(pressed, Actions.Scope) is not { } action)
         {
             return false;

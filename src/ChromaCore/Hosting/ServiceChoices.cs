@@ -22,4 +22,7 @@ public sealed record ServiceChoices
 
     /// <summary>Play rewarded videos on the game's own stand-in screen instead of <see cref="Ads"/>.</summary>
     public bool VideoScreen { get; init; }
+
+    /// <summary>What the start has to tell the player before anything else (that the last run crashed, and where its report is).</summary>
+    public string? StartNotice { get; init; }
 }

@@ -37,6 +37,12 @@ public sealed class BackKey
     /// <summary>Does what the key does; returns the close button to press, if that is what it does.</summary>
     public string? Pressed()
     {
+        // The question over the settings is answered first, whether paused or not.
+        if (_scene.Find(Names.Settings.PopupSwap) is { ActiveInHierarchy: true })
+        {
+            return Names.Settings.ButtonSwapCancel;
+        }
+
         if (_scene.Paused)
         {
             // The popup opened from the pause menu closes first, back to the menu.

@@ -21,6 +21,9 @@ public sealed partial class UIManager : Behaviour
     public SceneObject popupChooseUpgrade = null!;
     public SceneObject popupRoundOver = null!;
     public SceneObject popupSettings = null!;
+
+    /// <summary>The settings popup's tabs (general, controls).</summary>
+    public TabStrip settingsTabs = null!;
     public SceneObject popupCollectedGems = null!;
     public SceneObject popupUpgrade = null!;
     public SceneObject popupFreeGifts = null!;

@@ -1,11 +1,13 @@
 using System.Buffers.Binary;
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using ChromaCore.Game;
 using ChromaCore.Interface;
+using ChromaCore.Platform.Engine;
 using ChromaCore.Rules;
 
 namespace ChromaCore.Replays;
@@ -51,7 +53,8 @@ public static class RulesFingerprint
         return BinaryPrimitives.ReadUInt64LittleEndian(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
-    private static void AddStatics(List<KeyValuePair<string, string>> entries, Type type)
+    // The annotation keeps every public field of the rules in a trimmed build, so its fingerprint is the same.
+    private static void AddStatics(List<KeyValuePair<string, string>> entries, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type)
     {
         foreach (FieldInfo field in type.GetFields(BindingFlags.Public | BindingFlags.Static).OrderBy(f => f.Name, StringComparer.Ordinal))
         {
@@ -70,9 +73,16 @@ public static class RulesFingerprint
         double d => d.ToString("R", CultureInfo.InvariantCulture),
         IFormattable f when value.GetType().IsPrimitive || value.GetType().IsEnum => f.ToString(null, CultureInfo.InvariantCulture),
         IEnumerable items => "[" + string.Join(",", items.Cast<object?>().Select(Describe)) + "]",
-        _ => "{" + string.Join(",", value.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance)
+        Tuning.EnemyBody body => Properties(body),
+        ViewField field => Properties(field),
+        ViewBands bands => Properties(bands),
+        _ => throw new InvalidOperationException($"The rules fingerprint has no description for {value.GetType()}; add it to Describe."),
+    };
+
+    // Named by type, so that a trimmed build keeps the properties it reads.
+    private static string Properties<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(T value) =>
+        "{" + string.Join(",", typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.GetIndexParameters().Length == 0)
             .OrderBy(p => p.Name, StringComparer.Ordinal)
-            .Select(p => p.Name + "=" + Describe(p.GetValue(value)))) + "}",
-    };
+            .Select(p => p.Name + "=" + Describe(p.GetValue(value)))) + "}";
 }

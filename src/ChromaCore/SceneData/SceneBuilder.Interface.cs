@@ -150,34 +150,6 @@ public sealed partial class SceneBuilder
         CloseButton(Names.Widgets.ButtonMainMenuShopClose, shopPanel, ui.ButtonMainMenuShop);
     }
 
-    private void BuildSettings(UIManager ui)
-    {
-        (SceneObject settings, SceneObject panel) = Popup(Names.Widgets.PopupSettings, 620f, 720f, "Settings");
-        ui.popupSettings = settings;
-        ui.soundVolume = SettingRow(panel, Names.Widgets.SoundVolume, "Sound", 130f, false, ui.OnSoundFxVolumeChange);
-        ui.musicVolume = SettingRow(panel, Names.Widgets.MusicVolume, "Music", 240f, false, ui.OnMusicVolumeChange);
-        ui.vibrations = SettingRow(panel, Names.Widgets.Vibrations, "Shake", 350f, true, ui.OnVibrationChange);
-        ui.hints = SettingRow(panel, Names.Widgets.Hints, "Hints", 460f, true, ui.OnHintsChange);
-        ui.damageNumbers = SettingRow(panel, Names.Widgets.DamageNumbers, "Damage numbers", 570f, true, ui.OnDamageNumbersChange);
-        CloseButton(Names.Widgets.ToggleSettingsMenuClose, panel, ui.ToggleSettingsMenu);
-    }
-
-    /// <summary>A setting: its caption, its slider or switch, and its value ("80%", "On") at the row's end.</summary>
-    private Slider SettingRow(SceneObject panel, string name, string caption, float y, bool isSwitch, Action changed)
-    {
-        Text(name + "Caption", panel, UiRect.At(0f, 0f, 36f, y, 260f, 60f), caption, 32f, align: TextAlign.Left, bold: true);
-        SceneObject node = _scene.CreateObject(name, panel);
-        var slider = node.AddComponent(new Slider(0f, 1f, 1f, isSwitch)
-        {
-            Rect = UiRect.At(1f, 0f, -130f, y + 10f, isSwitch ? 110f : 210f, isSwitch ? 48f : 40f),
-            IsSwitch = isSwitch,
-        });
-        Label value = Text(Names.Widgets.Value(name), panel, UiRect.At(1f, 0f, -24f, y, 96f, 60f), string.Empty, 30f, align: TextAlign.Right, bold: true);
-        value.GameObject.AddComponent(new SettingValueText(slider, value));
-        slider.OnValueChanged = changed;
-        return slider;
-    }
-
     private void BuildRoundOver(UIManager ui)
     {
         (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupRoundOver, 620f, 640f, "The core fell!");

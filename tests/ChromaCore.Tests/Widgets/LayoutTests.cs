@@ -37,6 +37,16 @@ public class LayoutTests
     [
         ("main menu", 0, _ => { }),
         ("settings", 0, h => h.Click(Names.Widgets.ToggleSettingsMenu)),
+        ("settings controls", 0, h => { h.Click(Names.Widgets.ToggleSettingsMenu); h.Click(Names.Settings.TabControls); }),
+        ("settings menu keys", 0, h => { h.Click(Names.Widgets.ToggleSettingsMenu); h.Click(Names.Settings.TabControls); h.Click(Names.Settings.GroupMenus); }),
+        ("settings pick keys", 0, h => { h.Click(Names.Widgets.ToggleSettingsMenu); h.Click(Names.Settings.TabControls); h.Click(Names.Settings.GroupPick); }),
+        ("swap question", 0, h =>
+        {
+            h.Click(Names.Widgets.ToggleSettingsMenu);
+            h.Click(Names.Settings.TabControls);
+            h.Click(Names.Settings.Binding(ChromaCore.Controls.GameAction.SpeedUp, ChromaCore.Controls.BindingSlot.OtherKey));
+            h.PressKey(ChromaCore.Controls.KeyCode.Keypad0 + 5);
+        }),
         ("free gifts", 0, h => h.Click(Names.Widgets.ButtonMainMenuFreeGifts)),
         ("gems", 0, h => h.Click(Names.Widgets.ButtonMainMenuShop)),
         ("best rounds", 0, h => h.Click(Names.Widgets.ShowLeaderboards)),
