@@ -32,6 +32,9 @@ public class NamespaceOrderTests
         ("Game/GameManager/GameManager.State.cs", "Replays"),
         // A replay is played on a host of its own.
         ("Replays/ReplayRun.cs", "Hosting"),
+        // The binding widgets' names are made from the actions and their slots, and the controls page shows the bindings.
+        ("Rules/Names/Names.Settings.cs", "Controls"),
+        ("Interface/ControlsPage.cs", "Controls"),
     ];
 
     [Fact]
