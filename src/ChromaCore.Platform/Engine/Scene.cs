@@ -104,11 +104,16 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Lays the canvas and the playfield out for a screen of this size in pixels.</summary>
+    /// <summary>
+    /// Lays the canvas and the playfield out for a screen of this size in pixels, but never for one smaller than the
+    /// smallest window in which every text reads: a window made smaller still (where no window manager holds its
+    /// least size) shows part of that layout rather than tiny texts.
+    /// </summary>
     public void Resize(float screenWidth, float screenHeight)
     {
-        Ui.Resize(screenWidth, screenHeight);
-        Viewport.Resize(screenWidth, screenHeight, Ui.Scale);
+        float width = MathF.Max(screenWidth, UiSystem.SmallestWindowWidth), height = MathF.Max(screenHeight, UiSystem.SmallestWindowHeight);
+        Ui.Resize(width, height);
+        Viewport.Resize(width, height, Ui.Scale);
     }
 
     public IReadOnlyList<SceneObject> Objects => _objects;

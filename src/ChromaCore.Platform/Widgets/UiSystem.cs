@@ -56,13 +56,13 @@ public sealed class UiSystem
     public float Scale { get; private set; } = 1f;
 
     /// <summary>
-    /// Fits the reference canvas into a screen of this size. In a window too low for the smallest text to read,
-    /// the canvas gets lower (never below <see cref="LowestCanvasHeight"/>) instead of the text smaller.
+    /// Fits the canvas into a screen of this size: the reference width, and the lowest canvas every screen fits in,
+    /// whichever is the tighter. So a tall window is laid out on the reference canvas, and a wide or low one scales
+    /// with its height, its interface as large as the lowest canvas lets it be.
     /// </summary>
     public void Resize(float screenWidth, float screenHeight)
     {
-        float byHeight = MathF.Max(screenHeight / ReferenceHeight, MathF.Min(screenHeight / LowestCanvasHeight, ReadableScale));
-        Scale = MathF.Max(0.01f, MathF.Min(screenWidth / ReferenceWidth, byHeight));
+        Scale = MathF.Max(0.01f, MathF.Min(screenWidth / ReferenceWidth, screenHeight / LowestCanvasHeight));
         Canvas = new Box(0f, 0f, screenWidth / Scale, screenHeight / Scale);
     }
 

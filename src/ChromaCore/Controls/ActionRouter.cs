@@ -31,6 +31,9 @@ public sealed class ActionRouter
         }
     }
 
+    /// <summary>The device the player used last: the focus ring and the prompts follow it.</summary>
+    public InputDevice LastDevice { get; set; } = InputDevice.Mouse;
+
     /// <summary>Every action that took effect, in the order it did, in the frame it did (what a replay keeps).</summary>
     public event Action<GameAction>? Acted;
 

@@ -61,7 +61,11 @@ public sealed class GameApp
     }
 
     /// <summary>The device the player used last: the focus ring and the prompts follow it.</summary>
-    public InputDevice LastDevice { get; set; } = InputDevice.Mouse;
+    public InputDevice LastDevice
+    {
+        get => Actions.LastDevice;
+        set => Actions.LastDevice = value;
+    }
 
     /// <summary>The focus, when it is to be drawn: after a key or pad button, on a screen of buttons.</summary>
     public Platform.Widgets.Widget? ShownFocus =>

@@ -1,3 +1,4 @@
+using ChromaCore.Controls;
 using ChromaCore.Rules;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
@@ -22,7 +23,8 @@ public sealed partial class SceneBuilder
         MakeButton(Names.Widgets.ButtonPauseSettings, panel, UiRect.At(0.5f, 0f, 0f, 235f, 400f, 100f), "Settings", UiPalette.Primary, ui.ButtonPauseSettings, Names.Icons.Settings);
         MakeButton(Names.Widgets.ButtonPauseMainMenu, panel, UiRect.At(0.5f, 0f, 0f, 350f, 400f, 100f), "Main menu", UiPalette.Neutral, ui.ButtonPauseMainMenu, Names.Icons.Home);
         MakeButton(Names.Widgets.ButtonPauseQuit, panel, UiRect.At(0.5f, 0f, 0f, 465f, 400f, 100f), "Quit game", UiPalette.Danger, ui.ButtonPauseQuit, Names.Icons.Close);
-        Text("pauseKeys", panel, UiRect.At(0.5f, 1f, 0f, -24f, 480f, 40f), "Esc or R resume, arrows and Enter choose", 24f, UiPalette.Dim);
+        _prompts.AddText(Text("pauseKeys", panel, UiRect.At(0.5f, 1f, 0f, -24f, 480f, 40f), string.Empty, 24f, UiPalette.Dim),
+            static p => $"{p.Name(GameAction.Back)} or {p.Name(GameAction.Resume)} resume, {p.Name(GameAction.FocusUp)}/{p.Name(GameAction.FocusDown)} and {p.Name(GameAction.Confirm)} choose");
         overlay.SetActive(false);
         _scene.PauseOverlay = overlay;
         _scene.PausePopup = ui.popupSettings;

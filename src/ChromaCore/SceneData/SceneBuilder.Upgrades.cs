@@ -1,3 +1,4 @@
+using ChromaCore.Controls;
 using ChromaCore.Rules;
 using ChromaCore.Game;
 using ChromaCore.Interface;
@@ -41,6 +42,12 @@ public sealed partial class SceneBuilder
             (ui.waveCompleteButton[i], ui.waveCompleteLevel[i], ui.waveCompleteDesc[i]) =
                 Card(panel, Names.Widgets.Cards.WaveComplete, kinds[i], i, 110f, CardHeight, 80f, i < 2 ? RoundOnlyDescriptions[i] : string.Empty, () => ui.ChooseUpgrade(key));
         }
+
+        // The number keys pick the first nine cards; on a pad the focus does it.
+        _prompts.AddText(Text("pickKeys", panel, UiRect.At(0.5f, 1f, 0f, -8f, 640f, 36f), string.Empty, 24f, UiPalette.Dim), static p =>
+            p.Shows(InputDevice.Gamepad)
+                ? $"{p.Name(GameAction.FocusLeft)}/{p.Name(GameAction.FocusRight)}/{p.Name(GameAction.FocusUp)}/{p.Name(GameAction.FocusDown)} move, {p.Name(GameAction.Confirm)} picks"
+                : $"{p.Name(GameAction.PickCard1)}-{p.Name(GameAction.PickCard9)} pick a card, or the arrows and {p.Name(GameAction.Confirm)}");
     }
 
     private void BuildUpgradeScreen(UIManager ui)

@@ -17,6 +17,7 @@ public sealed partial class SceneBuilder
     private UIManager _ui = null!;
     private BindingTable _bindings = null!;
     private Rebinder _rebinder = null!;
+    private ControlPrompts _prompts = null!;
 
     private SceneBuilder(Platform.Engine.Scene scene, GameServices services)
     {
@@ -56,12 +57,14 @@ public sealed partial class SceneBuilder
         BuildSpells();
         _bindings = BindingTable.Load(_services.Preferences);
         _rebinder = new Rebinder(_bindings, _services.Preferences);
+        _prompts = _scene.CreateObject("controlPrompts").AddComponent(new ControlPrompts(_bindings));
         _ui = BuildInterface(tweens);
         BuildPause(_ui);
         _game.uiManager = _ui;
         _ui.controlsNotice = _bindings.Notice;
         _game.Hud = new HudPresenter(_game.Round, new HudPresenter.Labels(_ui.textLevel, _ui.textHealth, _ui.textCharge, _ui.textGemReward, _ui.textLevelInfo));
         var actions = new ActionRouter(_scene, _game, _ui);
+        _prompts.actions = actions;
         _scene.Input.ActionHandler = actions.Handle;
         return new Built(_game, _ui, tweens, new Controls(_bindings, _rebinder, actions));
     }
