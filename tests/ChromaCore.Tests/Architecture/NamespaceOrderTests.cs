@@ -4,12 +4,12 @@ namespace ChromaCore.Tests.Architecture;
 
 /// <summary>
 /// The game's namespaces stand in one order, each using only those below it: the rules at the bottom, then combat,
-/// the weapons, the game, its interface, the controls, the scene built in code, replays, and the host that puts it
+/// the weapons, the game, the controls, the interface, the scene built in code, replays, and the host that puts it
 /// all together. The engine never knows the game.
 /// </summary>
 public class NamespaceOrderTests
 {
-    private static readonly string[] Order = ["Rules", "Combat", "Weapons", "Game", "Interface", "Controls", "SceneData", "Replays", "Hosting"];
+    private static readonly string[] Order = ["Rules", "Combat", "Weapons", "Game", "Controls", "Interface", "SceneData", "Replays", "Hosting"];
 
     /// <summary>The uses against the order that are still to be taken apart; the list may only shrink.</summary>
     private static readonly (string File, string Uses)[] StillUpward =
@@ -32,9 +32,10 @@ public class NamespaceOrderTests
         ("Game/GameManager/GameManager.State.cs", "Replays"),
         // A replay is played on a host of its own.
         ("Replays/ReplayRun.cs", "Hosting"),
-        // The binding widgets' names are made from the actions and their slots, and the controls page shows the bindings.
+        // The binding widgets' names are made from the actions and their slots.
         ("Rules/Names/Names.Settings.cs", "Controls"),
-        ("Interface/ControlsPage.cs", "Controls"),
+        // The actions reach the screens they open.
+        ("Controls/ActionRouter.cs", "Interface"),
     ];
 
     [Fact]
