@@ -34,6 +34,8 @@ internal sealed class GameLoop : IDisposable
     private bool _startCollected;
     private bool _picking;
     private int _reportedWave;
+    private bool _roundOver;
+    private readonly PlayMeter? _meter;
 
     private readonly Stopwatch _startup;
 
@@ -45,7 +47,7 @@ internal sealed class GameLoop : IDisposable
         art.ReadAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Neither the save files, the sound device nor the game need the window: they are opened and made while it opens.
-        Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, startNotice));
+        Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, art, startNotice));
         // Everything is drawn as pre-smoothed textured quads, so multisampling would only cost fill.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
@@ -54,16 +56,17 @@ internal sealed class GameLoop : IDisposable
         GameIcon.SetOnWindow();
         (_sound, _app) = building.GetAwaiter().GetResult();
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
+        _meter = options.Autoplay && options.Frames is not null ? new PlayMeter() : null;
         _renderer = new Renderer(_app, art);
         _keys = new KeyboardControls(_app);
         _pads = new GamepadControls(_app);
     }
 
-    private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores, string? startNotice)
+    private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores, ArtCache art, string? startNotice)
     {
         stores.OpenClaimedFiles();
         Raylib.InitAudioDevice();
-        var sound = new RaylibSoundPlayer();
+        var sound = new RaylibSoundPlayer(art);
         var choices = new ServiceChoices { Sound = sound, Haptics = new ShakeHaptics(), Clock = new SystemClock(), VideoScreen = true, StartNotice = startNotice };
         return (sound, new GameComposition(stores, choices).Start(options.Seed ?? Environment.TickCount, options.Speed ?? 1f));
     }
@@ -91,6 +94,7 @@ internal sealed class GameLoop : IDisposable
                 return 0;
             }
 
+            long frameStart = Stopwatch.GetTimestamp();
             WatchWindow();
             float step = 1f / Math.Max(1, _app.Scene.Time.TargetFrameRate);
             double now = clock.Elapsed.TotalSeconds;
@@ -149,9 +153,9 @@ internal sealed class GameLoop : IDisposable
                 _sound.BeginSynthesis();
             }
 
-            if (fixedFrames && _autopilot is not null)
+            if (_meter is not null)
             {
-                ReportWave();
+                Measure(_meter, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             }
 
             if (!_startCollected && _sound.SynthesisDone)
@@ -189,17 +193,28 @@ internal sealed class GameLoop : IDisposable
         NativeMemory.Trim();
     }
 
-    /// <summary>In an autoplayed check run: one line as each wave begins, with the memory the window holds.</summary>
-    private void ReportWave()
+    /// <summary>
+    /// In an autoplayed check run: the frame counted, a wave change's frames (the pick opening, the next wave starting)
+    /// marked; one line as each wave begins, with the memory the window holds, and one at a round's end.
+    /// </summary>
+    private void Measure(PlayMeter meter, double ms)
     {
         int wave = _app.Game.gameActive ? _app.Game.currentWave : 0;
-        if (wave != _reportedWave && wave > 0)
+        bool began = wave != _reportedWave && wave > 0;
+        bool roundOver = _app.UI.popupRoundOver.ActiveSelf;
+        meter.Frame(ms, began || (_app.UI.popupChooseUpgrade.ActiveSelf && !_picking));
+        if (began)
         {
-            long resident = Environment.WorkingSet / (1024 * 1024);
-            Console.WriteLine($"Wave {wave} began; {resident} MB resident.");
+            meter.ReportWave(wave);
+        }
+
+        if (roundOver && !_roundOver)
+        {
+            meter.ReportRoundOver(ms);
         }
 
         _reportedWave = wave;
+        _roundOver = roundOver;
     }
 
     /// <summary>Writes the baked sprite atlas into the folder, then quits.</summary>

@@ -43,6 +43,7 @@ public sealed class WidgetRenderer : IDisposable
         _art.EnsureScale(ui.Scale);
         _painter.Begin(_art);
         IReadOnlyList<Widget> widgets = ui.Widgets;
+        _labels.Prepare(widgets);
         Image? dim = ui.TopmostBackdrop();
         for (int i = 0; i < widgets.Count; i++)
         {
