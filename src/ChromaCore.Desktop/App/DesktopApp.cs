@@ -60,12 +60,25 @@ internal static class DesktopApp
             return ReplayExport.Run(options.DataDirectory, export.Round, export.File);
         }
 
+        if (options.ReplayFile is { } watched)
+        {
+            ChromaCore.Replays.ReplayReading reading = ChromaCore.Replays.ReplayCheck.ReadFile(watched);
+            if (reading.Replay is null)
+            {
+                Console.Error.WriteLine(reading.Problem);
+                return 2;
+            }
+
+            options = options with { Replay = reading.Replay };
+        }
+
         if (DisplayCheck.Problem() is { } problem)
         {
             return Failure.Tell(problem.Message, problem.ExitCode);
         }
 
-        StoreSet? stores = StoreSet.ClaimFolder(options.DataDirectory, new SystemClock());
+        // Watching a replay keeps nothing: it runs on stores in memory and leaves the data folder alone.
+        StoreSet? stores = options.Replay is not null ? StoreSet.InMemory() : StoreSet.ClaimFolder(options.DataDirectory, new SystemClock());
         if (stores is null)
         {
             return Failure.Tell("ChromaCore is already running with this data folder. Close the other window first.", ExitCodes.AlreadyRunning);

@@ -107,6 +107,12 @@ internal sealed class DesktopCommandLine
         HelpName = "FILE.csv",
     };
 
+    private readonly Option<string?> _replay = new("--replay")
+    {
+        Description = "Watch the replay in FILE in the window (Space pause, + and - speed, N next wave, Esc leave); nothing is saved",
+        HelpName = "FILE",
+    };
+
     private readonly Option<string?> _verifyReplay = new("--verify-replay")
     {
         Description = "Play the replay in FILE headless at full speed and say whether it reaches the figures it records (exit 0 verified, 1 differs, 2 not a replay this game can check)",
@@ -131,6 +137,8 @@ internal sealed class DesktopCommandLine
         _exportIcons.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _exportHistory.AcceptLegalFilePathsOnly();
         _exportHistory.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
+        _replay.AcceptLegalFilePathsOnly();
+        _replay.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _verifyReplay.AcceptLegalFilePathsOnly();
         _verifyReplay.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _exportReplay.Validators.Add(CheckExportReplay);
@@ -144,7 +152,7 @@ internal sealed class DesktopCommandLine
         _root.Validators.Add(NeedsFrames);
     }
 
-    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _crashAt, _tour, _exportArt, _exportIcons, _exportHistory, _verifyReplay, _exportReplay];
+    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _crashAt, _tour, _exportArt, _exportIcons, _exportHistory, _replay, _verifyReplay, _exportReplay];
 
     public ParseResult Parse(string[] args) => _root.Parse(args);
 
@@ -171,6 +179,7 @@ internal sealed class DesktopCommandLine
             ExportArt = parsed.GetValue(_exportArt),
             ExportIcons = parsed.GetValue(_exportIcons),
             ExportHistory = parsed.GetValue(_exportHistory),
+            ReplayFile = parsed.GetValue(_replay),
             VerifyReplay = parsed.GetValue(_verifyReplay),
             ExportReplay = parsed.GetValue(_exportReplay) is [string round, string file]
                 ? (long.Parse(round, NumberStyles.None, CultureInfo.InvariantCulture), file)

@@ -122,6 +122,7 @@ public static partial class Names
         public const string TextRecapTitle = "textRecapTitle";
         public const string TextRecapWhen = "textRecapWhen";
         public const string ButtonRoundRecapClose = "ButtonRoundRecapClose";
+        public const string ButtonRecapWatch = "ButtonRecapWatch";
 
         // Numbered rows, 1 onwards.
         public static string LeaderboardRow(int row) => Numbered("leaderboardRow", row);
