@@ -257,7 +257,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Takes the round's plain reward and returns to the main menu.</summary>
     public void ButtonRoundOverClaim()
     {
-        textCollectedGemsAmount.Text = PlainNumber(_gameManager.Wallet.Claim(1));
+        textCollectedGemsAmount.Text = NumberText.Plain(_gameManager.Wallet.Claim(1));
         ToggleCollectedGems();
         popupRoundOver.SetActive(false);
         ShowMainMenu();
@@ -293,8 +293,6 @@ public sealed partial class UIManager : Behaviour
     }
 
     internal static void Toggle(SceneObject popup) => popup.SetActive(!popup.ActiveSelf);
-
-    internal static string PlainNumber(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void ShowCharge()
     {

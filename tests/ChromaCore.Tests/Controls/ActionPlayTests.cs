@@ -1,7 +1,7 @@
 using ChromaCore.Controls;
-using ChromaCore.Interface;
 using ChromaCore.Rules;
 using ChromaCore.Tests.Game;
+using ChromaCore.Game;
 
 namespace ChromaCore.Tests.Controls;
 
