@@ -276,6 +276,7 @@ public sealed partial class UIManager : Behaviour
 
     internal void ShowMainMenu()
     {
+        RefreshDailyButton();
         groupMainMenu.SetActive(true);
         groupGame.SetActive(false);
         PlaceStorageNotice(inRound: false);
