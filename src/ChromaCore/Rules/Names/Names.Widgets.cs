@@ -76,6 +76,13 @@ public static partial class Names
         public const string MusicVolume = "musicVolume";
         public const string Vibrations = "vibrations";
         public const string Hints = "hints";
+
+        // The first-round guide's hint over the field.
+        public const string GuideHint = "guideHint";
+        public const string TextGuideHint = "textGuideHint";
+        public const string ButtonGuideDismiss = "ButtonGuideDismiss";
+        public const string Tooltip = "tooltip";
+        public const string TextTooltip = "textTooltip";
         public const string DamageNumbers = "damageNumbers";
         public const string ToggleSettingsMenuClose = "ToggleSettingsMenuClose";
         public const string PopupChooseAugmentation = "popupChooseAugmentation";
