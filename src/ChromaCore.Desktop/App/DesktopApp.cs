@@ -45,7 +45,7 @@ internal static class DesktopApp
     {
         if (options.ExportHistory is { } csv)
         {
-            return HistoryExport.Run(options.DataDirectory, csv);
+            return HistoryExport.Run(options.DataDirectory, csv, options.Force);
         }
 
         if (options.VerifyReplay is { } replay)
@@ -57,7 +57,7 @@ internal static class DesktopApp
 
         if (options.ExportReplay is { } export)
         {
-            return ReplayExport.Run(options.DataDirectory, export.Round, export.File);
+            return ReplayExport.Run(options.DataDirectory, export.Round, export.File, options.Force);
         }
 
         if (options.ReplayFile is { } watched)
@@ -91,9 +91,10 @@ internal static class DesktopApp
         }
 
         StartProfile.Begin();
+        using var signals = new QuitSignals();
         using (stores)
         {
-            using var loop = new GameLoop(options, stores, startup, crashNotice);
+            using var loop = new GameLoop(options, stores, startup, signals, crashNotice);
             return options.ExportArt is { } art ? loop.ExportArt(art)
                 : options.ExportIcons is { } icons ? GameLoop.ExportIcons(icons)
                 : options.Tour is { } tour ? loop.RunTour(tour)

@@ -30,6 +30,7 @@ internal sealed class GameLoop : IDisposable
     private readonly KeyboardControls _keys;
     private readonly GamepadControls _pads;
     private readonly RaylibSoundPlayer _sound;
+    private readonly QuitSignals _signals;
     private readonly ArtCache _art;
     private readonly WindowReplayWatcher _watcher = new();
     private ReplayViewer? _viewer;
@@ -43,9 +44,10 @@ internal sealed class GameLoop : IDisposable
 
     private readonly Stopwatch _startup;
 
-    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup, string? startNotice = null)
+    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup, QuitSignals signals, string? startNotice = null)
     {
         _startup = startup;
+        _signals = signals;
         _options = options;
         var art = ArtCache.ForUser();
         _art = art;
@@ -105,10 +107,11 @@ internal sealed class GameLoop : IDisposable
         int frame = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested)
+            // A quit signal is the close button: the quit save runs, then the stores close before the process ends.
+            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested || _signals.Quit)
             {
                 _app.Quit();
-                return 0;
+                return _signals.ExitCode;
             }
 
             long frameStart = Stopwatch.GetTimestamp();
