@@ -131,12 +131,12 @@ internal sealed class SaveOrder
         g.playerHealth = Math.Min(g.playerHealth, CoreHealth.MaxHealth(g.upgradePlayerMaxHealthLevel));
     }
 
-    /// <summary>A fresh round starts every level at its permanent level.</summary>
-    public void StartRoundLevels()
+    /// <summary>A fresh round starts every level at its permanent level, or at none.</summary>
+    public void StartRoundLevels(bool fromNothing)
     {
         for (int i = 0; i < RoundKeys.Length; i++)
         {
-            RoundLevel(i) = PermanentLevel(i);
+            RoundLevel(i) = fromNothing ? 0 : PermanentLevel(i);
         }
     }
 
