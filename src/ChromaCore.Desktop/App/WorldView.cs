@@ -92,9 +92,10 @@ internal sealed class WorldView : IDisposable
         BeginFrame();
         SpriteAtlas.BeginBlend();
         DrawSpellFields();
+        // Shots leave from the core's rim and pass under its face.
+        DrawShots();
         DrawCore();
         DrawEnemies();
-        DrawShots();
         int quads = _atlas.Quads;
         double pixels = _atlas.CoveredPixels;
         DrawEffects();
