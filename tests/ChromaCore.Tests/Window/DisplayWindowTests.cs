@@ -12,39 +12,45 @@ namespace ChromaCore.Tests.Window;
 [Collection("window")]
 public class DisplayWindowTests
 {
-    private const int Width = 540, Height = 960;
+    private const int Width = 720, Height = 1280;
 
-    public static TheoryData<string, float> Settings() => new()
+    /// <summary>Each setting, the value that changes it, and how many pixels it changes at the least (the marks are small).</summary>
+    public static TheoryData<string, float, int> Settings() => new()
     {
-        { PrefKeys.ColourMarks, 0f },
-        { PrefKeys.ContrastRim, 1f },
-        { PrefKeys.ReducedMotion, 1f },
-        { PrefKeys.TextSize, 2f },
-        { PrefKeys.WindowMode, 2f },
+        { PrefKeys.ColourMarks, 0f, 20 },
+        { PrefKeys.ContrastRim, 1f, 200 },
+        { PrefKeys.ReducedMotion, 1f, 200 },
+        { PrefKeys.TextSize, 2f, 200 },
+        { PrefKeys.WindowMode, 1f, 0 },
+        { PrefKeys.WindowMode, 2f, 0 },
     };
 
     [WindowTheory]
     [MemberData(nameof(Settings))]
-    public void A_kept_display_setting_changes_the_next_starts_window(string key, float value)
+    public void A_kept_display_setting_changes_the_next_starts_window(string key, float value, int least)
     {
         using var plain = new TempFolder();
         using var set = new TempFolder();
         Keep(plain.Path, null, 0f);
         Keep(set.Path, key, value);
-        Image before = Shot(plain.Path, "display-plain");
-        Image after = Shot(set.Path, "display-" + key);
+        // The screen is 720x1280: a smaller window shows whether the window modes take all of it.
+        bool mode = key == PrefKeys.WindowMode;
+        (int width, int height) = mode ? (540, 960) : (Width, Height);
+        Image before = Shot(plain.Path, "display-plain", width, height);
+        Image after = Shot(set.Path, $"display-{key}-{value}", width, height);
         try
         {
-            if (key == PrefKeys.WindowMode)
+            if (mode)
             {
-                // Fullscreen takes the whole screen of the display the window is on.
-                Assert.True(after.Width > Width && after.Height > Height, $"fullscreen drew {after.Width}x{after.Height}");
+                // Borderless and fullscreen take the whole screen of the display the window is on.
+                Assert.Equal((width, height), (before.Width, before.Height));
+                Assert.Equal((Width, Height), (after.Width, after.Height));
                 return;
             }
 
-            // A fixed-frame run repeats exactly, so every changed pixel is the setting's (a few enemies are out by now).
+            // A fixed-frame run repeats exactly, so every changed pixel is the setting's.
             int changed = Changed(before, after);
-            Assert.True(changed > 50, $"{key} = {value} changed only {changed} of the pixels read");
+            Assert.True(changed > least, $"{key} = {value} changed only {changed} pixels");
         }
         finally
         {
@@ -53,22 +59,28 @@ public class DisplayWindowTests
         }
     }
 
-    // One start keeps the setting (and turns the hints off, so no hint covers the field), then quits.
+    // One start keeps the setting and leaves a round at wave 8, so the next start resumes a crowded field (hints
+    // and shake off, so nothing else moves it).
     private static void Keep(string folder, string? key, float value)
     {
         using var host = Play.Host(3, folder);
         host.Preferences.SetFloat(PrefKeys.Hints, 0f);
+        host.Preferences.SetFloat(PrefKeys.Vibrations, 0f);
         if (key is not null)
         {
             host.Preferences.SetFloat(key, value);
         }
+
+        Assert.True(host.Click(Names.Widgets.ButtonStartGame));
+        host.Game.currentWave = 8;
+        host.Game.SaveGame(true);
     }
 
-    private static Image Shot(string folder, string name)
+    private static Image Shot(string folder, string name, int width, int height)
     {
-        string png = Path.Combine(folder, name + ".png");
-        (int code, string output) = WindowRun.Run(folder, "--seed", "3", "--size", $"{Width}x{Height}", "--frames", "400",
-            "--press", "5:ButtonStartGame", "--screenshot", png);
+        string png = Path.Combine(AppContext.BaseDirectory, "screenshots", name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(png)!);
+        (int code, string output) = WindowRun.Run(folder, "--seed", "3", "--size", $"{width}x{height}", "--frames", "400", "--screenshot", png);
         Assert.True(code == 0, output);
         return Raylib.LoadImage(png);
     }
@@ -77,9 +89,9 @@ public class DisplayWindowTests
     {
         Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
         int changed = 0;
-        for (int y = 0; y < a.Height; y += 2)
+        for (int y = 0; y < a.Height; y++)
         {
-            for (int x = 0; x < a.Width; x += 2)
+            for (int x = 0; x < a.Width; x++)
             {
                 Color p = Raylib.GetImageColor(a, x, y), q = Raylib.GetImageColor(b, x, y);
                 if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30)
