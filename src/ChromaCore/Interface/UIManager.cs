@@ -22,7 +22,10 @@ public sealed partial class UIManager : Behaviour
     public SceneObject popupRoundOver = null!;
     public SceneObject popupSettings = null!;
 
-    /// <summary>The settings popup's tabs (general, controls).</summary>
+    /// <summary>How the window shows the game (the settings' display page).</summary>
+    public DisplaySettings display = null!;
+
+    /// <summary>The settings popup's tabs (general, display, controls).</summary>
     public TabStrip settingsTabs = null!;
     public SceneObject popupCollectedGems = null!;
     public SceneObject popupUpgrade = null!;
@@ -280,6 +283,7 @@ public sealed partial class UIManager : Behaviour
 
     internal void ShowMainMenu()
     {
+        RefreshDailyButton();
         groupMainMenu.SetActive(true);
         groupGame.SetActive(false);
         PlaceStorageNotice(inRound: false);

@@ -71,10 +71,10 @@ public class ActionPlayTests
         Assert.False(host.Scene.Paused);
 
         // The pad pulled out mid-round: the round waits; in the pause menu it changes nothing.
-        host.App.PadUnplugged();
+        host.App.PauseRound();
         host.RunFrames(1);
         Assert.True(host.Scene.Paused);
-        host.App.PadUnplugged();
+        host.App.PauseRound();
         host.RunFrames(1);
         Assert.True(host.Scene.Paused);
     }
