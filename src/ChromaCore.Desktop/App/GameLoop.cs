@@ -44,7 +44,7 @@ internal sealed class GameLoop : IDisposable
         _startup = startup;
         _options = options;
         var art = ArtCache.ForUser();
-        art.ReadAhead();
+        art.ReadAheadBut(SoundFile.EffectsKind, SoundFile.MusicKind);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Neither the save files, the sound device nor the game need the window: they are opened and made while it opens.
         Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, art, startNotice));

@@ -43,7 +43,10 @@ public sealed class ArtCache
     /// Starts reading and checking every stored picture on another thread, so the disk and the hashing overlap
     /// opening the window; <see cref="Read"/> then takes what was read ahead.
     /// </summary>
-    public void ReadAhead() => _ahead ??= Task.Run(ReadAll);
+    public void ReadAhead() => _ahead ??= Task.Run(() => ReadAll([]));
+
+    /// <summary>As <see cref="ReadAhead()"/>, leaving out the kinds read later on their own (the sounds, after the first frame).</summary>
+    public void ReadAheadBut(params string[] later) => _ahead ??= Task.Run(() => ReadAll(later));
 
     /// <summary>The stored bytes of this kind and key, or null when there are none or they are damaged (then the file goes).</summary>
     public byte[]? Read(string kind, string key)
@@ -81,13 +84,19 @@ public sealed class ArtCache
         return false;
     }
 
-    private Dictionary<string, byte[]> ReadAll()
+    private Dictionary<string, byte[]> ReadAll(string[] later)
     {
         var read = new Dictionary<string, byte[]>();
         try
         {
             foreach (string path in Directory.EnumerateFiles(Folder, "*-*.bin"))
             {
+                string name = Path.GetFileName(path);
+                if (later.Any(kind => name.StartsWith(kind + "-", StringComparison.Ordinal)))
+                {
+                    continue;
+                }
+
                 if (Load(path) is { } payload)
                 {
                     read[path] = payload;
