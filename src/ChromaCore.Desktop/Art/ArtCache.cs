@@ -111,9 +111,11 @@ public sealed class ArtCache
         return read;
     }
 
+    /// <summary>The file's payload, read straight into an array of its own: a large picture is held once, not twice.</summary>
     private static byte[]? Load(string path)
     {
-        byte[] file;
+        byte[] payload;
+        bool whole;
         try
         {
             if (!File.Exists(path))
@@ -121,18 +123,32 @@ public sealed class ArtCache
                 return null;
             }
 
-            file = File.ReadAllBytes(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+            long length = file.Length - Magic.Length - HashBytes;
+            if (length < 0 || length > Array.MaxLength)
+            {
+                whole = false;
+                payload = [];
+            }
+            else
+            {
+                Span<byte> magic = stackalloc byte[Magic.Length];
+                Span<byte> hash = stackalloc byte[HashBytes];
+                payload = GC.AllocateUninitializedArray<byte>((int)length);
+                file.ReadExactly(magic);
+                file.ReadExactly(payload);
+                file.ReadExactly(hash);
+                whole = magic.SequenceEqual(Magic) && ArtHash.Of(payload).AsSpan().SequenceEqual(hash);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
 
-        int body = Magic.Length;
-        if (file.Length >= body + HashBytes && file.AsSpan(0, body).SequenceEqual(Magic)
-            && ArtHash.Of(file.AsSpan(body, file.Length - body - HashBytes)).AsSpan().SequenceEqual(file.AsSpan(file.Length - HashBytes)))
+        if (whole)
         {
-            return file[body..^HashBytes];
+            return payload;
         }
 
         TryDelete(path);
