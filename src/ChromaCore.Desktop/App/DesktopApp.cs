@@ -46,7 +46,7 @@ internal static class DesktopApp
     {
         if (options.ExportHistory is { } csv)
         {
-            return HistoryExport.Run(options.DataDirectory, csv);
+            return HistoryExport.Run(options.DataDirectory, csv, options.Force);
         }
 
         if (options.VerifyReplay is { } replay)
@@ -58,7 +58,19 @@ internal static class DesktopApp
 
         if (options.ExportReplay is { } export)
         {
-            return ReplayExport.Run(options.DataDirectory, export.Round, export.File);
+            return ReplayExport.Run(options.DataDirectory, export.Round, export.File, options.Force);
+        }
+
+        if (options.ReplayFile is { } watched)
+        {
+            ChromaCore.Replays.ReplayReading reading = ChromaCore.Replays.ReplayCheck.ReadFile(watched);
+            if (reading.Replay is null)
+            {
+                Console.Error.WriteLine(reading.Problem);
+                return 2;
+            }
+
+            options = options with { Replay = reading.Replay };
         }
 
         if (DisplayCheck.Problem() is { } problem)
@@ -66,7 +78,8 @@ internal static class DesktopApp
             return Failure.Tell(problem.Message, problem.ExitCode);
         }
 
-        StoreSet? stores = StoreSet.ClaimFolder(options.DataDirectory, new SystemClock());
+        // Watching a replay keeps nothing: it runs on stores in memory and leaves the data folder alone.
+        StoreSet? stores = options.Replay is not null ? StoreSet.InMemory() : StoreSet.ClaimFolder(options.DataDirectory, new SystemClock());
         if (stores is null)
         {
             return Failure.Tell("ChromaCore is already running with this data folder. Close the other window first.", ExitCodes.AlreadyRunning);
@@ -79,9 +92,10 @@ internal static class DesktopApp
         }
 
         StartProfile.Begin();
+        using var signals = new QuitSignals();
         using (stores)
         {
-            using var loop = new GameLoop(options, stores, startup, crashNotice);
+            using var loop = new GameLoop(options, stores, startup, signals, crashNotice);
             return options.ExportArt is { } art ? loop.ExportArt(art)
                 : options.ExportIcons is { } icons ? GameLoop.ExportIcons(icons)
                 : options.Tour is { } tour ? loop.RunTour(tour)

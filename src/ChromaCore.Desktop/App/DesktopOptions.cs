@@ -27,6 +27,15 @@ internal sealed record DesktopOptions
     /// <summary>A CSV file to write the round history into, or null.</summary>
     public string? ExportHistory { get; init; }
 
+    /// <summary>Let the export replace a file that already exists.</summary>
+    public bool Force { get; init; }
+
+    /// <summary>--replay: a replay, read and checked, to watch in the window instead of playing.</summary>
+    public Replays.Replay? Replay { get; init; }
+
+    /// <summary>--replay: the file it was read from.</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>--verify-replay: the replay file to check headless.</summary>
     public string? VerifyReplay { get; init; }
 

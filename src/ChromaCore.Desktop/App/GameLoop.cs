@@ -10,6 +10,7 @@ using ChromaCore.Desktop.Audio;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Services;
+using ChromaCore.Replays;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop;
@@ -29,6 +30,10 @@ internal sealed class GameLoop : IDisposable
     private readonly KeyboardControls _keys;
     private readonly GamepadControls _pads;
     private readonly RaylibSoundPlayer _sound;
+    private readonly QuitSignals _signals;
+    private readonly ArtCache _art;
+    private readonly WindowReplayWatcher _watcher = new();
+    private ReplayViewer? _viewer;
     private bool _minimised;
     private bool _focused = true;
     private bool _startCollected;
@@ -39,15 +44,17 @@ internal sealed class GameLoop : IDisposable
 
     private readonly Stopwatch _startup;
 
-    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup, string? startNotice = null)
+    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup, QuitSignals signals, string? startNotice = null)
     {
         _startup = startup;
+        _signals = signals;
         _options = options;
         var art = ArtCache.ForUser();
+        _art = art;
         art.ReadAheadBut(SoundFile.EffectsKind, SoundFile.MusicKind);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Neither the save files, the sound device nor the game need the window: they are opened and made while it opens.
-        Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, art, startNotice));
+        Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, art, startNotice, _watcher));
         // Everything is drawn as pre-smoothed textured quads, so multisampling would only cost fill.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
@@ -60,14 +67,26 @@ internal sealed class GameLoop : IDisposable
         _renderer = new Renderer(_app, art);
         _keys = new KeyboardControls(_app);
         _pads = new GamepadControls(_app);
+        if (options.Replay is { } replay)
+        {
+            _watcher.Watch(replay);
+        }
     }
 
-    private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores, ArtCache art, string? startNotice)
+    private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores, ArtCache art, string? startNotice, WindowReplayWatcher watcher)
     {
         stores.OpenClaimedFiles();
         Raylib.InitAudioDevice();
         var sound = new RaylibSoundPlayer(art);
-        var choices = new ServiceChoices { Sound = sound, Haptics = new ShakeHaptics(), Clock = new SystemClock(), VideoScreen = true, StartNotice = startNotice };
+        var choices = new ServiceChoices
+        {
+            Sound = sound,
+            Haptics = new ShakeHaptics(),
+            Clock = new SystemClock(),
+            VideoScreen = true,
+            StartNotice = startNotice,
+            Watcher = watcher,
+        };
         return (sound, new GameComposition(stores, choices).Start(options.Seed ?? Environment.TickCount, options.Speed ?? 1f));
     }
 
@@ -88,10 +107,11 @@ internal sealed class GameLoop : IDisposable
         int frame = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested)
+            // A quit signal is the close button: the quit save runs, then the stores close before the process ends.
+            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested || _signals.Quit)
             {
                 _app.Quit();
-                return 0;
+                return _signals.ExitCode;
             }
 
             long frameStart = Stopwatch.GetTimestamp();
@@ -101,6 +121,31 @@ internal sealed class GameLoop : IDisposable
             double elapsed = Math.Min(now - last, MaxCatchUp * step);
             last = now;
             bool fixedFrames = _options.Frames is not null;
+            if (_viewer is not null || _watcher.Pending is not null)
+            {
+                frame++;
+                bool lastFrame = fixedFrames && frame >= _options.Frames;
+                if (!Watch(elapsed, fixedFrames, lastFrame ? _options.Screenshot : null, out bool saved) && _options.Replay is not null)
+                {
+                    lastFrame = true;
+                }
+
+                _sound.Update();
+                if (!saved)
+                {
+                    Console.Error.WriteLine($"ChromaCore: the screenshot could not be written to {_options.Screenshot} (is its folder there and writable?)");
+                    return 6;
+                }
+
+                if (lastFrame)
+                {
+                    _app.Quit();
+                    return 0;
+                }
+
+                continue;
+            }
+
             _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ReadPointer();
             _keys.Read();
@@ -179,6 +224,26 @@ internal sealed class GameLoop : IDisposable
                 return reached || (_options.UntilWave is null && !_options.UntilRoundOver) ? 0 : 5;
             }
         }
+    }
+
+    /// <summary>A frame of watching a replay; false once the watcher is left, and the game takes the window back.</summary>
+    private bool Watch(double elapsed, bool oneStep, string? screenshot, out bool saved)
+    {
+        if (_watcher.Pending is { } replay)
+        {
+            _watcher.Pending = null;
+            _viewer?.Dispose();
+            _viewer = new ReplayViewer(replay, _art, _sound);
+        }
+
+        if (_viewer!.Frame(elapsed, oneStep, screenshot, out saved))
+        {
+            return true;
+        }
+
+        _viewer.Dispose();
+        _viewer = null;
+        return false;
     }
 
     /// <summary>
@@ -321,6 +386,7 @@ internal sealed class GameLoop : IDisposable
 
     public void Dispose()
     {
+        _viewer?.Dispose();
         _renderer.Dispose();
         _sound.Dispose();
         Raylib.CloseAudioDevice();

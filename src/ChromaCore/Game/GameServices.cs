@@ -24,6 +24,9 @@ public sealed class GameServices
     /// <summary>Where the round records are kept: the save file's own table, or memory.</summary>
     public IRecordLog History { get; init; } = new Platform.Headless.MemoryRecordLog();
 
+    /// <summary>Who shows a kept replay when the player asks to watch one.</summary>
+    public Replays.IReplayWatcher Watcher { get; init; } = new Replays.NotedReplayWatcher();
+
     /// <summary>Where the rounds' replays are kept, by round number, in the same save as the round records.</summary>
     public IRecordLog Replays { get; init; } = new Platform.Headless.MemoryRecordLog();
 

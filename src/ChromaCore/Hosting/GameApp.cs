@@ -19,6 +19,8 @@ public sealed class GameApp
         Bindings = built.Controls.Bindings;
         Rebinder = built.Controls.Rebinder;
         Actions = built.Controls.Actions;
+        // The tooltip follows the focus only when the focus is shown: after a key or pad button.
+        UI.tooltip.ShownFocus = () => ShownFocus;
     }
 
     public Platform.Engine.Scene Scene { get; }

@@ -32,6 +32,10 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The pause overlay's menu (Resume, Settings, Main menu, Quit game).</summary>
     public SceneObject pauseMenu = null!;
 
+    /// <summary>The first-round hints, and the note by a hovered or focused card or spell.</summary>
+    public FirstRoundGuide guide = null!;
+    public Tooltip tooltip = null!;
+
     /// <summary>The question asked before the game closes.</summary>
     public SceneObject popupQuit = null!;
 

@@ -13,30 +13,36 @@ public static class ReplayCheck
     public const int Differs = 1;
     public const int Unreadable = 2;
 
-    public static ReplayVerdict CheckFile(string path)
+    public static ReplayVerdict CheckFile(string path) =>
+        ReadBytes(path, out byte[]? file) is { } problem ? new ReplayVerdict(Unreadable, problem) : Check(file!, RulesFingerprint.Value);
+
+    /// <summary>Reads a replay file for this copy of the game, its size checked before anything is read.</summary>
+    public static ReplayReading ReadFile(string path) =>
+        ReadBytes(path, out byte[]? file) is { } problem ? ReplayReading.Refused(problem) : ReplayFormat.Read(file!, RulesFingerprint.Value);
+
+    private static string? ReadBytes(string path, out byte[]? file)
     {
-        byte[] file;
+        file = null;
         try
         {
             var info = new FileInfo(path);
             if (!info.Exists)
             {
-                return new ReplayVerdict(Unreadable, $"no replay file at {path}");
+                return $"no replay file at {path}";
             }
 
             if (info.Length > ReplayFormat.HeaderBytes + ReplayLimits.MaxPackedBytes)
             {
-                return new ReplayVerdict(Unreadable, $"not a replay: {info.Length} bytes is past any round's replay");
+                return $"not a replay: {info.Length} bytes is past any round's replay";
             }
 
             file = File.ReadAllBytes(path);
+            return null;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            return new ReplayVerdict(Unreadable, $"the replay could not be read: {failure.Message}");
+            return $"the replay could not be read: {failure.Message}";
         }
-
-        return Check(file, RulesFingerprint.Value);
     }
 
     public static ReplayVerdict Check(ReadOnlySpan<byte> file, ulong fingerprint)

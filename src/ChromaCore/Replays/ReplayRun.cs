@@ -36,6 +36,9 @@ public sealed class ReplayRun
     /// <summary>Frames of the whole replay played so far.</summary>
     public long Frames => _framesBefore + SegmentFrame;
 
+    /// <summary>The segment's next input not yet given, or null; the window holds a pick in view before it is made.</summary>
+    public ReplayInput? NextInput => _tape is not null && Segment is { } s && _nextInput < s.Inputs.Count ? s.Inputs[_nextInput] : null;
+
     /// <summary>The inputs given in the frame just played; the window shows them.</summary>
     public List<ReplayInput> LastInputs { get; } = new();
 

@@ -1,5 +1,6 @@
 using ChromaCore.Game;
 using ChromaCore.Platform.Services;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Replays;
 
@@ -15,7 +16,24 @@ internal sealed class StartState : ISaveStore
     {
         var state = new StartState();
         game.WriteSaveTo(state, inProgress);
+        if (!inProgress)
+        {
+            // A fresh round unlocks the permanent orbitals and tentacles the save holds, which is what it starts from.
+            (int orbitals, int tentacles) = SaveOrder.ReadPermanentWeapons(game.Services.Saves);
+            state.Replace(SaveKeys.PermanentUpgradeOrbitalCount, orbitals);
+            state.Replace(SaveKeys.PermanentUpgradeTentacleCount, tentacles);
+        }
+
         return state._entries;
+    }
+
+    private void Replace(string key, int value)
+    {
+        int at = _entries.FindIndex(e => e.Key == key);
+        if (at >= 0)
+        {
+            _entries[at] = new ReplayEntry(key, ReplayValueKind.Int, value);
+        }
     }
 
     /// <summary>Puts the values in a store, as they were saved.</summary>

@@ -10,6 +10,9 @@ public static class PrefKeys
     /// <summary>Whether the first-round hints are shown (1) or not (0).</summary>
     public const string Hints = "hints";
 
+    /// <summary>Joined to a hint's name ("hintShown.charge"): 1 once that first-round hint has been shown.</summary>
+    public static readonly string HintShownPrefix = "hintShown.";
+
     /// <summary>Whether hits show their damage as a number over the enemy (1) or not (0).</summary>
     public const string DamageNumbers = "damageNumbers";
 

@@ -105,6 +105,8 @@ public sealed partial class SceneBuilder
             ui.textSpellCooldown[i] = Text(Names.Widgets.TextSpellCooldown(number), button, UiRect.Stretch, string.Empty, 54f, bold: true);
         }
 
+        BuildGuide(ui, game);
+
         game.SetActive(false);
     }
 

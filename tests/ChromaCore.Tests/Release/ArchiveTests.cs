@@ -27,6 +27,22 @@ public class ArchiveTests
         ?? throw new Xunit.Sdk.XunitException("The run printed no frame summary:\n" + output);
 
     [ArchiveFact]
+    public void The_unpacked_program_says_in_words_that_the_driver_lacks_opengl_3_3()
+    {
+        using var unpacked = new TempFolder();
+        Unpack(ReleaseArchive.Linux!, unpacked.Path);
+        using var data = new TempFolder();
+        string program = Path.Combine(unpacked.Path, ReleaseArchive.Name, "chromacore");
+        (int code, string output) = WindowRun.RunProgram([program], start =>
+        {
+            start.Environment["CHROMACORE_NO_DIALOG"] = "1";
+            start.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
+        }, data.Path, "--frames", "5");
+        Assert.True(code == 7, output);
+        Assert.Contains("ChromaCore needs OpenGL 3.3", output);
+    }
+
+    [ArchiveFact]
     public void The_unpacked_archive_starts_without_dotnet_and_plays_as_the_source_does()
     {
         using var unpacked = new TempFolder();

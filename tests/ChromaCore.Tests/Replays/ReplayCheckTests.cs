@@ -32,6 +32,23 @@ public sealed class ReplayCheckTests
         }
     }
 
+    [Fact]
+    public void A_round_of_a_career_with_permanent_levels_and_weapons_verifies()
+    {
+        using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 8, GameSpeed = 2f });
+        host.Game.permanentUpgradePlayerDamageLevel = 12;
+        host.Game.permanentUpgradePlayerMaxHealthLevel = 4;
+        host.Game.permanentUpgradeOrbitalCount = 3;
+        host.Game.permanentUpgradeTentacleCount = 2;
+        host.Game.SaveGame(false);
+        byte[] file = ReplayRounds.PlayRound(host);
+
+        ReplayEntry[] start = [.. ReplayRounds.Read(file).Segments[0].Start];
+        Assert.Contains(new ReplayEntry(SaveKeys.PermanentUpgradeOrbitalCount, ReplayValueKind.Int, 3), start);
+        ReplayVerdict verdict = ReplayCheck.Check(file, RulesFingerprint.Value);
+        Assert.True(verdict.ExitCode == ReplayCheck.Verified, verdict.Text);
+    }
+
     [Theory]
     [InlineData(21)]
     [InlineData(5)]

@@ -75,6 +75,13 @@ public static partial class Names
         public const string MusicVolume = "musicVolume";
         public const string Vibrations = "vibrations";
         public const string Hints = "hints";
+
+        // The first-round guide's hint over the field.
+        public const string GuideHint = "guideHint";
+        public const string TextGuideHint = "textGuideHint";
+        public const string ButtonGuideDismiss = "ButtonGuideDismiss";
+        public const string Tooltip = "tooltip";
+        public const string TextTooltip = "textTooltip";
         public const string DamageNumbers = "damageNumbers";
         public const string ToggleSettingsMenuClose = "ToggleSettingsMenuClose";
         public const string PopupChooseAugmentation = "popupChooseAugmentation";
@@ -122,6 +129,7 @@ public static partial class Names
         public const string TextRecapTitle = "textRecapTitle";
         public const string TextRecapWhen = "textRecapWhen";
         public const string ButtonRoundRecapClose = "ButtonRoundRecapClose";
+        public const string ButtonRecapWatch = "ButtonRecapWatch";
 
         // Numbered rows, 1 onwards.
         public static string LeaderboardRow(int row) => Numbered("leaderboardRow", row);
