@@ -178,6 +178,7 @@ internal sealed class DesktopCommandLine
             UntilRoundOver = until?.RoundOver ?? false,
             Width = size?.Width ?? DesktopOptions.DefaultWidth,
             Height = size?.Height ?? DesktopOptions.DefaultHeight,
+            SizeGiven = size is not null,
             Presses = parsed.GetValue(_press) ?? [],
             CrashAt = parsed.GetValue(_crashAt),
             Tour = parsed.GetValue(_tour),

@@ -46,6 +46,9 @@ internal sealed record DesktopOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>The size came from --size: the window keeps it rather than the one it was left at.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>A folder for a picture of every screen, or null.</summary>
     public string? Tour { get; init; }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using ChromaCore.Game;
-using ChromaCore.Interface;
 
 namespace ChromaCore.Desktop;
 

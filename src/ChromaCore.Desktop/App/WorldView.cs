@@ -5,6 +5,7 @@ using ChromaCore.Rules;
 using ChromaCore.Desktop.Art;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
+using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Weapons;
 using Raylib_cs;
@@ -28,6 +29,9 @@ internal sealed class WorldView : IDisposable
     private float _time;
     private double _now;
     private Vector3 _camera;
+
+    // Reduced motion: no hit flashes, and a kill fades instead of bursting.
+    private bool _calm;
 
     public WorldView(GameApp app, BossLabels bossLabels, ArtCache? cache)
     {
@@ -81,12 +85,17 @@ internal sealed class WorldView : IDisposable
 
     public void Draw()
     {
+        DisplaySettings display = _app.Display;
+        _calm = display.ReducedMotion;
+        _atlas.Marks = display.ColourMarks;
+        _atlas.ContrastRim = display.ContrastRim;
         BeginFrame();
         SpriteAtlas.BeginBlend();
         DrawSpellFields();
+        // Shots leave from the core's rim and pass under its face.
+        DrawShots();
         DrawCore();
         DrawEnemies();
-        DrawShots();
         int quads = _atlas.Quads;
         double pixels = _atlas.CoveredPixels;
         DrawEffects();
@@ -222,12 +231,12 @@ internal sealed class WorldView : IDisposable
             ref readonly EnemyLooks.Look look = ref looks[i];
             if (look.Boss is { } boss)
             {
-                _atlas.DrawBoss(look.Colour, look.Face, look.At, look.Size, look.Wobble, look.Flash);
+                _atlas.DrawBoss(look.Colour, look.Face, look.At, look.Size, look.Wobble, _calm ? 0f : look.Flash);
                 _bossLabels.Add(boss, look.At - new Vector2(0f, look.Size * SpriteAtlas.BossTop + 10f));
             }
             else
             {
-                _atlas.DrawEnemy(look.Colour, look.Face, look.At, look.Size, look.Wobble, look.Flash);
+                _atlas.DrawEnemy(look.Colour, look.Face, look.At, look.Size, look.Wobble, _calm ? 0f : look.Flash);
             }
         }
     }
@@ -304,6 +313,13 @@ internal sealed class WorldView : IDisposable
                     Effects.Want(flash * ppu);
                     Effects.Want(ring * ppu);
                     Effects.Want(star * ppu);
+                    if (_calm)
+                    {
+                        // Reduced motion: a soft fade where the enemy was, with no flash and nothing flying out.
+                        _atlas.Draw(SpriteId.SoftDot, at, fx.size * 2f * shrunk, 0f, Tint.Fade(colour, 0.5f * (1f - t)));
+                        break;
+                    }
+
                     _atlas.DrawAdditive(SpriteId.SoftDot, at, flash * shrunk, 0f, Tint.Fade(colour, 1f - t * t));
                     _atlas.Draw(SpriteId.Ring, at, ring * shrunk, 0f, Tint.Fade(colour, 1f - t));
                     Burst(at, fx, colour, 7, 3f, 0.8f, SpriteId.SoftDot, t);

@@ -1,4 +1,3 @@
-using ChromaCore.Interface;
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Services;
 

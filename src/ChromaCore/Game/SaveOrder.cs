@@ -1,4 +1,3 @@
-using ChromaCore.Interface;
 using ChromaCore.Platform.Services;
 using ChromaCore.Rules;
 

@@ -22,7 +22,10 @@ public sealed partial class UIManager : Behaviour
     public SceneObject popupRoundOver = null!;
     public SceneObject popupSettings = null!;
 
-    /// <summary>The settings popup's tabs (general, controls).</summary>
+    /// <summary>How the window shows the game (the settings' display page).</summary>
+    public DisplaySettings display = null!;
+
+    /// <summary>The settings popup's tabs (general, display, controls).</summary>
     public TabStrip settingsTabs = null!;
     public SceneObject popupCollectedGems = null!;
     public SceneObject popupUpgrade = null!;
@@ -257,7 +260,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Takes the round's plain reward and returns to the main menu.</summary>
     public void ButtonRoundOverClaim()
     {
-        textCollectedGemsAmount.Text = PlainNumber(_gameManager.Wallet.Claim(1));
+        textCollectedGemsAmount.Text = NumberText.Plain(_gameManager.Wallet.Claim(1));
         ToggleCollectedGems();
         popupRoundOver.SetActive(false);
         ShowMainMenu();
@@ -293,8 +296,6 @@ public sealed partial class UIManager : Behaviour
     }
 
     internal static void Toggle(SceneObject popup) => popup.SetActive(!popup.ActiveSelf);
-
-    internal static string PlainNumber(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void ShowCharge()
     {

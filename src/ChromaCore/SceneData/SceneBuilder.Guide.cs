@@ -1,4 +1,5 @@
 using ChromaCore.Rules;
+using ChromaCore.Game;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;

@@ -3,11 +3,11 @@ using ChromaCore.Combat;
 using ChromaCore.Desktop.Audio;
 using ChromaCore.Desktop.Interface;
 using ChromaCore.Hosting;
-using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Rules;
+using ChromaCore.Game;
 
 namespace ChromaCore.Tests.Game;
 

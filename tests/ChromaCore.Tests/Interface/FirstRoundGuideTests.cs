@@ -1,4 +1,5 @@
 using ChromaCore.Controls;
+using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Widgets;

@@ -1,7 +1,7 @@
 using ChromaCore.Hosting;
-using ChromaCore.Interface;
 using ChromaCore.Replays;
 using ChromaCore.Rules;
+using ChromaCore.Game;
 
 namespace ChromaCore.Tests.Replays;
 

@@ -37,6 +37,7 @@ public class LayoutTests
     [
         ("main menu", 0, _ => { }),
         ("settings", 0, h => h.Click(Names.Widgets.ToggleSettingsMenu)),
+        ("settings display", 0, h => { h.Click(Names.Widgets.ToggleSettingsMenu); h.Click(Names.Settings.TabDisplay); }),
         ("settings controls", 0, h => { h.Click(Names.Widgets.ToggleSettingsMenu); h.Click(Names.Settings.TabControls); }),
         ("settings menu keys", 0, h => { h.Click(Names.Widgets.ToggleSettingsMenu); h.Click(Names.Settings.TabControls); h.Click(Names.Settings.GroupMenus); }),
         ("settings pick keys", 0, h => { h.Click(Names.Widgets.ToggleSettingsMenu); h.Click(Names.Settings.TabControls); h.Click(Names.Settings.GroupPick); }),

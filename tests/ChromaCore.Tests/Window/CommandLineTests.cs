@@ -62,6 +62,7 @@ public class CommandLineTests
             UntilWave = 4,
             Width = 4096,
             Height = 600,
+            SizeGiven = true,
             Presses = o.Presses,
         }, o);
         Assert.True(commandLine.Read(commandLine.Parse(["--frames", "1", "--until", "round-over"])).UntilRoundOver);

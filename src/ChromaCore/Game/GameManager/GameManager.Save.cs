@@ -1,5 +1,4 @@
 using System.Globalization;
-using ChromaCore.Interface;
 using ChromaCore.Platform.Services;
 using ChromaCore.Rules;
 
@@ -97,7 +96,7 @@ public sealed partial class GameManager
         }
 
         Wallet.Earn(waiting);
-        uiManager.textCollectedGemsAmount.Text = UIManager.PlainNumber(waiting);
+        uiManager.textCollectedGemsAmount.Text = NumberText.Plain(waiting);
         uiManager.popupCollectedGems.SetActive(true);
         s.BeginBatch();
         s.SaveDouble(SaveKeys.Gems, Wallet.Gems);

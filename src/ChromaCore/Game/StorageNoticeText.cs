@@ -1,6 +1,6 @@
 using ChromaCore.Platform.Services;
 
-namespace ChromaCore.Interface;
+namespace ChromaCore.Game;
 
 /// <summary>The player's words for what the stores report about the save and settings files.</summary>
 public static class StorageNoticeText
