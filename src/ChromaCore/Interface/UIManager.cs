@@ -283,6 +283,7 @@ public sealed partial class UIManager : Behaviour
 
     internal void ShowMainMenu()
     {
+        RefreshDailyButton();
         groupMainMenu.SetActive(true);
         groupGame.SetActive(false);
         PlaceStorageNotice(inRound: false);
