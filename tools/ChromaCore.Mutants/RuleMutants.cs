@@ -32,5 +32,6 @@ public static class RuleMutants
         new("the marker shows from the tap charge", Rules + "SuperWeaponCharge.cs", "charge >= TapCharge", "charge > TapCharge", Tests("SuperWeaponChargeTests")),
         new("price power", Rules + "UpgradePrice.cs", "Math.Pow(modifier, level + 1)", "Math.Pow(modifier, level)", Tests("UpgradePriceTests")),
         new("price rounded up", Rules + "UpgradePrice.cs", "Math.Ceiling(Math.Round(exact, 3))", "Math.Round(exact)", Tests("UpgradePriceTests")),
+        new("price taken to a thousandth first", Rules + "UpgradePrice.cs", "Math.Ceiling(Math.Round(exact, 3))", "Math.Ceiling(exact)", Tests("UpgradePriceTests")),
     ];
 }
