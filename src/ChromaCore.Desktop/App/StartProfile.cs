@@ -23,9 +23,9 @@ internal static class StartProfile
         {
             Directory.CreateDirectory(folder);
 
-            // The runtime writes the profile through its plain name: a link or anything but a file planted there goes first.
+            // The runtime reads and writes the profile through its plain name: a link, a pipe (length 0) or a device planted there goes first.
             var profile = new FileInfo(Path.Combine(folder, FileName));
-            if (profile.LinkTarget is not null || (profile.Exists && (profile.Attributes & (FileAttributes.ReparsePoint | FileAttributes.Device)) != 0))
+            if (profile.LinkTarget is not null || (profile.Exists && (profile.Length == 0 || (profile.Attributes & (FileAttributes.ReparsePoint | FileAttributes.Device)) != 0)))
             {
                 profile.Delete();
             }
