@@ -39,6 +39,9 @@ public sealed partial class UIManager : Behaviour
     public FirstRoundGuide guide = null!;
     public Tooltip tooltip = null!;
 
+    /// <summary>The pick between waves confirmed over the next wave's start.</summary>
+    public PickToast pickToast = null!;
+
     /// <summary>The question asked before the game closes.</summary>
     public SceneObject popupQuit = null!;
 

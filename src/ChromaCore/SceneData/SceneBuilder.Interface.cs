@@ -106,6 +106,7 @@ public sealed partial class SceneBuilder
         }
 
         BuildGuide(ui, game);
+        BuildPickToast(ui, game);
 
         game.SetActive(false);
     }
