@@ -27,6 +27,7 @@ public sealed class GameComposition
             Storage = stores,
             History = stores.History,
             Replays = stores.Replays,
+            DailyScores = stores.DailyScores,
             Watcher = choices.Watcher,
             StartNotice = choices.StartNotice,
         };

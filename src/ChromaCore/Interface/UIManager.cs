@@ -309,6 +309,7 @@ public sealed partial class UIManager : Behaviour
 
     internal void ShowMainMenu()
     {
+        RefreshDailyButton();
         groupMainMenu.SetActive(true);
         groupGame.SetActive(false);
         PlaceStorageNotice(inRound: false);

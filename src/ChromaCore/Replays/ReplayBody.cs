@@ -9,6 +9,10 @@ namespace ChromaCore.Replays;
 internal static class ReplayBody
 {
     private const byte OutcomeFlag = 1;
+    private const byte DailyFlag = 2;
+
+    // The last day a date can name.
+    private const int MaxDay = 3_652_058;
 
     public static byte[] Write(Replay replay)
     {
@@ -28,7 +32,12 @@ internal static class ReplayBody
 
         var w = new BodyWriter();
         w.Text(replay.GameVersion);
-        w.Byte(replay.Outcome is null ? (byte)0 : OutcomeFlag);
+        w.Byte((byte)((replay.Outcome is null ? 0 : OutcomeFlag) | (replay.Daily is null ? 0 : DailyFlag)));
+        if (replay.Daily is { } day)
+        {
+            w.Number((ulong)day.DayNumber);
+        }
+
         if (replay.Outcome is { } outcome)
         {
             w.Number((ulong)outcome.Wave);
@@ -114,9 +123,21 @@ internal static class ReplayBody
         var r = new BodyReader(body);
         string? version = r.Text(ReplayLimits.MaxText);
         int flags = r.Byte();
-        if (version is null || flags < 0 || (flags & ~OutcomeFlag) != 0)
+        if (version is null || flags < 0 || (flags & ~(OutcomeFlag | DailyFlag)) != 0)
         {
             return null;
+        }
+
+        DateOnly? daily = null;
+        if ((flags & DailyFlag) != 0)
+        {
+            long day = r.Number(MaxDay);
+            if (day < 0)
+            {
+                return null;
+            }
+
+            daily = DateOnly.FromDayNumber((int)day);
         }
 
         ReplayOutcome? outcome = null;
@@ -169,7 +190,7 @@ internal static class ReplayBody
         }
 
         return r.Left == 0
-            ? new Replay { GameVersion = version, Fingerprint = fingerprint, Segments = segments, Outcome = outcome }
+            ? new Replay { GameVersion = version, Fingerprint = fingerprint, Daily = daily, Segments = segments, Outcome = outcome }
             : null;
     }
 

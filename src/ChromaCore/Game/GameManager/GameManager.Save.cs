@@ -12,6 +12,8 @@ public sealed partial class GameManager
     /// <summary>Writes the progress, and the round when it is in progress, as one transaction; "gameInProgress" last.</summary>
     public void SaveGame(bool isGameInProgress)
     {
+        // A daily round is never kept to be resumed: it counts only when it is finished in one go.
+        isGameInProgress &= !Daily.Active;
         ISaveStore s = Services.Saves;
         s.BeginBatch();
         _saveOrder.WriteProgress(s);

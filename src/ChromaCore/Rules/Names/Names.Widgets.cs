@@ -11,6 +11,7 @@ public static partial class Names
         // The main menu.
         public const string GroupMainMenu = "groupMainMenu";
         public const string ButtonStartGame = "ButtonStartGame";
+        public const string ButtonDaily = "ButtonDaily";
         public const string ButtonMainMenuUpgrade = "ButtonMainMenuUpgrade";
         public const string ButtonMainMenuFreeGifts = "ButtonMainMenuFreeGifts";
         public const string ButtonMainMenuShop = "ButtonMainMenuShop";
@@ -132,6 +133,20 @@ public static partial class Names
         public const string TextRecapWhen = "textRecapWhen";
         public const string ButtonRoundRecapClose = "ButtonRoundRecapClose";
         public const string ButtonRecapWatch = "ButtonRecapWatch";
+
+        // The daily challenge: its label in the round, its own round-over popup and the stats screen's tab.
+        public const string TextDailyMode = "textDailyMode";
+        public const string PopupDailyOver = "popupDailyOver";
+        public const string TextDailyOverResult = "textDailyOverResult";
+        public const string TextDailyOverNote = "textDailyOverNote";
+        public const string ButtonDailyOverDone = "ButtonDailyOverDone";
+        public const string TabDaily = "tabDaily";
+        public const string LeaderboardDaily = "leaderboardDaily";
+        public const string DailyToday = "dailyToday";
+        public const string DailyBest = "dailyBest";
+        public const string ChartDaily = "chartDaily";
+
+        public static string DailyDay(int row) => Numbered("dailyDay", row);
 
         // Numbered rows, 1 onwards.
         public static string LeaderboardRow(int row) => Numbered("leaderboardRow", row);
