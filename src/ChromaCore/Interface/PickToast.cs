@@ -22,7 +22,12 @@ public sealed class PickToast : Behaviour
     /// <summary>Whether the toast shows.</summary>
     public bool Showing => _left > 0f;
 
-    protected override void Awake() => group.Alpha = 0f;
+    // The scene wrote the longest words into the label, so a pick never grows it; it starts empty.
+    protected override void Awake()
+    {
+        group.Alpha = 0f;
+        text.SetText([]);
+    }
 
     public void Show(UpgradeKind kind, ColorRgba colour)
     {

@@ -49,9 +49,9 @@ public sealed partial class SceneBuilder
     /// <summary>The small card under the top bar that confirms the pick between waves.</summary>
     private void BuildPickToast(UIManager ui, SceneObject game)
     {
-        SceneObject toast = Node(Names.Widgets.PickToast, game, UiRect.At(0.5f, 0f, 0f, 124f, 320f, 64f));
+        SceneObject toast = Node(Names.Widgets.PickToast, game, UiRect.At(0.5f, 0f, 0f, 124f, 340f, 64f));
         Image card = Picture("pickToastCard", toast, UiRect.Stretch, UiPalette.Card, ImageStyle.Panel);
-        Label text = Text(Names.Widgets.TextPickToast, toast, UiRect.At(0.5f, 0.5f, 0f, 0f, 300f, 56f), "Enemy Health up! Enemy Health", 30f, bold: true);
+        Label text = Text(Names.Widgets.TextPickToast, toast, UiRect.At(0.5f, 0.5f, 0f, 0f, 320f, 56f), "Enemy Damage up!", 30f, bold: true);
         ui.pickToast = ui.GameObject.AddComponent(new PickToast { group = toast.GetComponent<WidgetGroup>()!, card = card, text = text });
     }
 }
