@@ -15,6 +15,7 @@ internal static class DesktopApp
         var startup = System.Diagnostics.Stopwatch.StartNew();
         LogTail log = LogTail.Capture();
         SqliteWarmUp.Begin();
+        DisplayCheck.Begin();
         var commandLine = new DesktopCommandLine();
         System.CommandLine.ParseResult parsed = commandLine.Parse(args);
         if (parsed.Errors.Count > 0)

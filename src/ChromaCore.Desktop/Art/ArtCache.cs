@@ -43,7 +43,10 @@ public sealed class ArtCache
     /// Starts reading and checking every stored picture on another thread, so the disk and the hashing overlap
     /// opening the window; <see cref="Read"/> then takes what was read ahead.
     /// </summary>
-    public void ReadAhead() => _ahead ??= Task.Run(ReadAll);
+    public void ReadAhead() => _ahead ??= Task.Run(() => ReadAll([]));
+
+    /// <summary>As <see cref="ReadAhead()"/>, leaving out the kinds read later on their own (the sounds, after the first frame).</summary>
+    public void ReadAheadBut(params string[] later) => _ahead ??= Task.Run(() => ReadAll(later));
 
     /// <summary>The stored bytes of this kind and key, or null when there are none or they are damaged (then the file goes).</summary>
     public byte[]? Read(string kind, string key)
@@ -81,13 +84,19 @@ public sealed class ArtCache
         return false;
     }
 
-    private Dictionary<string, byte[]> ReadAll()
+    private Dictionary<string, byte[]> ReadAll(string[] later)
     {
         var read = new Dictionary<string, byte[]>();
         try
         {
             foreach (string path in Directory.EnumerateFiles(Folder, "*-*.bin"))
             {
+                string name = Path.GetFileName(path);
+                if (later.Any(kind => name.StartsWith(kind + "-", StringComparison.Ordinal)))
+                {
+                    continue;
+                }
+
                 if (Load(path) is { } payload)
                 {
                     read[path] = payload;
@@ -102,9 +111,11 @@ public sealed class ArtCache
         return read;
     }
 
+    /// <summary>The file's payload, read straight into an array of its own: a large picture is held once, not twice.</summary>
     private static byte[]? Load(string path)
     {
-        byte[] file;
+        byte[] payload;
+        bool whole;
         try
         {
             if (!File.Exists(path))
@@ -112,18 +123,32 @@ public sealed class ArtCache
                 return null;
             }
 
-            file = File.ReadAllBytes(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+            long length = file.Length - Magic.Length - HashBytes;
+            if (length < 0 || length > Array.MaxLength)
+            {
+                whole = false;
+                payload = [];
+            }
+            else
+            {
+                Span<byte> magic = stackalloc byte[Magic.Length];
+                Span<byte> hash = stackalloc byte[HashBytes];
+                payload = GC.AllocateUninitializedArray<byte>((int)length);
+                file.ReadExactly(magic);
+                file.ReadExactly(payload);
+                file.ReadExactly(hash);
+                whole = magic.SequenceEqual(Magic) && ArtHash.Of(payload).AsSpan().SequenceEqual(hash);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
 
-        int body = Magic.Length;
-        if (file.Length >= body + HashBytes && file.AsSpan(0, body).SequenceEqual(Magic)
-            && ArtHash.Of(file.AsSpan(body, file.Length - body - HashBytes)).AsSpan().SequenceEqual(file.AsSpan(file.Length - HashBytes)))
+        if (whole)
         {
-            return file[body..^HashBytes];
+            return payload;
         }
 
         TryDelete(path);
