@@ -15,6 +15,7 @@ internal static class DesktopApp
         var startup = System.Diagnostics.Stopwatch.StartNew();
         LogTail log = LogTail.Capture();
         SqliteWarmUp.Begin();
+        DisplayCheck.Begin();
         var commandLine = new DesktopCommandLine();
         System.CommandLine.ParseResult parsed = commandLine.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -70,6 +71,15 @@ internal static class DesktopApp
             }
 
             options = options with { Replay = reading.Replay };
+        }
+
+        foreach (string? output in new[] { options.Tour, options.ExportArt, options.ExportIcons })
+        {
+            if (output is not null && OutputFolder.Problem(output) is { } unwritable)
+            {
+                Console.Error.WriteLine(unwritable);
+                return ExitCodes.NotWritten;
+            }
         }
 
         if (DisplayCheck.Problem() is { } problem)

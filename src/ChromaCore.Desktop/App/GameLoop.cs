@@ -59,7 +59,7 @@ internal sealed class GameLoop : IDisposable
         _options = options;
         var art = ArtCache.ForUser();
         _art = art;
-        art.ReadAhead();
+        art.ReadAheadBut(SoundFile.EffectsKind, SoundFile.MusicKind);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Neither the save files, the sound device nor the game need the window: they are opened and made while it opens.
         Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, art, startNotice, _watcher));
@@ -139,10 +139,17 @@ internal sealed class GameLoop : IDisposable
             if (_viewer is not null || _watcher.Pending is not null)
             {
                 frame++;
-                bool lastFrame = fixedFrames && frame >= _options.Frames;
+                // A fixed-frame run of --replay ends with the replay, and says what it reached as the check would.
+                string? replayEnd = fixedFrames && _options.Replay is not null && _viewer is { Done: true } watched ? watched.Figures : null;
+                bool lastFrame = fixedFrames && (frame >= _options.Frames || replayEnd is not null);
                 if (!Watch(elapsed, fixedFrames, lastFrame ? _options.Screenshot : null, out bool saved) && _options.Replay is not null)
                 {
                     lastFrame = true;
+                }
+
+                if (replayEnd is not null)
+                {
+                    Console.WriteLine(replayEnd);
                 }
 
                 _sound.Update();
@@ -274,18 +281,18 @@ internal sealed class GameLoop : IDisposable
     }
 
     /// <summary>
-    /// In an autoplayed check run: the frame counted, a wave change's frames (the pick opening, the next wave starting)
-    /// marked; one line as each wave begins, with the memory the window holds, and one at a round's end.
+    /// In an autoplayed check run: the frame counted; one line as each wave begins, with that frame, the memory the
+    /// window holds and what the wave allocated, and one at a round's end.
     /// </summary>
     private void Measure(PlayMeter meter, double ms)
     {
         int wave = _app.Game.gameActive ? _app.Game.currentWave : 0;
         bool began = wave != _reportedWave && wave > 0;
         bool roundOver = _app.UI.popupRoundOver.ActiveSelf;
-        meter.Frame(ms, began || (_app.UI.popupChooseUpgrade.ActiveSelf && !_picking));
+        meter.Frame(ms);
         if (began)
         {
-            meter.ReportWave(wave);
+            meter.ReportWave(wave, ms);
         }
 
         if (roundOver && !_roundOver)
