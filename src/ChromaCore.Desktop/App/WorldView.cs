@@ -160,7 +160,7 @@ internal sealed class WorldView : IDisposable
         bool hurt = _now - _game.lastCoreHitTime < 0.45;
         // The charged look follows the charge marker, which is on from 100; a tap needs more than 100.
         bool charged = _game.spell_SuperWeaponCharge.ActiveSelf;
-        CoreExpression face = hurt ? CoreExpression.Hurt
+        CoreExpression face = hurt || (_game.gameActive && CoreHealth.IsLow(_game.playerHealth, _game.playerMaxHealth)) ? CoreExpression.Hurt
             : charged || _game.isSuperWeaponActive ? CoreExpression.Charged
             : _game.nearestEnemy is not null && _game.gameActive ? CoreExpression.Determined
             : CoreExpression.Happy;

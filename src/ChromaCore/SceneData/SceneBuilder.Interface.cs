@@ -52,7 +52,7 @@ public sealed partial class SceneBuilder
         HudLayout hud = ui.GameObject.AddComponent(new HudLayout());
         SceneObject top = Node("hudTop", game, UiRect.At(0.5f, 0f, 0f, 0f, 720f, 110f));
         hud.Add(top.GetComponent<WidgetGroup>()!, UiRect.At(0f, 0.5f, 40f, 0f, 340f, 330f));
-        hud.Add(Picture("iconHealth", top, UiRect.At(0f, 0f, 16f, 16f, 42f, 42f), UiPalette.Health, ImageStyle.Icon, Names.Icons.Heart),
+        hud.Add(ui.iconHealth = Picture("iconHealth", top, UiRect.At(0f, 0f, 16f, 16f, 42f, 42f), UiPalette.Health, ImageStyle.Icon, Names.Icons.Heart),
             UiRect.At(0f, 0f, 16f, 92f, 42f, 42f));
         ui.textHealth = Text(Names.Widgets.TextHealth, top, UiRect.At(0f, 0f, 66f, 14f, 170f, 46f), "25/25", 34f, align: TextAlign.Left, bold: true);
         hud.Add(ui.textHealth, UiRect.At(0f, 0f, 70f, 90f, 250f, 46f));
@@ -109,6 +109,7 @@ public sealed partial class SceneBuilder
         }
 
         BuildGuide(ui, game);
+        BuildPickToast(ui, game);
 
         game.SetActive(false);
     }
