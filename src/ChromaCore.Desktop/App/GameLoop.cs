@@ -139,10 +139,17 @@ internal sealed class GameLoop : IDisposable
             if (_viewer is not null || _watcher.Pending is not null)
             {
                 frame++;
-                bool lastFrame = fixedFrames && frame >= _options.Frames;
+                // A fixed-frame run of --replay ends with the replay, and says what it reached as the check would.
+                string? replayEnd = fixedFrames && _options.Replay is not null && _viewer is { Done: true } watched ? watched.Figures : null;
+                bool lastFrame = fixedFrames && (frame >= _options.Frames || replayEnd is not null);
                 if (!Watch(elapsed, fixedFrames, lastFrame ? _options.Screenshot : null, out bool saved) && _options.Replay is not null)
                 {
                     lastFrame = true;
+                }
+
+                if (replayEnd is not null)
+                {
+                    Console.WriteLine(replayEnd);
                 }
 
                 _sound.Update();
