@@ -24,6 +24,7 @@ internal sealed class WorldView : IDisposable
     private readonly TentacleController[] _tentacleGuns;
     private readonly Viewport _view;
     private readonly EnemyLooks _enemyLooks = new();
+    private readonly DamageNumberLabels _numbers = new(Tuning.DamageNumbersAtOnce);
     private readonly SpawnedParts<ProjectileController> _shots = new(4096);
     private readonly SpawnedParts<EffectController> _effects = new(16384);
     private float _time;
@@ -225,6 +226,7 @@ internal sealed class WorldView : IDisposable
     private void DrawEnemies()
     {
         _bossLabels.Clear();
+        _numbers.Clear();
         ReadOnlySpan<EnemyLooks.Look> looks = _enemyLooks.Gather(_game.poolEnemies.Spawned, _view, _camera, _time, _now);
         for (int i = 0; i < looks.Length; i++)
         {
@@ -295,6 +297,9 @@ internal sealed class WorldView : IDisposable
             Color colour = Palette.Enemy(Math.Clamp((int)fx.color, 0, 8));
             switch (fx.kind)
             {
+                case EffectKind.DamageNumber:
+                    _numbers.Add(fx.amount, at, t);
+                    break;
                 case EffectKind.Hit:
                     // One spinning sparkle: hits are the most frequent effect by far.
                     float sparkle = fx.size * (1.6f + 1.2f * t);
@@ -382,7 +387,11 @@ internal sealed class WorldView : IDisposable
         }
     }
 
-    private void DrawBossHealth() => _bossLabels.Draw(Ppu);
+    private void DrawBossHealth()
+    {
+        _bossLabels.Draw(Ppu);
+        _numbers.Draw(_bossLabels.Text, Ppu);
+    }
 
     private static SpellShooter[] Shooters(SceneObject spell)
     {
