@@ -16,13 +16,13 @@ public static class Tuning
     public const float MaxCharge = 200f;
 
     // Growth per wave of enemy health and contact damage.
-    public const float EnemyHealthModifier = 1.13f;
-    public const float EnemyDamageModifier = 1.08f;
+    public const float EnemyHealthModifier = 1.085f;
+    public const float EnemyDamageModifier = 1.11f;
 
     // Permanent upgrade prices: base × modifier^(level + 1). Cheap first levels and a gentle climb, so that ten gems a
     // wave keep buying levels that move the best wave up to round 100 and beyond.
     public const float InitialPermanentUpgradeCost = 8f;
-    public const float PermanentUpgradeCostModifier = 1.12f;
+    public const float PermanentUpgradeCostModifier = 1.10f;
 
     // Orbitals: the odd ones on the inner ring, the even ones between them on the outer ring, turning the other way.
     public const float OrbitalDamage = 2f;
@@ -76,10 +76,10 @@ public static class Tuning
 
     // Small ones press from the first waves with light blows; the larger sizes, nine of each in a boss wave, are
     // slower and softer, so that a boss wave is a crowd to hold and not a wall.
-    public static readonly EnemyBody Small = new(0.9f, 35, 2.8f, 1.5);
-    public static readonly EnemyBody Medium = new(1.3f, 26, 1.5f, 1.2);
-    public static readonly EnemyBody Large = new(1.8f, 28, 1.15f, 1.5);
-    public static readonly EnemyBody Boss = new(3.2f, 80, 0.8f, 3);
+    public static readonly EnemyBody Small = new(0.9f, 40, 2.8f, 1.5);
+    public static readonly EnemyBody Medium = new(1.3f, 70, 1.5f, 1.8);
+    public static readonly EnemyBody Large = new(1.8f, 84, 1.15f, 2);
+    public static readonly EnemyBody Boss = new(3.2f, 200, 0.8f, 6);
 
     /// <summary>The boss releases a small enemy this often (seconds of game time).</summary>
     public const float BossReleaseDelay = 8f;
