@@ -28,7 +28,10 @@ internal sealed class Crowd : IDisposable
     private readonly float _spread;
     private readonly GameRandom _random = new(9);
 
-    /// <summary>A crowd on the field, its sides stretched by <paramref name="spread"/> (the core's clear circle stays).</summary>
+    /// <summary>
+    /// A crowd on the field, or in a part of it around the core, its sides <paramref name="spread"/> of the field's
+    /// (the core's clear circle stays).
+    /// </summary>
     public Crowd(int enemies, int projectiles, bool weapons, bool spells, float spread = 1f)
     {
         _enemies = enemies;
@@ -71,6 +74,20 @@ internal sealed class Crowd : IDisposable
     public void TopUp()
     {
         var game = Host.Game;
+        if (_spread < 1f)
+        {
+            // Shots that flew out of the crowd's part are taken back, so its shots stand as densely as its enemies.
+            IReadOnlyList<SceneObject> shots = game.poolProjectiles.Spawned;
+            for (int i = shots.Count - 1; i >= 0; i--)
+            {
+                Vector3 p = shots[i].Position;
+                if (MathF.Abs(p.X) > HalfWidth * _spread || MathF.Abs(p.Y) > HalfHeight * _spread)
+                {
+                    game.poolProjectiles.Despawn(shots[i]);
+                }
+            }
+        }
+
         while (game.allEnemies.Count < _enemies)
         {
             Vector3 at = Anywhere();
@@ -99,7 +116,7 @@ internal sealed class Crowd : IDisposable
         }
     }
 
-    /// <summary>How far to stretch the field's sides so that <paramref name="enemies"/> stand as densely as <paramref name="asDenseAs"/> do on the plain field.</summary>
+    /// <summary>The share of the field's sides that holds <paramref name="enemies"/> as densely as <paramref name="asDenseAs"/> stand on the whole field.</summary>
     public static float SpreadFor(int enemies, int asDenseAs)
     {
         float clear = MathF.PI * ClearRadius * ClearRadius, field = 4f * HalfWidth * HalfHeight;

@@ -50,12 +50,17 @@ internal static class DrawCase
         }
     }
 
-    /// <summary>A game frame (step and draw) against plain raylib drawing the world quads it drew, with the same interface.</summary>
-    private static void Replay(GameHost host, Renderer renderer, QuadLog log, int frames)
+    /// <summary>
+    /// A game frame (step and draw) against plain raylib drawing the world quads it drew, with the same interface;
+    /// the crowd is topped up before each, untimed, so both draw the full crowd to the end.
+    /// </summary>
+    private static void Replay(GameHost host, Renderer renderer, QuadLog log, int frames, Action topUp)
     {
         double game = 0, bare = 0;
+        long quads = 0;
         for (int i = 0; i < frames; i++)
         {
+            topUp();
             log.Clear();
             renderer.World.Atlas.Log = log;
             long start = Stopwatch.GetTimestamp();
@@ -63,6 +68,7 @@ internal static class DrawCase
             renderer.Draw(null);
             game += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             renderer.World.Atlas.Log = null;
+            quads += log.Count;
 
             start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
@@ -74,7 +80,8 @@ internal static class DrawCase
         }
 
         Figures.Print("game frame / bare replay of its quads", $"{game / frames:F2} / {bare / frames:F2} ms");
-        Figures.Print("game frame against the bare replay", $"{game / bare:F2}x (target <= 1.10x)");
+        Figures.Print("world quads a replayed frame", $"{quads / frames}");
+        Figures.Print("game frame against the bare replay", $"{game / bare:F2}x (target <= 1.05x)");
     }
 
     /// <summary>The share of screen pixels that trimming alone changes by more than 2/255, the crowd standing still.</summary>
@@ -245,7 +252,7 @@ internal static class DrawCase
         Figures.Print("effect pixels a frame, on / off", $"{on.EffectPixels / 1e6:F2} / {off.EffectPixels / 1e6:F2} M");
         Figures.Print("bytes allocated in the trimmed frames", $"{allocated} over {frames} frames");
         Figures.Print("bytes allocated by drawing, all timed frames", $"{drawn} over {frames * 2} frames");
-        Replay(host, renderer, log, frames);
+        Replay(host, renderer, log, frames, TopUp);
         Figures.Print("pixels changed by trimming alone (> 2/255)", $"{TrimDifference(renderer):P2}");
         renderer.Dispose();
         Console.WriteLine();

@@ -7,6 +7,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Contains(BareWindow.Argument))
+        {
+            return BareWindow.Run();
+        }
+
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         bool quick = args.Contains("--quick");
         // "--only step" runs just the cases whose name holds that word.
@@ -34,12 +39,12 @@ internal static class Program
 
         if (Wanted("round"))
         {
-            RoundSpeedCase.Run();
+            RoundSpeedCase.Run(quick);
         }
 
         if (Wanted("save"))
         {
-            SaveCase.Run(quick ? 20 : 200);
+            SaveCase.Run(quick ? 20 : 200, quick);
         }
 
         if (Wanted("broad"))
@@ -60,6 +65,11 @@ internal static class Program
         if (Wanted("start") && HasDisplay())
         {
             StartCase.Run(quick);
+        }
+
+        if (Wanted("play") && HasDisplay())
+        {
+            WindowPlayCase.Run(quick);
         }
 
         if (Wanted("memory") && HasDisplay())

@@ -4,10 +4,59 @@ using ChromaCore.Rules;
 
 namespace ChromaCore.Bench;
 
-/// <summary>How much faster than real time a headless ten-wave round runs, and that the old broad phase plays it alike.</summary>
+/// <summary>
+/// How much faster than real time a headless ten-wave round runs, and that the old broad phase plays it alike; and how
+/// many fresh rounds (a new game, no upgrades, the autopilot playing to the core's fall) the host plays a second.
+/// </summary>
 internal static class RoundSpeedCase
 {
-    public static void Run()
+    public static void Run(bool quick)
+    {
+        FreshRounds(quick ? 8 : 40);
+        TenWaves();
+    }
+
+    /// <summary>Fresh rounds of seeds 1 to n, one after another; their ends, folded into one number, must not move.</summary>
+    private static void FreshRounds(int rounds)
+    {
+        Console.WriteLine($"Fresh autoplayed rounds, headless, {rounds} seeds");
+        FreshRound(1);
+        var watch = Stopwatch.StartNew();
+        long frames = 0;
+        ulong ends = 0;
+        for (int seed = 1; seed <= rounds; seed++)
+        {
+            var end = FreshRound(seed);
+            frames += end.Frames;
+            ends = Fold(Fold(Fold(Fold(ends, (ulong)end.Frames), BitConverter.SingleToUInt32Bits(end.Health)), (ulong)end.Kills), (ulong)end.Waves);
+        }
+
+        double wall = watch.Elapsed.TotalSeconds;
+        Figures.Print("rounds a second", $"{rounds / wall:F2} ({frames / (double)rounds:F0} frames a round)");
+        Figures.Print("the rounds' ends folded", $"{ends:X16}");
+        Console.WriteLine();
+    }
+
+    // The same in every run, unlike the runtime's hash codes.
+    private static ulong Fold(ulong folded, ulong value) => unchecked((folded ^ value) * 1099511628211UL);
+
+    private static (long Frames, float Health, int Kills, int Waves) FreshRound(int seed)
+    {
+        using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = seed });
+        var pilot = new Autopilot(host.App) { Patience = 0.5f, KeepPlaying = false };
+        host.Click(Names.Widgets.ButtonStartGame);
+        long frames = 0;
+        while (!host.App.UI.popupRoundOver.ActiveSelf && frames < 60 * 60 * 30)
+        {
+            pilot.Act(GameHost.FrameSeconds);
+            host.RunFrames(1);
+            frames++;
+        }
+
+        return (frames, host.Game.playerHealth, host.Game.Stats.Kills, host.Game.currentWave);
+    }
+
+    private static void TenWaves()
     {
         Console.WriteLine("A ten-wave round, headless, autopilot playing");
         var watch = Stopwatch.StartNew();

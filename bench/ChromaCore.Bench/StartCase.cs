@@ -1,27 +1,32 @@
-using System.Globalization;
+using System.Diagnostics;
 
 namespace ChromaCore.Bench;
 
-/// <summary>The window's first frame after start, with the art cache cold (empty) and warm, taken in turns.</summary>
+/// <summary>
+/// The window's first frame, timed from the moment its process is started (the runtime's own start counts) to the
+/// line it prints when that frame is on screen: with the art cache cold (empty) and warm, and a bare raylib window
+/// that opens and draws one frame, the floor, taken in turns.
+/// </summary>
 internal static class StartCase
 {
     public static void Run(bool quick)
     {
-        Console.WriteLine("Start-up of the window to its first frame, art cache cold and warm");
+        Console.WriteLine("Start-up of the window to its first frame, art cache cold and warm, against a bare window");
         int rounds = quick ? 2 : 5;
         var cold = new List<double>();
         var warm = new List<double>();
+        var bare = new List<double>();
         string cache = WindowProcess.TempFolder("cache");
         string data = WindowProcess.TempFolder("start-data");
-        string shot = Path.Combine(data, "shot.png");
         try
         {
             for (int i = 0; i < rounds; i++)
             {
                 Directory.Delete(cache, recursive: true);
                 Directory.CreateDirectory(cache);
-                cold.Add(FirstFrame(cache, data, shot));
-                warm.Add(FirstFrame(cache, data, shot));
+                cold.Add(FirstFrame(WindowProcess.Program, ["--frames", "1"], cache, data));
+                warm.Add(FirstFrame(WindowProcess.Program, ["--frames", "1"], cache, data));
+                bare.Add(FirstFrame(BareWindow.Program, [BareWindow.Argument], cache, data));
             }
         }
         finally
@@ -30,21 +35,23 @@ internal static class StartCase
             Directory.Delete(data, recursive: true);
         }
 
-        double c = Median(cold), w = Median(warm);
-        Figures.Print("first frame, cold / warm cache (median)", $"{c:F0} / {w:F0} ms");
+        double c = Median(cold), w = Median(warm), b = Median(bare);
+        Figures.Print("first frame, cold / warm cache / bare (median)", $"{c:F0} / {w:F0} / {b:F0} ms");
         Figures.Print("warm against cold", $"{w / c:F2}x (target <= 0.5x)");
+        Figures.Print("warm against the bare window", $"{w / b:F2}x (target <= 1.5x)");
         Console.WriteLine();
     }
 
-    private static double FirstFrame(string cache, string data, string shot)
+    private static double FirstFrame(string program, string[] arguments, string cache, string data)
     {
         double ms = double.NaN;
-        WindowProcess.Run(cache, data, ["--frames", "1", "--screenshot", shot], line =>
+        var watch = Stopwatch.StartNew();
+        WindowProcess.Run(program, cache, data, arguments, line =>
         {
-            const string Prefix = "First frame drawn ";
-            if (line.StartsWith(Prefix, StringComparison.Ordinal))
+            if (line.StartsWith(BareWindow.FirstFrameLine, StringComparison.Ordinal))
             {
-                ms = double.Parse(line[Prefix.Length..].Split(' ')[0], CultureInfo.InvariantCulture);
+                ms = watch.Elapsed.TotalMilliseconds;
+                return false;
             }
 
             return true;

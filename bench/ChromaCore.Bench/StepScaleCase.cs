@@ -18,9 +18,9 @@ internal static class StepScaleCase
         Console.WriteLine("Headless step in large crowds (two shots per enemy, weapons firing)");
         int frames = quick ? 60 : 300;
         WarmTheRuntime(quick ? 300 : 1200);
-        var (small, large, roomy, spread) = Growth(quick ? 1 : SoloRounds, frames);
+        Growth growth = Grow(quick ? 1 : SoloRounds, frames);
         var (game, reference, same) = Twins(3000, frames);
-        double exponent = Math.Log(large.MedianMs / small.MedianMs) / Math.Log(3.0);
+        Reading small = growth.Small, large = growth.Large;
         Figures.Print("step at 1,000 / 3,000 enemies, each alone", $"{small.MedianMs:F2} / {large.MedianMs:F2} ms (median frame)");
         Figures.Print("step at 3,000, game / reference in turns", $"{game.StepMs:F2} / {reference.StepMs:F2} ms");
         Figures.Print("of which the contact search, game / reference", $"{game.SearchMs:F2} / {reference.SearchMs:F2} ms");
@@ -29,19 +29,25 @@ internal static class StepScaleCase
             $"{small.SearchMs * 1e6 / small.Contacts:F0} / {large.SearchMs * 1e6 / large.Contacts:F0} ns");
         Figures.Print("objects the pools had to add while timed", $"{small.Added} / {large.Added + game.Added + reference.Added}");
         Figures.Print("step against the reference at 3,000", $"{game.StepMs / reference.StepMs:F2}x (target <= 0.4x)");
-        Figures.Print("growth 1,000 -> 3,000 as an exponent", $"{exponent:F2} (target <= 1.5)");
-        Figures.Print("the exponent round by round", spread);
-        Figures.Print("3,000 in a field grown to 1,000's density", $"{roomy.MedianMs:F2} ms, {roomy.Contacts:F0} contacts a step");
-        Figures.Print("growth at the same density as an exponent", $"{Math.Log(roomy.MedianMs / small.MedianMs) / Math.Log(3.0):F2}");
+        Figures.Print("growth 1,000 -> 3,000 as an exponent", $"{Exponent(small, large, 3000 / 1000.0):F2} (target <= 1.5)");
+        Figures.Print("the exponent round by round", growth.Spread);
+        Reading d1 = growth.Dense[0], d3 = growth.Dense[1], d10 = growth.Dense[2];
+        Figures.Print("same density: step at 1,000 / 3,000 / 10,000", $"{d1.MedianMs:F2} / {d3.MedianMs:F2} / {d10.MedianMs:F2} ms");
+        Figures.Print("same density: shots alive at 1,000 / 3,000 / 10,000", $"{d1.Shots:F0} / {d3.Shots:F0} / {d10.Shots:F0}");
+        Figures.Print("same density: contacts a step", $"{d1.Contacts:F0} / {d3.Contacts:F0} / {d10.Contacts:F0}");
+        Figures.Print("same density: growth 1,000 -> 3,000", $"{Exponent(d1, d3, 3000 / 1000.0):F2}");
+        Figures.Print("same density: growth 3,000 -> 10,000", $"{Exponent(d3, d10, 10000 / 3000.0):F2} (target <= 1.2)");
         Figures.Print("twins end alike (enemies, shots, kills)", same ? "yes" : "NO");
         Console.WriteLine();
     }
 
+    private static double Exponent(Reading from, Reading to, double ratio) => Math.Log(to.MedianMs / from.MedianMs) / Math.Log(ratio);
+
     /// <summary>
-    /// Over the timed frames: the mean and the median step, the mean contact search and contacts after it; and the
-    /// objects built meanwhile.
+    /// Over the timed frames: the mean and the median step, the mean contact search and contacts after it, and the
+    /// shots alive after it; and the objects built meanwhile.
     /// </summary>
-    private readonly record struct Reading(double StepMs, double MedianMs, double SearchMs, double Contacts, int Added);
+    private readonly record struct Reading(double StepMs, double MedianMs, double SearchMs, double Contacts, int Added, double Shots);
 
     /// <summary>Adds up one crowd's timed frames.</summary>
     private sealed class Meter(Crowd crowd, TimedBroadPhase phase)
@@ -49,6 +55,7 @@ internal static class StepScaleCase
         private readonly int _objectsBefore = crowd.Host.Scene.Objects.Count;
         private readonly List<double> _steps = new(1024);
         private long _contacts;
+        private long _shots;
 
         public void Frame()
         {
@@ -57,10 +64,11 @@ internal static class StepScaleCase
             crowd.Frame();
             _steps.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             _contacts += phase.ContactCount;
+            _shots += crowd.Host.Game.poolProjectiles.Spawned.Count;
         }
 
         public Reading Reading => new(_steps.Average(), Median(_steps), phase.Milliseconds / _steps.Count,
-            (double)_contacts / _steps.Count, crowd.Host.Scene.Objects.Count - _objectsBefore);
+            (double)_contacts / _steps.Count, crowd.Host.Scene.Objects.Count - _objectsBefore, (double)_shots / _steps.Count);
 
         public void CopySteps(List<double> into) => into.AddRange(_steps);
     }
@@ -72,28 +80,44 @@ internal static class StepScaleCase
         return sorted[sorted.Length / 2];
     }
 
+    /// <summary>The plain field's crowds of 1,000 and 3,000, with each round's exponent; and the crowds at one density.</summary>
+    private sealed record Growth(Reading Small, Reading Large, string Spread, Reading[] Dense);
+
+    // At one density the largest crowd fills the field and the smaller ones stand in a part of it around the core,
+    // so every shot is on the field, where the game keeps it.
+    private static readonly int[] DenseSizes = [1000, 3000, 10000];
+
     /// <summary>
     /// Plays fresh crowds of 1,000 and of 3,000 in turns, each alone, and takes the median of each size over all
-    /// its rounds; also gives each round's own exponent, to show how far the machine moved it. A third crowd of
-    /// 3,000 stands in a field grown to the 1,000's density: what grows beyond it in the plain field is the crowding.
+    /// its rounds; also gives each round's own exponent, to show how far the machine moved it. In the same turns,
+    /// crowds of 1,000, 3,000 and 10,000 stand at one density: what the step grows beyond them is its own growth.
     /// </summary>
-    private static (Reading Small, Reading Large, Reading Roomy, string Spread) Growth(int rounds, int frames)
+    private static Growth Grow(int rounds, int frames)
     {
         var smallSteps = new List<double>();
         var largeSteps = new List<double>();
-        var roomySteps = new List<double>();
+        var denseSteps = DenseSizes.Select(_ => new List<double>()).ToArray();
         var spread = new List<string>();
-        Reading small = default, large = default, roomy = default;
+        Reading small = default, large = default;
+        var dense = new Reading[DenseSizes.Length];
         for (int round = 0; round < rounds; round++)
         {
             small = Mean(1000, frames, smallSteps);
             large = Mean(3000, frames, largeSteps);
-            roomy = Mean(3000, frames, roomySteps, Crowd.SpreadFor(3000, asDenseAs: 1000));
             spread.Add($"{Math.Log(large.MedianMs / small.MedianMs) / Math.Log(3.0):F2}");
+            for (int k = 0; k < DenseSizes.Length; k++)
+            {
+                dense[k] = Mean(DenseSizes[k], frames, denseSteps[k], Crowd.SpreadFor(DenseSizes[k], asDenseAs: DenseSizes[^1]));
+            }
         }
 
-        return (small with { MedianMs = Median(smallSteps) }, large with { MedianMs = Median(largeSteps) },
-            roomy with { MedianMs = Median(roomySteps) }, string.Join(", ", spread));
+        for (int k = 0; k < DenseSizes.Length; k++)
+        {
+            dense[k] = dense[k] with { MedianMs = Median(denseSteps[k]) };
+        }
+
+        return new Growth(small with { MedianMs = Median(smallSteps) }, large with { MedianMs = Median(largeSteps) },
+            string.Join(", ", spread), dense);
     }
 
     private static Meter Start(Crowd crowd, TimedBroadPhase phase)

@@ -8,9 +8,18 @@ internal static class WindowProcess
     public static string Program => Path.Combine(AppContext.BaseDirectory, "ChromaCore.Desktop");
 
     /// <summary>Starts the window with the cache and data folders given; each line it prints goes to <paramref name="line"/> until that returns false.</summary>
-    public static void Run(string cacheFolder, string dataFolder, IEnumerable<string> arguments, Func<string, bool> line, TimeSpan limit)
+    public static void Run(string cacheFolder, string dataFolder, IEnumerable<string> arguments, Func<string, bool> line, TimeSpan limit) =>
+        Run(Program, cacheFolder, dataFolder, arguments, line, limit);
+
+    /// <summary>As <see cref="Run(string, string, IEnumerable{string}, Func{string, bool}, TimeSpan)"/>, with another program in the window's place.</summary>
+    public static void Run(string program, string cacheFolder, string dataFolder, IEnumerable<string> arguments, Func<string, bool> line, TimeSpan limit) =>
+        Run(program, cacheFolder, dataFolder, arguments, line, limit, _ => { });
+
+    /// <summary>As the others, telling <paramref name="started"/> the child's process as it starts.</summary>
+    public static void Run(string program, string cacheFolder, string dataFolder, IEnumerable<string> arguments, Func<string, bool> line, TimeSpan limit,
+        Action<Process> started)
     {
-        var start = new ProcessStartInfo(Program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["XDG_CACHE_HOME"] = cacheFolder;
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataFolder);
@@ -20,6 +29,7 @@ internal static class WindowProcess
         }
 
         using Process child = Process.Start(start)!;
+        started(child);
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
         var watch = Stopwatch.StartNew();

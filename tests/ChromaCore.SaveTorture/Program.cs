@@ -46,6 +46,9 @@ static int SaveUntilKilled(string folder)
         store.BeginBatch();
         TortureBatch.Write(store, generation);
         store.CommitBatch();
+
+        // "saved" means on disk: the save is written off the game's thread.
+        store.WaitUntilWritten();
         if (!store.IsSavingToDisk)
         {
             Console.WriteLine("notice " + store.Problems[^1]);
@@ -84,6 +87,7 @@ static int PlayAndSaveUntilKilled(string folder)
         GameGeneration.Apply(host.Game, generation);
         Console.WriteLine("write " + generation);
         host.Game.SaveGame(GameGeneration.IsRoundSave(generation));
+        host.WaitUntilWritten();
         if (host.Game.Services.StorageNotice() is { } failure)
         {
             Console.WriteLine("notice " + failure);
@@ -122,6 +126,7 @@ static int EndRoundsUntilKilled(string folder)
         host.Game.SaveGame(true);
         host.Game.playerHealth = 0f;
         host.Game.StartGame();
+        host.WaitUntilWritten();
         Console.WriteLine("saved " + host.Game.History.Rounds.Count);
         if (!host.Click(Names.Widgets.ButtonRoundOverClaim) || !host.Click(Names.Widgets.ToggleCollectedGems))
         {

@@ -69,7 +69,7 @@ public static class RoundEnds
 
         GameManager game = host.Game;
         game.currentWave = 1 + (round % 40);
-        Bracket("wave", game.StartNextWave);
+        Bracket(host, "wave", game.StartNextWave);
         if (!host.RunUntil(() => game.allEnemies.Count > 0, 30f))
         {
             Console.WriteLine("notice no enemy came");
@@ -78,21 +78,23 @@ public static class RoundEnds
 
         EnemyController enemy = game.allEnemies[0];
         game.playerHealth = 0.001f;
-        Bracket("end", () => game.EnemyHitCore(enemy));
+        Bracket(host, "end", () => game.EnemyHitCore(enemy));
         if (game.gameActive)
         {
             Console.WriteLine("notice the round did not end");
             return false;
         }
 
-        Bracket("claim", () => host.Click(Names.Widgets.ButtonRoundOverClaim));
+        Bracket(host, "claim", () => host.Click(Names.Widgets.ButtonRoundOverClaim));
         return true;
     }
 
-    private static void Bracket(string kind, Action write)
+    // "wrote" means on disk: the save is written off the game's thread.
+    private static void Bracket(GameHost host, string kind, Action write)
     {
         Console.WriteLine("write " + kind);
         write();
+        host.WaitUntilWritten();
         Console.WriteLine("wrote " + kind);
     }
 }

@@ -4,14 +4,16 @@ using Raylib_cs;
 
 namespace ChromaCore.Desktop;
 
+/// <summary>Draws centred, outlined text of a pixel size at a point.</summary>
+internal delegate void CentredText(ReadOnlySpan<char> text, Vector2 at, float size);
+
 /// <summary>Each boss's health label, drawn above it after the sprites.</summary>
 internal sealed class BossLabels
 {
     private readonly List<(EnemyController Boss, Vector2 At)> _labels = new(4);
-    private readonly Action<string, Vector2, float> _drawText;
+    private readonly CentredText _drawText;
 
-    /// <param name="drawText">Draws centred, outlined text of a pixel size at a point.</param>
-    public BossLabels(Action<string, Vector2, float> drawText) => _drawText = drawText;
+    public BossLabels(CentredText drawText) => _drawText = drawText;
 
     public void Clear() => _labels.Clear();
 
@@ -31,7 +33,7 @@ internal sealed class BossLabels
                 float inset = pixelsPerUnit * 0.22f;
                 var fill = new Rectangle(back.X + inset, back.Y + inset, (width - inset * 2f) * left, height - inset * 2f);
                 Raylib.DrawRectangleRounded(fill, 0.5f, 8, new Color(232, 52, 72, 255));
-                _drawText(label.Text, at, pixelsPerUnit * 1.5f);
+                _drawText(label.Chars, at, pixelsPerUnit * 1.5f);
             }
         }
     }

@@ -76,6 +76,13 @@ internal sealed class DesktopCommandLine
         CustomParser = ParsePresses,
     };
 
+    private readonly Option<int?> _crashAt = new("--crash-at")
+    {
+        Description = "With --frames: stop on a deliberate error at frame N, to see the crash report (exit 1)",
+        HelpName = "N",
+        CustomParser = r => ParseWhole(r, 1),
+    };
+
     private readonly Option<string?> _tour = new("--tour")
     {
         Description = "Save a picture of every screen into DIR, then exit",
@@ -88,21 +95,53 @@ internal sealed class DesktopCommandLine
         HelpName = "DIR",
     };
 
+    private readonly Option<string?> _exportIcons = new("--export-icons")
+    {
+        Description = "Write the game's icon as PNGs of the usual sizes, an .ico and an .icns into DIR, then exit",
+        HelpName = "DIR",
+    };
+
     private readonly Option<string?> _exportHistory = new("--export-history")
     {
         Description = "Write every finished round as one CSV row into FILE, then exit (no window is opened; exit 6 when it cannot be written)",
         HelpName = "FILE.csv",
     };
 
-    private readonly RootCommand _root = new("ChromaCore: hold the centre against waves of colour.");
+    private readonly Option<string?> _replay = new("--replay")
+    {
+        Description = "Watch the replay in FILE in the window (Space pause, + and - speed, N next wave, Esc leave); nothing is saved",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string?> _verifyReplay = new("--verify-replay")
+    {
+        Description = "Play the replay in FILE headless at full speed and say whether it reaches the figures it records (exit 0 verified, 1 differs, 2 not a replay this game can check)",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string[]> _exportReplay = new("--export-replay")
+    {
+        Description = "Write the replay of round ROUND of the data folder into FILE, then exit (no window is opened)",
+        HelpName = "ROUND FILE",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+    };
+
+    private readonly RootCommand _root = new("ChromaCore: hold the centre against waves of colour.\n\n" + ExitCodes.Help);
 
     public DesktopCommandLine()
     {
         _dataDir.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _tour.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _exportArt.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
+        _exportIcons.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         _exportHistory.AcceptLegalFilePathsOnly();
         _exportHistory.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
+        _replay.AcceptLegalFilePathsOnly();
+        _replay.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
+        _verifyReplay.AcceptLegalFilePathsOnly();
+        _verifyReplay.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
+        _exportReplay.Validators.Add(CheckExportReplay);
         _screenshot.AcceptLegalFilePathsOnly();
         _screenshot.Validators.Add(r => NotEmpty(r, r.GetValueOrDefault<string?>()));
         foreach (Option option in All)
@@ -113,7 +152,7 @@ internal sealed class DesktopCommandLine
         _root.Validators.Add(NeedsFrames);
     }
 
-    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _tour, _exportArt, _exportHistory];
+    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _crashAt, _tour, _exportArt, _exportIcons, _exportHistory, _replay, _verifyReplay, _exportReplay];
 
     public ParseResult Parse(string[] args) => _root.Parse(args);
 
@@ -135,9 +174,16 @@ internal sealed class DesktopCommandLine
             Width = size?.Width ?? DesktopOptions.DefaultWidth,
             Height = size?.Height ?? DesktopOptions.DefaultHeight,
             Presses = parsed.GetValue(_press) ?? [],
+            CrashAt = parsed.GetValue(_crashAt),
             Tour = parsed.GetValue(_tour),
             ExportArt = parsed.GetValue(_exportArt),
+            ExportIcons = parsed.GetValue(_exportIcons),
             ExportHistory = parsed.GetValue(_exportHistory),
+            ReplayFile = parsed.GetValue(_replay),
+            VerifyReplay = parsed.GetValue(_verifyReplay),
+            ExportReplay = parsed.GetValue(_exportReplay) is [string round, string file]
+                ? (long.Parse(round, NumberStyles.None, CultureInfo.InvariantCulture), file)
+                : null,
         };
     }
 
@@ -151,12 +197,30 @@ internal sealed class DesktopCommandLine
             return;
         }
 
-        foreach (Option option in new Option[] { _screenshot, _until, _press })
+        foreach (Option option in new Option[] { _screenshot, _until, _press, _crashAt })
         {
             if (result.GetResult(option) is not null)
             {
                 result.AddError($"{option.Name} works only with --frames N.");
             }
+        }
+    }
+
+    private static void CheckExportReplay(OptionResult result)
+    {
+        if (result.Tokens.Count != 2)
+        {
+            return;
+        }
+
+        string round = result.Tokens[0].Value;
+        if (!long.TryParse(round, NumberStyles.None, CultureInfo.InvariantCulture, out long number) || number < 1)
+        {
+            result.AddError($"--export-replay takes a round number from 1, then a file, not '{round}'.");
+        }
+        else if (result.Tokens[1].Value.Length == 0 || result.Tokens[1].Value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+        {
+            result.AddError($"--export-replay needs a file name for round {number}.");
         }
     }
 

@@ -27,6 +27,18 @@ internal sealed record DesktopOptions
     /// <summary>A CSV file to write the round history into, or null.</summary>
     public string? ExportHistory { get; init; }
 
+    /// <summary>--replay: a replay, read and checked, to watch in the window instead of playing.</summary>
+    public Replays.Replay? Replay { get; init; }
+
+    /// <summary>--replay: the file it was read from.</summary>
+    public string? ReplayFile { get; init; }
+
+    /// <summary>--verify-replay: the replay file to check headless.</summary>
+    public string? VerifyReplay { get; init; }
+
+    /// <summary>--export-replay: the round whose replay to write, and the file.</summary>
+    public (long Round, string File)? ExportReplay { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
@@ -36,6 +48,12 @@ internal sealed record DesktopOptions
 
     /// <summary>A folder for the baked sprite atlas, or null.</summary>
     public string? ExportArt { get; init; }
+
+    /// <summary>With --frames: the frame at which to stop on a deliberate error, to see the crash report.</summary>
+    public int? CrashAt { get; init; }
+
+    /// <summary>A folder for the game's icon files, or null.</summary>
+    public string? ExportIcons { get; init; }
 
     /// <summary>Presses to make at given frames, as the player would.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];

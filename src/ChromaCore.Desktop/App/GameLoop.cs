@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime;
+using ChromaCore.Controls;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Combat;
@@ -9,6 +10,7 @@ using ChromaCore.Desktop.Audio;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Services;
+using ChromaCore.Replays;
 using Raylib_cs;
 
 namespace ChromaCore.Desktop;
@@ -26,41 +28,63 @@ internal sealed class GameLoop : IDisposable
     private readonly Autopilot? _autopilot;
     private readonly Renderer _renderer;
     private readonly KeyboardControls _keys;
+    private readonly GamepadControls _pads;
     private readonly RaylibSoundPlayer _sound;
+    private readonly ArtCache _art;
+    private readonly WindowReplayWatcher _watcher = new();
+    private ReplayViewer? _viewer;
     private bool _minimised;
     private bool _focused = true;
     private bool _startCollected;
     private bool _picking;
     private int _reportedWave;
+    private bool _roundOver;
+    private readonly PlayMeter? _meter;
 
     private readonly Stopwatch _startup;
 
-    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup)
+    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup, string? startNotice = null)
     {
         _startup = startup;
         _options = options;
         var art = ArtCache.ForUser();
+        _art = art;
         art.ReadAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Neither the save files, the sound device nor the game need the window: they are opened and made while it opens.
-        Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores));
+        Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, art, startNotice, _watcher));
         // Everything is drawn as pre-smoothed textured quads, so multisampling would only cost fill.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopCommandLine.MinWidth, DesktopCommandLine.MinHeight);
+        GameIcon.SetOnWindow();
         (_sound, _app) = building.GetAwaiter().GetResult();
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
+        _meter = options.Autoplay && options.Frames is not null ? new PlayMeter() : null;
         _renderer = new Renderer(_app, art);
         _keys = new KeyboardControls(_app);
+        _pads = new GamepadControls(_app);
+        if (options.Replay is { } replay)
+        {
+            _watcher.Watch(replay);
+        }
     }
 
-    private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores)
+    private static (RaylibSoundPlayer Sound, GameApp App) BuildGame(DesktopOptions options, StoreSet stores, ArtCache art, string? startNotice, WindowReplayWatcher watcher)
     {
         stores.OpenClaimedFiles();
         Raylib.InitAudioDevice();
-        var sound = new RaylibSoundPlayer();
-        var choices = new ServiceChoices { Sound = sound, Haptics = new ShakeHaptics(), Clock = new SystemClock(), VideoScreen = true };
+        var sound = new RaylibSoundPlayer(art);
+        var choices = new ServiceChoices
+        {
+            Sound = sound,
+            Haptics = new ShakeHaptics(),
+            Clock = new SystemClock(),
+            VideoScreen = true,
+            StartNotice = startNotice,
+            Watcher = watcher,
+        };
         return (sound, new GameComposition(stores, choices).Start(options.Seed ?? Environment.TickCount, options.Speed ?? 1f));
     }
 
@@ -71,7 +95,7 @@ internal sealed class GameLoop : IDisposable
             if (press.Click is { } name && _app.Scene.Find(name) is null)
             {
                 Console.Error.WriteLine($"ChromaCore: --press names '{name}', which is neither a key nor a button or object of the game.");
-                return 2;
+                return ExitCodes.BadCommandLine;
             }
         }
 
@@ -87,15 +111,42 @@ internal sealed class GameLoop : IDisposable
                 return 0;
             }
 
+            long frameStart = Stopwatch.GetTimestamp();
             WatchWindow();
             float step = 1f / Math.Max(1, _app.Scene.Time.TargetFrameRate);
             double now = clock.Elapsed.TotalSeconds;
             double elapsed = Math.Min(now - last, MaxCatchUp * step);
             last = now;
             bool fixedFrames = _options.Frames is not null;
+            if (_viewer is not null || _watcher.Pending is not null)
+            {
+                frame++;
+                bool lastFrame = fixedFrames && frame >= _options.Frames;
+                if (!Watch(elapsed, fixedFrames, lastFrame ? _options.Screenshot : null, out bool saved) && _options.Replay is not null)
+                {
+                    lastFrame = true;
+                }
+
+                _sound.Update();
+                if (!saved)
+                {
+                    Console.Error.WriteLine($"ChromaCore: the screenshot could not be written to {_options.Screenshot} (is its folder there and writable?)");
+                    return 6;
+                }
+
+                if (lastFrame)
+                {
+                    _app.Quit();
+                    return 0;
+                }
+
+                continue;
+            }
+
             _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ReadPointer();
             _keys.Read();
+            _pads.Read();
             PressScripted(frame + 1);
             if (!_minimised)
             {
@@ -120,13 +171,17 @@ internal sealed class GameLoop : IDisposable
 
             _sound.Update();
             frame++;
+            if (frame == _options.CrashAt)
+            {
+                throw new InvalidOperationException($"The deliberate error of --crash-at {frame}.");
+            }
             bool reached = Reached();
             bool finalFrame = fixedFrames && (frame >= _options.Frames || reached);
             if (!_renderer.Draw(finalFrame ? _options.Screenshot : null))
             {
                 _app.Quit();
                 Console.Error.WriteLine($"ChromaCore: the screenshot could not be written to {_options.Screenshot} (is its folder there and writable?)");
-                return 6;
+                return ExitCodes.NotWritten;
             }
 
             if (frame == 1)
@@ -140,9 +195,9 @@ internal sealed class GameLoop : IDisposable
                 _sound.BeginSynthesis();
             }
 
-            if (fixedFrames && _autopilot is not null)
+            if (_meter is not null)
             {
-                ReportWave();
+                Measure(_meter, Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             }
 
             if (!_startCollected && _sound.SynthesisDone)
@@ -168,6 +223,26 @@ internal sealed class GameLoop : IDisposable
         }
     }
 
+    /// <summary>A frame of watching a replay; false once the watcher is left, and the game takes the window back.</summary>
+    private bool Watch(double elapsed, bool oneStep, string? screenshot, out bool saved)
+    {
+        if (_watcher.Pending is { } replay)
+        {
+            _watcher.Pending = null;
+            _viewer?.Dispose();
+            _viewer = new ReplayViewer(replay, _art, _sound);
+        }
+
+        if (_viewer!.Frame(elapsed, oneStep, screenshot, out saved))
+        {
+            return true;
+        }
+
+        _viewer.Dispose();
+        _viewer = null;
+        return false;
+    }
+
     /// <summary>
     /// The start is over (first frame drawn, sounds made): the buffers it left behind go back to the system
     /// in one compacting collection, and what raylib and the driver freed goes back too.
@@ -180,23 +255,41 @@ internal sealed class GameLoop : IDisposable
         NativeMemory.Trim();
     }
 
-    /// <summary>In an autoplayed check run: one line as each wave begins, with the memory the window holds.</summary>
-    private void ReportWave()
+    /// <summary>
+    /// In an autoplayed check run: the frame counted, a wave change's frames (the pick opening, the next wave starting)
+    /// marked; one line as each wave begins, with the memory the window holds, and one at a round's end.
+    /// </summary>
+    private void Measure(PlayMeter meter, double ms)
     {
         int wave = _app.Game.gameActive ? _app.Game.currentWave : 0;
-        if (wave != _reportedWave && wave > 0)
+        bool began = wave != _reportedWave && wave > 0;
+        bool roundOver = _app.UI.popupRoundOver.ActiveSelf;
+        meter.Frame(ms, began || (_app.UI.popupChooseUpgrade.ActiveSelf && !_picking));
+        if (began)
         {
-            long resident = Environment.WorkingSet / (1024 * 1024);
-            Console.WriteLine($"Wave {wave} began; {resident} MB resident.");
+            meter.ReportWave(wave);
+        }
+
+        if (roundOver && !_roundOver)
+        {
+            meter.ReportRoundOver(ms);
         }
 
         _reportedWave = wave;
+        _roundOver = roundOver;
     }
 
     /// <summary>Writes the baked sprite atlas into the folder, then quits.</summary>
     public int ExportArt(string folder)
     {
         _renderer.ExportArt(folder);
+        return 0;
+    }
+
+    /// <summary>Writes the game's icon files into the folder, then quits.</summary>
+    public static int ExportIcons(string folder)
+    {
+        GameIcon.Export(folder);
         return 0;
     }
 
@@ -273,11 +366,13 @@ internal sealed class GameLoop : IDisposable
         if (Raylib.GetMouseDelta() != Vector2.Zero)
         {
             input.Push(PointerEventKind.Move, mouse);
+            _app.LastDevice = InputDevice.Mouse;
         }
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.Push(PointerEventKind.Down, mouse);
+            _app.LastDevice = InputDevice.Mouse;
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
@@ -288,6 +383,7 @@ internal sealed class GameLoop : IDisposable
 
     public void Dispose()
     {
+        _viewer?.Dispose();
         _renderer.Dispose();
         _sound.Dispose();
         Raylib.CloseAudioDevice();

@@ -1,7 +1,6 @@
 using System.Globalization;
 using ChromaCore.Game;
 using ChromaCore.Interface;
-using CsvHelper;
 
 namespace ChromaCore.Desktop;
 
@@ -27,45 +26,47 @@ public static class HistoryCsv
 
     public static void Write(IReadOnlyList<CareerRound> rounds, TextWriter writer)
     {
-        using var csv = new CsvWriter(writer, CultureInfo.InvariantCulture, leaveOpen: true);
+        var csv = new CsvRows(writer);
         foreach (string name in Header())
         {
-            csv.WriteField(name);
+            csv.Field(name);
         }
 
-        csv.NextRecord();
-        foreach (CareerRound r in rounds)
+        csv.EndRow();
+        foreach (CareerRound record in rounds)
         {
-            csv.WriteField(r.Number);
-            csv.WriteField(r.Date.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
-            csv.WriteField(r.Wave);
-            csv.WriteField(r.GameSeconds);
-            csv.WriteField(r.RealSeconds);
-            csv.WriteField(r.Gems);
-            csv.WriteField(r.TripleReward);
+            RoundFigures r = record.Figures();
+            csv.Field(r.Number);
+            csv.Field(r.Date.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
+            csv.Field(r.Wave);
+            csv.Field(r.GameSeconds);
+            csv.Field(r.RealSeconds);
+            csv.Field(r.Gems);
+            csv.Field(r.TripleReward);
             Fields(csv, r.KillsBySize);
             Fields(csv, r.DamageBySource);
             Fields(csv, r.CoreHitsBySize);
-            csv.WriteField(string.Join(' ', r.Picks));
+            csv.Field(string.Join(' ', r.Picks));
             Fields(csv, r.SpellsCast);
             foreach (UpgradeKind kind in UpgradeKind.All)
             {
-                csv.WriteField(r.StartLevels.TryGetValue(kind.Key, out int level) ? level : 0);
+                csv.Field(r.StartLevels.TryGetValue(kind.Key, out int level) ? level : 0);
             }
 
-            csv.WriteField(r.MostUsedSpeed);
-            csv.WriteField(r.ShieldKills);
-            csv.WriteField(r.BestBurst);
-            csv.WriteField(r.BestBurstWave);
-            csv.NextRecord();
+            csv.Field(r.MostUsedSpeed);
+            csv.Field(r.ShieldKills);
+            csv.Field(r.BestBurst);
+            csv.Field(r.BestBurstWave);
+            csv.EndRow();
         }
     }
 
-    private static void Fields<T>(CsvWriter csv, T[] values)
+    private static void Fields<T>(CsvRows csv, ReadOnlySpan<T> values)
+        where T : IFormattable
     {
         foreach (T value in values)
         {
-            csv.WriteField(value);
+            csv.Field(value);
         }
     }
 }

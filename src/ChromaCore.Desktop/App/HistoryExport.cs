@@ -14,7 +14,7 @@ internal static class HistoryExport
         if (stores is null)
         {
             Console.Error.WriteLine("ChromaCore is already running with this data folder. Close the other window first.");
-            return 4;
+            return ExitCodes.AlreadyRunning;
         }
 
         using (stores)
@@ -25,21 +25,11 @@ internal static class HistoryExport
             }
 
             IReadOnlyList<CareerRound> rounds = new CareerHistory(stores.History).Rounds;
-            try
+            return FileOutput.Write(file, "the history", path =>
             {
-                using (var writer = new StreamWriter(file))
-                {
-                    HistoryCsv.Write(rounds, writer);
-                }
-            }
-            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"ChromaCore: the history could not be written to {file}: {failure.Message}");
-                return 6;
-            }
-
-            Console.WriteLine($"Wrote {rounds.Count} rounds to {file}.");
-            return 0;
+                using var writer = new StreamWriter(path);
+                HistoryCsv.Write(rounds, writer);
+            }, $"Wrote {rounds.Count} rounds to {file}.");
         }
     }
 }

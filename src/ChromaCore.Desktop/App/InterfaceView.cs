@@ -24,18 +24,29 @@ internal sealed class InterfaceView : IDisposable
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 
-    public void Draw() => _widgets.Draw(_app.Scene.Ui, _app.Scene.Time.Time);
+    public void Draw() => _widgets.Draw(_app.Scene.Ui, _app.Scene.Time.Time, _app.ShownFocus);
 
-    /// <summary>Centred, outlined text at a pixel size, for labels that belong to the world.</summary>
-    public void DrawCentredText(string text, Vector2 at, float size)
+    /// <summary>
+    /// Centred, outlined text at a pixel size, for labels that belong to the world; read from the label's
+    /// characters, so a boss's health changing every frame builds no string.
+    /// </summary>
+    public unsafe void DrawCentredText(ReadOnlySpan<char> text, Vector2 at, float size)
     {
-        Vector2 extent = Raylib.MeasureTextEx(_font, text, size, 0f);
-        Vector2 origin = at - extent * 0.5f;
-        float o = MathF.Max(1f, size * 0.06f);
-        var shadow = new Color(20, 10, 30, 220);
-        Raylib.DrawTextEx(_font, text, origin + new Vector2(o, o), size, 0f, shadow);
-        Raylib.DrawTextEx(_font, text, origin + new Vector2(-o, o), size, 0f, shadow);
-        Raylib.DrawTextEx(_font, text, origin, size, 0f, Color.White);
+        int most = (text.Length * 3) + 1;
+        Span<byte> utf8 = most <= 512 ? stackalloc byte[most] : new byte[most];
+        int length = System.Text.Encoding.UTF8.GetBytes(text, utf8);
+        utf8[length] = 0;
+        fixed (byte* bytes = utf8)
+        {
+            var s = (sbyte*)bytes;
+            Vector2 extent = Raylib.MeasureTextEx(_font, s, size, 0f);
+            Vector2 origin = at - extent * 0.5f;
+            float o = MathF.Max(1f, size * 0.06f);
+            var shadow = new Color(20, 10, 30, 220);
+            Raylib.DrawTextEx(_font, s, origin + new Vector2(o, o), size, 0f, shadow);
+            Raylib.DrawTextEx(_font, s, origin + new Vector2(-o, o), size, 0f, shadow);
+            Raylib.DrawTextEx(_font, s, origin, size, 0f, Color.White);
+        }
     }
 
     public void Dispose()

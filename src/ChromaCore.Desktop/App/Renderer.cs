@@ -25,7 +25,7 @@ internal sealed class Renderer : IDisposable
     public InterfaceView Interface => _interface;
 
     /// <summary>Draws one frame; returns false when a screenshot was asked for and could not be written.</summary>
-    public bool Draw(string? screenshot)
+    public bool Draw(string? screenshot, Action? overlay = null)
     {
         bool saved = true;
         Raylib.BeginDrawing();
@@ -40,6 +40,7 @@ internal sealed class Renderer : IDisposable
         }
 
         _interface.Draw();
+        overlay?.Invoke();
 
         if (screenshot is not null)
         {

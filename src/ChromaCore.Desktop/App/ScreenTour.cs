@@ -63,6 +63,11 @@ internal sealed class ScreenTour
         Run(50, true);
 
         yield return "round";
+        // A kill past the ceiling lights the full-charge look.
+        _app.Game.currentCharge = _app.Game.maxCharge;
+        _app.Game.maxChargeParticles.SetActive(true);
+        Run(10, false);
+        yield return "charge-full";
         _app.Scene.Paused = true;
         yield return "pause";
         Press(Names.Widgets.ButtonPauseSettings);

@@ -149,8 +149,10 @@ internal sealed class WorldView : IDisposable
         Vector2 at = Screen(core);
         float pulse = 0.5f + 0.5f * MathF.Sin(_time * 3f);
         bool hurt = _now - _game.lastCoreHitTime < 0.45;
+        // The charged look follows the charge marker, which is on from 100; a tap needs more than 100.
+        bool charged = _game.spell_SuperWeaponCharge.ActiveSelf;
         CoreExpression face = hurt ? CoreExpression.Hurt
-            : _game.SuperWeaponReady || _game.isSuperWeaponActive ? CoreExpression.Charged
+            : charged || _game.isSuperWeaponActive ? CoreExpression.Charged
             : _game.nearestEnemy is not null && _game.gameActive ? CoreExpression.Determined
             : CoreExpression.Happy;
         for (int i = 0; i < _game.tentacles.Length; i++)
@@ -172,8 +174,7 @@ internal sealed class WorldView : IDisposable
         }
 
         _atlas.DrawCore(face, at, 2f * Tuning.CoreRadius * Ppu * 1.05f, pulse);
-        // The charged look (face and sparkles) shows exactly when a tap would release the super weapon.
-        if (_game.SuperWeaponReady)
+        if (charged)
         {
             for (int i = 0; i < 6; i++)
             {
@@ -183,12 +184,32 @@ internal sealed class WorldView : IDisposable
             }
         }
 
+        if (_game.maxChargeParticles.ActiveSelf)
+        {
+            DrawChargeFull(at);
+        }
+
         foreach (SceneObject orbital in _game.orbitals)
         {
             if (orbital.ActiveSelf)
             {
                 _atlas.Draw(SpriteId.Orbital, Screen(orbital.Position), 2.4f * Ppu, _time * 60f, new Color(255, 255, 255, 255));
             }
+        }
+    }
+
+    /// <summary>The charge is full: a gold ring breathes round the core and gold sparks rise off it, turning the other way.</summary>
+    private void DrawChargeFull(Vector2 core)
+    {
+        float breathe = 0.5f + 0.5f * MathF.Sin(_time * 6f);
+        // Drawn over, not added: added gold turns white on the pale backgrounds.
+        _atlas.Draw(SpriteId.Ring, core, (8.4f + 0.6f * breathe) * Ppu, 0f, Tint.Fade(Palette.CoreGold, 0.6f + 0.4f * breathe));
+        for (int i = 0; i < 10; i++)
+        {
+            float a = -_time * 1.1f + i * MathF.Tau / 10f;
+            float rise = (_time * 0.8f + i * 0.37f) % 1f;
+            Vector2 p = core + new Vector2(MathF.Cos(a), MathF.Sin(a)) * ((4.2f + 1.4f * rise) * Ppu);
+            _atlas.Draw(SpriteId.Sparkle, p, (1.1f + 0.6f * (1f - rise)) * Ppu, -_time * 120f, Tint.Fade(Palette.CoreGold, 1f - rise * 0.7f));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using ChromaCore.Platform.Storage;
 
 namespace ChromaCore.Desktop.Art;
 
@@ -14,19 +15,15 @@ public sealed class ArtCache
 
     private Task<Dictionary<string, byte[]>>? _ahead;
 
+    // The art is read on the main thread while the sounds are read on workers: what was read ahead is shared.
+    private readonly Lock _aheadLock = new();
+
     public ArtCache(string folder) => Folder = folder;
 
     public string Folder { get; }
 
-    /// <summary>The user's cache folder: <c>$XDG_CACHE_HOME/chromacore</c>, else <c>~/.cache/chromacore</c>.</summary>
-    public static ArtCache ForUser()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return new ArtCache(Path.Combine(root, "chromacore"));
-    }
+    /// <summary>The platform's cache folder for the user (<see cref="GameDataFolder.CacheFolder"/>); with no home folder, one in the temporary folder.</summary>
+    public static ArtCache ForUser() => new(GameDataFolder.CacheFolder() ?? Path.Combine(Path.GetTempPath(), "chromacore-cache"));
 
     /// <summary>A key from the parts that shape a picture: the art code's build and whatever else is given.</summary>
     public static string Key(params string[] parts)
@@ -52,10 +49,25 @@ public sealed class ArtCache
     public byte[]? Read(string kind, string key)
     {
         string path = PathOf(kind, key);
+        lock (_aheadLock)
+        {
+            if (TakeAhead(kind, path, out byte[]? early))
+            {
+                return early;
+            }
+        }
+
+        return Load(path);
+    }
+
+    /// <summary>What was read ahead for this path, if anything; the stale keys of the kind are let go meanwhile.</summary>
+    private bool TakeAhead(string kind, string path, out byte[]? early)
+    {
+        early = null;
         if (_ahead is { } ahead)
         {
             Dictionary<string, byte[]> read = ahead.Result;
-            bool found = read.Remove(path, out byte[]? early);
+            bool found = read.Remove(path, out early);
             // Another key of this kind is stale: it is not kept in memory for a read that will not come.
             foreach (string other in read.Keys.Where(k => Path.GetFileName(k).StartsWith(kind + "-", StringComparison.Ordinal)).ToArray())
             {
@@ -63,13 +75,10 @@ public sealed class ArtCache
             }
 
             _ahead = read.Count == 0 ? null : ahead;
-            if (found)
-            {
-                return early;
-            }
+            return found;
         }
 
-        return Load(path);
+        return false;
     }
 
     private Dictionary<string, byte[]> ReadAll()

@@ -5,14 +5,15 @@ using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Randomness;
 using ChromaCore.Platform.Services;
 using Raylib_cs;
+using ChromaCore.Desktop.Art;
 using ChromaCore.Rules;
 
 namespace ChromaCore.Desktop.Audio;
 
 /// <summary>
 /// The game's sound through raylib. Create it after InitAudioDevice and dispose of it before
-/// CloseAudioDevice; call <see cref="Update"/> every frame. All sound is synthesised on worker
-/// threads once <see cref="BeginSynthesis"/> is called (the window calls it after its first frame, so the
+/// CloseAudioDevice; call <see cref="Update"/> every frame. All sound is read from the cache, or synthesised
+/// and stored there, on worker threads once <see cref="BeginSynthesis"/> is called (the window calls it after its first frame, so the
 /// start does not share the processor with it): effects become playable a moment later, music shortly
 /// after. Without a ready audio device every call does nothing. A name it has no sound for stops a debug build.
 /// </summary>
@@ -45,9 +46,12 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
     private long _lastUpdate;
     private bool _disposed;
     private bool _synthesisBegun;
+    private readonly ArtCache? _cache;
 
-    public RaylibSoundPlayer()
+    /// <param name="cache">Where the sounds made once are kept for the next start; none makes them every time.</param>
+    public RaylibSoundPlayer(ArtCache? cache = null)
     {
+        _cache = cache;
         _enabled = Raylib.IsAudioDeviceReady();
         _lastUpdate = Stopwatch.GetTimestamp();
         if (_enabled)
@@ -63,7 +67,7 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
     /// <summary>True once every sound is made and installed (or there is nothing to make: no device).</summary>
     public bool SynthesisDone => !Active || (_synthesisBegun && _effectsJob is null && _musicJob is null);
 
-    /// <summary>Starts synthesising every sound on worker threads; later calls do nothing.</summary>
+    /// <summary>Starts reading every sound from the cache, or synthesising it, on worker threads; later calls do nothing.</summary>
     public void BeginSynthesis()
     {
         if (!Active || _synthesisBegun)
@@ -72,8 +76,8 @@ public sealed class RaylibSoundPlayer : ISoundPlayer, IDisposable
         }
 
         _synthesisBegun = true;
-        _effectsJob = Task.Run(AudioSynthesis.Effects);
-        _musicJob = Task.Run(AudioSynthesis.Music);
+        _effectsJob = Task.Run(() => SoundFile.Effects(_cache));
+        _musicJob = Task.Run(() => SoundFile.Music(_cache));
     }
 
     private bool Active => _enabled && !_disposed;

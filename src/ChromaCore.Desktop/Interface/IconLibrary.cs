@@ -31,6 +31,9 @@ public static class IconLibrary
         (Names.Icons.Heart, [new IconLayer(1f, Heart)]),
         (Names.Icons.Bolt, Bolt()),
         (Names.Icons.Chart, Bars()),
+        (Names.Icons.Home, House()),
+        (Names.Icons.KeyCap, KeyCap()),
+        (Names.Icons.PadButton, PadButton()),
     ];
 
     public static int Count => Icons.Length;
@@ -158,6 +161,27 @@ public static class IconLibrary
     [
         Poly(1f, [new(0f, -0.86f), new(0.74f, -0.06f), new(-0.74f, -0.06f)], 0.06f),
         new(1f, p => Box(p, new Vector2(0f, 0.38f), new Vector2(0.26f, 0.5f), 0.08f)),
+    ];
+
+    // A roof over a walled room with its door cut out.
+    // A key seen from above and a little in front: its darker side under a lighter top.
+    private static IconLayer[] KeyCap() =>
+    [
+        new(0.72f, p => Box(p, new Vector2(0f, 0.06f), new Vector2(0.86f, 0.82f), 0.24f)),
+        new(1f, p => Box(p, new Vector2(0f, -0.06f), new Vector2(0.76f, 0.7f), 0.18f)),
+    ];
+
+    // A round pad button with its rim.
+    private static IconLayer[] PadButton() =>
+    [
+        new(0.7f, p => Circle(p, new Vector2(0f, 0.04f), 0.86f)),
+        new(1f, p => Circle(p, new Vector2(0f, -0.03f), 0.76f)),
+    ];
+
+    private static IconLayer[] House() =>
+    [
+        Poly(1f, [new(0f, -0.86f), new(0.86f, -0.06f), new(-0.86f, -0.06f)], 0.06f),
+        new(0.9f, p => Subtract(Box(p, new Vector2(0f, 0.36f), new Vector2(0.56f, 0.44f), 0.06f), Box(p, new Vector2(0f, 0.52f), new Vector2(0.17f, 0.3f), 0.04f))),
     ];
 
     private static IconLayer[] Play() => [Poly(1f, [new(-0.5f, -0.72f), new(0.78f, 0f), new(-0.5f, 0.72f)], 0.1f)];

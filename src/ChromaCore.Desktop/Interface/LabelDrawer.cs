@@ -12,6 +12,29 @@ internal sealed class LabelDrawer
 {
     private readonly Dictionary<Label, LabelLayout> _layouts = new(256, ReferenceEqualityComparer.Instance);
     private readonly TextFitter _fitter = new();
+    private int _widgetsSeen;
+
+    /// <summary>
+    /// Makes room for the layout of every label of the interface, each for twice its text, when the interface
+    /// has widgets it had not: a popup's first showing then lays its texts out in place, allocating nothing.
+    /// </summary>
+    public void Prepare(IReadOnlyList<Widget> widgets)
+    {
+        if (widgets.Count == _widgetsSeen)
+        {
+            return;
+        }
+
+        _widgetsSeen = widgets.Count;
+        _layouts.EnsureCapacity(widgets.Count);
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            if (widgets[i] is Label label && !_layouts.ContainsKey(label))
+            {
+                _layouts.Add(label, new LabelLayout(label.Chars.Length * 2));
+            }
+        }
+    }
 
     public void Draw(UiPainter painter, UiArt art, Label label, in WidgetFrame frame, double time)
     {
@@ -25,13 +48,10 @@ internal sealed class LabelDrawer
 
         ReadOnlySpan<char> text = label.Chars;
         bool wave = false, rainbow = false;
-        // Only texts that begin with a tag can carry markup; reading it for others would build strings.
+        // Only texts that begin with a tag can carry markup, read in place: a wave's new number builds no string.
         if (text.Length > 0 && text[0] == '<')
         {
-            TextMarkup markup = label.Markup;
-            text = markup.Visible;
-            wave = markup.Wave;
-            rainbow = markup.Rainbow;
+            text = text[TextMarkup.Tags(text, out wave, out rainbow)..];
         }
 
         LabelLayout layout = LayoutOf(art.Fonts, label, frame.Bounds, text);

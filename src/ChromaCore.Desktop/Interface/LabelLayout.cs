@@ -11,8 +11,11 @@ internal readonly record struct PlacedGlyph(float X, float Y, int Glyph, int Let
 /// </summary>
 internal sealed class LabelLayout
 {
-    private PlacedGlyph[] _glyphs = new PlacedGlyph[16];
+    private PlacedGlyph[] _glyphs;
     private LayoutKey _key = new(-1, 0f, 0f, 0f, false, TextAlign.Centre, -1);
+
+    /// <summary>A layout with room for a text of <paramref name="letters"/> characters, or longer ones later by growing.</summary>
+    public LabelLayout(int letters = 16) => _glyphs = new PlacedGlyph[Math.Max(16, letters)];
 
     public ReadOnlySpan<PlacedGlyph> Glyphs => _glyphs.AsSpan(0, Count);
 

@@ -36,13 +36,14 @@ public sealed class WidgetRenderer : IDisposable
     /// <summary>
     /// Draws the widgets of <paramref name="ui"/> at its current scale. <paramref name="time"/> is the scene's
     /// running time in seconds (the clock the buttons' click times come from); it drives the flashes and the
-    /// text effects.
+    /// text effects. <paramref name="focus"/>, when given, gets the focus ring, over everything.
     /// </summary>
-    public void Draw(UiSystem ui, double time)
+    public void Draw(UiSystem ui, double time, Widget? focus = null)
     {
         _art.EnsureScale(ui.Scale);
         _painter.Begin(_art);
         IReadOnlyList<Widget> widgets = ui.Widgets;
+        _labels.Prepare(widgets);
         Image? dim = ui.TopmostBackdrop();
         for (int i = 0; i < widgets.Count; i++)
         {
@@ -82,6 +83,11 @@ public sealed class WidgetRenderer : IDisposable
                     SliderDrawer.Draw(_painter, slider, frame);
                     break;
             }
+        }
+
+        if (focus is not null)
+        {
+            FocusRingDrawer.Draw(_painter, focus, ui.Scale);
         }
 
         _painter.End();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using ChromaCore.Platform.Physics;
 using ChromaCore.Platform.Pooling;
 
@@ -13,6 +14,7 @@ namespace ChromaCore.Platform.Engine;
 /// <see cref="OnSpawned"/> / <see cref="OnDespawned"/>, presses on the object's collider through
 /// <see cref="OnPointerDown"/>, and the application's life through the three application hooks.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour
 {
     private SceneObject? _gameObject;

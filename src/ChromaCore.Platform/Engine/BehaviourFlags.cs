@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Reflection;
-using ChromaCore.Platform.Physics;
 
 namespace ChromaCore.Platform.Engine;
 
@@ -52,46 +50,5 @@ internal sealed class BehaviourFlags
 
         int found = (word << 6) + BitOperations.TrailingZeroCount(bits);
         return found < limit ? found : -1;
-    }
-}
-
-/// <summary>Which behaviour types have an <c>Update</c> or an <c>OnTriggerEnter2D</c> of their own, looked up once per type.</summary>
-internal static class OwnHooks
-{
-    private static readonly Dictionary<Type, (bool Update, bool Contact)> KnownTypes = [];
-
-    public static bool Updates(Behaviour behaviour) => Of(behaviour).Update;
-
-    public static bool HearsContacts(Behaviour behaviour) => Of(behaviour).Contact;
-
-    private static (bool Update, bool Contact) Of(Behaviour behaviour)
-    {
-        Type type = behaviour.GetType();
-        lock (KnownTypes)
-        {
-            if (!KnownTypes.TryGetValue(type, out var hooks))
-            {
-                hooks = (Overrides(type, nameof(Behaviour.Update), Type.EmptyTypes),
-                    Overrides(type, nameof(Behaviour.OnTriggerEnter2D), [typeof(CircleCollider)]));
-                KnownTypes[type] = hooks;
-            }
-
-            return hooks;
-        }
-    }
-
-    private static bool Overrides(Type type, string hook, Type[] parameters)
-    {
-        for (Type? t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            MethodInfo? method = t.GetMethod(
-                hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, parameters);
-            if (method is not null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

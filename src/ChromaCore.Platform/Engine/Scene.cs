@@ -44,6 +44,9 @@ public sealed class Scene
 
     public EngineTime Time { get; } = new();
 
+    /// <summary>Steps run so far, paused ones too: the frame a replay's inputs are counted in.</summary>
+    public long Frame { get; private set; }
+
     /// <summary>The game's one seeded source: everything the rules draw comes from it, so a seed replays a game.</summary>
     public GameRandom Random { get; }
 
@@ -101,11 +104,16 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Lays the canvas and the playfield out for a screen of this size in pixels.</summary>
+    /// <summary>
+    /// Lays the canvas and the playfield out for a screen of this size in pixels, but never for one smaller than the
+    /// smallest window in which every text reads: a window made smaller still (where no window manager holds its
+    /// least size) shows part of that layout rather than tiny texts.
+    /// </summary>
     public void Resize(float screenWidth, float screenHeight)
     {
-        Ui.Resize(screenWidth, screenHeight);
-        Viewport.Resize(screenWidth, screenHeight, Ui.Scale);
+        float width = MathF.Max(screenWidth, UiSystem.SmallestWindowWidth), height = MathF.Max(screenHeight, UiSystem.SmallestWindowHeight);
+        Ui.Resize(width, height);
+        Viewport.Resize(width, height, Ui.Scale);
     }
 
     public IReadOnlyList<SceneObject> Objects => _objects;
@@ -194,6 +202,7 @@ public sealed class Scene
     /// </summary>
     public void Step(float realDt)
     {
+        Frame++;
         if (Paused)
         {
             Input.Deliver(this);

@@ -32,6 +32,7 @@ public sealed class InputQueue
         Up,
         Press,
         Action,
+        PressWorld,
     }
 
     private readonly Queue<(Kind Kind, Vector2 Screen, string? Name, int Action)> _queue = new(32);
@@ -41,6 +42,9 @@ public sealed class InputQueue
     /// <summary>What a game action does, inside the frame; returns the name of a button or object to press, or null.</summary>
     public Func<int, string?>? ActionHandler { get; set; }
 
+    /// <summary>Told of every input as it is delivered; null when nothing records.</summary>
+    public IInputRecorder? Recorder { get; set; }
+
     public void Push(PointerEventKind kind, Vector2 screen) => _queue.Enqueue(((Kind)kind, screen, null, 0));
 
     /// <summary>Presses the named button or world object, as a click on it would, at the next step.</summary>
@@ -48,6 +52,9 @@ public sealed class InputQueue
 
     /// <summary>A game action, handled by <see cref="ActionHandler"/> at the next step.</summary>
     public void Act(int action) => _queue.Enqueue((Kind.Action, default, null, action));
+
+    /// <summary>A press on the playfield at a world point, as a pointer press that reached it there: a replay's own input.</summary>
+    public void PressWorld(Vector2 world) => _queue.Enqueue((Kind.PressWorld, world, null, 0));
 
     internal void Deliver(Scene scene)
     {
@@ -69,9 +76,15 @@ public sealed class InputQueue
                     Up(scene, screen, canvas);
                     break;
                 case Kind.Press:
+                    Recorder?.Pressed(name!);
                     PressNamed(scene, name!);
                     break;
+                case Kind.PressWorld:
+                    Recorder?.PressedWorld(screen);
+                    PressWorldPoint(scene, screen);
+                    break;
                 case Kind.Action:
+                    Recorder?.Acted(action);
                     if (ActionHandler?.Invoke(action) is { } pressed)
                     {
                         PressNamed(scene, pressed);
@@ -150,10 +163,22 @@ public sealed class InputQueue
             return;
         }
 
-        // Every collider under the press takes it: a shield or a shot over the core must not swallow a tap on it.
         Vector3 cam = scene.MainCamera?.Position ?? Vector3.Zero;
         Vector3 world = scene.Viewport.ScreenToWorld(screen, cam);
-        scene.Physics.CollidersAt(new Vector2(world.X, world.Y), _underPointer);
+        var point = new Vector2(world.X, world.Y);
+        Recorder?.PressedWorld(point);
+        PressWorldPoint(scene, point);
+    }
+
+    // Every collider under the press takes it: a shield or a shot over the core must not swallow a tap on it.
+    private void PressWorldPoint(Scene scene, Vector2 point)
+    {
+        if (scene.Paused)
+        {
+            return;
+        }
+
+        scene.Physics.CollidersAt(point, _underPointer);
         for (int i = 0; i < _underPointer.Count; i++)
         {
             PressObject(_underPointer[i].Owner);
@@ -173,7 +198,11 @@ public sealed class InputQueue
 
     private void Up(Scene scene, Vector2 screen, Vector2 canvas)
     {
-        scene.Ui.PointerUp(canvas, scene.Time.Time);
+        if (scene.Ui.PointerUp(canvas, scene.Time.Time) is { } clicked)
+        {
+            Recorder?.Pressed(clicked.GameObject.Name);
+        }
+
         if (!_finger!.IsDown)
         {
             return;

@@ -4,10 +4,11 @@ using System.Runtime.Intrinsics;
 namespace ChromaCore.Platform.Physics;
 
 /// <summary>
-/// The broad phase: a hashed uniform grid with chains of entries per layer in every cell. Each layer of a cell has
-/// four chains, by where the cell lies in the entry's footprint (its corner, first column, first row or inside).
-/// The grid is walked cell by cell, and only chains of layers that meet are paired, so enemies never look at
-/// enemies. A pair is tested once, in the first cell both footprints share: there at most one of the two is past
+/// The broad phase: a uniform grid over the box this step's colliders cover, with chains of entries per layer in
+/// every cell. Each layer of a cell has four chains, by where the cell lies in the entry's footprint (its corner,
+/// first column, first row or inside); a cell keeps a bit for each chain that holds anyone, so the work on a cell
+/// is the chains it holds. The grid is walked cell by cell, and only chains of layers that meet are paired, so
+/// enemies never look at enemies. A pair is tested once, in the first cell both footprints share: there at most one of the two is past
 /// its first column and at most one past its first row, so chains of kinds with a bit in common are never paired.
 /// An entry carries its collider's swept box and, beside it, its sweep, so the work on a cell stays within what
 /// the cell's chains hold. The pairs that touch are then put in order of their earlier collider, the order in which
@@ -20,8 +21,13 @@ public sealed class LayeredGrid : IBroadPhase
     // Contacts that began are told in the order of a grid of this cell size, the order the game has always had.
     private const float OrderCellSize = 4f;
     private const int OrderMaxSpan = 64;
-    private const int BucketCount = 4096;
     private const int MaxSpan = 128;
+
+    // A grid wider than this many cells (a runaway far off the field) is walked in coarser cells instead.
+    private const int MaxCells = 1 << 14;
+
+    // A step of this many colliders or fewer (a quiet wave) tests its pairs one by one: laying a grid costs more.
+    private const int FewColliders = 24;
 
     // Runs of contacts up to this long are sorted by insertion.
     private const int ShortRun = 32;
@@ -36,22 +42,34 @@ public sealed class LayeredGrid : IBroadPhase
     private const int PastFirstRow = 1;
     private const int PastFirstColumn = 2;
 
-    // A cell's chains lie together, a layer's four in one cache line.
-    private readonly Chain[] _chains = new Chain[BucketCount * PhysicsWorld.LayerCount * Kinds];
+    // A cell's chains lie together, layer by layer, and each has a bit in the cell's mask of chains in use.
+    private const int ChainsPerCell = PhysicsWorld.LayerCount * Kinds;
+
+    // The chains a chain of each kind is paired with: those of kinds with no bit in common, in every layer.
+    private static readonly uint[] KindPartners = [0xFFFFFFFFu, 0x55555555u, 0x33333333u, 0x11111111u];
+
+    // The step's box of cells, from its corner, walked in cells 2^shift grid cells wide.
+    private int _gridMinX;
+    private int _gridMinY;
+    private int _gridWidth;
+    private int _gridHeight;
+    private int _gridShift;
+    private Chain[] _chains = new Chain[1024 * ChainsPerCell];
+    private uint[] _cellChains = new uint[1024];
 
     // Swept boxes are widened by this much, so rounding never turns away a pair the swept test would take.
     private const float BoxMargin = 1e-3f;
-    private readonly int[] _layerEntries = new int[PhysicsWorld.LayerCount];
-    private readonly int[] _partners = new int[PhysicsWorld.LayerCount * PhysicsWorld.LayerCount];
-    private readonly int[] _partnerCount = new int[PhysicsWorld.LayerCount];
+    // A bit for each layer anyone is on this step.
+    private uint _layersUsed;
+    private readonly uint[] _partnerChains = new uint[PhysicsWorld.LayerCount];
     private Entry[] _entries = new Entry[8192];
     private Sweep[] _sweeps = new Sweep[8192];
     private int _gridStamp;
 
-    // The buckets anyone entered this step, each listed once.
-    private readonly int[] _bucketStamps = new int[BucketCount];
-    private readonly int[] _bucketsUsed = new int[BucketCount];
-    private int _bucketsUsedCount;
+    // The cells anyone entered this step, each listed once.
+    private int[] _cellStamps = new int[1024];
+    private int[] _cellsUsed = new int[1024];
+    private int _cellsUsedCount;
 
     // Per step, indexed like the step's colliders.
     private Body[] _bodies = new Body[4096];
@@ -59,6 +77,11 @@ public sealed class LayeredGrid : IBroadPhase
     private int[] _queried = new int[4096];
     private int _queryStamp;
     private CircleCollider[] _colliders = new CircleCollider[4096];
+    private int _lastCount;
+
+    // Whether the last step was few enough to go without the grid; a circle query then looks at every collider.
+    private bool _few;
+    private long[] _nearby = new long[FewColliders];
 
     private readonly StepContacts _contacts = new();
     // Contacts that began, as ordering keys: the earlier collider, the cell, then the partner latest first, which
@@ -81,32 +104,27 @@ public sealed class LayeredGrid : IBroadPhase
         two.Sort();
     }
 
-    /// <summary>A chain's run of entries, valid while its stamp is the grid's; filled up to its count.</summary>
+    /// <summary>A chain's run of entries, valid while its bit is set in its cell's mask; filled up to its count.</summary>
     private struct Chain
     {
-        public int Stamp;
         public int Start;
         public int Count;
         public int Filled;
     }
 
-    /// <summary>
-    /// A collider in one cell's chain, with the cell (so a walk passes over cells that merely share the bucket)
-    /// and the collider's swept box.
-    /// </summary>
+    /// <summary>A collider in one cell's chain, with the collider's swept box.</summary>
     private struct Entry
     {
         // The box as (min x, min y, -max x, -max y): two boxes overlap when each lane of one is at most the
         // matching lane of the other's reach, so one comparison tests all four sides.
         public Vector128<float> Box;
         public int Collider;
-        public int Cell;
 
         /// <summary>(max x, max y, -min x, -min y): what another entry's box must not pass to overlap this one.</summary>
         public readonly Vector128<float> Reach => -Vector128.Shuffle(Box, Vector128.Create(2, 3, 0, 1));
     }
 
-    /// <summary>One collider's grid footprint and swept box, by place in the step.</summary>
+    /// <summary>One collider's footprint, in cells and then in the step's grid, and its swept box, by place in the step.</summary>
     private struct Body
     {
         public int Layer;
@@ -163,7 +181,13 @@ public sealed class LayeredGrid : IBroadPhase
         }
 
         sweeps.Colliders.CopyTo(_colliders);
-        Array.Clear(_colliders, count, _colliders.Length - count);
+        // What the last step held beyond this one's colliders goes, so no collider taken out is kept alive.
+        if (_lastCount > count)
+        {
+            Array.Clear(_colliders, count, Math.Min(_lastCount, _colliders.Length) - count);
+        }
+
+        _lastCount = count;
         BuildGrid(sweeps);
         FindPartners(sweeps);
         FindContacts(sweeps);
@@ -175,20 +199,33 @@ public sealed class LayeredGrid : IBroadPhase
 
     public int OverlapCircleAll(Vector2 point, float radius, int layer, CircleCollider[] results)
     {
+        if (_few)
+        {
+            return OverlapFew(point, radius, layer, results);
+        }
+
+        if (_gridWidth == 0)
+        {
+            return 0;
+        }
+
         int found = 0;
         _queryStamp++;
         float reach = radius + CellSize;
-        int minX = Cell(point.X - reach), maxX = Cell(point.X + reach);
-        int minY = Cell(point.Y - reach), maxY = Cell(point.Y + reach);
+        int minX = GridX(Cell(point.X - reach)), maxX = GridX(Cell(point.X + reach));
+        int minY = GridY(Cell(point.Y - reach)), maxY = GridY(Cell(point.Y + reach));
         Span<int> next = stackalloc int[Kinds];
-        for (int cx = minX; cx <= maxX; cx++)
+        for (int gx = minX; gx <= maxX; gx++)
         {
-            for (int cy = minY; cy <= maxY; cy++)
+            for (int gy = minY; gy <= maxY; gy++)
             {
-                int first = ChainOf(Bucket(cx, cy), layer, 0);
+                int cell = CellAt(gx, gy);
+                uint chains = _cellStamps[cell] == _gridStamp ? _cellChains[cell] >> (layer * Kinds) : 0;
+                int first = ChainOf(cell, layer, 0);
                 for (int k = 0; k < Kinds; k++)
                 {
-                    next[k] = Last(first + k);
+                    ref Chain c = ref _chains[first + k];
+                    next[k] = (chains & (1u << k)) != 0 ? c.Start + c.Count - 1 : -1;
                 }
 
                 // The cell's four chains walked as one, latest collider first, as a single chain would hold them.
@@ -197,7 +234,7 @@ public sealed class LayeredGrid : IBroadPhase
                     int kind = -1, j = -1;
                     for (int k = 0; k < Kinds; k++)
                     {
-                        if (next[k] >= First(first + k) && _entries[next[k]].Collider > j)
+                        if (next[k] >= _chains[first + k].Start && _entries[next[k]].Collider > j)
                         {
                             kind = k;
                             j = _entries[next[k]].Collider;
@@ -233,13 +270,15 @@ public sealed class LayeredGrid : IBroadPhase
     private void BuildGrid(StepSweeps sweeps)
     {
         _gridStamp++;
-        _bucketsUsedCount = 0;
-        Array.Clear(_layerEntries);
+        _cellsUsedCount = 0;
+        _layersUsed = 0;
         ReadOnlySpan<Vector3> from = sweeps.From, to = sweeps.To;
         ReadOnlySpan<float> radii = sweeps.Radii;
         ReadOnlySpan<int> layers = sweeps.Layers;
 
-        // First count each chain's entries, then lay the chains out one after another, then fill them.
+        // First each footprint and the box they cover, then the grid over the box; then each chain's entries
+        // counted, the chains laid out one after another, and filled.
+        int boxMinX = int.MaxValue, boxMinY = int.MaxValue, boxMaxX = int.MinValue, boxMaxY = int.MinValue;
         for (int i = 0; i < from.Length; i++)
         {
             float r = radii[i];
@@ -249,6 +288,10 @@ public sealed class LayeredGrid : IBroadPhase
             // A runaway object must not flood the grid: clamp its footprint.
             maxX = Math.Min(maxX, minX + MaxSpan);
             maxY = Math.Min(maxY, minY + MaxSpan);
+            boxMinX = Math.Min(boxMinX, minX);
+            boxMinY = Math.Min(boxMinY, minY);
+            boxMaxX = Math.Max(boxMaxX, maxX);
+            boxMaxY = Math.Max(boxMaxY, maxY);
             int layer = layers[i];
             int orderMinY = Cell(MathF.Min(f.Y, t.Y) - r, OrderCellSize);
             _bodies[i] = new Body
@@ -274,38 +317,46 @@ public sealed class LayeredGrid : IBroadPhase
                 OrderMinY = orderMinY,
                 OrderMaxY = Math.Min(Cell(MathF.Max(f.Y, t.Y) + r, OrderCellSize), orderMinY + OrderMaxSpan),
             };
-            _layerEntries[layer]++;
-            for (int cx = minX; cx <= maxX; cx++)
-            {
-                for (int cy = minY; cy <= maxY; cy++)
-                {
-                    int bucket = Bucket(cx, cy);
-                    if (_bucketStamps[bucket] != _gridStamp)
-                    {
-                        _bucketStamps[bucket] = _gridStamp;
-                        _bucketsUsed[_bucketsUsedCount++] = bucket;
-                    }
+            _layersUsed |= 1u << layer;
+        }
 
-                    Count(ChainOf(bucket, layer, KindOf(cx, cy, minX, minY)));
+        _few = from.Length <= FewColliders;
+        if (_few)
+        {
+            _gridWidth = 0;
+            return;
+        }
+
+        SizeGrid(boxMinX, boxMinY, boxMaxX, boxMaxY);
+        for (int i = 0; i < from.Length; i++)
+        {
+            ref Body b = ref _bodies[i];
+            b.MinX = GridX(b.MinX);
+            b.MaxX = GridX(b.MaxX);
+            b.MinY = GridY(b.MinY);
+            b.MaxY = GridY(b.MaxY);
+            for (int gx = b.MinX; gx <= b.MaxX; gx++)
+            {
+                for (int gy = b.MinY; gy <= b.MaxY; gy++)
+                {
+                    Count(CellAt(gx, gy), (b.Layer * Kinds) + KindOf(gx, gy, b.MinX, b.MinY));
                 }
             }
         }
 
-        // A bucket's chains are laid out together, buckets in the order the pairing walks them: it then reads
-        // the entries from start to end.
+        // A cell's chains are laid out together, cells in the order the pairing walks them: it then reads the
+        // entries from start to end.
         int entries = 0;
-        for (int k = 0; k < _bucketsUsedCount; k++)
+        for (int k = 0; k < _cellsUsedCount; k++)
         {
-            int first = ChainOf(_bucketsUsed[k], 0, 0);
-            for (int chain = first; chain < first + (PhysicsWorld.LayerCount * Kinds); chain++)
+            int cell = _cellsUsed[k];
+            int first = ChainOf(cell, 0, 0);
+            for (uint chains = _cellChains[cell]; chains != 0; chains &= chains - 1)
             {
-                ref Chain c = ref _chains[chain];
-                if (c.Stamp == _gridStamp)
-                {
-                    c.Start = entries;
-                    c.Filled = entries;
-                    entries += c.Count;
-                }
+                ref Chain c = ref _chains[first + BitOperations.TrailingZeroCount(chains)];
+                c.Start = entries;
+                c.Filled = entries;
+                entries += c.Count;
             }
         }
 
@@ -317,12 +368,11 @@ public sealed class LayeredGrid : IBroadPhase
             ref Body b = ref _bodies[i];
             Entry entry = new() { Collider = i, Box = Vector128.Create(b.BoxMinX, b.BoxMinY, -b.BoxMaxX, -b.BoxMaxY) };
             Sweep sweep = _placeSweeps[i];
-            for (int cx = b.MinX; cx <= b.MaxX; cx++)
+            for (int gx = b.MinX; gx <= b.MaxX; gx++)
             {
-                for (int cy = b.MinY; cy <= b.MaxY; cy++)
+                for (int gy = b.MinY; gy <= b.MaxY; gy++)
                 {
-                    ref Chain c = ref _chains[ChainOf(Bucket(cx, cy), b.Layer, KindOf(cx, cy, b.MinX, b.MinY))];
-                    entry.Cell = PackedCell(cx, cy);
+                    ref Chain c = ref _chains[ChainOf(CellAt(gx, gy), b.Layer, KindOf(gx, gy, b.MinX, b.MinY))];
                     _sweeps[c.Filled] = sweep;
                     _entries[c.Filled++] = entry;
                 }
@@ -330,12 +380,56 @@ public sealed class LayeredGrid : IBroadPhase
         }
     }
 
-    private void Count(int chain)
+    /// <summary>
+    /// Lays the grid over the box of cells the footprints cover; a box too wide for the grid (something far off
+    /// the field) is walked in coarser cells, which find the same pairs.
+    /// </summary>
+    private void SizeGrid(int minX, int minY, int maxX, int maxY)
     {
-        ref Chain c = ref _chains[chain];
-        if (c.Stamp != _gridStamp)
+        if (minX > maxX)
         {
-            c.Stamp = _gridStamp;
+            _gridWidth = 0;
+            _gridHeight = 0;
+            return;
+        }
+
+        _gridMinX = minX;
+        _gridMinY = minY;
+        _gridShift = 0;
+        long width = (long)maxX - minX + 1, height = (long)maxY - minY + 1;
+        while (((width >> _gridShift) + 1) * ((height >> _gridShift) + 1) > MaxCells)
+        {
+            _gridShift++;
+        }
+
+        _gridWidth = (int)((width - 1) >> _gridShift) + 1;
+        _gridHeight = (int)((height - 1) >> _gridShift) + 1;
+        int cells = _gridWidth * _gridHeight;
+        if (_cellStamps.Length < cells)
+        {
+            int size = (int)BitOperations.RoundUpToPowerOf2((uint)cells);
+            _cellStamps = new int[size];
+            _cellChains = new uint[size];
+            _cellsUsed = new int[size];
+            _chains = new Chain[size * ChainsPerCell];
+        }
+    }
+
+    /// <summary>Counts an entry in one chain of a cell, the cell listed and the chain marked on their first.</summary>
+    private void Count(int cell, int chain)
+    {
+        if (_cellStamps[cell] != _gridStamp)
+        {
+            _cellStamps[cell] = _gridStamp;
+            _cellChains[cell] = 0;
+            _cellsUsed[_cellsUsedCount++] = cell;
+        }
+
+        ref Chain c = ref _chains[(cell * ChainsPerCell) + chain];
+        uint bit = 1u << chain;
+        if ((_cellChains[cell] & bit) == 0)
+        {
+            _cellChains[cell] |= bit;
             c.Count = 0;
         }
 
@@ -345,21 +439,19 @@ public sealed class LayeredGrid : IBroadPhase
     private static int KindOf(int cx, int cy, int minX, int minY) =>
         (cx > minX ? PastFirstColumn : 0) | (cy > minY ? PastFirstRow : 0);
 
-    /// <summary>For each layer, the layers it meets that have anyone on them this step.</summary>
+    /// <summary>For each layer anyone is on, the chains of the layers it meets that have anyone on them this step.</summary>
     private void FindPartners(StepSweeps sweeps)
     {
-        for (int a = 0; a < PhysicsWorld.LayerCount; a++)
+        for (uint used = _layersUsed; used != 0; used &= used - 1)
         {
-            int n = 0;
-            for (int b = 0; b < PhysicsWorld.LayerCount; b++)
+            int a = BitOperations.TrailingZeroCount(used);
+            uint chains = 0;
+            for (uint met = sweeps.LayersMeeting(a) & _layersUsed; met != 0; met &= met - 1)
             {
-                if (_layerEntries[b] > 0 && sweeps.LayersCollide(a, b))
-                {
-                    _partners[a * PhysicsWorld.LayerCount + n++] = b;
-                }
+                chains |= 0xFu << (BitOperations.TrailingZeroCount(met) * Kinds);
             }
 
-            _partnerCount[a] = n;
+            _partnerChains[a] = chains;
         }
     }
 
@@ -370,9 +462,14 @@ public sealed class LayeredGrid : IBroadPhase
     private void FindContacts(StepSweeps sweeps)
     {
         _foundCount = 0;
-        for (int k = 0; k < _bucketsUsedCount; k++)
+        if (_few)
         {
-            PairCell(_bucketsUsed[k]);
+            PairFew(sweeps.Count);
+        }
+
+        for (int k = 0; k < _cellsUsedCount; k++)
+        {
+            PairCell(_cellsUsed[k]);
         }
 
         int count = sweeps.Count;
@@ -446,44 +543,98 @@ public sealed class LayeredGrid : IBroadPhase
     }
 
     /// <summary>
-    /// Tests the pairs of one bucket whose layers meet. A pair is tested in the first cell both footprints cover,
+    /// Tests the pairs of one cell whose layers meet. A pair is tested in the first cell both footprints cover,
     /// where no more than one of them is past its first column and no more than one past its first row: so only
-    /// chains of kinds with no bit in common are paired.
+    /// chains of kinds with no bit in common are paired, each pair of chains once, a chain with a later one.
     /// </summary>
-    private void PairCell(int bucket)
+    private void PairCell(int cell)
     {
-        for (int a = 0; a < PhysicsWorld.LayerCount; a++)
+        uint used = _cellChains[cell];
+        int first = ChainOf(cell, 0, 0);
+        for (uint rest = used; rest != 0; rest &= rest - 1)
         {
-            int partners = _partnerCount[a];
-            for (int p = 0; p < partners; p++)
+            int x = BitOperations.TrailingZeroCount(rest);
+            ref Chain one = ref _chains[first + x];
+            uint partners = used & _partnerChains[x / Kinds] & KindPartners[x % Kinds] & (uint.MaxValue << x);
+            for (; partners != 0; partners &= partners - 1)
             {
-                int b = _partners[(a * PhysicsWorld.LayerCount) + p];
-                if (b < a)
+                int y = BitOperations.TrailingZeroCount(partners);
+                ref Chain other = ref _chains[first + y];
+                PairChains(one.Start, one.Start + one.Count, other.Start, other.Start + other.Count, x == y);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A few colliders' pairs tested one by one, each pair the grid would test: layers that meet, footprints that
+    /// share a cell, boxes that overlap.
+    /// </summary>
+    private void PairFew(int count)
+    {
+        Fit(ref _found, count * count / 2);
+        for (int i = 0; i < count; i++)
+        {
+            ref Body a = ref _bodies[i];
+            uint meets = _partnerChains[a.Layer];
+            for (int j = i + 1; j < count; j++)
+            {
+                ref Body b = ref _bodies[j];
+                if ((meets & (1u << (b.Layer * Kinds))) == 0 || a.MaxX < b.MinX || b.MaxX < a.MinX || a.MaxY < b.MinY || b.MaxY < a.MinY
+                    || a.BoxMaxX < b.BoxMinX || b.BoxMaxX < a.BoxMinX || a.BoxMaxY < b.BoxMinY || b.BoxMaxY < a.BoxMinY)
                 {
                     continue;
                 }
 
-                for (int ka = 0; ka < Kinds; ka++)
-                {
-                    ref Chain first = ref _chains[ChainOf(bucket, a, ka)];
-                    if (first.Stamp != _gridStamp)
-                    {
-                        continue;
-                    }
-
-                    for (int kb = a == b ? ka : 0; kb < Kinds; kb++)
-                    {
-                        ref Chain second = ref _chains[ChainOf(bucket, b, kb)];
-                        if ((ka & kb) != 0 || second.Stamp != _gridStamp)
-                        {
-                            continue;
-                        }
-
-                        PairChains(first.Start, first.Start + first.Count, second.Start, second.Start + second.Count, a == b && ka == kb);
-                    }
-                }
+                ref Sweep si = ref _placeSweeps[i];
+                ref Sweep sj = ref _placeSweeps[j];
+                _found[_foundCount] = KeyOf(i, OrderCell(in si, in sj), j);
+                _foundCount += SweptTouch(in si, in sj) ? 1 : 0;
             }
         }
+    }
+
+    /// <summary>
+    /// The circle query over a few colliders, answered in the order the grid's walk would give: by the first cell
+    /// of the query, column by column, that a collider's footprint covers, then latest collider first.
+    /// </summary>
+    private int OverlapFew(Vector2 point, float radius, int layer, CircleCollider[] results)
+    {
+        float reach = radius + CellSize;
+        int minX = Cell(point.X - reach), maxX = Cell(point.X + reach);
+        int minY = Cell(point.Y - reach), maxY = Cell(point.Y + reach);
+        int height = maxY - minY + 1;
+        int near = 0;
+        for (int j = 0; j < _lastCount; j++)
+        {
+            ref Body b = ref _bodies[j];
+            if (b.Layer != layer || b.MaxX < minX || maxX < b.MinX || b.MaxY < minY || maxY < b.MinY)
+            {
+                continue;
+            }
+
+            long cell = ((long)(Math.Max(minX, b.MinX) - minX) * height) + (Math.Max(minY, b.MinY) - minY);
+            _nearby[near++] = (cell << PartnerBits) | (uint)(PartnerMask - j);
+        }
+
+        _nearby.AsSpan(0, near).Sort();
+        int found = 0;
+        for (int k = 0; k < near; k++)
+        {
+            CircleCollider c = _colliders[LaterOf(_nearby[k])];
+            if (!c.Owner.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            Vector3 p = c.Owner.Position;
+            float dx = p.X - point.X, dy = p.Y - point.Y, r = radius + c.Radius;
+            if (dx * dx + dy * dy <= r * r && found < results.Length)
+            {
+                results[found++] = c;
+            }
+        }
+
+        return found;
     }
 
     /// <summary>
@@ -499,14 +650,12 @@ public sealed class LayeredGrid : IBroadPhase
         {
             ref Entry ex = ref _entries[x];
             Vector128<float> reach = ex.Reach;
-            int cell = ex.Cell;
             int found = 0;
             for (int y = sameRun ? x + 1 : secondStart; y < secondEnd; y++)
             {
                 ref Entry ey = ref _entries[y];
                 overlaps[found] = y;
-                bool overlap = Vector128.LessThanOrEqualAll(ey.Box, reach) & ey.Cell == cell;
-                found += overlap ? 1 : 0;
+                found += Vector128.LessThanOrEqualAll(ey.Box, reach) ? 1 : 0;
             }
 
             // The exact test, and the pair written down whether it touches or not: the count moves on only if it does.
@@ -532,23 +681,14 @@ public sealed class LayeredGrid : IBroadPhase
         }
     }
 
-    /// <summary>The chain's latest entry; with <see cref="First"/>, an empty run when nothing entered it this step.</summary>
-    private int Last(int chain)
-    {
-        ref Chain c = ref _chains[chain];
-        return c.Stamp == _gridStamp ? c.Start + c.Count - 1 : -1;
-    }
+    private static int ChainOf(int cell, int layer, int kind) => (cell * ChainsPerCell) + (layer * Kinds) + kind;
 
-    private int First(int chain)
-    {
-        ref Chain c = ref _chains[chain];
-        return c.Stamp == _gridStamp ? c.Start : 0;
-    }
+    /// <summary>The grid's column and row of a cell, held to the grid's box.</summary>
+    private int GridX(int cx) => Math.Clamp((int)(((long)cx - _gridMinX) >> _gridShift), 0, _gridWidth - 1);
 
-    /// <summary>A cell in one number; cells that far apart to share it still meet the full footprint test.</summary>
-    private static int PackedCell(int cx, int cy) => (cx & 0xFFFF) | (cy << 16);
+    private int GridY(int cy) => Math.Clamp((int)(((long)cy - _gridMinY) >> _gridShift), 0, _gridHeight - 1);
 
-    private static int ChainOf(int bucket, int layer, int kind) => (((bucket * PhysicsWorld.LayerCount) + layer) * Kinds) + kind;
+    private int CellAt(int gx, int gy) => (gy * _gridWidth) + gx;
 
     /// <summary>
     /// Where, in the first collider's walk of the coarser order grid, the pair first shares a cell: the corner of
@@ -588,5 +728,4 @@ public sealed class LayeredGrid : IBroadPhase
 
     private static int Cell(float v, float size) => (int)MathF.Floor(v / size);
 
-    private static int Bucket(int cx, int cy) => (int)((uint)(cx * 73856093 ^ cy * 19349663) % BucketCount);
 }

@@ -19,6 +19,9 @@ public sealed class PhysicsWorld
     private Vector3[] _sweepStarts = new Vector3[4096];
     private readonly BehaviourFlags _active = new();
     private readonly bool[,] _collides = new bool[LayerCount, LayerCount];
+
+    // By layer: a bit for each layer it meets.
+    private readonly uint[] _meets = new uint[LayerCount];
     private readonly StepSweeps _sweeps;
     private readonly List<(int A, int B)> _began = new(1024);
 
@@ -30,9 +33,11 @@ public sealed class PhysicsWorld
             {
                 _collides[a, b] = true;
             }
+
+            _meets[a] = (1u << LayerCount) - 1;
         }
 
-        _sweeps = new StepSweeps(_collides);
+        _sweeps = new StepSweeps(_collides, _meets);
     }
 
     /// <summary>Finds the pairs; another one can be put in between steps (a benchmark compares them).</summary>
@@ -43,6 +48,8 @@ public sealed class PhysicsWorld
     {
         _collides[a, b] = collide;
         _collides[b, a] = collide;
+        _meets[a] = collide ? _meets[a] | (1u << b) : _meets[a] & ~(1u << b);
+        _meets[b] = collide ? _meets[b] | (1u << a) : _meets[b] & ~(1u << a);
     }
 
     public bool LayersCollide(int a, int b) => _collides[a, b];

@@ -6,6 +6,7 @@ namespace ChromaCore.Platform.Physics;
 public sealed class StepSweeps
 {
     private readonly bool[,] _collides;
+    private readonly uint[] _meets;
     private CircleCollider[] _colliders = new CircleCollider[4096];
     private Vector3[] _from = new Vector3[4096];
     private Vector3[] _to = new Vector3[4096];
@@ -15,7 +16,11 @@ public sealed class StepSweeps
     private int[] _indices = new int[4096];
     private int[] _layers = new int[4096];
 
-    internal StepSweeps(bool[,] collides) => _collides = collides;
+    internal StepSweeps(bool[,] collides, uint[] meets)
+    {
+        _collides = collides;
+        _meets = meets;
+    }
 
     public int Count { get; private set; }
 
@@ -43,6 +48,9 @@ public sealed class StepSweeps
     public ReadOnlySpan<int> PreviousPlaces => _previousPlaces.AsSpan(0, Count);
 
     public bool LayersCollide(int a, int b) => _collides[a, b];
+
+    /// <summary>The layers <paramref name="layer"/> meets, a bit for each.</summary>
+    public uint LayersMeeting(int layer) => _meets[layer];
 
     internal void Clear()
     {

@@ -15,7 +15,10 @@ public sealed class ObjectPool
         public required string Name;
         public required Func<Scene, SceneObject> Factory;
         public required ObjectPool Pool;
-        public readonly Stack<SceneObject> Free = new();
+        // Free copies by the order they were built, the first built handed out first: which copy a spawn gets then
+        // depends only on which copies are out, not on the order earlier rounds gave them back, so a round plays the
+        // same in a scene that has played others as in a new one.
+        public readonly PriorityQueue<SceneObject, int> Free = new();
         public int Built;
     }
 
@@ -59,7 +62,8 @@ public sealed class ObjectPool
         Template template = _templates[name];
         while (template.Built < copies)
         {
-            template.Free.Push(Build(template));
+            SceneObject copy = Build(template);
+            template.Free.Enqueue(copy, copy.PoolSerial);
         }
     }
 
@@ -82,7 +86,7 @@ public sealed class ObjectPool
             _recent[slot] = (name, template);
         }
 
-        SceneObject copy = template.Free.Count > 0 ? template.Free.Pop() : Build(template);
+        SceneObject copy = template.Free.Count > 0 ? template.Free.Dequeue() : Build(template);
         copy.LocalPosition = position;
         copy.LocalRotation = rotation;
         copy.PoolIndex = _spawned.Count;
@@ -141,13 +145,13 @@ public sealed class ObjectPool
         }
 
         copy.SetActive(false);
-        copy.PoolTemplate!.Free.Push(copy);
+        copy.PoolTemplate!.Free.Enqueue(copy, copy.PoolSerial);
     }
 
     private SceneObject Build(Template template)
     {
         SceneObject copy = template.Factory(_scene);
-        template.Built++;
+        copy.PoolSerial = template.Built++;
         copy.PoolTemplate = template;
         copy.SetActive(false);
         copy.PoolIndex = -1;

@@ -20,6 +20,17 @@ public sealed class GameRandom
         _s3 = SplitMix(ref x);
     }
 
+    /// <summary>The whole state of the source: a round that starts from it draws what the round it was taken from drew.</summary>
+    public (uint S0, uint S1, uint S2, uint S3) State
+    {
+        get => (_s0, _s1, _s2, _s3);
+        set
+        {
+            // An all-zero state would draw zeros for ever; such a state is never taken from a source.
+            (_s0, _s1, _s2, _s3) = value == default ? (1u, 0u, 0u, 0u) : value;
+        }
+    }
+
     private uint NextUInt()
     {
         uint result = RotateLeft(_s1 * 5, 7) * 9;

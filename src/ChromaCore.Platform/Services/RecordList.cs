@@ -14,6 +14,9 @@ public sealed class RecordList : IReadOnlyList<KeptRecord>
 
     private readonly List<Entry> _entries = new();
 
+    // Entries a clear let go of, kept with their buffers for the next records.
+    private readonly Stack<Entry> _spare = new();
+
     public int Count => _entries.Count;
 
     /// <summary>The record at this place in number order; its text is made once per write.</summary>
@@ -46,6 +49,18 @@ public sealed class RecordList : IReadOnlyList<KeptRecord>
         entry.Text = null;
     }
 
+    /// <summary>Forgets every record and keeps their buffers for the next ones.</summary>
+    public void Clear()
+    {
+        foreach (Entry entry in _entries)
+        {
+            entry.Text = null;
+            _spare.Push(entry);
+        }
+
+        _entries.Clear();
+    }
+
     public IEnumerator<KeptRecord> GetEnumerator()
     {
         for (int i = 0; i < _entries.Count; i++)
@@ -72,7 +87,8 @@ public sealed class RecordList : IReadOnlyList<KeptRecord>
         }
         else
         {
-            entry = new Entry { Number = number };
+            entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+            entry.Number = number;
             _entries.Insert(i, entry);
         }
 

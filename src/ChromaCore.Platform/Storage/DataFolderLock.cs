@@ -20,8 +20,9 @@ public enum FolderLockOutcome
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    // What a lock already held by someone else fails with: EWOULDBLOCK from flock, or a sharing or lock violation on Windows.
-    private const int WouldBlockOnUnix = 11;
+    // What a lock already held by someone else fails with: EWOULDBLOCK from flock (11 on Linux, 35 on macOS and the
+    // BSDs), or a sharing or lock violation on Windows.
+    private static readonly int WouldBlockOnUnix = OperatingSystem.IsLinux() ? 11 : 35;
     private const int SharingViolationOnWindows = unchecked((int)0x80070020);
     private const int LockViolationOnWindows = unchecked((int)0x80070021);
 
@@ -59,7 +60,7 @@ public sealed class DataFolderLock : IDisposable
             folderLock = new DataFolderLock(new FileStream(path, mode, access, FileShare.None));
             return FolderLockOutcome.Held;
         }
-        catch (IOException held) when (held.HResult is WouldBlockOnUnix or SharingViolationOnWindows or LockViolationOnWindows)
+        catch (IOException held) when (held.HResult == WouldBlockOnUnix || held.HResult is SharingViolationOnWindows or LockViolationOnWindows)
         {
             return FolderLockOutcome.HeldByAnotherCopy;
         }

@@ -90,30 +90,34 @@ internal sealed class EntryDatabase : IEntryFile
 
     /// <summary>
     /// Reads what a file that cannot be written still holds, so that a player keeps seeing their progress.
-    /// Tries a plain read-only open first (it sees the log), then an immutable one (it needs no shared-memory
-    /// file, which a read-only folder cannot get) but only when no log or journal sits beside the file: an
-    /// immutable read ignores them and would show an older save, or one never committed. False when the
-    /// file is there and cannot be read; no file reads as empty.
+    /// False when the file is there and cannot be read; no file reads as empty.
     /// </summary>
-    public static bool TryReadWithoutWriting(string path, out EntryRows rows)
+    public static bool TryReadWithoutWriting(string path, out EntryRows rows) =>
+        TryReadWithoutWriting(path, connection => EntryFileCheck.Examine(connection) ? ReadAll(connection) : EntryRows.Empty(), EntryRows.Empty(), out rows);
+
+    /// <summary>
+    /// Reads a file without writing it or anything beside it. Tries a plain read-only open first (it sees the
+    /// log), then an immutable one (it needs no shared-memory file, which a read-only folder or a full disk
+    /// cannot give) but only when no log with anything in it and no journal sits beside the file: an immutable
+    /// read ignores them and would show an older save, or one never committed. False when the file is there
+    /// and cannot be read; no file gives <paramref name="absent"/>.
+    /// </summary>
+    public static bool TryReadWithoutWriting<T>(string path, Func<SqliteConnection, T> read, T absent, out T result)
     {
-        rows = EntryRows.Empty();
+        result = absent;
         if (!File.Exists(path))
         {
             return true;
         }
 
-        bool companionsBeside = File.Exists(path + "-wal") || File.Exists(path + "-journal");
+        var log = new FileInfo(path + "-wal");
+        bool companionsBeside = (log.Exists && log.Length > 0) || File.Exists(path + "-journal");
         foreach (string dataSource in companionsBeside ? new[] { path } : new[] { path, ImmutableUri(path) })
         {
             try
             {
                 using SqliteConnection connection = Connect(dataSource, SqliteOpenMode.ReadOnly);
-                if (EntryFileCheck.Examine(connection))
-                {
-                    rows = ReadAll(connection);
-                }
-
+                result = read(connection);
                 return true;
             }
             catch (Exception failure) when (EntryStore.IsStorageFailure(failure))

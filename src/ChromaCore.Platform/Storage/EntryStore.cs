@@ -6,38 +6,35 @@ namespace ChromaCore.Platform.Storage;
 
 /// <summary>
 /// Values by key, held in memory and written through to one file. Reads never touch the file.
-/// A damaged file is moved aside and a fresh one started. A write that fails (a full disk, a file another
-/// program holds, a folder that turned read-only) keeps every change in memory and is tried again at the
-/// next save and on a back-off timer; the first write that works takes the whole latest state.
+/// A damaged file is moved aside and a fresh one started. Each save is copied in the caller's frame and
+/// written by a <see cref="SaveWriter"/> on its own thread, in order. A write that fails (a full disk, a file
+/// another program holds, a folder that turned read-only) keeps every change and is tried again at the next
+/// save and on a back-off timer; the first write that works takes the whole latest state.
 /// Batches nest: only the outermost commit writes, so callers can join their writes into one transaction.
 /// Nothing here throws.
 /// </summary>
 internal sealed class EntryStore : IDisposable
 {
-    private const double FirstRetrySeconds = 1;
-    private const double LongestRetrySeconds = 30;
-
     private readonly ILocalClock _clock;
     private readonly EntryFileOpener _open;
-    private readonly StoredFileRole _role;
-    private readonly bool _mayWrite;
 
-    // Keys changed in memory since the file last took a commit; deletes included.
+    // Null when the file is never written: the writer that saves it otherwise.
+    private readonly SaveWriter? _writer;
+
+    // Keys changed in memory since the last save was handed to the writer; deletes included.
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private readonly List<IEntryCompanion> _companions = new();
     private Dictionary<string, StoredValue> _values;
 
     // Keys whose row in the file the game could not read: the file is copied aside before one is replaced.
     private HashSet<string> _unreadable;
-    private IEntryFile? _file;
+    private bool _copyAsked;
     private int _batchDepth;
-    private double _retryWait;
-    private double _retryIn;
 
-    public EntryStore(string path, StoredFileRole role, ILocalClock clock, bool mayWrite = true, EntryFileOpener? open = null)
+    /// <param name="beforeCommit">Runs on the writing thread before every commit (a test makes saves slow with it).</param>
+    public EntryStore(string path, StoredFileRole role, ILocalClock clock, bool mayWrite = true, EntryFileOpener? open = null, Action? beforeCommit = null)
     {
         FilePath = path;
-        _role = role;
         _clock = clock;
         _open = open ?? EntryDatabase.Open;
         EntryRows rows = EntryRows.Empty();
@@ -45,14 +42,13 @@ internal sealed class EntryStore : IDisposable
         _unreadable = rows.Unreadable;
         if (!mayWrite)
         {
-            _mayWrite = false;
             ReadWithoutWriting();
             return;
         }
 
-        if (TryOpen(out Exception? failure))
+        if (TryOpen(out IEntryFile? file, out Exception? failure))
         {
-            _mayWrite = true;
+            _writer = new SaveWriter(path, role, clock, _open, file, null, beforeCommit);
             return;
         }
 
@@ -61,23 +57,29 @@ internal sealed class EntryStore : IDisposable
             if (!TryMoveAside())
             {
                 // The damaged file stays as it is, and nothing is ever written over it.
-                _mayWrite = false;
                 StartProblem = new StorageProblem(StorageProblemKind.DamagedFileLeftInPlace, role, path, false);
                 return;
             }
 
             StartProblem = new StorageProblem(StorageProblemKind.DamagedFileKeptAside, role, KeptAsidePath!, true);
-            if (TryOpen(out failure))
+            if (TryOpen(out file, out failure))
             {
-                _mayWrite = true;
+                _writer = new SaveWriter(path, role, clock, _open, file, null, beforeCommit);
                 return;
             }
         }
 
         // The file cannot be written now. Show what it holds and write later, once it can be; a file that
         // cannot even be read is never written, since what it holds is not known.
-        _mayWrite = ReadWithoutWriting();
-        Failed(failure);
+        if (ReadWithoutWriting())
+        {
+            _writer = new SaveWriter(path, role, clock, _open, null, failure, beforeCommit);
+        }
+        else
+        {
+            (StorageProblemKind kind, string where) = WriteFailureKind.Of(failure, path);
+            NeverWrittenProblem = new StorageProblem(kind, role, where, false);
+        }
     }
 
     public string FilePath { get; }
@@ -88,20 +90,23 @@ internal sealed class EntryStore : IDisposable
     /// <summary>Set once at start: a damaged file found (kept aside or left in place).</summary>
     public StorageProblem? StartProblem { get; private set; }
 
-    /// <summary>Set when a copy was made before values the game could not read were replaced.</summary>
-    public StorageProblem? CopyProblem { get; private set; }
-
-    /// <summary>The state of writing: why it fails while it fails, "works again" once it did after failing; null before any failure.</summary>
-    public StorageProblem? WriteProblem { get; private set; }
+    /// <summary>Set once at start: why a file that could not be read either is never written.</summary>
+    private StorageProblem? NeverWrittenProblem { get; }
 
     /// <summary>Changes whenever one of the problems does.</summary>
-    public int Version { get; private set; }
+    public int Version => _writer?.Version ?? 0;
 
-    /// <summary>True while changes wait in memory for a file that failed to take them; they are tried again.</summary>
-    public bool IsFailing { get; private set; }
+    /// <summary>True while changes wait for a file that failed to take them; they are tried again.</summary>
+    public bool IsFailing => NeverWrittenProblem is not null || (_writer?.IsFailing ?? false);
 
     /// <summary>True while every change reaches the file.</summary>
-    public bool IsSavingToDisk => _mayWrite && !IsFailing;
+    public bool IsSavingToDisk => _writer is not null && !_writer.IsFailing;
+
+    /// <summary>True while the file is open for writing (not after a failure closed it).</summary>
+    public bool IsFileOpen => _writer?.IsFileOpen ?? false;
+
+    /// <summary>False when the file is never written.</summary>
+    public bool MayWrite => _writer is not null;
 
     public static bool IsStorageFailure(Exception failure) =>
         failure is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException
@@ -132,7 +137,8 @@ internal sealed class EntryStore : IDisposable
         get
         {
             var problems = new List<StorageProblem>(3);
-            foreach (StorageProblem? problem in new[] { StartProblem, CopyProblem, WriteProblem })
+            (StorageProblem? copy, StorageProblem? write) = _writer?.Problems ?? (null, NeverWrittenProblem);
+            foreach (StorageProblem? problem in new[] { StartProblem, copy, write })
             {
                 if (problem is { } known)
                 {
@@ -157,23 +163,13 @@ internal sealed class EntryStore : IDisposable
     }
 
     /// <summary>
-    /// Joins another table of the file to the store's saves. Only while the file is open: a table that could not
-    /// be read at start is never written, since what it holds is not known. False when it did not join.
+    /// Joins another table of the file to the store's saves: checked now while the file is open, or when it
+    /// opens. False when it did not join (the file is never written, or the check failed).
     /// </summary>
     public bool Join(IEntryCompanion companion)
     {
-        if (_file is null)
+        if (_writer is null || !_writer.Join(companion))
         {
-            return false;
-        }
-
-        try
-        {
-            companion.Opened(_file);
-        }
-        catch (Exception failure) when (IsStorageFailure(failure))
-        {
-            Failed(failure);
             return false;
         }
 
@@ -184,9 +180,9 @@ internal sealed class EntryStore : IDisposable
     /// <summary>A joined table has a write waiting: it is saved as a value change would be.</summary>
     public void CompanionChanged()
     {
-        if (_batchDepth == 0 && !IsFailing)
+        if (_batchDepth == 0)
         {
-            Flush();
+            Flush(tryNow: !IsFailing);
         }
     }
 
@@ -202,34 +198,31 @@ internal sealed class EntryStore : IDisposable
         _batchDepth--;
         if (_batchDepth == 0)
         {
-            Flush();
+            Flush(tryNow: true);
         }
     }
 
     /// <summary>Real time passes: a failed save is tried again once its back-off is over (never inside a batch).</summary>
     public void Tick(double realSeconds)
     {
-        if (!IsFailing || !_mayWrite || _batchDepth > 0)
+        if (_batchDepth == 0)
         {
-            return;
-        }
-
-        _retryIn -= realSeconds;
-        if (_retryIn <= 0)
-        {
-            Flush();
+            _writer?.Tick(realSeconds);
         }
     }
 
-    /// <summary>Closes the file, after one last try at what waits in memory; a batch not committed is dropped.</summary>
+    /// <summary>Waits until every save handed over so far was tried.</summary>
+    public void WaitUntilWritten() => _writer?.WaitUntilWritten();
+
+    /// <summary>Closes the file, after one last try at what waits; a batch not committed is dropped.</summary>
     public void Dispose()
     {
-        if (_batchDepth == 0 && (_unsaved.Count > 0 || CompanionsWaiting()))
+        if (_batchDepth == 0)
         {
-            Flush();
+            Flush(tryNow: false);
         }
 
-        CloseFile();
+        _writer?.Dispose();
     }
 
     private void Changed(string key)
@@ -237,69 +230,50 @@ internal sealed class EntryStore : IDisposable
         _unsaved.Add(key);
 
         // Outside a batch every change is a save of its own; while failing, those wait for the timer.
-        if (_batchDepth == 0 && !IsFailing)
+        if (_batchDepth == 0)
         {
-            Flush();
+            Flush(tryNow: !IsFailing);
         }
     }
 
-    /// <summary>Writes every change that waits in memory as one transaction; on failure keeps them all for the next try.</summary>
-    private void Flush()
+    /// <summary>Copies every change that waits in memory into the writer's batch, to be written as one transaction.</summary>
+    private void Flush(bool tryNow)
     {
-        bool waiting = _unsaved.Count > 0 || CompanionsWaiting();
-        if (!_mayWrite || (!waiting && !IsFailing))
+        if (_writer is null || (!tryNow && _unsaved.Count == 0 && !CompanionsWaiting()))
         {
             return;
         }
 
+        SaveBatch batch = _writer.BeginStage();
         try
         {
-            if (_file is null)
+            if (!_copyAsked && _unreadable.Count > 0 && _unsaved.Overlaps(_unreadable))
             {
-                _file = _open(FilePath, out _);
-                foreach (IEntryCompanion companion in _companions)
+                batch.CopyFirst = true;
+                _copyAsked = true;
+            }
+
+            foreach (string key in _unsaved)
+            {
+                if (_values.TryGetValue(key, out StoredValue value))
                 {
-                    companion.Opened(_file);
+                    batch.Set(key, value);
+                }
+                else
+                {
+                    batch.Delete(key);
                 }
             }
 
-            if (waiting)
+            _unsaved.Clear();
+            for (int i = 0; i < _companions.Count; i++)
             {
-                KeepCopyBeforeReplacingUnreadable();
-                _file.Begin();
-                foreach (string key in _unsaved)
-                {
-                    if (_values.TryGetValue(key, out StoredValue value))
-                    {
-                        _file.Write(key, value);
-                    }
-                    else
-                    {
-                        _file.Delete(key);
-                    }
-                }
-
-                foreach (IEntryCompanion companion in _companions)
-                {
-                    companion.WriteUnsaved(_file);
-                }
-
-                _file.Commit();
-                _unsaved.Clear();
-                foreach (IEntryCompanion companion in _companions)
-                {
-                    companion.Saved();
-                }
-            }
-
-            if (IsFailing)
-            {
-                Recovered();
+                _companions[i].Stage(batch.Table(i));
             }
         }
-        catch (Exception failure) when (IsStorageFailure(failure))
+        finally
         {
-            Failed(failure);
+            _writer.EndStage(tryNow);
         }
     }
 
@@ -316,49 +290,11 @@ internal sealed class EntryStore : IDisposable
         return false;
     }
 
-    private void KeepCopyBeforeReplacingUnreadable()
-    {
-        if (CopyProblem is not null || !_unsaved.Overlaps(_unreadable))
-        {
-            return;
-        }
-
-        string target = UnreadableFile.FreeName(FilePath, _clock.LocalNow);
-        _file!.CopyTo(target);
-        CopyProblem = new StorageProblem(StorageProblemKind.UnreadableValuesCopied, _role, target, true);
-        Version++;
-    }
-
-    private void Failed(Exception failure)
-    {
-        CloseFile();
-        (StorageProblemKind kind, string path) = WriteFailureKind.Of(failure, FilePath);
-        bool newOutage = !IsFailing;
-        bool sharperCause = WriteProblem?.Kind == StorageProblemKind.WriteFailed && kind != StorageProblemKind.WriteFailed;
-        _retryWait = newOutage ? FirstRetrySeconds : Math.Min(_retryWait * 2, LongestRetrySeconds);
-        _retryIn = _retryWait;
-        IsFailing = true;
-
-        // Said once for each outage, not at every try; a plain "writing failed" gives way to a known cause.
-        if (newOutage || sharperCause)
-        {
-            WriteProblem = new StorageProblem(kind, _role, path, _mayWrite);
-            Version++;
-        }
-    }
-
-    private void Recovered()
-    {
-        IsFailing = false;
-        WriteProblem = new StorageProblem(StorageProblemKind.SavingWorksAgain, _role, FilePath, true);
-        Version++;
-    }
-
-    private bool TryOpen([NotNullWhen(false)] out Exception? failure)
+    private bool TryOpen([NotNullWhen(true)] out IEntryFile? file, [NotNullWhen(false)] out Exception? failure)
     {
         try
         {
-            _file = _open(FilePath, out EntryRows rows);
+            file = _open(FilePath, out EntryRows rows);
             _values = rows.Values;
             _unreadable = rows.Unreadable;
             failure = null;
@@ -366,6 +302,7 @@ internal sealed class EntryStore : IDisposable
         }
         catch (Exception caught) when (IsStorageFailure(caught))
         {
+            file = null;
             failure = caught;
             return false;
         }
@@ -389,28 +326,6 @@ internal sealed class EntryStore : IDisposable
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             return false;
-        }
-    }
-
-    private void CloseFile()
-    {
-        IEntryFile? file = _file;
-        _file = null;
-        try
-        {
-            if (file is not null)
-            {
-                foreach (IEntryCompanion companion in _companions)
-                {
-                    companion.Closing();
-                }
-            }
-
-            file?.Dispose();
-        }
-        catch (Exception failure) when (IsStorageFailure(failure))
-        {
-            // The file keeps its last commit; what is not in it waits in memory.
         }
     }
 }

@@ -36,7 +36,8 @@ public static class GameDataFolder
 
     /// <summary>
     /// --data-dir if given; on Linux $XDG_DATA_HOME/chromacore (the variable counts only when absolute)
-    /// or ~/.local/share/chromacore; elsewhere the user's local application data folder/ChromaCore.
+    /// or ~/.local/share/chromacore; on macOS ~/Library/Application Support/ChromaCore; on Windows
+    /// %LOCALAPPDATA%\ChromaCore.
     /// Null when that base folder does not exist: a save beside the launch folder would seem to vanish
     /// when the game is started from elsewhere.
     /// </summary>
@@ -47,16 +48,35 @@ public static class GameDataFolder
             return Path.GetFullPath(dataDirOverride);
         }
 
-        if (!environment.IsLinux)
+        return UserFolder(environment, environment.XdgDataHome, [".local", "share"], ["Library", "Application Support"], []);
+    }
+
+    /// <summary>
+    /// Where the art baked at the first start is kept: on Linux $XDG_CACHE_HOME/chromacore or ~/.cache/chromacore; on
+    /// macOS ~/Library/Caches/ChromaCore; on Windows %LOCALAPPDATA%\ChromaCore\Cache. Null with no home folder.
+    /// </summary>
+    public static string? CacheFolder() => ResolveCache(DataFolderEnvironment.OfThisMachine());
+
+    internal static string? ResolveCache(DataFolderEnvironment environment) =>
+        UserFolder(environment, environment.XdgCacheHome, [".cache"], ["Library", "Caches"], ["Cache"]);
+
+    // Linux: the XDG variable when absolute, else under the home folder; macOS: under ~/Library; Windows: under %LOCALAPPDATA%.
+    private static string? UserFolder(DataFolderEnvironment environment, string? xdg, string[] linux, string[] mac, string[] windows)
+    {
+        if (environment.IsLinux)
         {
-            return Path.IsPathRooted(environment.LocalApplicationData) ? Path.Combine(environment.LocalApplicationData, "ChromaCore") : null;
+            return xdg is not null && Path.IsPathRooted(xdg) ? Path.Combine(xdg, "chromacore")
+                : Path.IsPathRooted(environment.Home) ? Path.Combine([environment.Home, .. linux, "chromacore"])
+                : null;
         }
 
-        if (environment.XdgDataHome is { } xdg && Path.IsPathRooted(xdg))
+        if (environment.IsMacOS)
         {
-            return Path.Combine(xdg, "chromacore");
+            return Path.IsPathRooted(environment.Home) ? Path.Combine([environment.Home, .. mac, "ChromaCore"]) : null;
         }
 
-        return Path.IsPathRooted(environment.Home) ? Path.Combine(environment.Home, ".local", "share", "chromacore") : null;
+        return Path.IsPathRooted(environment.LocalApplicationData)
+            ? Path.Combine([environment.LocalApplicationData, "ChromaCore", .. windows])
+            : null;
     }
 }

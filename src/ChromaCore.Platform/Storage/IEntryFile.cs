@@ -1,3 +1,4 @@
+using ChromaCore.Platform.Services;
 using Microsoft.Data.Sqlite;
 
 namespace ChromaCore.Platform.Storage;
@@ -25,21 +26,22 @@ internal interface IEntryFile : IDisposable
 internal delegate IEntryFile EntryFileOpener(string path, out EntryRows rows);
 
 /// <summary>
-/// Another table of the same file. Its writes wait in memory beside the values and are written inside the same
-/// transaction, so they land with the save they belong to, fail with it and are tried again with it.
+/// Another table of the same file. Its writes are copied into each save's batch beside the values and written
+/// inside the same transaction, so they land with the save they belong to, fail with it and are tried again
+/// with it. <see cref="Stage"/> runs on the game's thread; the others on the thread that writes the file.
 /// </summary>
 internal interface IEntryCompanion
 {
     bool HasUnsaved { get; }
 
-    /// <summary>The file is open (again): prepare what the table's writes need.</summary>
+    /// <summary>Copies the records that wait into the save's batch; they no longer wait here.</summary>
+    void Stage(RecordList into);
+
+    /// <summary>The file is open (again): check the table and prepare what its writes need.</summary>
     void Opened(IEntryFile file);
 
-    /// <summary>Writes what waits, inside the open transaction.</summary>
-    void WriteUnsaved(IEntryFile file);
-
-    /// <summary>The transaction committed: nothing waits any more.</summary>
-    void Saved();
+    /// <summary>Writes the batch's records, inside the open transaction.</summary>
+    void Write(IEntryFile file, RecordList rows);
 
     /// <summary>The file is about to close: let go of what was prepared on it.</summary>
     void Closing();

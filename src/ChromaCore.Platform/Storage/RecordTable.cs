@@ -17,9 +17,20 @@ internal static class RecordTable
     /// <summary>Reads every row, creating the table when it is missing. A table of another shape, or any row that is not a positive number with a readable text, is damage.</summary>
     public static Reading Read(SqliteConnection connection, string table, Func<string, bool> isReadable)
     {
-        if (Scalar(connection, null, $"SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = '{table}'") is 0L)
+        if (!Exists(connection, table))
         {
             Execute(connection, null, Create(table));
+            return new Reading([], false);
+        }
+
+        return ReadExisting(connection, table, isReadable);
+    }
+
+    /// <summary>As <see cref="Read"/>, but writes nothing: a missing table reads as empty.</summary>
+    public static Reading ReadExisting(SqliteConnection connection, string table, Func<string, bool> isReadable)
+    {
+        if (!Exists(connection, table))
+        {
             return new Reading([], false);
         }
 
@@ -86,6 +97,9 @@ internal static class RecordTable
         statement.BindUtf8(2, utf8Text);
         statement.Run();
     }
+
+    private static bool Exists(SqliteConnection connection, string table) =>
+        Scalar(connection, null, $"SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = '{table}'") is not 0L;
 
     private static string Create(string table) => $"CREATE TABLE {table} (number INTEGER PRIMARY KEY NOT NULL, text TEXT NOT NULL)";
 

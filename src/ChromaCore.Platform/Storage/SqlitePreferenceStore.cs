@@ -4,7 +4,7 @@ namespace ChromaCore.Platform.Storage;
 
 /// <summary>
 /// The player's settings in "preferences.db" in the data folder, a file apart from the save so that
-/// damage to one never costs the other. Every change is written at once. Never throws: see
+/// damage to one never costs the other. Every change is handed at once to a thread that writes it. Never throws: see
 /// <see cref="Problems"/>. Used from the game's thread only.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
@@ -40,6 +40,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>Real time passes: a failed write is tried again when its back-off is over.</summary>
     public void Tick(double realSeconds) => _entries.Tick(realSeconds);
+
+    /// <summary>Waits until every change made so far was tried on the file.</summary>
+    public void WaitUntilWritten() => _entries.WaitUntilWritten();
 
     public void Dispose() => _entries.Dispose();
 }

@@ -7,7 +7,8 @@ namespace ChromaCore.Platform.Storage;
 /// Records in their own table of the save file, joined to the save store so that a record and the save it belongs
 /// to share one transaction, fail together and are tried again together. A damaged table is renamed and kept in
 /// the file, a fresh one starts with the rows that could be read, and <see cref="Problem"/> says so. When the file
-/// could not be opened at start the records live in memory for the session. The save store closes it with the file.
+/// could not be opened at start the table is read without writing, and the records played meanwhile join the
+/// save once the file can be written again. The save store closes it with the file.
 /// </summary>
 public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
 {
@@ -17,9 +18,13 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
     private readonly ILocalClock _clock;
     private readonly RecordList _records = new();
     private readonly HashSet<long> _unsaved = new();
+    private readonly object _problemGate = new();
+    private StorageProblem? _problem;
+
+    // Used on the writing thread only.
     private SqliteStatement? _write;
     private bool _read;
-    private bool _joined;
+    private readonly bool _joined;
 
     internal SqliteRecordLog(EntryStore entries, string table, Func<string, bool> isReadable, ILocalClock clock)
     {
@@ -27,11 +32,27 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
         _table = table;
         _isReadable = isReadable;
         _clock = clock;
+
+        // A file that is not open now is read as it stands; one that cannot be read is never written.
+        if (!entries.IsFileOpen && !ReadWithoutWriting())
+        {
+            return;
+        }
+
         _joined = entries.Join(this);
     }
 
-    /// <summary>Set when a damaged table was found at start and kept aside in the file; null otherwise.</summary>
-    public StorageProblem? Problem { get; private set; }
+    /// <summary>Set when a damaged table was found and kept aside in the file; null otherwise.</summary>
+    public StorageProblem? Problem
+    {
+        get
+        {
+            lock (_problemGate)
+            {
+                return _problem;
+            }
+        }
+    }
 
     public IReadOnlyList<KeptRecord> Records => _records;
 
@@ -58,14 +79,27 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
         }
     }
 
-    void IEntryCompanion.Opened(IEntryFile file)
+    void IEntryCompanion.Stage(RecordList into)
     {
-        if (!_read)
+        if (_unsaved.Count == 0)
         {
-            ReadTable(file.Connection);
-            _read = true;
+            return;
         }
 
+        for (int i = 0; i < _records.Count; i++)
+        {
+            if (_unsaved.Contains(_records.NumberAt(i)))
+            {
+                into.Put(_records.NumberAt(i), _records.Utf8At(i));
+            }
+        }
+
+        _unsaved.Clear();
+    }
+
+    void IEntryCompanion.Opened(IEntryFile file)
+    {
+        CheckTable(file.Connection);
         _write?.Dispose();
         _write = RecordTable.WriteStatement(file.Connection, _table);
 
@@ -75,18 +109,13 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
         warmUp.Rollback();
     }
 
-    void IEntryCompanion.WriteUnsaved(IEntryFile file)
+    void IEntryCompanion.Write(IEntryFile file, RecordList rows)
     {
-        for (int i = 0; i < _records.Count; i++)
+        for (int i = 0; i < rows.Count; i++)
         {
-            if (_unsaved.Contains(_records.NumberAt(i)))
-            {
-                RecordTable.Write(_write!, _records.NumberAt(i), _records.Utf8At(i));
-            }
+            RecordTable.Write(_write!, rows.NumberAt(i), rows.Utf8At(i));
         }
     }
-
-    void IEntryCompanion.Saved() => _unsaved.Clear();
 
     void IEntryCompanion.Closing()
     {
@@ -94,18 +123,46 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
         _write = null;
     }
 
-    private void ReadTable(SqliteConnection connection)
+    /// <summary>
+    /// The first open reads the table into the records (at start, before any save). Later opens, after a
+    /// failure or when the file could only be read at start, only check it: the records are already known.
+    /// </summary>
+    private void CheckTable(SqliteConnection connection)
     {
         RecordTable.Reading reading = RecordTable.Read(connection, _table, _isReadable);
         if (reading.Damaged)
         {
             string aside = RecordTable.MoveAside(connection, _table, reading.Readable, _clock.LocalNow);
-            Problem = new StorageProblem(StorageProblemKind.DamagedTableKeptAside, StoredFileRole.Progress, _entries.FilePath, true, aside);
+            lock (_problemGate)
+            {
+                _problem = new StorageProblem(StorageProblemKind.DamagedTableKeptAside, StoredFileRole.Progress, _entries.FilePath, true, aside);
+            }
+        }
+
+        if (!_read)
+        {
+            _read = true;
+            foreach (KeptRecord record in reading.Readable)
+            {
+                _records.Put(record.Number, record.Text);
+            }
+        }
+    }
+
+    private bool ReadWithoutWriting()
+    {
+        _read = true;
+        if (!EntryDatabase.TryReadWithoutWriting(_entries.FilePath, connection => RecordTable.ReadExisting(connection, _table, _isReadable), new RecordTable.Reading([], false), out RecordTable.Reading reading))
+        {
+            return false;
         }
 
         foreach (KeptRecord record in reading.Readable)
         {
             _records.Put(record.Number, record.Text);
         }
+
+        // Damage found now is kept aside when the file opens for writing, as at any open.
+        return true;
     }
 }

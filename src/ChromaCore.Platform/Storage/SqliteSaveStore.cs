@@ -5,16 +5,17 @@ namespace ChromaCore.Platform.Storage;
 /// <summary>
 /// The player's progress in "save.db" in the data folder. A batch is one SQLite transaction, so a crash
 /// leaves either the whole previous save or the whole new one; batches nest, and only the outermost commit
-/// writes. Reads come from memory and see a batch's own writes at once. Never throws: see <see cref="Problems"/>.
-/// Used from the game's thread only.
+/// writes. Reads come from memory and see a batch's own writes at once; the file is written on a thread of its
+/// own, in the order of the saves. Never throws: see <see cref="Problems"/>. Used from the game's thread only.
 /// </summary>
 public sealed class SqliteSaveStore : ISaveStore, IDisposable
 {
     private readonly EntryStore _entries;
 
     /// <param name="mayWrite">False to read the save and never write it (another copy of the game may be using it).</param>
-    public SqliteSaveStore(string dataFolder, ILocalClock clock, bool mayWrite = true)
-        : this(new EntryStore(Path.Combine(dataFolder, GameDataFolder.SaveFileName), StoredFileRole.Progress, clock, mayWrite))
+    /// <param name="beforeCommit">Runs on the writing thread before every commit (a test makes saves slow with it).</param>
+    public SqliteSaveStore(string dataFolder, ILocalClock clock, bool mayWrite = true, Action? beforeCommit = null)
+        : this(new EntryStore(Path.Combine(dataFolder, GameDataFolder.SaveFileName), StoredFileRole.Progress, clock, mayWrite, beforeCommit: beforeCommit))
     {
     }
 
@@ -90,5 +91,9 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
     /// <summary>Real time passes: a failed save is tried again when its back-off is over.</summary>
     public void Tick(double realSeconds) => _entries.Tick(realSeconds);
 
+    /// <summary>Waits until every save made so far was tried on the file; <see cref="IsSavingToDisk"/> then tells how it went.</summary>
+    public void WaitUntilWritten() => _entries.WaitUntilWritten();
+
+    /// <summary>Writes what waits and closes the file; returns once it is closed.</summary>
     public void Dispose() => _entries.Dispose();
 }

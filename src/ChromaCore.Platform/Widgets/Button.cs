@@ -13,7 +13,16 @@ public sealed class Button : Widget
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The focus may rest on it while it cannot be pressed (a card, to read what it would give).</summary>
+    public bool FocusWhenDisabled { get; set; }
+
     public ColorRgba Color { get; set; } = ColorRgba.White;
+
+    /// <summary>
+    /// A card: its colour shows in its rim and lip around a deep face with no gloss, so that every text on it reads
+    /// against every pixel behind it.
+    /// </summary>
+    public bool IsCard { get; init; }
 
     public bool Hovered { get; internal set; }
 

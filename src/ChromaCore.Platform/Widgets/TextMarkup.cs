@@ -22,26 +22,32 @@ public sealed class TextMarkup
 
     public static TextMarkup Parse(string text)
     {
-        bool wave = false, rainbow = false;
+        int at = Tags(text, out bool wave, out bool rainbow);
+        return new TextMarkup(at == 0 ? text : text[at..], wave, rainbow);
+    }
+
+    /// <summary>How many characters the tags at the start of the text take, and what they ask for; reads the text in place.</summary>
+    public static int Tags(ReadOnlySpan<char> text, out bool wave, out bool rainbow)
+    {
+        wave = false;
+        rainbow = false;
         int at = 0;
         while (true)
         {
-            if (string.CompareOrdinal(text, at, "<wave>", 0, 6) == 0)
+            if (text[at..].StartsWith("<wave>", StringComparison.Ordinal))
             {
                 wave = true;
                 at += 6;
             }
-            else if (string.CompareOrdinal(text, at, "<rainb>", 0, 7) == 0)
+            else if (text[at..].StartsWith("<rainb>", StringComparison.Ordinal))
             {
                 rainbow = true;
                 at += 7;
             }
             else
             {
-                break;
+                return at;
             }
         }
-
-        return new TextMarkup(at == 0 ? text : text[at..], wave, rainbow);
     }
 }

@@ -36,7 +36,12 @@ public sealed class UiSystem
     private Slider? _dragging;
     private Slider? _switching;
 
+    public UiSystem() => Focus = new FocusNavigator(this);
+
     public IReadOnlyList<Widget> Widgets => _widgets;
+
+    /// <summary>Where the keyboard and the pad are on the screen.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>While set, only widgets on this object or below it catch the pointer (the pause overlay).</summary>
     internal SceneObject? OnlyUnder { get; set; }
@@ -51,13 +56,13 @@ public sealed class UiSystem
     public float Scale { get; private set; } = 1f;
 
     /// <summary>
-    /// Fits the reference canvas into a screen of this size. In a window too low for the smallest text to read,
-    /// the canvas gets lower (never below <see cref="LowestCanvasHeight"/>) instead of the text smaller.
+    /// Fits the canvas into a screen of this size: the reference width, and the lowest canvas every screen fits in,
+    /// whichever is the tighter. So a tall window is laid out on the reference canvas, and a wide or low one scales
+    /// with its height, its interface as large as the lowest canvas lets it be.
     /// </summary>
     public void Resize(float screenWidth, float screenHeight)
     {
-        float byHeight = MathF.Max(screenHeight / ReferenceHeight, MathF.Min(screenHeight / LowestCanvasHeight, ReadableScale));
-        Scale = MathF.Max(0.01f, MathF.Min(screenWidth / ReferenceWidth, byHeight));
+        Scale = MathF.Max(0.01f, MathF.Min(screenWidth / ReferenceWidth, screenHeight / LowestCanvasHeight));
         Canvas = new Box(0f, 0f, screenWidth / Scale, screenHeight / Scale);
     }
 
@@ -148,7 +153,8 @@ public sealed class UiSystem
         return hit is not null;
     }
 
-    internal void PointerUp(Vector2 canvasPoint, double now)
+    /// <summary>Handles a release; returns the button it clicked, if any.</summary>
+    internal Button? PointerUp(Vector2 canvasPoint, double now)
     {
         if (_dragging is not null)
         {
@@ -168,14 +174,17 @@ public sealed class UiSystem
         _pressed = null;
         if (pressed is null)
         {
-            return;
+            return null;
         }
 
         pressed.Pressed = false;
-        if (ReferenceEquals(HitTest(canvasPoint), pressed) && pressed.Interactable)
+        if (!ReferenceEquals(HitTest(canvasPoint), pressed) || !pressed.Interactable)
         {
-            pressed.LastClickTime = now;
-            pressed.OnClick();
+            return null;
         }
+
+        pressed.LastClickTime = now;
+        pressed.OnClick();
+        return pressed;
     }
 }

@@ -16,6 +16,9 @@ public abstract class Widget : Behaviour
     /// <summary>Draw and hit order, set when the widget wakes.</summary>
     public int Order { get; internal set; }
 
+    /// <summary>Where the focus goes first on the screen it is part of (the main menu's Play, a popup's main button).</summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>A widget that belongs to a world object (a boss's health label); it is drawn with that object, not on the canvas.</summary>
     public bool InWorld { get; init; }
 

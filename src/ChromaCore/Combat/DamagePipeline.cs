@@ -7,8 +7,8 @@ using ChromaCore.Rules;
 namespace ChromaCore.Combat;
 
 /// <summary>
-/// The damage every hit goes through: base, damage level, critical strike, colour bonus, splash; then the
-/// explosion, and the shot goes back to its pool. The levels are read from the game at the moment of the hit.
+/// The damage every hit goes through: base, damage level, critical strike, colour bonus, splash; each blow is
+/// told as a hit; then the explosion, and the shot goes back to its pool. The levels are read at the moment of the hit.
 /// </summary>
 public sealed class DamagePipeline
 {
@@ -41,9 +41,13 @@ public sealed class DamagePipeline
         }
 
         Vector3 enemyAt = other.Owner.Position;
-        enemy?.Damage(dealt);
-        DamageSource source = SourceOf(projectile);
-        g.Stats.AddDamage(source, dealt);
+        HitSource source = SourceOf(projectile);
+        if (enemy is not null)
+        {
+            enemy.Damage(dealt, source);
+            g.Events.Hit(new EnemyHit(enemy, source, dealt));
+        }
+
         if (splash)
         {
             int n = scene.Physics.OverlapCircleAll(new Vector2(enemyAt.X, enemyAt.Y), Tuning.RocketSplashRadius, Layers.Enemy, _splashHits);
@@ -57,8 +61,11 @@ public sealed class DamagePipeline
                 }
 
                 float splashed = HitDamage.Splash(damage);
-                hit.Owner.GetComponent<EnemyController>()?.Damage(splashed);
-                g.Stats.AddDamage(source, splashed);
+                if (hit.Owner.GetComponent<EnemyController>() is { } splashedEnemy)
+                {
+                    splashedEnemy.Damage(splashed, source);
+                    g.Events.Hit(new EnemyHit(splashedEnemy, source, splashed));
+                }
             }
         }
 
@@ -66,13 +73,13 @@ public sealed class DamagePipeline
         g.poolProjectiles.Despawn(projectile);
     }
 
-    private static DamageSource SourceOf(SceneObject projectile) =>
+    private static HitSource SourceOf(SceneObject projectile) =>
         projectile.RequireComponent<ProjectileController>().projectileType switch
         {
-            ProjectileType.ORBITAL => DamageSource.Orbitals,
-            ProjectileType.TENTACLE => DamageSource.Tentacles,
-            ProjectileType.LASER => DamageSource.Lasers,
-            ProjectileType.ROCKET => DamageSource.Rockets,
-            _ => DamageSource.Core,
+            ProjectileType.ORBITAL => HitSource.Orbital,
+            ProjectileType.TENTACLE => HitSource.Tentacle,
+            ProjectileType.LASER => HitSource.Laser,
+            ProjectileType.ROCKET => HitSource.Rocket,
+            _ => HitSource.Core,
         };
 }

@@ -96,7 +96,10 @@ public sealed class EnemyController : BaseBehaviour
     }
 
     /// <summary>Takes damage; health at or below 0 is a kill.</summary>
-    public void Damage(float theDamage)
+    public void Damage(float theDamage) => Damage(theDamage, HitSource.Core);
+
+    /// <summary>Takes a blow from this source; health at or below 0 is a kill by it.</summary>
+    public void Damage(float theDamage, HitSource source)
     {
         if (isShieldDisabled)
         {
@@ -107,7 +110,7 @@ public sealed class EnemyController : BaseBehaviour
         lastHitTime = Scene.Time.Time;
         if (currentHealth <= 0)
         {
-            _gameManager.EnemyKilled(this);
+            _gameManager.EnemyKilled(this, source, theDamage);
         }
 
         if (enemySize == EnemySize.BOSS)
@@ -126,8 +129,7 @@ public sealed class EnemyController : BaseBehaviour
 
         if (tag == Names.Tags.PlayerShield)
         {
-            _gameManager.Stats.ShieldKills++;
-            _gameManager.EnemyKilled(this);
+            _gameManager.EnemyKilled(this, HitSource.Shield, 0f);
         }
 
         if (tag == Names.Tags.PlayerSuperWeapon)

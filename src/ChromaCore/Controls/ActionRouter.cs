@@ -1,5 +1,6 @@
 using ChromaCore.Game;
 using ChromaCore.Interface;
+using ChromaCore.Platform.Widgets;
 using ChromaCore.Rules;
 
 namespace ChromaCore.Controls;
@@ -30,6 +31,9 @@ public sealed class ActionRouter
         }
     }
 
+    /// <summary>The device the player used last: the focus ring and the prompts follow it.</summary>
+    public InputDevice LastDevice { get; set; } = InputDevice.Mouse;
+
     /// <summary>Every action that took effect, in the order it did, in the frame it did (what a replay keeps).</summary>
     public event Action<GameAction>? Acted;
 
@@ -50,6 +54,20 @@ public sealed class ActionRouter
 
             return _game.gameActive ? ActionScope.Play : ActionScope.MainMenu;
         }
+    }
+
+    // The tab keys turn the settings' tabs, or press the stats screen's tab on that side.
+    private string? TabOf(int side)
+    {
+        if (_ui.popupSettings.ActiveInHierarchy)
+        {
+            _ui.settingsTabs.Step(side);
+            return null;
+        }
+
+        return _scene.Find(Names.Widgets.PopupLeaderboard) is { ActiveInHierarchy: true }
+            ? (side < 0 ? Names.Widgets.TabBest : Names.Widgets.TabHistory)
+            : null;
     }
 
     /// <summary>Handles one action; returns the button or object to press for it, or null.</summary>
@@ -94,6 +112,22 @@ public sealed class ActionRouter
                 return Names.Widgets.ButtonGameSpeedDown;
             case GameAction.Back:
                 return _back.Pressed();
+            case GameAction.Confirm:
+                return _scene.Ui.Focus.PressTarget();
+            case GameAction.FocusNext:
+                _scene.Ui.Focus.Step(1);
+                return null;
+            case GameAction.FocusPrevious:
+                _scene.Ui.Focus.Step(-1);
+                return null;
+            case >= GameAction.FocusUp and <= GameAction.FocusRight:
+                // Up, down, left and right, in the order of both lists.
+                _scene.Ui.Focus.Move(FocusMove.Up + (action - GameAction.FocusUp));
+                return null;
+            case GameAction.TabLeft:
+                return TabOf(-1);
+            case GameAction.TabRight:
+                return TabOf(1);
             default:
                 return null;
         }

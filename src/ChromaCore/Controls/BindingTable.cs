@@ -20,6 +20,9 @@ public sealed class BindingTable
 
     public BindingTable() => ResetToDefaults();
 
+    /// <summary>Grows at every change, so what shows a binding knows to show it again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Set when the stored bindings could not all be used; says what went back to the defaults.</summary>
     public string? Notice { get; private set; }
 
@@ -59,6 +62,18 @@ public sealed class BindingTable
         return null;
     }
 
+    /// <summary>The control a prompt names for an action on this device: the pad's button, else the first key bound.</summary>
+    public InputControl Shown(GameAction action, InputDevice device)
+    {
+        if (device == InputDevice.Gamepad)
+        {
+            return Get(action, BindingSlot.Pad);
+        }
+
+        InputControl key = Get(action, BindingSlot.Key);
+        return key.IsBound ? key : Get(action, BindingSlot.OtherKey);
+    }
+
     /// <summary>The place that would lose this control if it were bound here, or null.</summary>
     public BindingClash? FindClash(GameAction action, BindingSlot slot, InputControl control)
     {
@@ -90,6 +105,7 @@ public sealed class BindingTable
         }
 
         _controls[Index(action, slot)] = control;
+        Version++;
         return null;
     }
 
@@ -105,10 +121,12 @@ public sealed class BindingTable
         }
 
         _controls[Index(action, slot)] = control;
+        Version++;
     }
 
     public void ResetToDefaults()
     {
+        Version++;
         foreach (ActionInfo info in GameActions.All)
         {
             _controls[Index(info.Action, BindingSlot.Key)] = Keyed(info.Key, info.Shifted);
@@ -188,6 +206,7 @@ public sealed class BindingTable
         }
 
         read.CopyTo(_controls, Index(action, BindingSlot.Key));
+        Version++;
         return true;
     }
 

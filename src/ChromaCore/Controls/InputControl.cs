@@ -7,6 +7,9 @@ public enum InputDevice
     None,
     Keyboard,
     Gamepad,
+
+    /// <summary>The pointer; it is never bound, but the prompts follow it too.</summary>
+    Mouse,
 }
 
 /// <summary>One key (with Shift held or not) or one pad button; the thing a binding names.</summary>

@@ -86,6 +86,20 @@ public sealed class CareerHistory
         return _text.WrittenSpan;
     }
 
+    /// <summary>The kept record text of a round, or null.</summary>
+    public string? KeptText(long number)
+    {
+        foreach (KeptRecord kept in _log.Records)
+        {
+            if (kept.Number == number)
+            {
+                return kept.Text;
+            }
+        }
+
+        return null;
+    }
+
     private CareerRound? ReadKept(long number)
     {
         foreach (KeptRecord kept in _log.Records)

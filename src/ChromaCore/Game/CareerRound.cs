@@ -53,9 +53,9 @@ public sealed record CareerRound
     public int BestBurstWave { get; init; }
 
     [JsonIgnore]
-    public int Kills => KillsBySize.Sum();
+    public int Kills => Figures().Kills;
 
-    /// <summary>The record's fields, for writing it as text.</summary>
+    /// <summary>The record as the one view every reader takes.</summary>
     public RoundFigures Figures() => new()
     {
         Number = Number,
@@ -80,20 +80,28 @@ public sealed record CareerRound
 
     /// <summary>The speed played longest in real time (1 when no time was counted).</summary>
     [JsonIgnore]
-    public float MostUsedSpeed
-    {
-        get
-        {
-            int best = 1;
-            for (int i = 0; i < SpeedSeconds.Length; i++)
-            {
-                if (SpeedSeconds[i] > SpeedSeconds[best])
-                {
-                    best = i;
-                }
-            }
+    public float MostUsedSpeed => Figures().MostUsedSpeed;
 
-            return Speeds[best];
-        }
-    }
+    /// <summary>A kept copy of a round seen through its view.</summary>
+    public static CareerRound From(in RoundFigures round) => new()
+    {
+        Number = round.Number,
+        Finished = round.Finished,
+        Date = round.Date,
+        Wave = round.Wave,
+        GameSeconds = round.GameSeconds,
+        RealSeconds = round.RealSeconds,
+        Gems = round.Gems,
+        TripleReward = round.TripleReward,
+        KillsBySize = round.KillsBySize.ToArray(),
+        DamageBySource = round.DamageBySource.ToArray(),
+        CoreHitsBySize = round.CoreHitsBySize.ToArray(),
+        Picks = [.. round.Picks],
+        SpellsCast = round.SpellsCast.ToArray(),
+        StartLevels = new Dictionary<string, int>(round.StartLevels),
+        SpeedSeconds = round.SpeedSeconds.ToArray(),
+        ShieldKills = round.ShieldKills,
+        BestBurst = round.BestBurst,
+        BestBurstWave = round.BestBurstWave,
+    };
 }

@@ -1,8 +1,10 @@
 namespace ChromaCore.Game;
 
 /// <summary>
-/// Everything a round record holds, as views of whoever holds it: a kept <see cref="CareerRound"/> or the
-/// running round's <see cref="RoundStats"/>, so both are written as the same text.
+/// The one view of a round's record, over whoever holds it: a kept <see cref="CareerRound"/> or the running
+/// round's <see cref="RoundStats"/>. The recap, the history's text, the spreadsheet export and the balance tool
+/// all read a round through it. Arrays are indexed by <see cref="Rules.EnemySize"/>, <see cref="DamageSource"/>,
+/// spell number - 1 and <see cref="CareerRound.Speeds"/>.
 /// </summary>
 public readonly ref struct RoundFigures
 {
@@ -41,4 +43,36 @@ public readonly ref struct RoundFigures
     public int BestBurst { get; init; }
 
     public int BestBurstWave { get; init; }
+
+    public int Kills
+    {
+        get
+        {
+            int kills = 0;
+            foreach (int k in KillsBySize)
+            {
+                kills += k;
+            }
+
+            return kills;
+        }
+    }
+
+    /// <summary>The speed played longest in real time (1 when no time was counted).</summary>
+    public float MostUsedSpeed
+    {
+        get
+        {
+            int best = 1;
+            for (int i = 0; i < SpeedSeconds.Length; i++)
+            {
+                if (SpeedSeconds[i] > SpeedSeconds[best])
+                {
+                    best = i;
+                }
+            }
+
+            return CareerRound.Speeds[best];
+        }
+    }
 }

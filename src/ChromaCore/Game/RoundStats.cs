@@ -49,9 +49,6 @@ public sealed class RoundStats
 
     public double Damage(DamageSource source) => _damage[(int)source];
 
-    /// <summary>Told of every enemy that reaches the core, with what it took off, as it lands.</summary>
-    public event Action<EnemyController, float>? CoreHitTaken;
-
     public void AddDamage(DamageSource source, double amount) => _damage[(int)source] += amount;
 
     /// <summary>Counts a kill of this size at this time, also for the best-moment figure.</summary>
@@ -85,15 +82,13 @@ public sealed class RoundStats
         }
     }
 
-    /// <summary>Counts an enemy that reached the core, by its size, and tells who listens what it took off.</summary>
-    public void NoteCoreHit(EnemyController enemy, float damage)
+    /// <summary>Counts an enemy that reached the core, by its size.</summary>
+    public void NoteCoreHit(EnemySize size)
     {
-        if ((uint)enemy.enemySize < (uint)_coreHits.Length)
+        if ((uint)size < (uint)_coreHits.Length)
         {
-            _coreHits[(int)enemy.enemySize]++;
+            _coreHits[(int)size]++;
         }
-
-        CoreHitTaken?.Invoke(enemy, damage);
     }
 
     public void NoteSpell(int spellNumber)
@@ -146,36 +141,19 @@ public sealed class RoundStats
         RealSeconds = kept.RealSeconds;
     }
 
-    /// <summary>The round so far as a record.</summary>
-    public CareerRound ToRecord(bool finished, DateTime date, int wave, double gems, bool triple) => new()
+    /// <summary>The round so far as a kept record.</summary>
+    public CareerRound ToRecord(bool finished, DateTime date, int wave, double gems, bool triple) =>
+        CareerRound.From(Figures(date, wave, finished, gems, triple));
+
+    /// <summary>The round so far as its record's view, read in place: nothing is copied.</summary>
+    public RoundFigures Figures(DateTime date, int wave, bool finished = false, double gems = 0, bool triple = false) => new()
     {
         Number = Number,
         Finished = finished,
         Date = date,
         Wave = Math.Max(1, wave),
-        GameSeconds = GameSeconds,
-        RealSeconds = RealSeconds,
         Gems = gems,
         TripleReward = triple,
-        KillsBySize = (int[])_kills.Clone(),
-        DamageBySource = (double[])_damage.Clone(),
-        CoreHitsBySize = (int[])_coreHits.Clone(),
-        Picks = [.. _picks],
-        SpellsCast = (int[])_spells.Clone(),
-        StartLevels = new Dictionary<string, int>(_startLevels),
-        SpeedSeconds = (double[])_speedSeconds.Clone(),
-        ShieldKills = ShieldKills,
-        BestBurst = BestBurst,
-        BestBurstWave = BestBurstWave,
-    };
-
-    /// <summary>The round so far as the fields of its record, read in place: nothing is copied.</summary>
-    public RoundFigures Figures(DateTime date, int wave) => new()
-    {
-        Number = Number,
-        Finished = false,
-        Date = date,
-        Wave = Math.Max(1, wave),
         GameSeconds = GameSeconds,
         RealSeconds = RealSeconds,
         KillsBySize = _kills,

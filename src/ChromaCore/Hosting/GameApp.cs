@@ -16,8 +16,9 @@ public sealed class GameApp
         SceneBuilder.Built built = SceneBuilder.Build(Scene, services);
         Game = built.Game;
         UI = built.Ui;
-        Bindings = built.Bindings;
-        Actions = built.Actions;
+        Bindings = built.Controls.Bindings;
+        Rebinder = built.Controls.Rebinder;
+        Actions = built.Controls.Actions;
     }
 
     public Platform.Engine.Scene Scene { get; }
@@ -30,6 +31,9 @@ public sealed class GameApp
 
     /// <summary>Which keys and pad buttons ask for which action.</summary>
     public BindingTable Bindings { get; }
+
+    /// <summary>A binding being changed in the settings: while it waits, the next key or pad button goes to it.</summary>
+    public Rebinder Rebinder { get; }
 
     /// <summary>What each action does, and where the game is for the keys.</summary>
     public ActionRouter Actions { get; }
@@ -56,6 +60,17 @@ public sealed class GameApp
         return pressable;
     }
 
+    /// <summary>The device the player used last: the focus ring and the prompts follow it.</summary>
+    public InputDevice LastDevice
+    {
+        get => Actions.LastDevice;
+        set => Actions.LastDevice = value;
+    }
+
+    /// <summary>The focus, when it is to be drawn: after a key or pad button, on a screen of buttons.</summary>
+    public Platform.Widgets.Widget? ShownFocus =>
+        LastDevice != InputDevice.Mouse && (Actions.Scope & ActionScope.Menus) != 0 ? Scene.Ui.Focus.Current : null;
+
     /// <summary>Queues a game action for the next step, as a bound key or button would.</summary>
     public void Act(GameAction action) => Scene.Input.Act((int)action);
 
@@ -65,6 +80,12 @@ public sealed class GameApp
     /// </summary>
     public bool PressControl(InputControl pressed)
     {
+        LastDevice = pressed.Device;
+        if (Rebinder.Take(pressed))
+        {
+            return true;
+        }
+
         if (Bindings.ActionFor(pressed, Actions.Scope) is not { } action)
         {
             return false;
@@ -72,6 +93,15 @@ public sealed class GameApp
 
         Act(action);
         return true;
+    }
+
+    /// <summary>A pad went away: a round in play waits in the pause menu, from the next step.</summary>
+    public void PadUnplugged()
+    {
+        if (Actions.Scope == ActionScope.Play)
+        {
+            Act(GameAction.Pause);
+        }
     }
 
     /// <summary>The application quits: the quit hook runs.</summary>

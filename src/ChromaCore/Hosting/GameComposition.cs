@@ -1,4 +1,6 @@
+using ChromaCore.Combat;
 using ChromaCore.Game;
+using ChromaCore.Game.Consequences;
 using ChromaCore.Interface;
 
 namespace ChromaCore.Hosting;
@@ -24,6 +26,9 @@ public sealed class GameComposition
             AdsAppKey = AdsSettings.AppKey(),
             Storage = stores,
             History = stores.History,
+            Replays = stores.Replays,
+            Watcher = choices.Watcher,
+            StartNotice = choices.StartNotice,
         };
     }
 
@@ -37,6 +42,21 @@ public sealed class GameComposition
     {
         var app = new GameApp(seed, Services);
         app.Game.gameClock.LocalTimeScale = gameSpeed;
+        WireConsequences(app.Game);
         return app;
+    }
+
+    /// <summary>What follows from hits and kills, each a listener of its own, told in this order.</summary>
+    private void WireConsequences(GameManager game)
+    {
+        CombatEvents events = game.Events;
+        events.OnHit(new DamageTally(game));
+        events.OnHit(new CoreHitTally(game));
+        events.OnDying(new DeathEffect(game));
+        events.OnDying(new DeathSound(Services.Sound));
+        events.OnDying(new DeathPulse(Services.Haptics));
+        events.OnKilled(new KillTally(game));
+        events.OnKilled(new ChargeGain(game));
+        events.OnKilled(new ChargeText(game));
     }
 }

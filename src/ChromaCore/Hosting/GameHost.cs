@@ -28,7 +28,7 @@ public sealed class GameHost : IDisposable
         _options = options;
         _stores = options.DataDirectory is null
             ? StoreSet.InMemory()
-            : StoreSet.OpenFolder(options.DataDirectory, new FixedClock())
+            : StoreSet.OpenFolder(options.DataDirectory, new FixedClock(), options.BeforeSaveCommit)
                 ?? throw new InvalidOperationException("The data folder is held by another copy of the game.");
         _app = Start();
     }
@@ -151,6 +151,9 @@ public sealed class GameHost : IDisposable
         _stores.Reopen();
         _app = Start();
     }
+
+    /// <summary>Waits until every save made so far was tried on the files, as a test reading them behind the game's back needs.</summary>
+    public void WaitUntilWritten() => _stores.WaitUntilWritten();
 
     public void Pause(bool paused) => _app.Pause(paused);
 

@@ -13,4 +13,7 @@ public sealed class HostOptions
 
     /// <summary>Play rewarded videos on the window's own stand-in screen instead of the scripted ads service.</summary>
     public bool VideoScreen { get; init; }
+
+    /// <summary>Runs on the save file's writing thread before every commit: a test makes saves slow or holds them with it.</summary>
+    public Action? BeforeSaveCommit { get; init; }
 }

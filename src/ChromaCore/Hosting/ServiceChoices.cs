@@ -20,6 +20,12 @@ public sealed record ServiceChoices
     /// <summary>The scripted ads service, used unless rewarded videos play on the stand-in screen.</summary>
     public IAdsService Ads { get; init; } = new ScriptedAdsService();
 
+    /// <summary>Who shows a kept replay when the player asks to watch one.</summary>
+    public Replays.IReplayWatcher Watcher { get; init; } = new Replays.NotedReplayWatcher();
+
     /// <summary>Play rewarded videos on the game's own stand-in screen instead of <see cref="Ads"/>.</summary>
     public bool VideoScreen { get; init; }
+
+    /// <summary>What the start has to tell the player before anything else (that the last run crashed, and where its report is).</summary>
+    public string? StartNotice { get; init; }
 }

@@ -12,25 +12,29 @@ public sealed class StoreSet : IStorageStatus, IDisposable
 {
     private readonly string? _folder;
     private readonly ILocalClock _clock;
+    private readonly Action? _beforeSaveCommit;
     private StorageProblem? _folderProblem;
     private DataFolderLock? _lock;
     private SqliteSaveStore? _fileSaves;
     private SqlitePreferenceStore? _filePreferences;
     private SqliteRecordLog? _fileHistory;
+    private SqliteRecordLog? _fileReplays;
     private int _opened;
     private bool? _claimedMayWrite;
 
     /// <summary>The table of round records in the save file.</summary>
     public const string HistoryTable = "rounds";
 
-    private StoreSet(string? folder, ILocalClock clock, StorageProblem? folderProblem = null)
+    private StoreSet(string? folder, ILocalClock clock, StorageProblem? folderProblem = null, Action? beforeSaveCommit = null)
     {
         _folder = folder;
         _clock = clock;
+        _beforeSaveCommit = beforeSaveCommit;
         _folderProblem = folderProblem;
         Saves = new MemorySaveStore();
         Preferences = new MemoryPreferenceStore();
         History = new MemoryRecordLog();
+        Replays = new MemoryRecordLog();
     }
 
     public ISaveStore Saves { get; private set; }
@@ -39,6 +43,9 @@ public sealed class StoreSet : IStorageStatus, IDisposable
 
     /// <summary>The round records, in the save file beside the saves they belong to.</summary>
     public IRecordLog History { get; private set; }
+
+    /// <summary>The rounds' replays, in the same save file and the same saves as the round records.</summary>
+    public IRecordLog Replays { get; private set; }
 
     /// <summary>The data folder, or null for stores in memory.</summary>
     public string? Folder => _folder;
@@ -61,6 +68,11 @@ public sealed class StoreSet : IStorageStatus, IDisposable
                 problems.Add(history);
             }
 
+            if (_fileReplays?.Problem is { } replays)
+            {
+                problems.Add(replays);
+            }
+
             problems.AddRange(_filePreferences?.Problems ?? []);
             return problems;
         }
@@ -73,7 +85,8 @@ public sealed class StoreSet : IStorageStatus, IDisposable
     /// The stores in the data folder (the user's own unless one is given). Null when another copy of the game
     /// holds the folder. With no home folder to hold a data folder, the stores live in memory and say so.
     /// </summary>
-    public static StoreSet? OpenFolder(string? dataDirectory, ILocalClock clock)
+    /// <param name="beforeSaveCommit">Runs on the save file's writing thread before every commit (a test makes saves slow with it).</param>
+    public static StoreSet? OpenFolder(string? dataDirectory, ILocalClock clock, Action? beforeSaveCommit = null)
     {
         string? folder = GameDataFolder.Prepare(dataDirectory);
         if (folder is null)
@@ -82,7 +95,7 @@ public sealed class StoreSet : IStorageStatus, IDisposable
             return new StoreSet(null, clock, new StorageProblem(StorageProblemKind.NoHomeFolder, StoredFileRole.DataFolder, home, false));
         }
 
-        var set = new StoreSet(folder, clock);
+        var set = new StoreSet(folder, clock, beforeSaveCommit: beforeSaveCommit);
         return set.OpenFiles() ? set : null;
     }
 
@@ -122,6 +135,13 @@ public sealed class StoreSet : IStorageStatus, IDisposable
     {
         _fileSaves?.Tick(realSeconds);
         _filePreferences?.Tick(realSeconds);
+    }
+
+    /// <summary>Waits until every save and setting handed over so far was tried on its file.</summary>
+    public void WaitUntilWritten()
+    {
+        _fileSaves?.WaitUntilWritten();
+        _filePreferences?.WaitUntilWritten();
     }
 
     /// <summary>Closes and opens the files again, as a new start of the application does.</summary>
@@ -175,12 +195,14 @@ public sealed class StoreSet : IStorageStatus, IDisposable
 
     private void OpenStores(bool mayWrite)
     {
-        _fileSaves = new SqliteSaveStore(_folder!, _clock, mayWrite);
+        _fileSaves = new SqliteSaveStore(_folder!, _clock, mayWrite, _beforeSaveCommit);
         _filePreferences = new SqlitePreferenceStore(_folder!, _clock, mayWrite);
         _fileHistory = _fileSaves.OpenRecords(HistoryTable, Game.CareerRoundText.IsReadable, _clock);
+        _fileReplays = _fileSaves.OpenRecords(ChromaCore.Replays.ReplayStore.Table, ChromaCore.Replays.ReplayStore.IsReadable, _clock);
         Saves = _fileSaves;
         Preferences = _filePreferences;
         History = _fileHistory;
+        Replays = _fileReplays;
         _opened++;
     }
 
@@ -192,6 +214,7 @@ public sealed class StoreSet : IStorageStatus, IDisposable
         _fileSaves = null;
         _filePreferences = null;
         _fileHistory = null;
+        _fileReplays = null;
         _lock = null;
     }
 }

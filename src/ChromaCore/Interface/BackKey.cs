@@ -5,14 +5,16 @@ using ChromaCore.Rules;
 namespace ChromaCore.Interface;
 
 /// <summary>
-/// The back key (Esc): resumes a paused round, else closes the topmost popup that can be closed, else pauses a
-/// round in play. It runs inside the frame, as every press does.
+/// The back key (Esc): in the pause menu, closes the popup it opened or resumes; else closes the topmost popup
+/// that can be closed, else pauses a round in play, or in the main menu asks whether to quit. It runs inside the
+/// frame, as every press does.
 /// </summary>
 public sealed class BackKey
 {
     // Popups that the back key may close, topmost first, each with the button that closes it.
     private static readonly (string Popup, string Close)[] Closable =
     [
+        (Names.Widgets.PopupQuit, Names.Widgets.ButtonQuitCancel),
         (Names.Widgets.PopupVideo, Names.Widgets.ButtonVideoClose),
         (Names.Widgets.PopupCollectedGems, Names.Widgets.ToggleCollectedGems),
         (Names.Widgets.PopupConfirmUpgrade, Names.Widgets.ButtonCloseConfirmPopup),
@@ -35,12 +37,18 @@ public sealed class BackKey
     /// <summary>Does what the key does; returns the close button to press, if that is what it does.</summary>
     public string? Pressed()
     {
+        // The question over the settings is answered first, whether paused or not.
+        if (_scene.Find(Names.Settings.PopupSwap) is { ActiveInHierarchy: true })
+        {
+            return Names.Settings.ButtonSwapCancel;
+        }
+
         if (_scene.Paused)
         {
-            // The settings opened from the pause menu close first, back to the menu.
-            if (_scene.PausePopup is { ActiveSelf: true })
+            // The popup opened from the pause menu closes first, back to the menu.
+            if (_scene.PausePopup is { ActiveSelf: true } open)
             {
-                return Names.Widgets.ToggleSettingsMenuClose;
+                return open.Name == Names.Widgets.PopupQuit ? Names.Widgets.ButtonQuitCancel : Names.Widgets.ToggleSettingsMenuClose;
             }
 
             _scene.Paused = false;
@@ -58,6 +66,10 @@ public sealed class BackKey
         if (_game.gameActive)
         {
             _scene.Paused = true;
+        }
+        else if (_game.uiManager.groupMainMenu.ActiveSelf)
+        {
+            return Names.Widgets.ButtonMainMenuQuit;
         }
 
         return null;

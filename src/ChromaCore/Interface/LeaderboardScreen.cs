@@ -37,7 +37,7 @@ public sealed class LeaderboardScreen : Behaviour
             row.GameObject.SetActive(i < best.Count);
             if (i < best.Count)
             {
-                string when = best[i].Date == DateTime.MinValue ? string.Empty : best[i].Date.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
+                string when = best[i].Date == DateTime.MinValue ? string.Empty : best[i].Date.ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
                 string mark = i == 0 ? "★ " : string.Empty;
                 row.Text = $"{mark}{i + 1}.  Wave {best[i].Score}    {when}";
                 row.Color = i == 0 ? ColorRgba.FromBytes(255, 214, 72) : ColorRgba.White;

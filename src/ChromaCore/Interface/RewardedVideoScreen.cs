@@ -28,6 +28,7 @@ public sealed class RewardedVideoScreen : Behaviour
     public Label textVideoTitle = null!;
     public Label textVideoCountdown = null!;
     public Image progress = null!;
+    public Button buttonClose = null!;
     public readonly Label[] lines = new Label[LineCount];
     public readonly Image[] bars = new Image[LineCount];
 
@@ -39,7 +40,7 @@ public sealed class RewardedVideoScreen : Behaviour
 
     protected override void Update()
     {
-        _ads.Tick(Scene.Time.Time);
+        _ads.Tick(Scene.Time.Time, buttonClose.Pressed);
         if (_ads.Playing is null)
         {
             popupVideo.SetActive(false);
@@ -89,7 +90,7 @@ public sealed class RewardedVideoScreen : Behaviour
         textVideoTitle.Text = "<wave><rainb>Round recap";
         if (_game.LastRound is { } round)
         {
-            RoundRecap.Fill(round, lines, _barShare);
+            RoundRecap.Fill(round.Figures(), lines, _barShare);
         }
     }
 
@@ -102,7 +103,7 @@ public sealed class RewardedVideoScreen : Behaviour
         for (int i = 1; i < LineCount - 1; i++)
         {
             UpgradeKind kind = kinds[(first + i) % kinds.Count];
-            lines[i].Text = kind.Title + ": " + kind.ConfirmDescription(kind.PermanentLevel(_game));
+            lines[i].Text = kind.Caption + ": " + kind.ConfirmDescription(kind.PermanentLevel(_game));
         }
 
         lines[LineCount - 1].Text = "Every round pays 10 gems a wave. Keep going!";

@@ -19,7 +19,7 @@ public static class RoundRecap
     ];
 
     /// <summary>Writes the lines and sets each bar's share of the widest (0 for lines without a bar).</summary>
-    public static void Fill(CareerRound round, Label[] lines, float[] barShare)
+    public static void Fill(in RoundFigures round, Label[] lines, float[] barShare)
     {
         Array.Clear(barShare);
         lines[0].Text = $"You reached wave {round.Wave} and defeated {round.Kills} enemies";

@@ -11,6 +11,9 @@ public sealed partial class UIManager
     private static readonly UiRect NoticeInMenu = UiRect.At(0.5f, 1f, 0f, -20f, 680f, 120f);
     private static readonly UiRect NoticeInRound = UiRect.At(0.5f, 0f, 0f, 120f, 680f, 120f);
 
+    /// <summary>What the stored controls that could not be used went back to; set by the scene, shown with the file notices.</summary>
+    public string? controlsNotice;
+
     private int _noticeVersion = -1;
     private bool _noticeInRound;
     private float _noticeSecondsLeft;
@@ -25,7 +28,9 @@ public sealed partial class UIManager
         if (version != _noticeVersion)
         {
             _noticeVersion = version;
-            textNotice.Text = _gameManager.Services.StorageNotice() ?? string.Empty;
+            string? storage = _gameManager.Services.StorageNotice();
+            textNotice.Text = storage is null ? controlsNotice ?? string.Empty
+                : controlsNotice is null ? storage : storage + "\n" + controlsNotice;
             _noticeSecondsLeft = NoticeSecondsInRound;
         }
 

@@ -21,13 +21,19 @@ public sealed partial class UIManager : Behaviour
     public SceneObject popupChooseUpgrade = null!;
     public SceneObject popupRoundOver = null!;
     public SceneObject popupSettings = null!;
+
+    /// <summary>The settings popup's tabs (general, controls).</summary>
+    public TabStrip settingsTabs = null!;
     public SceneObject popupCollectedGems = null!;
     public SceneObject popupUpgrade = null!;
     public SceneObject popupFreeGifts = null!;
     public SceneObject popupShop = null!;
 
-    /// <summary>The pause overlay's menu (Resume, Settings, Quit).</summary>
+    /// <summary>The pause overlay's menu (Resume, Settings, Main menu, Quit game).</summary>
     public SceneObject pauseMenu = null!;
+
+    /// <summary>The question asked before the game closes.</summary>
+    public SceneObject popupQuit = null!;
 
     public Label textGameSpeed = null!;
     public Label textCharge = null!;
@@ -47,6 +53,10 @@ public sealed partial class UIManager : Behaviour
 
     public Label textGemReward = null!;
     public Label textLevelInfo = null!;
+
+    /// <summary>The round-over popup's line of kills and play time, kept to the round's figures while it shows.</summary>
+    public Label textRoundSummary = null!;
+    private int _summaryKills = -1;
     public Button buttonRoundOverTripleRewards = null!;
     public Label textCollectedGemsAmount = null!;
 
@@ -125,6 +135,15 @@ public sealed partial class UIManager : Behaviour
             ShowCharge();
         }
 
+        if (popupRoundOver.ActiveSelf)
+        {
+            ShowRoundSummary();
+        }
+        else
+        {
+            _summaryKills = -1;
+        }
+
         if (groupMainMenu.ActiveSelf && _gameManager.playerGems != _menuGems)
         {
             _menuGems = _gameManager.playerGems;
@@ -166,7 +185,7 @@ public sealed partial class UIManager : Behaviour
                     }
                 }
 
-                NumberText.WriteRatio(textCharge, _gameManager.currentCharge, _gameManager.maxCharge);
+                _gameManager.Hud.ShowCharge(_gameManager.maxCharge);
             }
 
             yield return Wait.OnLocal(_gameManager.gameClock, 1f);
@@ -185,15 +204,7 @@ public sealed partial class UIManager : Behaviour
 
     public void ButtonMainMenuShop() => Toggle(popupShop);
 
-    public void ToggleSettingsMenu()
-    {
-        Toggle(popupSettings);
-        // Opened from the pause menu, the settings take its place until they close.
-        if (Scene.Paused)
-        {
-            pauseMenu.SetActive(!popupSettings.ActiveSelf);
-        }
-    }
+    public void ToggleSettingsMenu() => ToggleOverPause(popupSettings);
 
     /// <summary>The pause menu: back to play.</summary>
     public void ButtonPauseResume() => Scene.Paused = false;
@@ -201,8 +212,35 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The pause menu: the settings popup, in the menu's place.</summary>
     public void ButtonPauseSettings() => ToggleSettingsMenu();
 
-    /// <summary>The pause menu: close the game; the quit hook saves the round, which resumes at the next start.</summary>
-    public void ButtonPauseQuit() => Scene.QuitRequested = true;
+    /// <summary>The pause menu: the round is saved and put away; Play in the main menu resumes it.</summary>
+    public void ButtonPauseMainMenu()
+    {
+        _gameManager.LeaveRound();
+        Scene.Paused = false;
+        ShowMainMenu();
+    }
+
+    /// <summary>The pause menu: asks before the game closes.</summary>
+    public void ButtonPauseQuit() => ToggleOverPause(popupQuit);
+
+    /// <summary>The main menu: asks before the game closes.</summary>
+    public void ButtonMainMenuQuit() => ToggleOverPause(popupQuit);
+
+    /// <summary>The answer to the question: the game closes; the quit hook saves a round in play, which resumes at the next start.</summary>
+    public void ButtonQuitConfirm() => Scene.QuitRequested = true;
+
+    public void ButtonQuitCancel() => ToggleOverPause(popupQuit);
+
+    // Opened from the pause menu, a popup takes the menu's place, and the presses, until it closes.
+    private void ToggleOverPause(SceneObject popup)
+    {
+        Toggle(popup);
+        if (Scene.Paused)
+        {
+            Scene.PausePopup = popup;
+            pauseMenu.SetActive(!popup.ActiveSelf);
+        }
+    }
 
     public void TogglePopupChooseAugmentation() => Toggle(popupChooseAugmentation);
 
@@ -220,6 +258,20 @@ public sealed partial class UIManager : Behaviour
         popupRoundOver.SetActive(false);
         ShowMainMenu();
         _gameManager.SaveGame(false);
+    }
+
+    // The blow that ends the round kills its enemy too, a moment after the popup opens: the line follows.
+    private void ShowRoundSummary()
+    {
+        RoundStats stats = _gameManager.Stats;
+        if (stats.Kills == _summaryKills)
+        {
+            return;
+        }
+
+        _summaryKills = stats.Kills;
+        string kills = stats.Kills.ToString(System.Globalization.CultureInfo.InvariantCulture) + (stats.Kills == 1 ? " kill in " : " kills in ");
+        textRoundSummary.Text = kills + HistoryTab.PlayTime(stats.RealSeconds);
     }
 
     internal void ShowMainMenu()

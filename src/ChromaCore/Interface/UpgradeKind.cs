@@ -108,6 +108,30 @@ public sealed class UpgradeKind
         _ => Describe(level),
     };
 
+    /// <summary>The short name on each kind's card, in the order of <see cref="All"/>; every other text that names a kind to the player uses it too.</summary>
+    private static readonly string[] Captions =
+    [
+        "Orbital", "Tentacle", "Damage", "Range", "Attack Speed", "Crit Chance",
+        "Crit Damage", "Max Health", "Regeneration", "Enemy Speed", "Enemy Damage", "Enemy Health",
+    ];
+
+    /// <summary>The kind's card caption ("Crit Damage").</summary>
+    public string Caption
+    {
+        get
+        {
+            for (int i = 0; i < All.Count; i++)
+            {
+                if (ReferenceEquals(All[i], this))
+                {
+                    return Captions[i];
+                }
+            }
+
+            return Title;
+        }
+    }
+
     /// <summary>The twelve kinds in the order the screens fill their texts.</summary>
     public static readonly IReadOnlyList<UpgradeKind> All =
     [

@@ -15,7 +15,9 @@ internal static class UpgradeRows
             NumberText.WritePrefixed(levels[i], "Level ", level + 1L);
             if (kinds[i].HasFormula)
             {
-                kinds[i].WriteDescription(descriptions[i], level);
+                // At the cap there is no next level to promise: the card tells what the cap gives.
+                int promised = kinds[i].Cap is { } cap && level >= cap ? cap - 1 : level;
+                kinds[i].WriteDescription(descriptions[i], promised);
             }
         }
     }

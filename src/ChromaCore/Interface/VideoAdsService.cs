@@ -67,8 +67,11 @@ public sealed class VideoAdsService(ShopVideoCaps shopCaps) : IAdsService
 
     public void SetRewardedVideoCallbacks(IRewardedVideoListener listener) => _listener = listener;
 
-    /// <summary>The engine's time; a video that has played its length finishes.</summary>
-    public void Tick(double now)
+    /// <summary>
+    /// The engine's time; a video that has played its length finishes, unless the player is closing it: a close
+    /// pressed before the end and not yet let go holds the finish back until it is let go.
+    /// </summary>
+    public void Tick(double now, bool closing = false)
     {
         bool wasReady = _now >= _readyAt;
         _now = now;
@@ -77,7 +80,7 @@ public sealed class VideoAdsService(ShopVideoCaps shopCaps) : IAdsService
             _listener?.onRewardedVideoLoaded(false);
         }
 
-        if (Playing is not null && _now - StartedAt >= VideoSeconds)
+        if (Playing is not null && !closing && _now - StartedAt >= VideoSeconds)
         {
             string placement = Playing;
             End();

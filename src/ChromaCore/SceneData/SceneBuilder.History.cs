@@ -64,7 +64,7 @@ public sealed partial class SceneBuilder
     /// <summary>The recap of a past round, over the stats screen.</summary>
     private RoundRecapScreen BuildRoundRecap()
     {
-        (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupRoundRecap, 680f, 1080f, string.Empty);
+        (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupRoundRecap, 680f, 1190f, string.Empty);
         RoundRecapScreen screen = popup.AddComponent(new RoundRecapScreen());
         screen.textTitle = Text(Names.Widgets.TextRecapTitle, panel, UiRect.At(0.5f, 0f, 0f, 30f, 560f, 80f), string.Empty, 60f, bold: true);
         screen.textWhen = Text(Names.Widgets.TextRecapWhen, panel, UiRect.At(0.5f, 0f, 0f, 110f, 620f, 36f), string.Empty, 24f, UiPalette.Dim);
@@ -76,6 +76,7 @@ public sealed partial class SceneBuilder
         }
 
         CloseButton(Names.Widgets.ButtonRoundRecapClose, panel, screen.Close);
+        screen.buttonWatch = MakeButton(Names.Widgets.ButtonRecapWatch, panel, UiRect.At(0.5f, 1f, 0f, -80f, 320f, 100f), "Watch", UiPalette.Play, screen.Watch, Names.Icons.Play, 40f);
         return screen;
     }
 }

@@ -1,3 +1,5 @@
+using ChromaCore.Controls;
+using ChromaCore.Game;
 using ChromaCore.Rules;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
@@ -93,6 +95,7 @@ public sealed partial class SceneBuilder
                 UiRect.At(0.5f, 0.5f, 0f, (i - 2) * 138f, 126f, 126f));
             button.AddComponent(new Weapons.SkillController());
             Picture(Names.Widgets.SpellIcon(number), button, UiRect.At(0.5f, 0.5f, 0f, -12f, 64f, 64f), ColorRgba.White, ImageStyle.Icon, Names.Icons.Spells[i]);
+            Badge(button, "spellKey" + number, GameActions.Spell(number), UiRect.At(0f, 0f, 4f, 4f, 38f, 38f));
             Text("spellName" + number, button, UiRect.At(0.5f, 1f, 0f, -6f, 120f, 30f), SpellNames[i], 22f, UiPalette.Dim, bold: true);
             // The overlay lies on the button, so it takes its shape and keeps it from being pressed.
             SceneObject overlay = _scene.CreateObject(Names.Widgets.SpellCooldownOverlay(number), button);
@@ -113,15 +116,18 @@ public sealed partial class SceneBuilder
         Text("menuTagline", menu, UiRect.At(0.5f, 0f, 0f, 200f, 680f, 50f), "Hold the centre. Match the colours.", 32f, UiPalette.Dim);
 
         // Low enough that in the lowest canvas the core above it stays clear.
-        MakeButton(Names.Widgets.ButtonStartGame, menu, UiRect.At(0.5f, 1f, 0f, -330f, 440f, 120f), "Play", UiPalette.Play, ui.ButtonStartGame, Names.Icons.Play, 60f);
+        MakeButton(Names.Widgets.ButtonStartGame, menu, UiRect.At(0.5f, 1f, 0f, -330f, 440f, 120f), "Play", UiPalette.Play, ui.ButtonStartGame, Names.Icons.Play, 60f).FocusFirst = true;
         MakeButton(Names.Widgets.ButtonMainMenuUpgrade, menu, UiRect.At(0.5f, 1f, -115f, -210f, 214f, 96f), "Upgrades", UiPalette.Gold, ui.ButtonMainMenuUpgrade, Names.Icons.Upgrade, 30f);
         MakeButton(Names.Widgets.ButtonMainMenuFreeGifts, menu, UiRect.At(0.5f, 1f, 115f, -210f, 214f, 96f), "Gifts", UiPalette.Video, ui.ButtonMainMenuFreeGifts, Names.Icons.Gift, 30f);
         // It opens the page on how gems are earned, so it says so.
         MakeButton(Names.Widgets.ButtonMainMenuShop, menu, UiRect.At(0.5f, 1f, -115f, -100f, 214f, 96f), "Gem guide", UiPalette.Primary, ui.ButtonMainMenuShop, Names.Icons.Gem, 30f);
         MakeButton(Names.Widgets.ShowLeaderboards, menu, UiRect.At(0.5f, 1f, 115f, -100f, 214f, 96f), "Best", UiPalette.Primary, ui.ShowLeaderboards, Names.Icons.Trophy, 30f);
+        MakeButton(Names.Widgets.ButtonMainMenuQuit, menu, UiRect.At(0.5f, 1f, 0f, -16f, 214f, 68f), "Quit", UiPalette.Danger, ui.ButtonMainMenuQuit, Names.Icons.Close, 28f);
         Picture(Names.Widgets.MenuGemIcon, menu, UiRect.At(0f, 0f, 28f, 38f, 52f, 52f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
         ui.textMenuGems = Text(Names.Widgets.TextMenuGems, menu, UiRect.At(0f, 0f, 92f, 38f, 260f, 52f), "0", 40f, UiPalette.Gold, TextAlign.Left, true);
         MakeButton(Names.Widgets.ToggleSettingsMenu, menu, UiRect.At(1f, 0f, -24f, 24f, 80f, 80f), string.Empty, UiPalette.Neutral, ui.ToggleSettingsMenu, Names.Icons.Settings);
+        // Which build this is, for a player reporting a problem.
+        Text(Names.Widgets.TextMenuVersion, menu, UiRect.At(1f, 1f, -14f, -8f, 220f, 32f), "v" + GameVersion.Text, 24f, UiPalette.Dim, TextAlign.Right);
     }
 
     private void BuildGiftsAndShop(UIManager ui)
@@ -146,43 +152,16 @@ public sealed partial class SceneBuilder
         CloseButton(Names.Widgets.ButtonMainMenuShopClose, shopPanel, ui.ButtonMainMenuShop);
     }
 
-    private void BuildSettings(UIManager ui)
-    {
-        (SceneObject settings, SceneObject panel) = Popup(Names.Widgets.PopupSettings, 620f, 720f, "Settings");
-        ui.popupSettings = settings;
-        ui.soundVolume = SettingRow(panel, Names.Widgets.SoundVolume, "Sound", 130f, false, ui.OnSoundFxVolumeChange);
-        ui.musicVolume = SettingRow(panel, Names.Widgets.MusicVolume, "Music", 240f, false, ui.OnMusicVolumeChange);
-        ui.vibrations = SettingRow(panel, Names.Widgets.Vibrations, "Shake", 350f, true, ui.OnVibrationChange);
-        ui.hints = SettingRow(panel, Names.Widgets.Hints, "Hints", 460f, true, ui.OnHintsChange);
-        ui.damageNumbers = SettingRow(panel, Names.Widgets.DamageNumbers, "Damage numbers", 570f, true, ui.OnDamageNumbersChange);
-        CloseButton(Names.Widgets.ToggleSettingsMenuClose, panel, ui.ToggleSettingsMenu);
-    }
-
-    /// <summary>A setting: its caption, its slider or switch, and its value ("80%", "On") at the row's end.</summary>
-    private Slider SettingRow(SceneObject panel, string name, string caption, float y, bool isSwitch, Action changed)
-    {
-        Text(name + "Caption", panel, UiRect.At(0f, 0f, 36f, y, 260f, 60f), caption, 32f, align: TextAlign.Left, bold: true);
-        SceneObject node = _scene.CreateObject(name, panel);
-        var slider = node.AddComponent(new Slider(0f, 1f, 1f, isSwitch)
-        {
-            Rect = UiRect.At(1f, 0f, -130f, y + 10f, isSwitch ? 110f : 210f, isSwitch ? 48f : 40f),
-            IsSwitch = isSwitch,
-        });
-        Label value = Text(Names.Widgets.Value(name), panel, UiRect.At(1f, 0f, -24f, y, 96f, 60f), string.Empty, 30f, align: TextAlign.Right, bold: true);
-        value.GameObject.AddComponent(new SettingValueText(slider, value));
-        slider.OnValueChanged = changed;
-        return slider;
-    }
-
     private void BuildRoundOver(UIManager ui)
     {
         (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupRoundOver, 620f, 640f, "The core fell!");
         ui.popupRoundOver = popup;
         ui.textLevelInfo = Text(Names.Widgets.TextLevelInfo, panel, UiRect.At(0.5f, 0f, 0f, 110f, 580f, 70f), string.Empty, 40f, bold: true);
-        Text("roundOverEarned", panel, UiRect.At(0.5f, 0f, 0f, 200f, 560f, 40f), "You earned", 30f, UiPalette.Dim);
-        Picture("roundOverGem", panel, UiRect.At(0.5f, 0f, -80f, 255f, 70f, 70f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
-        ui.textGemReward = Text(Names.Widgets.TextGemReward, panel, UiRect.At(0.5f, 0f, 65f, 255f, 200f, 70f), string.Empty, 60f, UiPalette.Gold, TextAlign.Left, true);
-        MakeButton(Names.Widgets.ButtonRoundOverClaim, panel, UiRect.At(0.5f, 1f, 0f, -160f, 440f, 100f), "Claim", UiPalette.Play, ui.ButtonRoundOverClaim, Names.Icons.Gem);
+        Text("roundOverEarned", panel, UiRect.At(0.5f, 0f, 0f, 212f, 560f, 40f), "You earned", 30f, UiPalette.Dim);
+        Picture("roundOverGem", panel, UiRect.At(0.5f, 0f, -80f, 262f, 70f, 70f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
+        ui.textGemReward = Text(Names.Widgets.TextGemReward, panel, UiRect.At(0.5f, 0f, 65f, 262f, 200f, 70f), string.Empty, 60f, UiPalette.Gold, TextAlign.Left, true);
+        ui.textRoundSummary = Text(Names.Widgets.TextRoundSummary, panel, UiRect.At(0.5f, 0f, 0f, 172f, 560f, 34f), string.Empty, 28f, UiPalette.Dim);
+        MakeButton(Names.Widgets.ButtonRoundOverClaim, panel, UiRect.At(0.5f, 1f, 0f, -160f, 440f, 100f), "Claim", UiPalette.Play, ui.ButtonRoundOverClaim, Names.Icons.Gem).FocusFirst = true;
         ui.buttonRoundOverTripleRewards = MakeButton(Names.Widgets.ButtonRoundOverTripleRewards, panel, UiRect.At(0.5f, 1f, 0f, -40f, 440f, 100f), "Watch: claim 3x", UiPalette.Video, ui.ButtonRoundOverClaim3X, Names.Icons.Play);
     }
 
@@ -192,6 +171,6 @@ public sealed partial class SceneBuilder
         ui.popupCollectedGems = popup;
         Picture("collectedGem", panel, UiRect.At(0.5f, 0f, -90f, 145f, 90f, 90f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
         ui.textCollectedGemsAmount = Text(Names.Widgets.TextCollectedGemsAmount, panel, UiRect.At(0.5f, 0f, 75f, 150f, 220f, 80f), string.Empty, 64f, UiPalette.Gold, TextAlign.Left, true);
-        MakeButton(Names.Widgets.ToggleCollectedGems, panel, UiRect.At(0.5f, 1f, 0f, -36f, 320f, 96f), "Great!", UiPalette.Play, ui.ToggleCollectedGems);
+        MakeButton(Names.Widgets.ToggleCollectedGems, panel, UiRect.At(0.5f, 1f, 0f, -36f, 320f, 96f), "Great!", UiPalette.Play, ui.ToggleCollectedGems).FocusFirst = true;
     }
 }

@@ -62,7 +62,7 @@ public sealed partial class SceneBuilder
         Picture("videoProgressBack", stage, UiRect.At(0.5f, 1f, 0f, -120f, 560f, 16f), new ColorRgba(1f, 1f, 1f, 0.15f), ImageStyle.Fill);
         screen.progress = Picture(Names.Widgets.VideoProgress, stage, UiRect.At(0f, 1f, 60f, -120f, 0f, 16f), UiPalette.Gold, ImageStyle.Fill);
         screen.textVideoCountdown = Text(Names.Widgets.TextVideoCountdown, stage, UiRect.At(0.5f, 1f, 0f, -40f, 400f, 50f), string.Empty, 30f, UiPalette.Dim);
-        CloseButton(Names.Widgets.ButtonVideoClose, stage, screen.Close);
+        screen.buttonClose = CloseButton(Names.Widgets.ButtonVideoClose, stage, screen.Close);
         popup.SetActive(false);
     }
 }

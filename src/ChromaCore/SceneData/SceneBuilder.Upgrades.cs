@@ -1,3 +1,4 @@
+using ChromaCore.Controls;
 using ChromaCore.Rules;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
@@ -7,13 +8,6 @@ namespace ChromaCore.SceneData;
 
 public sealed partial class SceneBuilder
 {
-    // Card captions and icons, in the order of the upgrade kinds.
-    private static readonly string[] KindCaptions =
-    [
-        "Orbital", "Tentacle", "Damage", "Range", "Attack Speed", "Crit Chance",
-        "Crit Damage", "Max Health", "Regeneration", "Enemy Speed", "Enemy Damage", "Enemy Health",
-    ];
-
     private static readonly string[] RoundOnlyDescriptions =
     [
         "One more orbital circles your core and fires at enemies near it.",
@@ -47,6 +41,12 @@ public sealed partial class SceneBuilder
             (ui.waveCompleteButton[i], ui.waveCompleteLevel[i], ui.waveCompleteDesc[i]) =
                 Card(panel, Names.Widgets.Cards.WaveComplete, kinds[i], i, 110f, CardHeight, 80f, i < 2 ? RoundOnlyDescriptions[i] : string.Empty, () => ui.ChooseUpgrade(key));
         }
+
+        // The number keys pick the first nine cards; on a pad the focus does it.
+        _prompts.AddText(Text("pickKeys", panel, UiRect.At(0.5f, 1f, 0f, -8f, 640f, 36f), string.Empty, 24f, UiPalette.Dim), static p =>
+            p.Shows(InputDevice.Gamepad)
+                ? $"{p.Name(GameAction.FocusLeft)}/{p.Name(GameAction.FocusRight)}/{p.Name(GameAction.FocusUp)}/{p.Name(GameAction.FocusDown)} move, {p.Name(GameAction.Confirm)} picks"
+                : $"{p.Name(GameAction.PickCard1)}-{p.Name(GameAction.PickCard9)} pick a card, or the arrows and {p.Name(GameAction.Confirm)}");
     }
 
     private void BuildUpgradeScreen(UIManager ui)
@@ -90,12 +90,13 @@ public sealed partial class SceneBuilder
         float height, float descriptionHeight, string description, Action onClick)
     {
         SceneObject card = _scene.CreateObject(Names.Widgets.Cards.Button(screen, kind.ButtonStem), panel);
-        Button button = card.AddComponent(new Button(onClick) { Rect = CardSlot(i, top, height), Color = KindColour(i) });
-        // The caption and level stay readable on a card that cannot be bought; the description dims with it.
-        Text(Names.Widgets.Cards.Title(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), KindCaptions[i], 27f, bold: true).StaysReadable = true;
+        Button button = card.AddComponent(new Button(onClick) { Rect = CardSlot(i, top, height), Color = KindColour(i), IsCard = true, FocusWhenDisabled = true });
+        // Every text stays readable on a card that cannot be bought: the greyed face and the gems missing say so.
+        Text(Names.Widgets.Cards.Title(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 10f, CardWidth - 16f, 38f), kind.Caption, 27f, bold: true).StaysReadable = true;
         Label level = Text(Names.Widgets.Cards.Level(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 46f, CardWidth - 16f, 30f), "Level 1", 23f, UiPalette.Gold, bold: true);
         level.StaysReadable = true;
         Label desc = Text(Names.Widgets.Cards.Description(screen, kind.Stem), card, UiRect.At(0.5f, 0f, 0f, 76f, CardWidth - 14f, descriptionHeight), description, 22f);
+        desc.StaysReadable = true;
         return (button, level, desc);
     }
 

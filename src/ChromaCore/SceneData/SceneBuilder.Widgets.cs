@@ -1,3 +1,4 @@
+using ChromaCore.Controls;
 using ChromaCore.Rules;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
@@ -69,6 +70,18 @@ public sealed partial class SceneBuilder
 
         popup.SetActive(false);
         return (popup, panel);
+    }
+
+    /// <summary>A cap naming the control of an action, a key's or a pad button's as the player last played.</summary>
+    private void Badge(SceneObject parent, string name, GameAction action, UiRect rect)
+    {
+        SceneObject badge = Node(name, parent, rect);
+        Image key = Picture(name + "Cap", badge, UiRect.Stretch, ColorRgba.White, ImageStyle.Icon, Names.Icons.KeyCap);
+        Image pad = Picture(name + "Pad", badge, UiRect.Stretch, ColorRgba.White, ImageStyle.Icon, Names.Icons.PadButton);
+        // The name lies on the cap, not beside it: in a layer of its own over both caps.
+        SceneObject face = Node(name + "Face", badge, UiRect.Stretch);
+        Label text = Text(Names.Widgets.Caption(name), face, UiRect.At(0.5f, 0.5f, 0f, -1f, rect.Width - 6f, rect.Height - 8f), string.Empty, 24f, bold: true);
+        _prompts.AddBadge(action, new Interface.ControlPrompts.Badge(badge, key, pad, text));
     }
 
     /// <summary>A close button in a panel's top right corner.</summary>

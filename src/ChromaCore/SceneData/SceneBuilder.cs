@@ -15,6 +15,9 @@ public sealed partial class SceneBuilder
     private readonly GameServices _services;
     private GameManager _game = null!;
     private UIManager _ui = null!;
+    private BindingTable _bindings = null!;
+    private Rebinder _rebinder = null!;
+    private ControlPrompts _prompts = null!;
 
     private SceneBuilder(Platform.Engine.Scene scene, GameServices services)
     {
@@ -23,7 +26,10 @@ public sealed partial class SceneBuilder
     }
 
     /// <summary>The built scene's two controllers, and the controls that drive them.</summary>
-    public readonly record struct Built(GameManager Game, UIManager Ui, TweenService Tweens, BindingTable Bindings, ActionRouter Actions);
+    public readonly record struct Built(GameManager Game, UIManager Ui, TweenService Tweens, Controls Controls);
+
+    /// <summary>The binding table, the settings' way of changing it, and what each action does.</summary>
+    public sealed record Controls(BindingTable Bindings, Rebinder Rebinder, ActionRouter Actions);
 
     public static Built Build(Platform.Engine.Scene scene, GameServices services)
     {
@@ -49,13 +55,18 @@ public sealed partial class SceneBuilder
         BuildOrbitals();
         BuildTentacles();
         BuildSpells();
+        _bindings = BindingTable.Load(_services.Preferences);
+        _rebinder = new Rebinder(_bindings, _services.Preferences);
+        _prompts = _scene.CreateObject("controlPrompts").AddComponent(new ControlPrompts(_bindings));
         _ui = BuildInterface(tweens);
         BuildPause(_ui);
         _game.uiManager = _ui;
-        BindingTable bindings = BindingTable.Load(_services.Preferences);
+        _ui.controlsNotice = _bindings.Notice;
+        _game.Hud = new HudPresenter(_game.Round, new HudPresenter.Labels(_ui.textLevel, _ui.textHealth, _ui.textCharge, _ui.textGemReward, _ui.textLevelInfo));
         var actions = new ActionRouter(_scene, _game, _ui);
+        _prompts.actions = actions;
         _scene.Input.ActionHandler = actions.Handle;
-        return new Built(_game, _ui, tweens, bindings, actions);
+        return new Built(_game, _ui, tweens, new Controls(_bindings, _rebinder, actions));
     }
 
     private void BuildCamera()

@@ -8,29 +8,61 @@ namespace ChromaCore.Weapons;
 
 /// <summary>
 /// A gun on its own object (orbital, tentacle, spell shooter): finds the game on waking, runs the shared search
-/// and fire loops from its start, and fires from where it stands. Each kind brings its activity, reach, rate and shot.
+/// and fire loops from the first time it is switched on in a round, and fires from where it stands. Each kind brings its activity, reach, rate and shot.
 /// </summary>
 public abstract class GunBehaviour : BaseBehaviour, IGun
 {
     protected GameManager _gameManager = null!;
-
     public EnemyController? nearestEnemy;
 
-    // Made with the object, so the first unlock in play allocates nothing; they first run at its start.
+    // Made ahead, so the first unlock in play allocates nothing; they run from the first time the gun is switched on
+    // in a round, so a round's guns keep the same beat in a game that has played rounds before as in a new one.
     private IEnumerator<Wait> _search = null!;
     private IEnumerator<Wait> _fire = null!;
+    private RoutineHandle _searching;
+    private RoutineHandle _firing;
+    private Vector3 _home;
+    private Quaternion _homeTurn;
 
     protected override void Awake()
     {
         _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
-        _search = _findNearestEnemy().GetEnumerator();
-        _fire = _fireWeapons().GetEnumerator();
+        _home = GameObject.LocalPosition;
+        _homeTurn = GameObject.LocalRotation;
+        _gameManager.AddGun(this);
+        MakeLoops();
     }
 
-    protected override void Start()
+    protected override void OnEnable()
     {
-        Scene.Scheduler.Start(_search);
-        Scene.Scheduler.Start(_fire);
+        if (_searching.IsNone)
+        {
+            _searching = Scene.Scheduler.Start(_search);
+            _firing = Scene.Scheduler.Start(_fire);
+        }
+    }
+
+    /// <summary>A new round: the loops stop, the target is forgotten and the gun stands where the scene put it.</summary>
+    internal void Rest()
+    {
+        if (!_searching.IsNone)
+        {
+            Scene.Scheduler.Stop(_searching);
+            Scene.Scheduler.Stop(_firing);
+            _searching = default;
+            _firing = default;
+            MakeLoops();
+        }
+
+        nearestEnemy = null;
+        GameObject.LocalPosition = _home;
+        GameObject.LocalRotation = _homeTurn;
+    }
+
+    private void MakeLoops()
+    {
+        _search = _findNearestEnemy().GetEnumerator();
+        _fire = _fireWeapons().GetEnumerator();
     }
 
     public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_gameManager, this);

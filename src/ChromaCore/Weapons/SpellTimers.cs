@@ -94,7 +94,10 @@ public sealed class SpellTimers
         {
             _time[i] = 0f;
             g.spellActive[i] = false;
-            SpellObject((Spell)(i + 1)).SetActive(false);
+            SceneObject spell = SpellObject((Spell)(i + 1));
+            spell.SetActive(false);
+            // The rings turn while they fire; a new round's first cast starts them where the scene put them.
+            spell.LocalRotation = System.Numerics.Quaternion.Identity;
             g.uiManager.spellCooldownOverlay[i].SetActive(false);
             g.uiManager.textSpellCooldown[i].Text = string.Empty;
         }

@@ -69,6 +69,14 @@ public class ActionPlayTests
         Assert.True(host.Scene.Paused);
         Assert.True(host.PressPad(PadButton.Start));
         Assert.False(host.Scene.Paused);
+
+        // The pad pulled out mid-round: the round waits; in the pause menu it changes nothing.
+        host.App.PadUnplugged();
+        host.RunFrames(1);
+        Assert.True(host.Scene.Paused);
+        host.App.PadUnplugged();
+        host.RunFrames(1);
+        Assert.True(host.Scene.Paused);
     }
 
     [Fact]

@@ -139,19 +139,34 @@ public class PhysicsTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void The_grid_finds_exactly_the_contacts_a_brute_force_check_finds(int seed)
+    [InlineData(1, 400, false)]
+    [InlineData(2, 400, false)]
+    [InlineData(3, 400, false)]
+    [InlineData(4, 400, true)]
+    [InlineData(5, 400, true)]
+    [InlineData(6, 20, false)]
+    [InlineData(7, 12, true)]
+    public void The_grid_finds_exactly_the_contacts_a_brute_force_check_finds(int seed, int count, bool runaways)
     {
         var random = new GameRandom(seed);
         var scene = new Scene(seed);
         var colliders = new List<CircleCollider>();
-        for (int i = 0; i < 400; i++)
+        // A few colliders stand as densely as many, so they touch as often.
+        float side = MathF.Sqrt(count / 400f);
+        for (int i = 0; i < count; i++)
         {
             SceneObject o = scene.CreateObject("o" + i);
-            o.LocalPosition = new Vector3(random.Range(-25f, 25f), random.Range(-35f, 35f), 0f);
+            o.LocalPosition = new Vector3(random.Range(-25f, 25f) * side, random.Range(-35f, 35f) * side, 0f);
             colliders.Add(o.AddCollider(random.Range(0.1f, 2.5f), i % 3));
+        }
+
+        // Pairs flung far off the field on either side, touching each other, stretch the grid's box.
+        for (int i = 0; runaways && i < 4; i++)
+        {
+            SceneObject o = scene.CreateObject("runaway" + i);
+            float far = i < 2 ? 1f : -1f;
+            o.LocalPosition = new Vector3(far * 40_000f + (i % 2), far * -25_000f, 0f);
+            colliders.Add(o.AddCollider(1f, i % 2));
         }
 
         scene.Physics.SetLayerCollision(1, 1, false);
@@ -180,7 +195,51 @@ public class PhysicsTests
         }
 
         Assert.Equal(expected, scene.Physics.ContactCount);
-        Assert.True(expected > 50);
+        Assert.True(expected > count / 8);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_circle_query_answers_in_the_same_order_over_a_few_colliders_as_over_a_crowd(int seed)
+    {
+        // The same few colliders on a layer, alone and with a crowd on another layer far off: the grid is laid for
+        // the crowd only, and a rocket's splash must hit the same enemies in the same order either way.
+        List<string> Query(bool crowd)
+        {
+            var random = new GameRandom(seed);
+            var scene = new Scene(seed);
+            for (int i = 0; i < 16; i++)
+            {
+                SceneObject o = scene.CreateObject("o" + i);
+                o.LocalPosition = new Vector3(random.Range(-6f, 6f), random.Range(-6f, 6f), 0f);
+                o.AddCollider(random.Range(0.2f, 2f), 1);
+            }
+
+            for (int i = 0; crowd && i < 200; i++)
+            {
+                SceneObject o = scene.CreateObject("far" + i);
+                o.LocalPosition = new Vector3(100f + (i % 20), 100f + (i / 20), 0f);
+                o.AddCollider(0.5f, 2);
+            }
+
+            scene.Build();
+            scene.Physics.Step();
+            var found = new CircleCollider[16];
+            var names = new List<string>();
+            foreach (Vector2 at in new[] { Vector2.Zero, new Vector2(3f, -2f), new Vector2(-5f, 4f) })
+            {
+                int n = scene.Physics.OverlapCircleAll(at, 5f, 1, found);
+                names.AddRange(found.Take(n).Select(c => c.Owner.Name));
+                names.Add("|");
+            }
+
+            return names;
+        }
+
+        List<string> few = Query(crowd: false);
+        Assert.Equal(Query(crowd: true), few);
+        Assert.True(few.Count > 12);
     }
 
     [Fact]

@@ -45,6 +45,7 @@ internal sealed class StoreFolder : IDisposable
         store.BeginBatch();
         writes(store);
         store.CommitBatch();
+        store.WaitUntilWritten();
         Assert.False(store.IsSavingToDisk);
         StorageProblem refused = Assert.Single(store.Problems);
         Assert.True(refused.Retrying);

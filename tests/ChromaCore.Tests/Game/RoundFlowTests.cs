@@ -101,6 +101,9 @@ public class RoundFlowTests
         Assert.True(host.UI.popupRoundOver.ActiveSelf);
         Assert.Equal("40", host.Text(Names.Widgets.TextGemReward));
         Assert.Equal("<wave><rainb>You made it to Wave 4!", host.Text(Names.Widgets.TextLevelInfo));
+        host.RunFrames(1);
+        Assert.Equal(host.Game.Stats.Kills + " kills in " + ChromaCore.Interface.HistoryTab.PlayTime(host.Game.Stats.RealSeconds), host.Text(Names.Widgets.TextRoundSummary));
+        Assert.Matches(@"^\d+ kills in \d+m \d\ds$", host.Text(Names.Widgets.TextRoundSummary));
         Assert.True(host.UI.buttonRoundOverTripleRewards.Interactable);
         Assert.Equal(new[] { ("wave", 4L) }, host.Leaderboard.Reports);
 

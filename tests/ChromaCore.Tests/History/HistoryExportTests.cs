@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using ChromaCore.Desktop;
 using ChromaCore.Game;
@@ -11,22 +10,8 @@ namespace ChromaCore.Tests.History;
 
 public class HistoryExportTests
 {
-    private static (int Code, string Output) Export(string folder, string file)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[] { WindowRun.DesktopDll, "--data-dir", folder, "--export-history", file })
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        // No window is needed, so none may be asked for.
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using Process process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output);
-    }
+    private static (int Code, string Output) Export(string folder, string file) =>
+        WindowRun.Headless("--data-dir", folder, "--export-history", file);
 
     [Fact]
     public void Every_round_becomes_one_csv_row_and_the_program_exits()
@@ -72,5 +57,29 @@ public class HistoryExportTests
         (int code, string output) = Export(folder.Path, Path.Combine(folder.Path, "missing", "history.csv"));
         Assert.Equal(6, code);
         Assert.Contains("could not be written", output);
+    }
+
+    [Fact]
+    public void Fields_with_commas_quotes_and_line_breaks_read_back_as_written()
+    {
+        string[] fields = ["plain", "a,b", "say \"hi\"", "two\nlines", "", "1.5"];
+        var text = new StringWriter();
+        var rows = new CsvRows(text);
+        foreach (string field in fields)
+        {
+            rows.Field(field);
+        }
+
+        rows.EndRow();
+        rows.Field(2.5);
+        rows.Field(true);
+        rows.EndRow();
+
+        using var reader = new CsvReader(new StringReader(text.ToString()), CultureInfo.InvariantCulture);
+        Assert.True(reader.Read());
+        Assert.Equal(fields, reader.Parser.Record!);
+        Assert.True(reader.Read());
+        Assert.Equal(["2.5", "True"], reader.Parser.Record!);
+        Assert.False(reader.Read());
     }
 }

@@ -33,8 +33,9 @@ public class DisabledCardTests
             Assert.True(TextContrast(label.Color, face) >= 4.5f, $"{text}: {TextContrast(label.Color, face):F2}:1");
         }
 
-        // A capped card says so and misses nothing.
+        // A capped card says so, tells what the cap gives rather than a level past it, and misses nothing.
         Assert.Equal("MAX LEVEL", host.Text(Names.Widgets.Cards.Level(Names.Widgets.Cards.Permanent, "PlayerRange")));
+        Assert.Equal("Increases range of all attacks by 150%", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.Permanent, "PlayerRange")));
         Assert.Equal(string.Empty, host.Text(Names.Widgets.Cards.Missing("PlayerRange")));
 
         host.ReopenUpgradeScreen(price);

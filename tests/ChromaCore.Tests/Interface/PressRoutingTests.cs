@@ -69,7 +69,9 @@ public class PressRoutingTests
         host.Back();
         Assert.False(host.UI.popupUpgrade.ActiveSelf);
         host.Back();
-        Assert.False(host.Scene.Paused); // the main menu has nothing to pause
+        Assert.False(host.Scene.Paused); // the main menu has nothing to pause: it asks whether to quit
+        Assert.True(host.UI.popupQuit.ActiveSelf);
+        host.Back();
         Assert.True(host.Click(Names.Widgets.ButtonStartGame));
         host.Back();
         Assert.True(host.Scene.Paused);

@@ -120,6 +120,8 @@ public class RewardTests
         Assert.True(host.Click(Names.Widgets.ShowLeaderboards));
         Assert.True(host.Find(Names.Widgets.PopupLeaderboard)!.ActiveSelf);
         Assert.StartsWith("★ 1.  Wave 9", host.Text(Names.Widgets.LeaderboardRow(1)));
+        // Rounds of one day tell apart by their time.
+        Assert.EndsWith(host.Clock.LocalNow.ToString("d MMM yyyy, HH:mm", System.Globalization.CultureInfo.InvariantCulture), host.Text(Names.Widgets.LeaderboardRow(1)));
         Assert.False(host.Find(Names.Widgets.LeaderboardRow(4))!.ActiveSelf);
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using ChromaCore.Platform.Input;
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Headless;
@@ -86,7 +88,8 @@ public class VideoStandInTests
             host.RunSeconds(VideoAdsService.ReadyDelay + 0.5f);
             Assert.False(host.Widget<Button>(Names.Widgets.ButtonRewardedVideo).Interactable);
             Assert.False(host.Click(Names.Widgets.ButtonRewardedVideo));
-            Assert.Equal(watched < ShopVideoCaps.PerDay ? "Next video " + now.AddMinutes(30).ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture) : "Next video tomorrow",
+            // A countdown, not a clock time: half an hour after one video, and until midnight after the day's last.
+            Assert.Equal(watched < ShopVideoCaps.PerDay ? "Next video in 30 min" : "Next video in 10 h",
                 host.Text(Names.Widgets.Caption(Names.Widgets.ButtonRewardedVideo)));
             if (watched == 1)
             {
@@ -136,5 +139,95 @@ public class VideoStandInTests
         }
 
         Assert.Equal(Round(false), Round(true));
+    }
+
+    /// <summary>
+    /// The Free Gifts video closed at any moment before its end pays nothing: by a click on its close button (down and
+    /// up in one frame, or the up a frame later), or by Esc, on every few frames of its length up to its last one.
+    /// </summary>
+    [Theory]
+    [InlineData("click")]
+    [InlineData("slow click")]
+    [InlineData("esc")]
+    public void The_gifts_video_closed_before_its_end_never_pays(string how)
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions { Seed = 5, VideoScreen = true });
+        Assert.True(host.Click(Names.Widgets.ButtonMainMenuFreeGifts));
+        int length = (int)MathF.Round(VideoAdsService.VideoSeconds * 60f);
+        int[] moments = [.. Enumerable.Range(0, length / 6).Select(i => i * 6), length - 2];
+        foreach (int frames in moments)
+        {
+            Assert.True(host.RunUntil(() => host.Scene.Ui.CanPress(host.Widget<Button>(Names.Widgets.ButtonWatchVideoForGemsGift)), VideoAdsService.ReadyDelay + 1f));
+            Assert.True(host.Click(Names.Widgets.ButtonWatchVideoForGemsGift));
+            host.RunFrames(frames);
+            Assert.True(host.Find(Names.Widgets.PopupVideo)!.ActiveSelf);
+            Close(host, how);
+            Assert.False(host.Find(Names.Widgets.PopupVideo)!.ActiveSelf, $"closed {frames} frames in");
+            host.RunSeconds(VideoAdsService.VideoSeconds + 1f);
+            Assert.True(host.Game.playerGems == 0, $"closed by {how} {frames} frames in, it paid {host.Game.playerGems}");
+            Assert.False(host.UI.popupCollectedGems.ActiveSelf);
+        }
+
+        // A close held past the end and let go off the button was no close: the video, watched to its end, pays its 100.
+        Assert.True(host.RunUntil(() => host.Scene.Ui.CanPress(host.Widget<Button>(Names.Widgets.ButtonWatchVideoForGemsGift)), VideoAdsService.ReadyDelay + 1f));
+        Assert.True(host.Click(Names.Widgets.ButtonWatchVideoForGemsGift));
+        host.RunFrames(length - 10);
+        host.Scene.Input.Push(PointerEventKind.Down, host.Widget<Button>(Names.Widgets.ButtonVideoClose).Bounds.Centre * host.Scene.Ui.Scale);
+        host.RunSeconds(1f);
+        Assert.Equal(0.0, host.Game.playerGems);
+        host.Scene.Input.Push(PointerEventKind.Up, host.Widget<Label>(Names.Widgets.TextVideoCountdown).Bounds.Centre * host.Scene.Ui.Scale);
+        host.RunFrames(2);
+        Assert.Equal(100.0, host.Game.playerGems);
+    }
+
+    [Fact]
+    public void The_upgrade_tour_names_each_kind_as_its_card_does()
+    {
+        using var host = GameHost.CreateHeadless(new HostOptions { Seed = 4, VideoScreen = true });
+        Assert.True(host.Click(Names.Widgets.ButtonMainMenuFreeGifts));
+        host.RunSeconds(VideoAdsService.ReadyDelay + 0.5f);
+        Assert.True(host.Click(Names.Widgets.ButtonWatchVideoForGemsGift));
+        string[] named = [.. Enumerable.Range(2, RewardedVideoScreen.LineCount - 2).Select(i => host.Text(Names.Widgets.VideoLine(i)))];
+        Assert.All(named, line => Assert.Contains(UpgradeKind.All, kind => line.StartsWith(kind.Caption + ": ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(named, line => line.StartsWith("Player ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, 0, "")]
+    [InlineData(30 * 60, 30, "Next video in 30 min")]
+    [InlineData(20, 1, "Next video in 1 min")]
+    [InlineData(24 * 60 + 1, 25, "Next video in 25 min")]
+    [InlineData(60 * 60, 60, "Next video in 1 h")]
+    [InlineData(61 * 60, 61, "Next video in 2 h")]
+    public void The_countdown_rounds_the_wait_up(int seconds, int minutes, string text)
+    {
+        var now = new DateTime(2026, 5, 1, 12, 0, 0);
+        Assert.Equal(minutes, VideoOffer.MinutesUntil(now.AddSeconds(seconds), now));
+        if (minutes > 0)
+        {
+            Assert.Equal(text, VideoOffer.CountdownText(minutes));
+        }
+    }
+
+    private static void Close(GameHost host, string how)
+    {
+        Vector2 at = host.Widget<Button>(Names.Widgets.ButtonVideoClose).Bounds.Centre * host.Scene.Ui.Scale;
+        switch (how)
+        {
+            case "esc":
+                host.Back();
+                break;
+            case "click":
+                host.Scene.Input.Push(PointerEventKind.Down, at);
+                host.Scene.Input.Push(PointerEventKind.Up, at);
+                host.RunFrames(1);
+                break;
+            default:
+                host.Scene.Input.Push(PointerEventKind.Down, at);
+                host.RunFrames(1);
+                host.Scene.Input.Push(PointerEventKind.Up, at);
+                host.RunFrames(1);
+                break;
+        }
     }
 }

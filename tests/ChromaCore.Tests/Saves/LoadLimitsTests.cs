@@ -109,6 +109,7 @@ public sealed class LoadLimitsTests
         Assert.Empty(Directory.GetFiles(folder.Path, "save-unreadable-*"));
 
         resumed.Pause(true);
+        resumed.WaitUntilWritten();
         string copy = Assert.Single(Directory.GetFiles(folder.Path, "save-unreadable-*"));
         Assert.Equal("lots", Sql(copy, "SELECT value FROM entries WHERE key = 'health'"));
         resumed.RunFrames(1);

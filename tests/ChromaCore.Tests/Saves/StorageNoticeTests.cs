@@ -64,13 +64,18 @@ public sealed class StorageNoticeTests : IDisposable
         {
             host.Game.currentWave = 5;
             host.Game.StartNextWave();
+            host.WaitUntilWritten();
             host.RunFrames(1);
             Assert.True(host.Find(Names.Widgets.TextNotice)!.ActiveSelf);
             Assert.Contains("cannot be saved right now", host.Text(Names.Widgets.TextNotice), StringComparison.Ordinal);
             Assert.Contains("tries again", host.Text(Names.Widgets.TextNotice), StringComparison.Ordinal);
         }
 
-        Assert.True(host.RunUntil(() => host.Text(Names.Widgets.TextNotice).Contains("Saving works again", StringComparison.Ordinal), 40f));
+        Assert.True(host.RunUntil(() =>
+        {
+            host.WaitUntilWritten();
+            return host.Text(Names.Widgets.TextNotice).Contains("Saving works again", StringComparison.Ordinal);
+        }, 40f));
         Assert.True(host.Find(Names.Widgets.TextNotice)!.ActiveSelf);
         host.Dispose();
 

@@ -116,6 +116,7 @@ public sealed class DamagedSaveTests : IDisposable
 
             // A save that leaves them alone keeps them in the file, with no copy...
             store.SaveInt("good", 6);
+            store.WaitUntilWritten();
             Assert.Empty(store.Problems);
             Assert.False(File.Exists(copy));
 
@@ -125,6 +126,7 @@ public sealed class DamagedSaveTests : IDisposable
             store.DeleteKey("null double");
             store.CommitBatch();
             store.SaveInt("too big for int", 4);
+            store.WaitUntilWritten();
             Assert.Equal(new StorageProblem(StorageProblemKind.UnreadableValuesCopied, StoredFileRole.Progress, copy, true), Assert.Single(store.Problems));
         }
 
@@ -145,6 +147,7 @@ public sealed class DamagedSaveTests : IDisposable
         {
             Assert.False(store.TryLoadFloat("health", out _));
             store.SaveFloat("health", 25f);
+            store.WaitUntilWritten();
             Assert.Equal(StorageProblemKind.UnreadableValuesCopied, Assert.Single(store.Problems).Kind);
         }
 

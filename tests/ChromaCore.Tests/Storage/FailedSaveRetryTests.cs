@@ -31,6 +31,7 @@ public sealed class FailedSaveRetryTests : IDisposable
         using (var store = new SqliteSaveStore(new EntryStore(_folder.SavePath, StoredFileRole.Progress, _folder.Clock, open: faults.Open)))
         {
             store.SaveDouble("gems", 1);
+            store.WaitUntilWritten();
             faults.Failure = Failure(fault);
 
             StorageProblem failed = StoreFolder.CommitRefused(store, s =>
@@ -46,21 +47,27 @@ public sealed class FailedSaveRetryTests : IDisposable
             store.DeleteKey("wave");
             store.SaveInt("wave", 5);
             store.CommitBatch();
+            store.WaitUntilWritten();
             int tries = faults.Commits;
             Assert.Equal(3, tries); // the first save, the failed batch, the second batch; the single save waited
             store.Tick(1.9);
+            store.WaitUntilWritten();
             Assert.Equal(tries, faults.Commits);
             store.Tick(0.2);
+            store.WaitUntilWritten();
             Assert.Equal(tries + 1, faults.Commits);
             store.Tick(3.9);
+            store.WaitUntilWritten();
             Assert.Equal(tries + 1, faults.Commits);
             store.Tick(0.2);
+            store.WaitUntilWritten();
             Assert.Equal(tries + 2, faults.Commits);
             Assert.Equal(failed, Assert.Single(store.Problems)); // said once
             Assert.Equal((4.0, 5), (store.LoadDouble("gems", 0), store.LoadInt("wave", 0)));
 
             faults.Failure = null;
             store.Tick(60);
+            store.WaitUntilWritten();
             Assert.True(store.IsSavingToDisk);
             Assert.Equal(StorageProblemKind.SavingWorksAgain, Assert.Single(store.Problems).Kind);
             Assert.Equal(tries + 3, faults.Commits);
@@ -92,6 +99,7 @@ public sealed class FailedSaveRetryTests : IDisposable
             held.Dispose();
             other.Dispose();
             store.Tick(60);
+            store.WaitUntilWritten();
             Assert.Equal(StorageProblemKind.SavingWorksAgain, Assert.Single(store.Problems).Kind);
         }
 
@@ -106,6 +114,7 @@ public sealed class FailedSaveRetryTests : IDisposable
         using (var store = new SqliteSaveStore(disk.Path, _folder.Clock))
         {
             store.SaveDouble("gems", 1);
+            store.WaitUntilWritten();
             string filler = disk.Fill();
 
             store.BeginBatch();
@@ -116,12 +125,14 @@ public sealed class FailedSaveRetryTests : IDisposable
 
             store.SaveDouble("gems", 2);
             store.CommitBatch();
+            store.WaitUntilWritten();
             Assert.False(store.IsSavingToDisk);
             Assert.Equal(new StorageProblem(StorageProblemKind.DiskFull, StoredFileRole.Progress, disk.Path, true), Assert.Single(store.Problems));
             Assert.Equal(2, store.LoadDouble("gems", 0));
 
             File.Delete(filler);
             store.Tick(60);
+            store.WaitUntilWritten();
             Assert.True(store.IsSavingToDisk);
             Assert.Equal(StorageProblemKind.SavingWorksAgain, Assert.Single(store.Problems).Kind);
         }

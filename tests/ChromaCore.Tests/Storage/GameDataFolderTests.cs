@@ -27,6 +27,25 @@ public sealed class GameDataFolderTests
         Assert.Equal(expected, GameDataFolder.Resolve(dataDir, environment));
     }
 
+    public static TheoryData<string, string?, string, string> PlatformCases => new()
+    {
+        // system, $XDG_CACHE_HOME, expected save folder, expected art cache
+        { "linux", null, "/home/player/.local/share/chromacore", "/home/player/.cache/chromacore" },
+        { "linux", "/xdg-cache", "/home/player/.local/share/chromacore", "/xdg-cache/chromacore" },
+        { "linux", "relative", "/home/player/.local/share/chromacore", "/home/player/.cache/chromacore" },
+        { "macos", "/xdg-cache", "/home/player/Library/Application Support/ChromaCore", "/home/player/Library/Caches/ChromaCore" },
+        { "windows", null, "/appdata/local/ChromaCore", "/appdata/local/ChromaCore/Cache" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlatformCases))]
+    public void Saves_and_the_art_cache_go_to_each_systems_own_folders(string system, string? xdgCacheHome, string saves, string cache)
+    {
+        var environment = new DataFolderEnvironment(system == "linux", null, "/home/player", "/appdata/local", system == "macos", xdgCacheHome);
+        Assert.Equal(saves, GameDataFolder.Resolve(null, environment));
+        Assert.Equal(cache, GameDataFolder.ResolveCache(environment));
+    }
+
     [Theory]
     [InlineData(true, "")]
     [InlineData(true, "relative/home")]

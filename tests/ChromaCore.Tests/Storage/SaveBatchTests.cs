@@ -16,6 +16,7 @@ public sealed class SaveBatchTests : IDisposable
         using var store = _folder.OpenSaves();
         store.SaveInt("wave", 3);
         store.SaveBool("bossBeaten", true);
+        store.WaitUntilWritten();
 
         store.BeginBatch();
         store.SaveInt("wave", 4);
@@ -33,6 +34,7 @@ public sealed class SaveBatchTests : IDisposable
         Assert.Equal(1L, _folder.ValueInFile("bossBeaten"));
 
         store.CommitBatch();
+        store.WaitUntilWritten();
 
         using var after = _folder.OpenSaves();
         Assert.Equal(4, after.LoadInt("wave", 0));
@@ -62,10 +64,13 @@ public sealed class SaveBatchTests : IDisposable
     {
         using var store = _folder.OpenSaves();
         store.SaveInt("wave", 1);
+        store.WaitUntilWritten();
         Assert.Equal(1L, _folder.ValueInFile("wave"));
         store.SaveInt("wave", 2);
+        store.WaitUntilWritten();
         Assert.Equal(2L, _folder.ValueInFile("wave"));
         store.DeleteKey("wave");
+        store.WaitUntilWritten();
         Assert.Null(_folder.ValueInFile("wave"));
     }
 

@@ -84,6 +84,7 @@ public sealed class StoreRoundTripTests : IDisposable
             Save(target, "key", writtenAs, 1);
         }
 
+        store.WaitUntilWritten();
         using var reopened = _folder.OpenSaves();
         foreach (ISaveStore source in new ISaveStore[] { memory, store, reopened })
         {

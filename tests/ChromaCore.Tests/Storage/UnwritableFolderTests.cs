@@ -77,6 +77,7 @@ public sealed class UnwritableFolderTests : IDisposable
         using (var store = _folder.OpenSaves())
         {
             store.SaveInt("wave", 5);
+            store.WaitUntilWritten();
             Assert.Empty(store.Problems);
 
             // The folder turns read-only under the running game, as a failing disk would.
@@ -91,6 +92,7 @@ public sealed class UnwritableFolderTests : IDisposable
 
                 store.SaveInt("wave", 7);
                 store.Tick(60);
+                store.WaitUntilWritten();
                 Assert.Equal(7, store.LoadInt("wave", 0));
                 Assert.Equal(99.5, store.LoadDouble("coins", 0));
                 Assert.True(Assert.Single(store.Problems).Retrying);
@@ -98,6 +100,7 @@ public sealed class UnwritableFolderTests : IDisposable
 
             Assert.Equal(5L, _folder.ValueInFile("wave"));
             store.Tick(60);
+            store.WaitUntilWritten();
             Assert.True(store.IsSavingToDisk);
             Assert.Equal(StorageProblemKind.SavingWorksAgain, Assert.Single(store.Problems).Kind);
             Assert.Equal(7L, _folder.ValueInFile("wave"));

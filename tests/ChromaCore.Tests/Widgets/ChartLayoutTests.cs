@@ -60,7 +60,7 @@ public class ChartLayoutTests
             Assert.True(left.X + left.Width <= right.X + 1e-3f, $"x labels {i - 1} and {i} overlap");
         }
 
-        if (g.ValueTicks.Count > 0)
+        if (g.ValueTicks.Count > 1)
         {
             double step = g.ValueTicks[1].Value - g.ValueTicks[0].Value;
             double mantissa = step / Math.Pow(10, Math.Floor(Math.Log10(step)));
@@ -137,7 +137,12 @@ public class ChartLayoutTests
                 Assert.Equal(6, first!.Bars.Length);
                 Assert.Equal(0f, first.Bars[2].Height);
                 Assert.True(first.Bars[3].Height > g.Series[1].Bars[3].Height, "the bigger value has the taller bar");
-                Assert.Contains(g.ValueTicks, t => t.Label.Text.EndsWith('M'));
+                // Each bar carries its value, a small one shows, and nothing stands for no value at all.
+                Assert.Empty(g.ValueTicks);
+                Assert.Equal(["1.2K", "40", "0", "5M", "7", "0"], first.Values.Select(v => v.Text));
+                Assert.True(first.Bars[4].Height >= ChartLayout.ShortestBar);
+                Assert.True(g.LabelSize >= UiSystem.SmallestFontSize);
+                Assert.All(first.Values, v => Assert.Equal(first.Bars[Array.IndexOf(first.Values, v)].Y, v.Box.Y + v.Box.Height, 3));
                 break;
             case "gaps":
                 Assert.Equal(3, first!.Points.Count(p => !float.IsNaN(p.X)));

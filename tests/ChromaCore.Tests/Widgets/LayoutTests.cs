@@ -25,7 +25,7 @@ public class LayoutTests
 
     private const float MinIconGap = 8f;
     private const float MinTextPixels = 12f;
-    private const float MinChartPixels = 11f;
+    private const float MinChartPixels = 12f;
 
     public static TheoryData<int, int> Sizes() => new()
     {
@@ -33,10 +33,20 @@ public class LayoutTests
     };
 
     /// <summary>Each screen the player can see, brought up with its real texts (after this many past rounds).</summary>
-    private static readonly (string Name, int PastRounds, Action<GameHost> Open)[] Screens =
+    internal static readonly (string Name, int PastRounds, Action<GameHost> Open)[] Screens =
     [
         ("main menu", 0, _ => { }),
         ("settings", 0, h => h.Click(Names.Widgets.ToggleSettingsMenu)),
+        ("settings controls", 0, h => { h.Click(Names.Widgets.ToggleSettingsMenu); h.Click(Names.Settings.TabControls); }),
+        ("settings menu keys", 0, h => { h.Click(Names.Widgets.ToggleSettingsMenu); h.Click(Names.Settings.TabControls); h.Click(Names.Settings.GroupMenus); }),
+        ("settings pick keys", 0, h => { h.Click(Names.Widgets.ToggleSettingsMenu); h.Click(Names.Settings.TabControls); h.Click(Names.Settings.GroupPick); }),
+        ("swap question", 0, h =>
+        {
+            h.Click(Names.Widgets.ToggleSettingsMenu);
+            h.Click(Names.Settings.TabControls);
+            h.Click(Names.Settings.Binding(ChromaCore.Controls.GameAction.SpeedUp, ChromaCore.Controls.BindingSlot.OtherKey));
+            h.PressKey(ChromaCore.Controls.KeyCode.Keypad0 + 5);
+        }),
         ("free gifts", 0, h => h.Click(Names.Widgets.ButtonMainMenuFreeGifts)),
         ("gems", 0, h => h.Click(Names.Widgets.ButtonMainMenuShop)),
         ("best rounds", 0, h => h.Click(Names.Widgets.ShowLeaderboards)),
@@ -105,7 +115,7 @@ public class LayoutTests
     /// <summary>The stats screen's charts keep their tick, group and legend texts readable in every window.</summary>
     [Theory]
     [MemberData(nameof(ChartSizes))]
-    public void Chart_labels_read_at_eleven_pixels_or_more(int width, int height)
+    public void Chart_labels_read_at_twelve_pixels_or_more(int width, int height)
     {
         using var folder = new TempFolder();
         HistoryFixture.Write(folder.Path, 60);
@@ -118,6 +128,41 @@ public class LayoutTests
             float pixels = host.Widget<Chart>(chart).Layout.LabelSize * host.Scene.Ui.Scale;
             Assert.True(pixels >= MinChartPixels, $"{width}x{height}: {chart} labels at {pixels:F1} px");
         }
+    }
+
+    /// <summary>A window made smaller than the smallest readable one is laid out as that one: its texts stay at 12 pixels.</summary>
+    [Theory]
+    [InlineData(200, 300)]
+    [InlineData(393, 300)]
+    [InlineData(100, 600)]
+    public void A_window_below_the_smallest_is_laid_out_as_the_smallest(int width, int height)
+    {
+        using GameHost host = Play.Host();
+        host.Scene.Resize(UiSystem.SmallestWindowWidth, UiSystem.SmallestWindowHeight);
+        (Box canvas, float scale) = (host.Scene.Ui.Canvas, host.Scene.Ui.Scale);
+        host.Scene.Resize(width, height);
+        Assert.Equal((canvas, scale), (host.Scene.Ui.Canvas, host.Scene.Ui.Scale));
+        Assert.True(UiSystem.SmallestFontSize * host.Scene.Ui.Scale >= MinTextPixels - 1e-3f);
+    }
+
+    /// <summary>
+    /// A window wider than the lowest canvas lays its interface out on that canvas, so the heads-up grows with the
+    /// window's height: at 1920x1080 the health reads at the height's share it has at 1280x720.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    [InlineData(1000, 650)]
+    public void A_wide_window_scales_the_interface_with_its_height(int width, int height)
+    {
+        using GameHost host = Play.Round();
+        host.Scene.Resize(width, height);
+        host.RunFrames(1);
+        Assert.Equal(UiSystem.LowestCanvasHeight, host.Scene.Ui.Canvas.Height, 2);
+        Label health = host.Widget<Label>(Names.Widgets.TextHealth);
+        float share = health.FontSize * host.Scene.Ui.Scale / height;
+        Assert.Equal(health.FontSize / UiSystem.LowestCanvasHeight, share, 4);
     }
 
     /// <summary>Charts size their texts by a guess of their width; no letter of either font may be drawn wider than guessed.</summary>
@@ -142,7 +187,7 @@ public class LayoutTests
     }
 
     /// <summary>Brings up each screen in turn at this window size; its host is disposed once the caller moves on.</summary>
-    private static IEnumerable<(string Name, GameHost Host)> EveryScreen(int width, int height)
+    internal static IEnumerable<(string Name, GameHost Host)> EveryScreen(int width, int height)
     {
         foreach ((string name, int pastRounds, Action<GameHost> open) in Screens)
         {

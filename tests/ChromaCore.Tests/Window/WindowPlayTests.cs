@@ -17,7 +17,7 @@ public class WindowPlayTests
     [WindowFact]
     public void Clicks_and_keys_made_while_paused_never_go_off()
     {
-        string[] presses = ["--press", "110:ActivateSpell1", "--press", "115:ActivateSpell2", "--press", "120:ActivateSpell3", "--press", "125:4", "--press", "130:space"];
+        string[] presses = ["--press", "110:ActivateSpell1", "--press", "115:ActivateSpell2", "--press", "120:ActivateSpell3", "--press", "125:4"];
         using var paused = new TempFolder();
         (int code, string output) = WindowRun.Run(paused.Path,
             ["--frames", "200", "--press", "5:ButtonStartGame", "--press", "100:esc", .. presses, "--press", "150:esc"]);

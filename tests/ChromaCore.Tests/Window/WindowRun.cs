@@ -13,26 +13,36 @@ internal static class WindowRun
         RunWithCache(null, dataDirectory, args);
 
     /// <summary>Runs the window with <c>XDG_CACHE_HOME</c> set to <paramref name="cacheHome"/> (when given).</summary>
-    public static (int ExitCode, string Output) RunWithCache(string? cacheHome, string dataDirectory, params string[] args)
+    public static (int ExitCode, string Output) RunWithCache(string? cacheHome, string dataDirectory, params string[] args) =>
+        RunProgram(["dotnet", DesktopDll], start =>
+        {
+            if (cacheHome is not null)
+            {
+                start.Environment["XDG_CACHE_HOME"] = cacheHome;
+            }
+        }, dataDirectory, args);
+
+    /// <summary>Runs a program (the command's first word, then its own arguments) as the window, with its environment set by <paramref name="environment"/>.</summary>
+    public static (int ExitCode, string Output) RunProgram(
+        string[] command, Action<ProcessStartInfo> environment, string dataDirectory, params string[] args)
     {
         var start = new ProcessStartInfo(XvfbRun!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        if (cacheHome is not null)
-        {
-            start.Environment["XDG_CACHE_HOME"] = cacheHome;
-        }
+        environment(start);
 
         // Our own authority file: left to itself, xvfb-run makes a temporary folder whose clean-up can fail
         // on a busy machine, and then it exits 5 whatever the game returned.
         string authority = Path.Combine(Path.GetTempPath(), "chromacore-xauth-" + Guid.NewGuid().ToString("N"));
         File.WriteAllBytes(authority, []);
 
-        // A fixed seed unless the run names its own.
+        // A fixed seed unless the run names its own. Without -noreset the server starts over when the display
+        // check's own connection closes, and the window's connection can then land on a server going down.
         string[] seed = args.Contains("--seed") ? [] : ["--seed", "3"];
-        foreach (string a in new[] { "-a", "-f", authority, "-s", "-screen 0 720x1280x24", "dotnet", DesktopDll, "--data-dir", dataDirectory }.Concat(seed).Concat(args))
+        string[] display = ["-a", "-f", authority, "-s", "-screen 0 720x1280x24 -noreset"];
+        foreach (string a in display.Concat(command).Concat(["--data-dir", dataDirectory]).Concat(seed).Concat(args))
         {
             start.ArgumentList.Add(a);
         }
@@ -54,6 +64,25 @@ internal static class WindowRun
         {
             File.Delete(authority);
         }
+    }
+
+    /// <summary>Runs the program with no display at all, for the options that open no window.</summary>
+    public static (int ExitCode, string Output) Headless(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(DesktopDll);
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        // No window is needed, so none may be asked for.
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using Process process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output);
     }
 
     private static string? Find(string name)

@@ -8,7 +8,7 @@ using ChromaCore.Rules;
 namespace ChromaCore.Balance.Runs;
 
 /// <summary>Plays rounds on one host with one player model, frame by frame, and writes down what happened.</summary>
-internal sealed class RoundPlayer
+internal sealed class RoundPlayer : IHitListener
 {
     /// <summary>A player reads the upgrade cards for this long before pressing one.</summary>
     private const int PickFrames = 60;
@@ -30,7 +30,7 @@ internal sealed class RoundPlayer
         _model = model;
         _speed = speed;
         _result = result;
-        host.Game.Stats.CoreHitTaken += OnCoreHit;
+        host.Game.Events.OnHit(this);
     }
 
     /// <summary>Plays one round from the main menu to the claimed reward, and returns its record.</summary>
@@ -110,12 +110,10 @@ internal sealed class RoundPlayer
         _result.Waves.Add(new WaveRecord(_result.Key, roundNumber, wave, (_frame - waveStart) / 60.0, waveHits, waveLost, waveHealed, health, true));
         round.Wave = game.currentWave;
         round.Seconds = _frame / 60.0;
-        round.Kills = game.Stats.Kills;
-        round.ShieldKills = game.Stats.ShieldKills;
-        for (int s = 0; s < round.Damage.Length; s++)
-        {
-            round.Damage[s] = game.Stats.Damage((DamageSource)s);
-        }
+        RoundFigures figures = game.Stats.Figures(default, game.currentWave);
+        round.Kills = figures.Kills;
+        round.ShieldKills = figures.ShieldKills;
+        figures.DamageBySource.CopyTo(round.Damage);
 
         if (ui.popupRoundOver.ActiveSelf)
         {
@@ -130,12 +128,16 @@ internal sealed class RoundPlayer
         return round;
     }
 
-    private void OnCoreHit(EnemyController enemy, float damage)
+    /// <summary>An enemy reaching the core: counted, and kept with what it took off.</summary>
+    public void EnemyHit(in EnemyHit hit)
     {
-        if (_round is not { } round)
+        if (hit.Source != HitSource.CoreContact || _round is not { } round)
         {
             return;
         }
+
+        EnemyController enemy = hit.Enemy;
+        float damage = hit.Amount;
 
         GameManager game = _host.Game;
         round.CoreHits++;

@@ -9,7 +9,11 @@ public readonly record struct ChartLabel(string Text, Box Box, TextAlign Align);
 public readonly record struct ChartTick(double Value, float At, ChartLabel Label);
 
 /// <summary>One series laid out: line points (NaN where a value is missing) or bars, and its legend entry.</summary>
-public sealed record SeriesGeometry(ChartSeries Series, Vector2[] Points, Box[] Bars, float MarkerRadius, Box Swatch, ChartLabel Legend);
+public sealed record SeriesGeometry(ChartSeries Series, Vector2[] Points, Box[] Bars, float MarkerRadius, Box Swatch, ChartLabel Legend)
+{
+    /// <summary>Each bar's value, standing on it.</summary>
+    public ChartLabel[] Values { get; init; } = [];
+}
 
 /// <summary>
 /// Where everything of a chart goes, in canvas units. Made by <see cref="ChartLayout.Of"/> from the data and
@@ -52,6 +56,14 @@ public sealed record ChartGeometry(Box Bounds, Box Plot, float LabelSize)
                 if (series.Legend.Text.Length > 0)
                 {
                     yield return series.Legend;
+                }
+
+                foreach (ChartLabel value in series.Values)
+                {
+                    if (value.Text.Length > 0)
+                    {
+                        yield return value;
+                    }
                 }
             }
         }

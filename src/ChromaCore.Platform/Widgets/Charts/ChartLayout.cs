@@ -3,14 +3,20 @@ using System.Numerics;
 namespace ChromaCore.Platform.Widgets.Charts;
 
 /// <summary>
-/// Lays a chart out in its box: value axis on the left with round ticks, the x axis below, a legend row on
-/// top when there is more than one series. Labels start at a size that suits the box and shrink together
-/// until every one fits its box and no two collide; a box too small for any text gets the plot alone.
+/// Lays a chart out in its box: a line chart's value axis on the left with round ticks, a bar chart's values on
+/// its bars, the x axis below, a legend row on top when there is more than one series. Labels start at a size that
+/// suits the box and shrink together, never below the interface's smallest text, until every one fits its box and
+/// no two collide; a box too small for any text gets the plot alone.
 /// </summary>
 public static class ChartLayout
 {
-    private const float LargestLabel = 22f;
-    private const float SmallestLabel = 9f;
+    private const float LargestLabel = UiSystem.SmallestFontSize;
+    private const float SmallestLabel = UiSystem.SmallestFontSize;
+
+    /// <summary>A bar of any value above nothing is at least this tall, so a small share still shows.</summary>
+    public const float ShortestBar = 4f;
+
+    private const float BarShare = 0.86f;
     private const float LabelShareOfHeight = 0.13f;
     private const float ValueColumnShare = 0.35f;
     private const int MostValueSteps = 8;
@@ -49,10 +55,12 @@ public static class ChartLayout
 
         plotHeight = MathF.Max(plotHeight, 1f);
         (double low, double high) = ValueRange(data);
+        bool bars = data.Kind == ChartKind.Bars;
         int steps = Math.Clamp((int)(plotHeight / MathF.Max(s * 2.4f, 1f)), 1, MostValueSteps);
         NiceScale values = NiceScale.Around(low, high, withText ? steps : 1, includeZero: true, wholeSteps: data.WholeValues);
 
-        var valueTexts = new string[values.TickCount];
+        // Bars carry their own values, so they need no value axis; the top of the plot is left for the tallest one's.
+        var valueTexts = new string[bars ? 0 : values.TickCount];
         float column = 0f;
         for (int i = 0; i < valueTexts.Length; i++)
         {
@@ -60,19 +68,21 @@ public static class ChartLayout
             column = MathF.Max(column, ChartText.Width(valueTexts[i], s));
         }
 
-        column = withText ? column + s * 0.5f : 0f;
+        column = withText && !bars ? column + s * 0.5f : 0f;
         if (column > bounds.Width * ValueColumnShare)
         {
             return null;
         }
 
-        float right = withText ? s * 0.9f : 0f;
+        float right = withText && !bars ? s * 0.9f : 0f;
         var plot = new Box(bounds.X + column, top, MathF.Max(bounds.Width - column - right, 1f), plotHeight);
+        float headroom = bars && withText ? MathF.Min(s * 1.3f, plotHeight * 0.5f) : 0f;
+        var scaled = plot with { Y = plot.Y + headroom, Height = plot.Height - headroom };
         var valueTicks = new ChartTick[valueTexts.Length];
         for (int i = 0; i < valueTicks.Length; i++)
         {
             double v = values.Tick(i);
-            float at = plot.Y + plot.Height * (1f - (float)values.Share(v));
+            float at = scaled.Y + scaled.Height * (1f - (float)values.Share(v));
             var box = new Box(bounds.X, at - s * 0.65f, MathF.Max(column - s * 0.35f, 0f), s * 1.3f);
             valueTicks[i] = new ChartTick(v, at, new ChartLabel(valueTexts[i], box, TextAlign.Right));
         }
@@ -85,7 +95,7 @@ public static class ChartLayout
             return null;
         }
 
-        SeriesGeometry[]? series = LaySeries(data, bounds, plot, values, s, legend, legendHeight);
+        SeriesGeometry[]? series = LaySeries(data, bounds, plot, scaled, values, s, legend, legendHeight, withText);
         if (series is null)
         {
             return null;
@@ -211,11 +221,12 @@ public static class ChartLayout
         ChartText.Width(label.Text, s) <= label.Box.Width + 1e-3f
         && label.Box.X >= bounds.X - 1e-3f && label.Box.X + label.Box.Width <= bounds.X + bounds.Width + 1e-3f;
 
-    private static SeriesGeometry[]? LaySeries(ChartData data, Box bounds, Box plot, NiceScale values, float s, bool legend, float legendHeight)
+    private static SeriesGeometry[]? LaySeries(ChartData data, Box bounds, Box plot, Box scaled, NiceScale values, float s, bool legend,
+        float legendHeight, bool withText)
     {
         int n = Math.Max(1, Length(data));
         int k = Math.Max(1, data.Series.Count);
-        float baseline = plot.Y + plot.Height * (1f - (float)values.Share(0));
+        float baseline = scaled.Y + scaled.Height * (1f - (float)values.Share(0));
         float marker = n == 1 ? MathF.Max(s * 0.4f, 4f) : n <= MarkedPointsUpTo ? MathF.Max(s * 0.22f, 2.5f) : 0f;
         float legendX = plot.X;
         var laid = new SeriesGeometry[data.Series.Count];
@@ -224,6 +235,7 @@ public static class ChartLayout
             ChartSeries series = data.Series[j];
             Vector2[] points = [];
             Box[] bars = [];
+            ChartLabel[] barValues = [];
             if (data.Kind == ChartKind.Line)
             {
                 points = new Vector2[series.Values.Length];
@@ -231,18 +243,37 @@ public static class ChartLayout
                 {
                     double v = series.Values[i];
                     float x = n == 1 ? plot.Centre.X : plot.X + plot.Width * i / (n - 1);
-                    points[i] = double.IsFinite(v) ? new Vector2(x, ValueAt(plot, values, v)) : new Vector2(float.NaN, float.NaN);
+                    points[i] = double.IsFinite(v) ? new Vector2(x, ValueAt(scaled, values, v)) : new Vector2(float.NaN, float.NaN);
                 }
             }
             else
             {
-                float group = plot.Width / n, bar = group * 0.72f / k;
+                float group = plot.Width / n, bar = group * BarShare / k;
                 bars = new Box[series.Values.Length];
+                barValues = new ChartLabel[withText ? bars.Length : 0];
                 for (int i = 0; i < bars.Length; i++)
                 {
                     double v = series.Values[i];
-                    float y = double.IsFinite(v) ? ValueAt(plot, values, v) : baseline;
-                    bars[i] = new Box(plot.X + group * i + group * 0.14f + bar * j, MathF.Min(y, baseline), bar, MathF.Abs(baseline - y));
+                    float y = double.IsFinite(v) ? ValueAt(scaled, values, v) : baseline;
+                    float height = MathF.Abs(baseline - y);
+                    if (double.IsFinite(v) && v > 0 && height < ShortestBar)
+                    {
+                        (y, height) = (baseline - ShortestBar, ShortestBar);
+                    }
+
+                    bars[i] = new Box(plot.X + group * i + group * (1f - BarShare) * 0.5f + bar * j, MathF.Min(y, baseline), bar, height);
+                    if (withText)
+                    {
+                        // The value stands on its bar, in the bar's own width.
+                        string text = double.IsFinite(v) ? ChartText.Short(v) : string.Empty;
+                        var box = new Box(bars[i].X, bars[i].Y - s * 1.3f, bar, s * 1.3f);
+                        if (ChartText.Width(text, s) > bar + 1e-3f)
+                        {
+                            return null;
+                        }
+
+                        barValues[i] = new ChartLabel(text, box, TextAlign.Centre);
+                    }
                 }
             }
 
@@ -261,7 +292,7 @@ public static class ChartLayout
                 }
             }
 
-            laid[j] = new SeriesGeometry(series, points, bars, marker, swatch, name);
+            laid[j] = new SeriesGeometry(series, points, bars, marker, swatch, name) { Values = barValues };
         }
 
         return laid;

@@ -37,6 +37,13 @@ public static class ChartText
         return Math.Round(value, decimals).ToString("0." + new string('#', decimals), CultureInfo.InvariantCulture) + Suffixes[k];
     }
 
+    /// <summary>A value in two significant digits, or three from 100 up: "12", "5.2K", "120K".</summary>
+    public static string Short(double value)
+    {
+        double size = Math.Abs(value);
+        return size < 100 ? Number(value, size < 10 ? 0.1 : 1) : Number(value, Math.Pow(10, Math.Floor(Math.Log10(size)) - 1));
+    }
+
     /// <summary>
     /// An upper guess of a text's width at this size, for the game's two fonts: no drawn text is wider.
     /// </summary>

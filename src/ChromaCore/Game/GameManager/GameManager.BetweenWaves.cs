@@ -12,7 +12,7 @@ public sealed partial class GameManager
     private void ResumeBetweenWaves()
     {
         currentSpawnCount = WaveRules.SpawnSteps;
-        _roundOver = true;
+        Round.BetweenWaves = true;
         if (!uiManager.popupChooseUpgrade.ActiveSelf)
         {
             uiManager.TogglePopupChooseUpgrade();

@@ -11,11 +11,16 @@ public sealed partial class GameManager
     private RoutineHandle _checkRoutine;
     private RoutineHandle _regenRoutine;
 
+    // Every gun but the core's own: a fresh round starts each one as a new game would.
+    private readonly List<Weapons.GunBehaviour> _guns = new(32);
+    private RoutineHandle _waveCompleteHandle;
+
     /// <summary>Starts a fresh round, or resumes the one stored as in progress.</summary>
     public void StartGame()
     {
         var saves = Services.Saves;
         bool resumed = saves.HasKey(SaveKeys.GameInProgress) && saves.LoadBool(SaveKeys.GameInProgress, false);
+        _tape.Starting(resumed);
         if (!resumed)
         {
             ResetRound();
@@ -32,10 +37,10 @@ public sealed partial class GameManager
 
         EndSuperWeapon();
 
-        NumberText.WriteRatio(uiManager.textCharge, currentCharge, maxCharge);
-        WriteWaveText();
+        Hud.ShowCharge(maxCharge);
+        Hud.ShowWave();
         playerMaxHealth = CoreHealth.MaxHealth(upgradePlayerMaxHealthLevel);
-        WriteHealthText();
+        Hud.ShowHealth();
         currentSpawnCount = 0;
         bool betweenWaves = resumed && SavedBetweenWaves();
         if (currentLevel is >= 1 and <= 10 && levelManager is not null)
@@ -72,10 +77,10 @@ public sealed partial class GameManager
     {
         currentWave++;
         currentSpawnCount = 0;
-        _roundOver = false;
+        Round.BetweenWaves = false;
         playerMaxHealth = CoreHealth.MaxHealth(upgradePlayerMaxHealthLevel);
-        WriteHealthText();
-        WriteWaveText();
+        Hud.ShowHealth();
+        Hud.ShowWave();
         if (currentWave % 10 == 0)
         {
             uiManager.FadeInBossWarning();
@@ -91,9 +96,9 @@ public sealed partial class GameManager
     {
         while (true)
         {
-            if (gameActive && !_roundOver && allEnemies.Count == 0 && currentSpawnCount == WaveRules.SpawnSteps)
+            if (gameActive && !Round.BetweenWaves && allEnemies.Count == 0 && currentSpawnCount == WaveRules.SpawnSteps)
             {
-                Scene.Scheduler.Start(_waveComplete());
+                _waveCompleteHandle = Scene.Scheduler.Start(_waveComplete());
             }
 
             yield return 1f;
@@ -102,12 +107,7 @@ public sealed partial class GameManager
 
     private void ResetRound()
     {
-        allEnemies.Clear();
-        allProjectiles.Clear();
-        poolEnemies.DespawnAll();
-        poolProjectiles.DespawnAll();
-        poolExplosions.DespawnAll();
-        _spells.Reset();
+        ClearField();
         for (int i = 0; i < orbitals.Length; i++)
         {
             orbitalUnlocked[i] = false;
@@ -118,6 +118,11 @@ public sealed partial class GameManager
         {
             tentacleUnlocked[i] = false;
             tentacles[i].SetActive(false);
+        }
+
+        for (int i = 0; i < _guns.Count; i++)
+        {
+            _guns[i].Rest();
         }
 
         _saveOrder.StartRoundLevels();
@@ -137,6 +142,20 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>No enemy, shot or effect left on the field, and every spell off and ready.</summary>
+    private void ClearField()
+    {
+        allEnemies.Clear();
+        allProjectiles.Clear();
+        poolEnemies.DespawnAll();
+        poolProjectiles.DespawnAll();
+        poolExplosions.DespawnAll();
+        _spells.Reset();
+    }
+
+    /// <summary>A gun of the scene, told when a round starts afresh.</summary>
+    internal void AddGun(Weapons.GunBehaviour gun) => _guns.Add(gun);
+
     private void StopRoundRoutines()
     {
         Scene.Scheduler.Stop(_spawnRoutine);
@@ -151,15 +170,10 @@ public sealed partial class GameManager
     {
         Wallet.Offer(WaveRules.GemReward(currentWave));
         uiManager.popupRoundOver.SetActive(true);
-        uiManager.textGemReward.Text = Double2dec(gemReward);
-        NumberText.WritePrefixed(uiManager.textLevelInfo, "<wave><rainb>You made it to Wave ", currentWave, "!");
+        Hud.ShowRoundEnd(gemReward);
         gameActive = false;
         _records.End();
+        _tape.Ended();
         SaveFinishedRound();
     }
-
-    private void WriteWaveText() => NumberText.WritePrefixed(uiManager.textLevel, "<wave><rainb>Wave ", currentWave);
-
-    // The blow that ends a round can take the health below zero; the screen never shows less than nothing.
-    private void WriteHealthText() => NumberText.WriteWholeRatio(uiManager.textHealth, MathF.Max(0f, playerHealth), playerMaxHealth);
 }

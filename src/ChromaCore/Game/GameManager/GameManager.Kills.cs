@@ -8,16 +8,20 @@ namespace ChromaCore.Game;
 
 public sealed partial class GameManager
 {
+    /// <summary>An enemy leaves play with no blow told (the core's own shot, for the stats).</summary>
+    public void EnemyKilled(EnemyController theEnemy) => EnemyKilled(theEnemy, HitSource.Core, 0f);
+
     /// <summary>
     /// The one way an enemy leaves play. What it was and where it stood are told first (effect, sound, pulse);
     /// then it leaves the list and goes back to its pool; then what the kill earns is told (stats, charge, text).
     /// </summary>
-    public void EnemyKilled(EnemyController theEnemy)
+    public void EnemyKilled(EnemyController theEnemy, HitSource source, float blow)
     {
-        _dying.Tell(theEnemy);
+        var kill = new EnemyKill(theEnemy, source, blow);
+        Events.Dying(kill);
         allEnemies.Remove(theEnemy);
         poolEnemies.Despawn(theEnemy.GameObject);
-        _killed.Tell(theEnemy);
+        Events.Killed(kill);
     }
 
     /// <summary>An enemy reached the core: the core is hurt, the enemy dies, and at no health the round ends.</summary>
@@ -26,9 +30,9 @@ public sealed partial class GameManager
         double damage = CoreHealth.Blow(enemy.impactDamage, upgradeEnemyDamageLevel);
         playerHealth -= (float)damage;
         lastCoreHitTime = Scene.Time.Time;
-        Stats.NoteCoreHit(enemy, (float)damage);
-        WriteHealthText();
-        EnemyKilled(enemy);
+        Events.Hit(new EnemyHit(enemy, HitSource.CoreContact, (float)damage));
+        Hud.ShowHealth();
+        EnemyKilled(enemy, HitSource.CoreContact, (float)damage);
         if (playerHealth <= 0f && gameActive)
         {
             // The round's end and its score are one save: a crash keeps both or neither, and a round whose
@@ -46,12 +50,12 @@ public sealed partial class GameManager
     {
         float d = (float)enemy.currentHealth * 0.5f;
         poolExplosions.Spawn(Names.Templates.LightningExplosionBlue, enemy.GameObject.Position, Quaternion.Identity);
-        if (!enemy.isShieldDisabled)
+        bool counts = !enemy.isShieldDisabled;
+        enemy.Damage(d, HitSource.SuperWeapon);
+        if (counts)
         {
-            Stats.AddDamage(DamageSource.SuperWeapon, d);
+            Events.Hit(new EnemyHit(enemy, HitSource.SuperWeapon, d));
         }
-
-        enemy.Damage(d);
     }
 
     /// <summary>Every 5 s of game time, regeneration restores its level in health, up to the maximum.</summary>
@@ -59,7 +63,7 @@ public sealed partial class GameManager
     {
         while (true)
         {
-            if (gameActive && !_roundOver && upgradePlayerHealthRegenLevel >= 1)
+            if (gameActive && !Round.BetweenWaves && upgradePlayerHealthRegenLevel >= 1)
             {
                 playerHealth += upgradePlayerHealthRegenLevel;
                 if (playerHealth >= playerMaxHealth)
@@ -67,7 +71,7 @@ public sealed partial class GameManager
                     playerHealth = playerMaxHealth;
                 }
 
-                WriteHealthText();
+                Hud.ShowHealth();
             }
 
             yield return Wait.OnLocal(gameClock, 5f);

@@ -31,9 +31,24 @@ public sealed partial class GameManager
         }
 
         _records.Keep(isGameInProgress);
+        _tape.Keep(isGameInProgress);
         s.SaveBool(SaveKeys.GameInProgress, isGameInProgress);
         s.CommitBatch();
     }
+
+    /// <summary>What a save writes of the progress and, for a round in progress, of the round: where a replay's segment starts.</summary>
+    internal void WriteSaveTo(ISaveStore s, bool isGameInProgress)
+    {
+        _saveOrder.WriteProgress(s);
+        if (isGameInProgress)
+        {
+            _saveOrder.WriteRound(s);
+            s.SaveBool(SaveKeys.GameInProgress, true);
+        }
+    }
+
+    /// <summary>Plays a replay instead of recording one: the tape puts each segment's start in place.</summary>
+    internal void PlayTape(Replays.IRoundTape tape) => _tape = tape;
 
     /// <summary>Restores the progress and, when a round was in progress, resumes it.</summary>
     public void LoadGame()
@@ -115,6 +130,7 @@ public sealed partial class GameManager
             return;
         }
 
+        _tape.Leaving();
         Services.Preferences.SetString(PrefKeys.LastPlayTime, Services.Clock.LocalNow.ToBinary().ToString(CultureInfo.InvariantCulture));
         SaveGame(true);
     }

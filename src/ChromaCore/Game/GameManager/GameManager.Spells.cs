@@ -14,7 +14,7 @@ public sealed partial class GameManager
     /// <summary>The spell clocks and the super weapon's drain, once a frame; everything stands still between waves.</summary>
     public void UpdateSpellTimes()
     {
-        if (_roundOver)
+        if (Round.BetweenWaves)
         {
             return;
         }
@@ -22,7 +22,7 @@ public sealed partial class GameManager
         if (isSuperWeaponActive)
         {
             currentCharge = MathF.Max(0f, currentCharge - 1f);
-            NumberText.WriteRatio(uiManager.textCharge, currentCharge, maxCharge);
+            Hud.ShowCharge(maxCharge);
             if (currentCharge <= 0f)
             {
                 isSuperWeaponActive = false;

@@ -24,12 +24,12 @@ public sealed partial class GameManager : BaseBehaviour
 
     // Round and wave.
     public int currentLevel;
-    public int currentWave;
-    public int currentSpawnCount;
+    public int currentWave { get => Round.Wave; set => Round.Wave = value; }
+    public int currentSpawnCount { get => Round.SpawnCount; set => Round.SpawnCount = value; }
     public LevelObject? currentLevelController;
     public readonly List<EnemyController> allEnemies = new(1024);
     public readonly List<ProjectileController> allProjectiles = new();
-    public bool gameActive;
+    public bool gameActive { get => Round.Active; set => Round.Active = value; }
 
     // Clocks.
     public Clock gameClock = null!;
@@ -44,13 +44,13 @@ public sealed partial class GameManager : BaseBehaviour
     public double gemReward { get => Wallet.Reward; set => Wallet.Offer(value); }
 
     // The player's core.
-    public float playerHealth;
-    public float playerMaxHealth;
+    public float playerHealth { get => Round.Health; set => Round.Health = value; }
+    public float playerMaxHealth { get => Round.MaxHealth; set => Round.MaxHealth = value; }
     public float playerDamage;
     public float playerFireDelay;
     public float playerRange;
     public float maxCharge;
-    public float currentCharge;
+    public float currentCharge { get => Round.Charge; set => Round.Charge = value; }
     public SceneObject maxChargeParticles = null!;
 
     // In-round upgrade levels.
@@ -120,11 +120,10 @@ public sealed partial class GameManager : BaseBehaviour
     private bool _isFingerDown;
     private Vector3 _lastFingerPosition;
     private EnemyController? _nearestEnemy;
-    private bool _roundOver;
     private readonly float[] _spellTime = new float[5];
     public bool watchedRewardedAdForTripleRewards;
     public bool watchedRewardedVideoForGems;
-    public bool isSuperWeaponActive;
+    public bool isSuperWeaponActive { get => Round.SuperWeaponOn; set => Round.SuperWeaponOn = value; }
 
     public GameManager(GameServices services)
     {
@@ -135,8 +134,7 @@ public sealed partial class GameManager : BaseBehaviour
         _spells = new SpellTimers(this, _spellTime);
         _saveOrder = new SaveOrder(this);
         _records = new RoundRecords(this);
-        _dying = new KillListeners(new DeathEffect(this), new DeathSound(services.Sound), new DeathPulse(services.Haptics));
-        _killed = new KillListeners(new KillTally(this), new ChargeGain(this), new ChargeText(this));
+        _tape = new Replays.ReplayRecorder(this);
     }
 
     // The larger blocks of the controller's work, each a class of its own that the operations hand to.
@@ -145,9 +143,17 @@ public sealed partial class GameManager : BaseBehaviour
     private readonly SaveOrder _saveOrder;
     private readonly RoundRecords _records;
 
-    // What follows from a kill: told while the enemy is still in play, then once it has left.
-    private readonly KillListeners _dying;
-    private readonly KillListeners _killed;
+    // The round's replay: recorded as it is played, or, in a replay being played, put back in place.
+    private Replays.IRoundTape _tape;
+
+    /// <summary>Who is told of every hit and kill; what follows from them is wired where the game is put together.</summary>
+    public CombatEvents Events { get; } = new();
+
+    /// <summary>Where the running round stands; the Part-named fields above read and write it.</summary>
+    public RoundState Round { get; } = new();
+
+    /// <summary>The one writer of the round's labels.</summary>
+    public HudPresenter Hud { get; set; } = null!;
 
     /// <summary>The player's gems and the round's reward.</summary>
     public Wallet Wallet { get; } = new();
@@ -164,7 +170,7 @@ public sealed partial class GameManager : BaseBehaviour
     /// <summary>The record of the round that ended last, or null before any.</summary>
     public CareerRound? LastRound => History.Rounds.Count > 0 ? History.Rounds[^1] : null;
 
-    public bool roundOver => _roundOver;
+    public bool roundOver => Round.BetweenWaves;
 
     public bool isFingerDown => _isFingerDown;
 

@@ -14,7 +14,7 @@ public sealed partial class GameManager
         wait = 3f;
         if (step == 0)
         {
-            _roundOver = true;
+            Round.BetweenWaves = true;
             uiManager.textWaveComplete.SetActive(true);
             return true;
         }

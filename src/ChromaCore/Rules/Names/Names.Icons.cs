@@ -22,11 +22,16 @@ public static partial class Names
         public const string Heart = "heart";
         public const string Bolt = "bolt";
         public const string Chart = "chart";
+        public const string Home = "home";
+
+        /// <summary>The caps under a control's name in a prompt: a key, or a pad button.</summary>
+        public const string KeyCap = "key-cap";
+        public const string PadButton = "pad-button";
 
         /// <summary>The icons of spells 1 to 5 (lasers, slow time, shield, rockets, push).</summary>
         public static IReadOnlyList<string> Spells { get; } = [Laser, SlowTime, Shield, Rockets, Push];
 
         public static IReadOnlyList<string> All { get; } =
-            [Gem, Settings, Trophy, Gift, Upgrade, Play, Close, SpeedUp, SpeedDown, Laser, SlowTime, Shield, Rockets, Push, Heart, Bolt, Chart];
+            [Gem, Settings, Trophy, Gift, Upgrade, Play, Close, SpeedUp, SpeedDown, Laser, SlowTime, Shield, Rockets, Push, Heart, Bolt, Chart, Home, KeyCap, PadButton];
     }
 }

@@ -17,6 +17,7 @@ public static partial class Names
         public const string ShowLeaderboards = "ShowLeaderboards";
         public const string ToggleSettingsMenu = "ToggleSettingsMenu";
         public const string TextMenuGems = "textMenuGems";
+        public const string TextMenuVersion = "textMenuVersion";
         public const string MenuGemIcon = "menuGemIcon";
 
         // The round's heads-up display.
@@ -82,6 +83,7 @@ public static partial class Names
         public const string PopupChooseUpgrade = "popupChooseUpgrade";
         public const string PopupRoundOver = "popupRoundOver";
         public const string TextLevelInfo = "textLevelInfo";
+        public const string TextRoundSummary = "textRoundSummary";
         public const string TextGemReward = "textGemReward";
         public const string ButtonRoundOverClaim = "ButtonRoundOverClaim";
         public const string ButtonRoundOverTripleRewards = "buttonRoundOverTripleRewards";
@@ -94,7 +96,14 @@ public static partial class Names
         public const string PauseMenu = "pauseMenu";
         public const string ButtonPauseResume = "ButtonPauseResume";
         public const string ButtonPauseSettings = "ButtonPauseSettings";
+        public const string ButtonPauseMainMenu = "ButtonPauseMainMenu";
         public const string ButtonPauseQuit = "ButtonPauseQuit";
+
+        // Asked before the game closes, from the pause menu and from the main menu.
+        public const string ButtonMainMenuQuit = "ButtonMainMenuQuit";
+        public const string PopupQuit = "popupQuit";
+        public const string ButtonQuitConfirm = "ButtonQuitConfirm";
+        public const string ButtonQuitCancel = "ButtonQuitCancel";
 
         // The stats screen: best waves and the career's history.
         public const string PopupLeaderboard = "popupLeaderboard";
@@ -113,6 +122,7 @@ public static partial class Names
         public const string TextRecapTitle = "textRecapTitle";
         public const string TextRecapWhen = "textRecapWhen";
         public const string ButtonRoundRecapClose = "ButtonRoundRecapClose";
+        public const string ButtonRecapWatch = "ButtonRecapWatch";
 
         // Numbered rows, 1 onwards.
         public static string LeaderboardRow(int row) => Numbered("leaderboardRow", row);

@@ -1,0 +1,115 @@
+using System.Numerics;
+using ChromaCore.Game;
+using ChromaCore.Platform.Input;
+
+namespace ChromaCore.Replays;
+
+/// <summary>
+/// Records the round being played: what each segment started from and every input the queue delivers, by frame.
+/// The replay is kept with the round's record in the same save: when the game is left, and when the round ends.
+/// </summary>
+internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
+{
+    // Room for a long round's inputs from the start, so that an input in play does not grow the list.
+    private const int InputRoom = 4096;
+
+    private readonly GameManager _game;
+    private readonly List<ReplaySegment> _done = new();
+    private readonly List<ReplayInput> _inputs = new(InputRoom);
+    private ReplaySegment? _segment;
+    private long _startFrame = -1;
+    private bool _leaving;
+    private Replay? _ended;
+
+    public ReplayRecorder(GameManager game) => _game = game;
+
+    public void Starting(bool resumed)
+    {
+        if (_startFrame >= 0)
+        {
+            // The round goes on in the same start of the game (back from the menu): the same segment.
+            return;
+        }
+
+        _done.Clear();
+        if (resumed && ReplayStore.Read(_game.Services.Replays, _game.History.NextNumber) is { Outcome: null } kept)
+        {
+            _done.AddRange(kept.Segments);
+        }
+
+        _inputs.Clear();
+        _startFrame = _game.Scene.Frame;
+        _segment = new ReplaySegment
+        {
+            Resumed = resumed,
+            RandomState = _game.Scene.Random.State,
+            GameSpeed = _game.gameClock.LocalTimeScale,
+            Start = StartState.Of(_game, resumed),
+            RunningRecord = resumed ? _game.History.KeptText(_game.History.NextNumber) ?? string.Empty : string.Empty,
+        };
+        _game.Scene.Input.Recorder = this;
+    }
+
+    public void Ended()
+    {
+        if (_segment is null)
+        {
+            return;
+        }
+
+        Replay replay = Current(SegmentEnd.Played);
+        long frames = 0;
+        foreach (ReplaySegment s in replay.Segments)
+        {
+            frames += s.Frames;
+        }
+
+        _ended = replay with { Outcome = new ReplayOutcome(_game.currentWave, _game.Stats.Kills, (long)_game.gemReward, frames) };
+        _segment = null;
+        _startFrame = -1;
+        _game.Scene.Input.Recorder = null;
+    }
+
+    public void Leaving() => _leaving = true;
+
+    public void Keep(bool isGameInProgress)
+    {
+        long number = _game.Stats.Number;
+        if (!isGameInProgress && _ended is { } ended)
+        {
+            ReplayStore.Write(_game.Services.Replays, number, ended);
+            _ended = null;
+        }
+        else if (isGameInProgress && _leaving && _segment is not null && number > 0)
+        {
+            ReplayStore.Write(_game.Services.Replays, number, Current(SegmentEnd.Quit));
+        }
+
+        _leaving = false;
+    }
+
+    void IInputRecorder.Pressed(string name) => Add(ReplayInputKind.Press, name, default);
+
+    void IInputRecorder.PressedWorld(Vector2 world) => Add(ReplayInputKind.PressWorld, null, world);
+
+    void IInputRecorder.Acted(int action) => Add(ReplayInputKind.Action, null, default, action);
+
+    private void Add(ReplayInputKind kind, string? name, Vector2 point, int action = 0)
+    {
+        if (_startFrame >= 0)
+        {
+            _inputs.Add(new ReplayInput((int)(_game.Scene.Frame - _startFrame), kind, name, point, action));
+        }
+    }
+
+    private Replay Current(SegmentEnd end)
+    {
+        ReplaySegment segment = _segment! with { End = end, Frames = (int)(_game.Scene.Frame - _startFrame), Inputs = _inputs.ToArray() };
+        return new Replay
+        {
+            GameVersion = ReplayVersion.Game,
+            Fingerprint = RulesFingerprint.Value,
+            Segments = [.. _done, segment],
+        };
+    }
+}
