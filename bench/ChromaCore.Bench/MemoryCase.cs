@@ -4,7 +4,7 @@ namespace ChromaCore.Bench;
 
 /// <summary>
 /// The window's resident memory as each of 50 autoplayed waves begins (at five times game speed), and its peak over
-/// the first ten seconds, the start's.
+/// the first ten seconds, the start's, with the cache filled by an earlier start.
 /// </summary>
 internal static class MemoryCase
 {
@@ -19,6 +19,8 @@ internal static class MemoryCase
         Task? peek = null;
         try
         {
+            // A start as a player has it after the first: the art and sounds are in the cache.
+            WindowProcess.Run(cache, data, ["--frames", "600"], _ => true, TimeSpan.FromMinutes(2));
             void Started(System.Diagnostics.Process child) => peek = Task.Delay(TimeSpan.FromSeconds(10)).ContinueWith(_ => startPeak = PeakMb(child.Id));
             WindowProcess.Run(WindowProcess.Program, cache, data, ["--autoplay", "--speed", "5", "--seed", "4", "--frames", "10000000", "--screenshot", Path.Combine(data, "x.png")], line =>
             {

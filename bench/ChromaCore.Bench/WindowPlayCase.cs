@@ -5,14 +5,14 @@ namespace ChromaCore.Bench;
 
 /// <summary>
 /// The real window autoplaying 20 waves at five times game speed, from its own report as each wave begins: what its
-/// main thread allocated after the first wave change, and its slowest frame at each wave change and round end
-/// against the median frame.
+/// main thread allocated after the first wave change, and the frame each wave began in (its save and first spawns)
+/// and each round's end against the median frame.
 /// </summary>
 internal static partial class WindowPlayCase
 {
     private const int Waves = 20;
 
-    [GeneratedRegex(@"^Wave (\d+) began; \d+ MB resident; (\d+) bytes allocated, (\d+) collections since the last wave; slowest frame of the change ([\d.]+) ms, median frame ([\d.]+) ms\.$")]
+    [GeneratedRegex(@"^Wave (\d+) began; \d+ MB resident; (\d+) bytes allocated, (\d+) collections since the last wave; that frame ([\d.]+) ms, median frame ([\d.]+) ms\.$")]
     private static partial Regex WaveLine();
 
     [GeneratedRegex(@"^Round over; that frame ([\d.]+) ms, median frame ([\d.]+) ms\.$")]
@@ -26,7 +26,8 @@ internal static partial class WindowPlayCase
         string data = WindowProcess.TempFolder("play-data");
         int seen = 0, collections = 0;
         long bytes = 0, worstWaveBytes = 0;
-        double worstChange = 0, worstRoundEnd = 0, median = 0;
+        double worstRoundEnd = 0, median = 0;
+        var changes = new List<double>();
         int roundEnds = 0;
         try
         {
@@ -43,7 +44,7 @@ internal static partial class WindowPlayCase
                         bytes += b;
                         worstWaveBytes = Math.Max(worstWaveBytes, b);
                         collections += int.Parse(w.Groups[3].Value, CultureInfo.InvariantCulture);
-                        worstChange = Math.Max(worstChange, Read(w, 4) / median);
+                        changes.Add(Read(w, 4) / median);
                     }
                 }
                 else if (RoundOverLine().Match(line) is { Success: true } r)
@@ -65,7 +66,9 @@ internal static partial class WindowPlayCase
         Figures.Print("allocated after the first wave change", $"{bytes} bytes, most in one wave {worstWaveBytes} (target 0)");
         Figures.Print("gen0 collections meanwhile", collections.ToString(CultureInfo.InvariantCulture));
         Figures.Print("median frame at the end", $"{median:F2} ms");
-        Figures.Print("slowest wave-change frame against the median", $"{worstChange:F2}x (target <= 1.25x)");
+        changes.Sort();
+        Figures.Print("wave-change frame against the median: median / most", changes.Count == 0 ? "none"
+            : $"{changes[changes.Count / 2]:F2}x / {changes[^1]:F2}x over {changes.Count} (target <= 1.25x)");
         Figures.Print("round-end frame against the median", roundEnds > 0 ? $"{worstRoundEnd:F2}x over {roundEnds} (target <= 1.25x)" : "no round ended");
         Console.WriteLine();
     }

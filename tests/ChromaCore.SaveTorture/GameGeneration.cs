@@ -12,6 +12,9 @@ public static class GameGeneration
 {
     private const int PermanentLevelCount = 10;
 
+    // A ceiling of 1,025 health, above every health a generation saves.
+    private const int MaxHealthLevel = 100;
+
     /// <summary>Odd generations are saved as a round in progress, even ones as the main menu leaves them.</summary>
     public static bool IsRoundSave(int generation) => generation % 2 == 1;
 
@@ -33,8 +36,10 @@ public static class GameGeneration
         {
             game.currentWave = Wave(generation);
 
-            // A resumed round regenerates at once; without regeneration it shows the health as saved.
+            // A resumed round regenerates at once; without regeneration it shows the health as saved, which its
+            // max health level keeps under the round's ceiling.
             game.upgradePlayerHealthRegenLevel = 0;
+            game.upgradePlayerMaxHealthLevel = MaxHealthLevel;
         }
     }
 

@@ -30,6 +30,10 @@ internal sealed class CsvRows(TextWriter writer)
         writer.Write('"');
     }
 
+    /// <summary>A text read from the save: one that a spreadsheet would run as a formula is marked as text, as spreadsheets expect.</summary>
+    public void Text(string text) =>
+        Field(text.Length > 0 && text[0] is '=' or '+' or '-' or '@' or '\t' or '\r' ? "'" + text : text);
+
     public void Field<T>(T value) where T : IFormattable => Field(value.ToString(null, CultureInfo.InvariantCulture));
 
     public void Field(bool value) => Field(value ? "True" : "False");

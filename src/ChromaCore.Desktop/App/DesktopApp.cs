@@ -15,6 +15,7 @@ internal static class DesktopApp
         var startup = System.Diagnostics.Stopwatch.StartNew();
         LogTail log = LogTail.Capture();
         SqliteWarmUp.Begin();
+        DisplayCheck.Begin();
         var commandLine = new DesktopCommandLine();
         System.CommandLine.ParseResult parsed = commandLine.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -45,7 +46,7 @@ internal static class DesktopApp
     {
         if (options.ExportHistory is { } csv)
         {
-            return HistoryExport.Run(options.DataDirectory, csv);
+            return HistoryExport.Run(options.DataDirectory, csv, options.Force);
         }
 
         if (options.VerifyReplay is { } replay)
@@ -57,7 +58,7 @@ internal static class DesktopApp
 
         if (options.ExportReplay is { } export)
         {
-            return ReplayExport.Run(options.DataDirectory, export.Round, export.File);
+            return ReplayExport.Run(options.DataDirectory, export.Round, export.File, options.Force);
         }
 
         if (options.ReplayFile is { } watched)
@@ -70,6 +71,15 @@ internal static class DesktopApp
             }
 
             options = options with { Replay = reading.Replay };
+        }
+
+        foreach (string? output in new[] { options.Tour, options.ExportArt, options.ExportIcons })
+        {
+            if (output is not null && OutputFolder.Problem(output) is { } unwritable)
+            {
+                Console.Error.WriteLine(unwritable);
+                return ExitCodes.NotWritten;
+            }
         }
 
         if (DisplayCheck.Problem() is { } problem)
@@ -91,9 +101,10 @@ internal static class DesktopApp
         }
 
         StartProfile.Begin();
+        using var signals = new QuitSignals();
         using (stores)
         {
-            using var loop = new GameLoop(options, stores, startup, crashNotice);
+            using var loop = new GameLoop(options, stores, startup, signals, crashNotice);
             return options.ExportArt is { } art ? loop.ExportArt(art)
                 : options.ExportIcons is { } icons ? GameLoop.ExportIcons(icons)
                 : options.Tour is { } tour ? loop.RunTour(tour)

@@ -44,7 +44,7 @@ internal sealed class DesktopCommandLine
 
     private readonly Option<int?> _frames = new("--frames")
     {
-        Description = "Run N frames, one game step each, then exit",
+        Description = "Run N frames, one game step each, then exit (with --replay, at the replay's end if that comes first)",
         HelpName = "N",
         CustomParser = r => ParseWhole(r, 1),
     };
@@ -103,8 +103,13 @@ internal sealed class DesktopCommandLine
 
     private readonly Option<string?> _exportHistory = new("--export-history")
     {
-        Description = "Write every finished round as one CSV row into FILE, then exit (no window is opened; exit 6 when it cannot be written)",
+        Description = "Write every finished round as one CSV row into FILE, then exit (no window is opened; exit 6 when it cannot be written or already exists)",
         HelpName = "FILE.csv",
+    };
+
+    private readonly Option<bool> _force = new("--force")
+    {
+        Description = "With --export-history or --export-replay: replace FILE when it already exists",
     };
 
     private readonly Option<string?> _replay = new("--replay")
@@ -152,7 +157,7 @@ internal sealed class DesktopCommandLine
         _root.Validators.Add(NeedsFrames);
     }
 
-    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _crashAt, _tour, _exportArt, _exportIcons, _exportHistory, _replay, _verifyReplay, _exportReplay];
+    private IEnumerable<Option> All => [_seed, _dataDir, _autoplay, _speed, _frames, _screenshot, _until, _size, _press, _crashAt, _tour, _exportArt, _exportIcons, _exportHistory, _replay, _verifyReplay, _exportReplay, _force];
 
     public ParseResult Parse(string[] args) => _root.Parse(args);
 
@@ -173,12 +178,14 @@ internal sealed class DesktopCommandLine
             UntilRoundOver = until?.RoundOver ?? false,
             Width = size?.Width ?? DesktopOptions.DefaultWidth,
             Height = size?.Height ?? DesktopOptions.DefaultHeight,
+            SizeGiven = size is not null,
             Presses = parsed.GetValue(_press) ?? [],
             CrashAt = parsed.GetValue(_crashAt),
             Tour = parsed.GetValue(_tour),
             ExportArt = parsed.GetValue(_exportArt),
             ExportIcons = parsed.GetValue(_exportIcons),
             ExportHistory = parsed.GetValue(_exportHistory),
+            Force = parsed.GetValue(_force),
             ReplayFile = parsed.GetValue(_replay),
             VerifyReplay = parsed.GetValue(_verifyReplay),
             ExportReplay = parsed.GetValue(_exportReplay) is [string round, string file]
@@ -192,6 +199,11 @@ internal sealed class DesktopCommandLine
 
     private void NeedsFrames(CommandResult result)
     {
+        if (result.GetResult(_force) is not null && result.GetResult(_exportHistory) is null && result.GetResult(_exportReplay) is null)
+        {
+            result.AddError($"{_force.Name} works only with {_exportHistory.Name} or {_exportReplay.Name}.");
+        }
+
         if (result.GetResult(_frames) is not null)
         {
             return;
@@ -241,9 +253,9 @@ internal sealed class DesktopCommandLine
 
     private static void NotEmpty(OptionResult result, string? value)
     {
-        if (value is { Length: 0 })
+        if (value is not null && string.IsNullOrWhiteSpace(value))
         {
-            result.AddError($"{result.Option.Name} needs a name, not an empty text.");
+            result.AddError($"{result.Option.Name} needs a name, not an empty or blank text.");
         }
     }
 

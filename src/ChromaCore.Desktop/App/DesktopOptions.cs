@@ -27,6 +27,9 @@ internal sealed record DesktopOptions
     /// <summary>A CSV file to write the round history into, or null.</summary>
     public string? ExportHistory { get; init; }
 
+    /// <summary>Let the export replace a file that already exists.</summary>
+    public bool Force { get; init; }
+
     /// <summary>--replay: a replay, read and checked, to watch in the window instead of playing.</summary>
     public Replays.Replay? Replay { get; init; }
 
@@ -42,6 +45,9 @@ internal sealed record DesktopOptions
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The size came from --size: the window keeps it rather than the one it was left at.</summary>
+    public bool SizeGiven { get; init; }
 
     /// <summary>A folder for a picture of every screen, or null.</summary>
     public string? Tour { get; init; }

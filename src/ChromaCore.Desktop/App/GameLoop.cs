@@ -8,6 +8,7 @@ using ChromaCore.Combat;
 using ChromaCore.Desktop.Art;
 using ChromaCore.Desktop.Audio;
 using ChromaCore.Interface;
+using ChromaCore.Platform.Widgets;
 using ChromaCore.Platform.Input;
 using ChromaCore.Platform.Services;
 using ChromaCore.Replays;
@@ -23,6 +24,10 @@ internal sealed class GameLoop : IDisposable
 {
     private const int MaxCatchUp = 4;
 
+    // Minimised or in the background, the window draws a few frames a second and catches the logic up in each.
+    private const int IdleFrameRate = 4;
+    private const int IdleCatchUp = 16;
+
     private readonly DesktopOptions _options;
     private readonly GameApp _app;
     private readonly Autopilot? _autopilot;
@@ -30,11 +35,15 @@ internal sealed class GameLoop : IDisposable
     private readonly KeyboardControls _keys;
     private readonly GamepadControls _pads;
     private readonly RaylibSoundPlayer _sound;
+    private readonly WindowPlacement _placement;
+    private readonly QuitSignals _signals;
     private readonly ArtCache _art;
     private readonly WindowReplayWatcher _watcher = new();
     private ReplayViewer? _viewer;
     private bool _minimised;
     private bool _focused = true;
+    private int _displayVersion = -1;
+    private int _frameCap = -1;
     private bool _startCollected;
     private bool _picking;
     private int _reportedWave;
@@ -43,13 +52,14 @@ internal sealed class GameLoop : IDisposable
 
     private readonly Stopwatch _startup;
 
-    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup, string? startNotice = null)
+    public GameLoop(DesktopOptions options, StoreSet stores, Stopwatch startup, QuitSignals signals, string? startNotice = null)
     {
         _startup = startup;
+        _signals = signals;
         _options = options;
         var art = ArtCache.ForUser();
         _art = art;
-        art.ReadAhead();
+        art.ReadAheadBut(SoundFile.EffectsKind, SoundFile.MusicKind);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Neither the save files, the sound device nor the game need the window: they are opened and made while it opens.
         Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, art, startNotice, _watcher));
@@ -65,6 +75,9 @@ internal sealed class GameLoop : IDisposable
         _renderer = new Renderer(_app, art);
         _keys = new KeyboardControls(_app);
         _pads = new GamepadControls(_app);
+        _placement = new WindowPlacement(_app.Services.Preferences);
+        // A check run keeps the window it was given, so its pictures repeat.
+        _placement.Place(options.SizeGiven || options.Frames is not null);
         if (options.Replay is { } replay)
         {
             _watcher.Watch(replay);
@@ -105,26 +118,38 @@ internal sealed class GameLoop : IDisposable
         int frame = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested)
+            // A quit signal is the close button: the quit save runs, then the stores close before the process ends.
+            if (Raylib.WindowShouldClose() || _app.Scene.QuitRequested || _signals.Quit)
             {
+                _placement.Remember();
                 _app.Quit();
-                return 0;
+                return _signals.ExitCode;
             }
 
             long frameStart = Stopwatch.GetTimestamp();
             WatchWindow();
+            bool fixedFrames = _options.Frames is not null;
+            bool idle = _minimised || !_focused;
+            ApplyDisplay(fixedFrames, idle, frame);
+            int catchUp = idle ? IdleCatchUp : MaxCatchUp;
             float step = 1f / Math.Max(1, _app.Scene.Time.TargetFrameRate);
             double now = clock.Elapsed.TotalSeconds;
-            double elapsed = Math.Min(now - last, MaxCatchUp * step);
+            double elapsed = Math.Min(now - last, catchUp * step);
             last = now;
-            bool fixedFrames = _options.Frames is not null;
             if (_viewer is not null || _watcher.Pending is not null)
             {
                 frame++;
-                bool lastFrame = fixedFrames && frame >= _options.Frames;
+                // A fixed-frame run of --replay ends with the replay, and says what it reached as the check would.
+                string? replayEnd = fixedFrames && _options.Replay is not null && _viewer is { Done: true } watched ? watched.Figures : null;
+                bool lastFrame = fixedFrames && (frame >= _options.Frames || replayEnd is not null);
                 if (!Watch(elapsed, fixedFrames, lastFrame ? _options.Screenshot : null, out bool saved) && _options.Replay is not null)
                 {
                     lastFrame = true;
+                }
+
+                if (replayEnd is not null)
+                {
+                    Console.WriteLine(replayEnd);
                 }
 
                 _sound.Update();
@@ -155,7 +180,7 @@ internal sealed class GameLoop : IDisposable
                 if (!fixedFrames)
                 {
                     carry += elapsed;
-                    while (carry >= step && steps < MaxCatchUp)
+                    while (carry >= step && steps < catchUp)
                     {
                         carry -= step;
                         steps++;
@@ -256,18 +281,18 @@ internal sealed class GameLoop : IDisposable
     }
 
     /// <summary>
-    /// In an autoplayed check run: the frame counted, a wave change's frames (the pick opening, the next wave starting)
-    /// marked; one line as each wave begins, with the memory the window holds, and one at a round's end.
+    /// In an autoplayed check run: the frame counted; one line as each wave begins, with that frame, the memory the
+    /// window holds and what the wave allocated, and one at a round's end.
     /// </summary>
     private void Measure(PlayMeter meter, double ms)
     {
         int wave = _app.Game.gameActive ? _app.Game.currentWave : 0;
         bool began = wave != _reportedWave && wave > 0;
         bool roundOver = _app.UI.popupRoundOver.ActiveSelf;
-        meter.Frame(ms, began || (_app.UI.popupChooseUpgrade.ActiveSelf && !_picking));
+        meter.Frame(ms);
         if (began)
         {
-            meter.ReportWave(wave);
+            meter.ReportWave(wave, ms);
         }
 
         if (roundOver && !_roundOver)
@@ -326,11 +351,39 @@ internal sealed class GameLoop : IDisposable
         {
             _focused = focused;
             _app.Focus(focused);
+            // A round left in the background waits in the pause menu.
+            if (!focused)
+            {
+                _app.PauseRound();
+            }
         }
 
+        // F11 goes between a window and borderless fullscreen, through the display setting, so it is kept too.
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            Slider mode = _app.Display.windowMode;
+            mode.Value = _app.Display.Mode == WindowMode.Windowed ? (float)WindowMode.Borderless : (float)WindowMode.Windowed;
+        }
+    }
+
+    /// <summary>The display settings as the window shows them: its mode, and the frames a second it draws.</summary>
+    private void ApplyDisplay(bool fixedFrames, bool idle, int frame)
+    {
+        DisplaySettings display = _app.Display;
+        _placement.Tick();
+        // The window takes a change of mode only once it has been shown.
+        if (display.Version != _displayVersion && frame >= 2)
+        {
+            _displayVersion = display.Version;
+            _placement.Apply(display.Mode);
+        }
+
+        // A check run draws as fast as it can, so its frames take no longer than they must.
+        int cap = fixedFrames ? 0 : idle ? IdleFrameRate : display.FrameRate;
+        if (cap != _frameCap)
+        {
+            _frameCap = cap;
+            Raylib.SetTargetFPS(cap);
         }
     }
 

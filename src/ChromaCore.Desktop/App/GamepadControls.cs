@@ -48,7 +48,7 @@ internal sealed class GamepadControls
                 if (!connected)
                 {
                     _pads[_slot].Release();
-                    _app.PadUnplugged();
+                    _app.PauseRound();
                 }
             }
 

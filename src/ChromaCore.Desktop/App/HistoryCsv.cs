@@ -1,10 +1,9 @@
 using System.Globalization;
 using ChromaCore.Game;
-using ChromaCore.Interface;
 
 namespace ChromaCore.Desktop;
 
-/// <summary>The round history as CSV: a header, then one row per round, numbers in invariant culture.</summary>
+/// <summary>The round history as CSV: a header, then one row per round, numbers in invariant culture, texts never formulas.</summary>
 public static class HistoryCsv
 {
     private static readonly string[] Sizes = ["mini", "small", "medium", "large", "xlarge", "boss"];
@@ -46,7 +45,7 @@ public static class HistoryCsv
             Fields(csv, r.KillsBySize);
             Fields(csv, r.DamageBySource);
             Fields(csv, r.CoreHitsBySize);
-            csv.Field(string.Join(' ', r.Picks));
+            csv.Text(string.Join(' ', r.Picks));
             Fields(csv, r.SpellsCast);
             foreach (UpgradeKind kind in UpgradeKind.All)
             {

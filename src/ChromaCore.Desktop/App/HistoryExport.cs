@@ -5,10 +5,10 @@ using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Desktop;
 
-/// <summary>--export-history: every finished round of the data folder as one CSV row, with no window.</summary>
+/// <summary>--export-history: every finished round of the data folder as one CSV row, with no window, never over the game's own files.</summary>
 internal static class HistoryExport
 {
-    public static int Run(string? dataDirectory, string file)
+    public static int Run(string? dataDirectory, string file, bool force)
     {
         StoreSet? stores = StoreSet.OpenFolder(dataDirectory, new SystemClock());
         if (stores is null)
@@ -25,9 +25,9 @@ internal static class HistoryExport
             }
 
             IReadOnlyList<CareerRound> rounds = new CareerHistory(stores.History).Rounds;
-            return FileOutput.Write(file, "the history", path =>
+            return FileOutput.Write(new FileOutput.Target(file, stores.Folder, force), "the history", stream =>
             {
-                using var writer = new StreamWriter(path);
+                using var writer = new StreamWriter(stream, leaveOpen: true);
                 HistoryCsv.Write(rounds, writer);
             }, $"Wrote {rounds.Count} rounds to {file}.");
         }

@@ -24,7 +24,11 @@ internal sealed class InterfaceView : IDisposable
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 
-    public void Draw() => _widgets.Draw(_app.Scene.Ui, _app.Scene.Time.Time, _app.ShownFocus);
+    public void Draw()
+    {
+        _widgets.Still = _app.Display.ReducedMotion;
+        _widgets.Draw(_app.Scene.Ui, _app.Scene.Time.Time, _app.ShownFocus);
+    }
 
     /// <summary>
     /// Centred, outlined text at a pixel size, for labels that belong to the world; read from the label's

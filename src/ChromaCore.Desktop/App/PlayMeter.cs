@@ -2,8 +2,8 @@ namespace ChromaCore.Desktop;
 
 /// <summary>
 /// What an autoplayed check run reports of its play, allocating nothing while it counts: how long each frame took
-/// (step and drawing), the slowest frame of each wave change (the pick opening, the next wave starting), the frame
-/// of a round's end, and what the main thread allocated and how often the runtime collected meanwhile.
+/// (step and drawing) against the median frame at the frame a wave begins (its save and first spawns) and at a
+/// round's end, and what the main thread allocated and how often the runtime collected meanwhile.
 /// </summary>
 internal sealed class PlayMeter
 {
@@ -12,18 +12,13 @@ internal sealed class PlayMeter
     // Frame lengths counted in bins of 0.05 ms up to 200 ms; longer ones in the last.
     private readonly int[] _bins = new int[4000];
     private int _frames;
-    private double _slowestChange;
     private long _allocatedMark = GC.GetAllocatedBytesForCurrentThread();
     private int _collectionsMark = GC.CollectionCount(0);
 
-    public void Frame(double ms, bool waveChange)
+    public void Frame(double ms)
     {
         _bins[Math.Min(_bins.Length - 1, (int)(ms / BinMs))]++;
         _frames++;
-        if (waveChange)
-        {
-            _slowestChange = Math.Max(_slowestChange, ms);
-        }
     }
 
     /// <summary>The median frame of the run so far.</summary>
@@ -46,14 +41,13 @@ internal sealed class PlayMeter
     }
 
     /// <summary>The line for a wave that began, of the frames since the last line; what the line itself takes is not counted.</summary>
-    public void ReportWave(int wave)
+    public void ReportWave(int wave, double ms)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedMark;
         int collections = GC.CollectionCount(0) - _collectionsMark;
         long residentMb = Environment.WorkingSet / (1024 * 1024);
         Console.WriteLine($"Wave {wave} began; {residentMb} MB resident; {allocated} bytes allocated, {collections} collections since the last wave; "
-            + $"slowest frame of the change {_slowestChange:F2} ms, median frame {MedianMs:F2} ms.");
-        _slowestChange = 0;
+            + $"that frame {ms:F2} ms, median frame {MedianMs:F2} ms.");
         Mark();
     }
 

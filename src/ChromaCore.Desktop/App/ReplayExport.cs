@@ -7,7 +7,7 @@ namespace ChromaCore.Desktop;
 /// <summary>--export-replay: one round's kept replay of the data folder written to a file, with no window.</summary>
 internal static class ReplayExport
 {
-    public static int Run(string? dataDirectory, long round, string file)
+    public static int Run(string? dataDirectory, long round, string file, bool force)
     {
         StoreSet? stores = StoreSet.OpenFolder(dataDirectory, new SystemClock());
         if (stores is null)
@@ -24,7 +24,7 @@ internal static class ReplayExport
                 return 5;
             }
 
-            return FileOutput.Write(file, "the replay", path => File.WriteAllBytes(path, replay),
+            return FileOutput.Write(new FileOutput.Target(file, stores.Folder, force), "the replay", stream => stream.Write(replay),
                 $"Wrote the replay of round {round} ({replay.Length} bytes) to {file}.");
         }
     }

@@ -5,6 +5,7 @@ using ChromaCore.Rules;
 using ChromaCore.Desktop.Art;
 using ChromaCore.Game;
 using ChromaCore.Hosting;
+using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Weapons;
 using Raylib_cs;
@@ -23,11 +24,15 @@ internal sealed class WorldView : IDisposable
     private readonly TentacleController[] _tentacleGuns;
     private readonly Viewport _view;
     private readonly EnemyLooks _enemyLooks = new();
+    private readonly DamageNumberLabels _numbers = new(Tuning.DamageNumbersAtOnce);
     private readonly SpawnedParts<ProjectileController> _shots = new(4096);
     private readonly SpawnedParts<EffectController> _effects = new(16384);
     private float _time;
     private double _now;
     private Vector3 _camera;
+
+    // Reduced motion: no hit flashes, and a kill fades instead of bursting.
+    private bool _calm;
 
     public WorldView(GameApp app, BossLabels bossLabels, ArtCache? cache)
     {
@@ -81,12 +86,17 @@ internal sealed class WorldView : IDisposable
 
     public void Draw()
     {
+        DisplaySettings display = _app.Display;
+        _calm = display.ReducedMotion;
+        _atlas.Marks = display.ColourMarks;
+        _atlas.ContrastRim = display.ContrastRim;
         BeginFrame();
         SpriteAtlas.BeginBlend();
         DrawSpellFields();
+        // Shots leave from the core's rim and pass under its face.
+        DrawShots();
         DrawCore();
         DrawEnemies();
-        DrawShots();
         int quads = _atlas.Quads;
         double pixels = _atlas.CoveredPixels;
         DrawEffects();
@@ -151,7 +161,7 @@ internal sealed class WorldView : IDisposable
         bool hurt = _now - _game.lastCoreHitTime < 0.45;
         // The charged look follows the charge marker, which is on from 100; a tap needs more than 100.
         bool charged = _game.spell_SuperWeaponCharge.ActiveSelf;
-        CoreExpression face = hurt ? CoreExpression.Hurt
+        CoreExpression face = hurt || (_game.gameActive && CoreHealth.IsLow(_game.playerHealth, _game.playerMaxHealth)) ? CoreExpression.Hurt
             : charged || _game.isSuperWeaponActive ? CoreExpression.Charged
             : _game.nearestEnemy is not null && _game.gameActive ? CoreExpression.Determined
             : CoreExpression.Happy;
@@ -216,18 +226,19 @@ internal sealed class WorldView : IDisposable
     private void DrawEnemies()
     {
         _bossLabels.Clear();
+        _numbers.Clear();
         ReadOnlySpan<EnemyLooks.Look> looks = _enemyLooks.Gather(_game.poolEnemies.Spawned, _view, _camera, _time, _now);
         for (int i = 0; i < looks.Length; i++)
         {
             ref readonly EnemyLooks.Look look = ref looks[i];
             if (look.Boss is { } boss)
             {
-                _atlas.DrawBoss(look.Colour, look.Face, look.At, look.Size, look.Wobble, look.Flash);
+                _atlas.DrawBoss(look.Colour, look.Face, look.At, look.Size, look.Wobble, _calm ? 0f : look.Flash);
                 _bossLabels.Add(boss, look.At - new Vector2(0f, look.Size * SpriteAtlas.BossTop + 10f));
             }
             else
             {
-                _atlas.DrawEnemy(look.Colour, look.Face, look.At, look.Size, look.Wobble, look.Flash);
+                _atlas.DrawEnemy(look.Colour, look.Face, look.At, look.Size, look.Wobble, _calm ? 0f : look.Flash);
             }
         }
     }
@@ -286,6 +297,9 @@ internal sealed class WorldView : IDisposable
             Color colour = Palette.Enemy(Math.Clamp((int)fx.color, 0, 8));
             switch (fx.kind)
             {
+                case EffectKind.DamageNumber:
+                    _numbers.Add(fx.amount, at, t);
+                    break;
                 case EffectKind.Hit:
                     // One spinning sparkle: hits are the most frequent effect by far.
                     float sparkle = fx.size * (1.6f + 1.2f * t);
@@ -304,6 +318,13 @@ internal sealed class WorldView : IDisposable
                     Effects.Want(flash * ppu);
                     Effects.Want(ring * ppu);
                     Effects.Want(star * ppu);
+                    if (_calm)
+                    {
+                        // Reduced motion: a soft fade where the enemy was, with no flash and nothing flying out.
+                        _atlas.Draw(SpriteId.SoftDot, at, fx.size * 2f * shrunk, 0f, Tint.Fade(colour, 0.5f * (1f - t)));
+                        break;
+                    }
+
                     _atlas.DrawAdditive(SpriteId.SoftDot, at, flash * shrunk, 0f, Tint.Fade(colour, 1f - t * t));
                     _atlas.Draw(SpriteId.Ring, at, ring * shrunk, 0f, Tint.Fade(colour, 1f - t));
                     Burst(at, fx, colour, 7, 3f, 0.8f, SpriteId.SoftDot, t);
@@ -366,7 +387,11 @@ internal sealed class WorldView : IDisposable
         }
     }
 
-    private void DrawBossHealth() => _bossLabels.Draw(Ppu);
+    private void DrawBossHealth()
+    {
+        _bossLabels.Draw(Ppu);
+        _numbers.Draw(_bossLabels.Text, Ppu);
+    }
 
     private static SpellShooter[] Shooters(SceneObject spell)
     {

@@ -6,7 +6,8 @@ namespace ChromaCore.Desktop.Art;
 /// <summary>
 /// Pictures baked at start-up, kept on disk so the next start can skip baking: one file per kind, named by a
 /// key that hashes everything that shapes the picture. A missing, stale, damaged or unwritable cache only
-/// means baking again; it never stops the game.
+/// means baking again; it never stops the game. Only regular files are read, and writes go to a fresh name
+/// made for them alone, so a link or a pipe planted in the cache is never followed, read or written through.
 /// </summary>
 public sealed class ArtCache
 {
@@ -18,12 +19,16 @@ public sealed class ArtCache
     // The art is read on the main thread while the sounds are read on workers: what was read ahead is shared.
     private readonly Lock _aheadLock = new();
 
-    public ArtCache(string folder) => Folder = folder;
+    /// <param name="folder">Where the pictures are kept; null keeps none, and every start bakes them.</param>
+    public ArtCache(string? folder) => Folder = folder;
 
-    public string Folder { get; }
+    public string? Folder { get; }
 
-    /// <summary>The platform's cache folder for the user (<see cref="GameDataFolder.CacheFolder"/>); with no home folder, one in the temporary folder.</summary>
-    public static ArtCache ForUser() => new(GameDataFolder.CacheFolder() ?? Path.Combine(Path.GetTempPath(), "chromacore-cache"));
+    /// <summary>
+    /// The platform's cache folder for the user (<see cref="GameDataFolder.CacheFolder"/>). With no home folder
+    /// nothing is kept: a shared folder such as the temporary one is open to anyone's planted files.
+    /// </summary>
+    public static ArtCache ForUser() => new(GameDataFolder.CacheFolder());
 
     /// <summary>A key from the parts that shape a picture: the art code's build and whatever else is given.</summary>
     public static string Key(params string[] parts)
@@ -37,18 +42,25 @@ public sealed class ArtCache
         return ArtHash.Hex(Encoding.UTF8.GetBytes(text.ToString()));
     }
 
-    public string PathOf(string kind, string key) => Path.Combine(Folder, $"{kind}-{key}.bin");
+    public string? PathOf(string kind, string key) => Folder is null ? null : Path.Combine(Folder, $"{kind}-{key}.bin");
 
     /// <summary>
     /// Starts reading and checking every stored picture on another thread, so the disk and the hashing overlap
     /// opening the window; <see cref="Read"/> then takes what was read ahead.
     /// </summary>
-    public void ReadAhead() => _ahead ??= Task.Run(ReadAll);
+    public void ReadAhead() => _ahead ??= Task.Run(() => ReadAll([]));
+
+    /// <summary>As <see cref="ReadAhead()"/>, leaving out the kinds read later on their own (the sounds, after the first frame).</summary>
+    public void ReadAheadBut(params string[] later) => _ahead ??= Task.Run(() => ReadAll(later));
 
     /// <summary>The stored bytes of this kind and key, or null when there are none or they are damaged (then the file goes).</summary>
     public byte[]? Read(string kind, string key)
     {
-        string path = PathOf(kind, key);
+        if (PathOf(kind, key) is not { } path)
+        {
+            return null;
+        }
+
         lock (_aheadLock)
         {
             if (TakeAhead(kind, path, out byte[]? early))
@@ -81,13 +93,24 @@ public sealed class ArtCache
         return false;
     }
 
-    private Dictionary<string, byte[]> ReadAll()
+    private Dictionary<string, byte[]> ReadAll(string[] later)
     {
         var read = new Dictionary<string, byte[]>();
+        if (Folder is null)
+        {
+            return read;
+        }
+
         try
         {
             foreach (string path in Directory.EnumerateFiles(Folder, "*-*.bin"))
             {
+                string name = Path.GetFileName(path);
+                if (later.Any(kind => name.StartsWith(kind + "-", StringComparison.Ordinal)))
+                {
+                    continue;
+                }
+
                 if (Load(path) is { } payload)
                 {
                     read[path] = payload;
@@ -102,28 +125,52 @@ public sealed class ArtCache
         return read;
     }
 
+    /// <summary>The file's payload, read straight into an array of its own: a large picture is held once, not twice.</summary>
     private static byte[]? Load(string path)
     {
-        byte[] file;
+        byte[] payload;
+        bool whole;
         try
         {
-            if (!File.Exists(path))
+            var found = new FileInfo(path);
+            if (!found.Exists && found.LinkTarget is null)
             {
                 return null;
             }
 
-            file = File.ReadAllBytes(path);
+            // Anything else in its place goes, as a damaged picture does; a link goes, never what it points at.
+            if (!IsStoredPicture(found))
+            {
+                TryDelete(path);
+                return null;
+            }
+
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+            long length = file.Length - Magic.Length - HashBytes;
+            if (length < 0 || length > Array.MaxLength)
+            {
+                whole = false;
+                payload = [];
+            }
+            else
+            {
+                Span<byte> magic = stackalloc byte[Magic.Length];
+                Span<byte> hash = stackalloc byte[HashBytes];
+                payload = GC.AllocateUninitializedArray<byte>((int)length);
+                file.ReadExactly(magic);
+                file.ReadExactly(payload);
+                file.ReadExactly(hash);
+                whole = magic.SequenceEqual(Magic) && ArtHash.Of(payload).AsSpan().SequenceEqual(hash);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
 
-        int body = Magic.Length;
-        if (file.Length >= body + HashBytes && file.AsSpan(0, body).SequenceEqual(Magic)
-            && ArtHash.Of(file.AsSpan(body, file.Length - body - HashBytes)).AsSpan().SequenceEqual(file.AsSpan(file.Length - HashBytes)))
+        if (whole)
         {
-            return file[body..^HashBytes];
+            return payload;
         }
 
         TryDelete(path);
@@ -133,12 +180,17 @@ public sealed class ArtCache
     /// <summary>Stores the bytes, replacing older keys of the kind; false when the folder cannot be written.</summary>
     public bool Write(string kind, string key, ReadOnlySpan<byte> payload)
     {
-        string path = PathOf(kind, key);
-        string temp = path + ".tmp";
+        if (PathOf(kind, key) is not { } path)
+        {
+            return false;
+        }
+
+        // A fresh name, created new: whatever sits at a name someone could guess is never opened.
+        string temp = $"{path}.{Path.GetRandomFileName()}.tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            Directory.CreateDirectory(Folder!);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
             {
                 stream.Write(Magic);
                 stream.Write(payload);
@@ -146,7 +198,7 @@ public sealed class ArtCache
             }
 
             File.Move(temp, path, overwrite: true);
-            foreach (string old in Directory.EnumerateFiles(Folder, kind + "-*.bin"))
+            foreach (string old in Directory.EnumerateFiles(Folder!, kind + "-*.bin"))
             {
                 if (old != path)
                 {
@@ -162,6 +214,12 @@ public sealed class ArtCache
             return false;
         }
     }
+
+    // A picture is a regular file of at least its frame: a link, a pipe or a device (all of length 0 to the
+    // system) is never opened, so it can neither hang the start nor feed it endless bytes.
+    private static bool IsStoredPicture(FileInfo file) =>
+        file.LinkTarget is null && (file.Attributes & (FileAttributes.Directory | FileAttributes.ReparsePoint | FileAttributes.Device)) == 0
+        && file.Length >= Magic.Length + HashBytes;
 
     private static void TryDelete(string path)
     {

@@ -19,12 +19,17 @@ internal static class BodyPainter
     private static readonly Color Ruby = new(238, 44, 84, 255);
     private static readonly Color Sapphire = new(64, 140, 255, 255);
 
-    public static void Enemy(Painter p, int colour)
+    public static void Enemy(Painter p, int colour, bool marked)
     {
         Color body = Palette.Enemy(colour);
         Shadow(p);
         StickerRim(p, Vector2.Zero, 1f);
         Glossy(p, body, RimDark);
+        if (!marked)
+        {
+            return;
+        }
+
         bool pale = colour == 8;
         Color mark = pale ? new Color(150, 160, 200, 255) : Tint.Alpha(Tint.Lighten(body, 0.85f), 0.95f);
         Color markShadow = Tint.Alpha(Tint.Darken(body, pale ? 0.3f : 0.5f), 0.45f);
@@ -40,6 +45,13 @@ internal static class BodyPainter
 
     /// <summary>The pale outer band of the two-tone rim.</summary>
     public static readonly Color RimLight = new(250, 248, 255, 255);
+
+    /// <summary>The high-contrast rim: a solid black band round the body and a white one round that.</summary>
+    public static void ContrastRim(Painter p)
+    {
+        p.Ring(Vector2.Zero, 1.07f, 0.1f, Color.Black);
+        p.Ring(Vector2.Zero, 1.155f, 0.07f, Color.White);
+    }
 
     /// <summary>A pale band just outside a round body's edge at <paramref name="radius"/>.</summary>
     public static void StickerRim(Painter p, Vector2 centre, float radius) =>

@@ -163,6 +163,12 @@ public sealed class SpriteAtlas : IDisposable
         Quad((int)id, (from + to) * 0.5f, span.Length(), thicknessPx, angle, additive ? Tint.Additive(tint, 1f) : Tint.Premultiply(tint));
     }
 
+    /// <summary>Whether enemies wear the mark of their colour (the colour-blind marks setting).</summary>
+    public bool Marks { get; set; } = true;
+
+    /// <summary>Whether enemies get a black and white rim (the high-contrast setting).</summary>
+    public bool ContrastRim { get; set; }
+
     /// <summary>
     /// Draws an enemy: its glossy body with its colour mark, then face <paramref name="face"/> (0..23).
     /// <paramref name="wobble"/> in -1..1 squashes and stretches it; <paramref name="flash"/> in 0..1 lights it up when hit.
@@ -173,8 +179,13 @@ public sealed class SpriteAtlas : IDisposable
         float w = diameterPx * (1f + (Squash * wobble));
         float h = diameterPx * (1f - (Squash * wobble));
         Color tint = Tint.Premultiply(Tint.Alpha(Color.White, alpha));
-        int body = SpriteCatalog.Body(colour);
+        int body = Marks ? SpriteCatalog.Body(colour) : SpriteCatalog.PlainBody(colour);
         Quad(body, centre, w, h, 0f, tint);
+        if (ContrastRim)
+        {
+            // A black band in a white one over the body's edge, so it stands out on any background.
+            Quad((int)SpriteId.ContrastRim, centre, w, h, 0f, tint);
+        }
         if (flash > 0f)
         {
             Quad(body, centre, w, h, 0f, Tint.Additive(Color.White, flash * alpha));

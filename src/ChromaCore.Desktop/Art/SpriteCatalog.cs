@@ -12,9 +12,9 @@ internal readonly record struct SpriteRecipe(int Page, int CellPixels, float Ext
 
 /// <summary>
 /// Every sprite of the atlas, in one list: first the single sprites in <see cref="SpriteId"/> order,
-/// then the enemy bodies, the enemy faces, the core's faces and the tentacles' coloured shots. Cells are about four times the
+/// then the enemy bodies, the enemy faces, the core's faces, the tentacles' coloured shots and the bodies without marks. Cells are about four times the
 /// size a sprite usually has on screen, so mipmaps smooth them when they shrink. Everything
-/// drawn often shares the first page; the big spell fields have a page of their own.
+/// drawn often shares the first page; the big spell fields and the core have a page of their own.
 /// </summary>
 internal static class SpriteCatalog
 {
@@ -44,7 +44,8 @@ internal static class SpriteCatalog
             return ((SpriteId)index).ToString();
         }
 
-        (string kind, int first) = index >= TentacleShot(0) ? ("TentacleShot", TentacleShot(0))
+        (string kind, int first) = index >= PlainBody(0) ? ("PlainBody", PlainBody(0))
+            : index >= TentacleShot(0) ? ("TentacleShot", TentacleShot(0))
             : index >= CoreFace(0) ? ("CoreFace", CoreFace(0))
             : index >= Face(0) ? ("Face", Face(0))
             : ("Body", Body(0));
@@ -53,10 +54,14 @@ internal static class SpriteCatalog
 
     public static int TentacleShot(int colour) => CoreFace(CoreExpression.Charged) + 1 + colour;
 
+    /// <summary>An enemy's body without its colour mark, for players who turn the marks off.</summary>
+    public static int PlainBody(int colour) => TentacleShot(Palette.EnemyColourCount - 1) + 1 + colour;
+
     public static SpriteRecipe[] All()
     {
-        var all = new SpriteRecipe[TentacleShot(Palette.EnemyColourCount - 1) + 1];
-        all[(int)SpriteId.CoreBody] = new(Actors, 512, CoreExtent, CorePainter.Body);
+        var all = new SpriteRecipe[PlainBody(Palette.EnemyColourCount - 1) + 1];
+        // The core is drawn once a frame, right after the spell fields, so it shares their page.
+        all[(int)SpriteId.CoreBody] = new(Fields, 512, CoreExtent, CorePainter.Body);
         all[(int)SpriteId.CoreHalo] = new(Actors, 128, 1f, CorePainter.Halo);
         all[(int)SpriteId.BossSpikes] = new(Actors, 512, 1.45f, BodyPainter.BossSpikes);
         all[(int)SpriteId.BossCrown] = new(Actors, 256, 1.05f, BodyPainter.BossCrown);
@@ -76,10 +81,12 @@ internal static class SpriteCatalog
         all[(int)SpriteId.SlowField] = new(Fields, 512, 1.02f, SpellPainter.SlowField);
         all[(int)SpriteId.PushWave] = new(Fields, 512, 1.02f, SpellPainter.PushWave);
         all[(int)SpriteId.SuperField] = new(Fields, 512, 1.02f, SpellPainter.SuperField);
+        all[(int)SpriteId.ContrastRim] = new(Actors, 256, EnemyExtent, BodyPainter.ContrastRim);
         for (int colour = 0; colour < Palette.EnemyColourCount; colour++)
         {
             int c = colour;
-            all[Body(colour)] = new(Actors, 256, EnemyExtent, p => BodyPainter.Enemy(p, c));
+            all[Body(colour)] = new(Actors, 256, EnemyExtent, p => BodyPainter.Enemy(p, c, marked: true));
+            all[PlainBody(colour)] = new(Actors, 256, EnemyExtent, p => BodyPainter.Enemy(p, c, marked: false));
         }
         for (int colour = 0; colour < Palette.EnemyColourCount; colour++)
         {
@@ -94,7 +101,7 @@ internal static class SpriteCatalog
         foreach (CoreExpression expression in Enum.GetValues<CoreExpression>())
         {
             FaceRecipe recipe = FaceBook.Core(expression);
-            all[CoreFace(expression)] = new(Actors, 512, CoreExtent, p => FacePainter.Draw(p, recipe));
+            all[CoreFace(expression)] = new(Fields, 512, CoreExtent, p => FacePainter.Draw(p, recipe));
         }
         return all;
     }

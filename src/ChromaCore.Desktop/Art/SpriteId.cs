@@ -26,4 +26,7 @@ public enum SpriteId
     SlowField,
     PushWave,
     SuperField,
+
+    /// <summary>A black band in a white one just outside an enemy's body: the high-contrast rim.</summary>
+    ContrastRim,
 }

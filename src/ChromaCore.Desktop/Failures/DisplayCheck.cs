@@ -11,8 +11,18 @@ internal static class DisplayCheck
 {
     private const string UnderAServer = "(Under a server, run it with xvfb-run.)";
 
+    private static Task<(string Message, int ExitCode)?>? s_ahead;
+
+    /// <summary>
+    /// Starts the check on another thread: making a trial OpenGL context takes a while, which then overlaps reading
+    /// the command line.
+    /// </summary>
+    public static void Begin() => s_ahead ??= Task.Run(Check);
+
     /// <summary>Null when a window can be opened, else what is missing and what to do, and the exit code to end with.</summary>
-    public static (string Message, int ExitCode)? Problem()
+    public static (string Message, int ExitCode)? Problem() => (s_ahead ??= Task.Run(Check)).GetAwaiter().GetResult();
+
+    private static (string Message, int ExitCode)? Check()
     {
         if (!OperatingSystem.IsLinux())
         {

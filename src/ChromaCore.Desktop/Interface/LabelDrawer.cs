@@ -36,6 +36,12 @@ internal sealed class LabelDrawer
         }
     }
 
+    /// <summary>The text size setting: every text this much larger, as far as its box allows.</summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>Reduced motion: the letters stand still.</summary>
+    public bool Still { get; set; }
+
     public void Draw(UiPainter painter, UiArt art, Label label, in WidgetFrame frame, double time)
     {
         bool dimmed = frame.Dimmed && !label.StaysReadable;
@@ -52,6 +58,11 @@ internal sealed class LabelDrawer
         if (text.Length > 0 && text[0] == '<')
         {
             text = text[TextMarkup.Tags(text, out wave, out rainbow)..];
+
+            TextMarkup markup = label.Markup;
+            text = markup.Visible;
+            wave = markup.Wave && !Still;
+            rainbow = markup.Rainbow;
         }
 
         LabelLayout layout = LayoutOf(art.Fonts, label, frame.Bounds, text);
@@ -70,7 +81,7 @@ internal sealed class LabelDrawer
         float waveAngle = (float)(time * UiStyle.WaveSpeed % (2.0 * Math.PI));
         float hue = (float)(time * UiStyle.RainbowSpeed % 1.0);
 
-        for (int pass = 0; pass < 2; pass++)
+        for (int pass = label.Plain ? 1 : 0; pass < 2; pass++)
         {
             bool rims = pass == 0;
             foreach (PlacedGlyph g in layout.Glyphs)
@@ -104,7 +115,7 @@ internal sealed class LabelDrawer
             _layouts.Add(label, layout);
         }
 
-        var key = new LayoutKey(label.Version, label.FontSize, bounds.Width, bounds.Height, label.Bold, label.Align, fonts.Generation);
+        var key = new LayoutKey(label.Version, label.FontSize * TextScale, bounds.Width, bounds.Height, label.Bold, label.Align, fonts.Generation);
         if (!layout.IsCurrent(key))
         {
             layout.Build(key, text, fonts.Metrics(label.Bold), _fitter);

@@ -33,6 +33,13 @@ public sealed class WidgetRenderer : IDisposable
 
     public UiFonts Fonts { get; }
 
+    /// <summary>Reduced motion: texts do not bob.</summary>
+    public bool Still
+    {
+        get => _labels.Still;
+        set => _labels.Still = value;
+    }
+
     /// <summary>
     /// Draws the widgets of <paramref name="ui"/> at its current scale. <paramref name="time"/> is the scene's
     /// running time in seconds (the clock the buttons' click times come from); it drives the flashes and the
@@ -41,6 +48,7 @@ public sealed class WidgetRenderer : IDisposable
     public void Draw(UiSystem ui, double time, Widget? focus = null)
     {
         _art.EnsureScale(ui.Scale);
+        _labels.TextScale = ui.TextScale;
         _painter.Begin(_art);
         IReadOnlyList<Widget> widgets = ui.Widgets;
         _labels.Prepare(widgets);

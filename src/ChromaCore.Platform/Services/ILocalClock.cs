@@ -4,4 +4,7 @@ namespace ChromaCore.Platform.Services;
 public interface ILocalClock
 {
     DateTime LocalNow { get; }
+
+    /// <summary>The same moment in UTC: the day of the daily challenge, which is the same day for everyone.</summary>
+    DateTime UtcNow { get; }
 }

@@ -12,6 +12,12 @@ internal static class EntryFileCheck
     public const string CreateTable =
         "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value)";
 
+    // The game makes plain tables only; SQLite itself makes the indexes of their keys.
+    private const string NotOurs =
+        "SELECT type || ' ' || name FROM sqlite_master WHERE type NOT IN ('table', 'index') "
+        + "OR (type = 'index' AND name NOT LIKE 'sqlite\\_autoindex\\_%' ESCAPE '\\') "
+        + "OR (type = 'table' AND sql LIKE 'CREATE VIRTUAL%') LIMIT 1";
+
     // The columns of CreateTable as pragma_table_info reports them: name, declared type, primary key.
     private static readonly (string Name, string Type, long Key)[] ExpectedColumns =
     [
@@ -29,14 +35,21 @@ internal static class EntryFileCheck
     };
 
     /// <summary>
-    /// Throws when the file is damaged or "entries" is anything but a table of the expected shape (a view,
-    /// say); tells whether the table is there. Other tables in the file are left to their own readers.
+    /// Throws when the file is damaged, holds something the game never makes (a view, a trigger, an index of
+    /// its own, a virtual table), or "entries" is anything but a table of the expected shape; tells whether the
+    /// table is there. Other tables in the file are left to their own readers.
     /// </summary>
     public static bool Examine(SqliteConnection connection)
     {
         if (Scalar(connection, "PRAGMA quick_check") is not "ok")
         {
             throw new UnreadableDatabaseException("The file failed its integrity check.");
+        }
+
+        // A trigger would run inside every save, a view would take writes meant for a table: neither is ours.
+        if (Scalar(connection, NotOurs) is string stranger)
+        {
+            throw new UnreadableDatabaseException($"The file holds {stranger}, which the game never makes.");
         }
 
         object? kind = Scalar(connection, "SELECT type FROM sqlite_master WHERE name = 'entries' COLLATE NOCASE");

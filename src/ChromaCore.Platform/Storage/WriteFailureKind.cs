@@ -9,6 +9,7 @@ internal static class WriteFailureKind
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
     private const int SqliteReadOnly = 8;
+    private const int SqliteIoError = 10;
     private const int SqliteCantOpen = 14;
     private const int SqliteFull = 13;
     private const int NoSpaceOnUnix = 28;
@@ -27,6 +28,9 @@ internal static class WriteFailureKind
                 {
                     SqliteBusy or SqliteLocked => (StorageProblemKind.FileBusy, filePath),
                     SqliteFull => (StorageProblemKind.DiskFull, folder),
+
+                    // A full disk also fails the log's index as it grows, or a new log, with a plain I/O error.
+                    SqliteIoError or SqliteCantOpen when IsFull(folder) => (StorageProblemKind.DiskFull, folder),
                     SqliteReadOnly or SqliteCantOpen => NotWritable(filePath, folder),
                     _ => (StorageProblemKind.WriteFailed, filePath),
                 };
@@ -36,6 +40,21 @@ internal static class WriteFailureKind
                 return NotWritable(filePath, folder);
             default:
                 return (StorageProblemKind.WriteFailed, filePath);
+        }
+    }
+
+    // Less room than one page of the file is no room.
+    private const long SmallestRoom = 64 * 1024;
+
+    private static bool IsFull(string folder)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace < SmallestRoom;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
         }
     }
 

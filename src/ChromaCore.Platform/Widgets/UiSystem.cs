@@ -40,6 +40,9 @@ public sealed class UiSystem
 
     public IReadOnlyList<Widget> Widgets => _widgets;
 
+    /// <summary>How much larger than its own size every text is drawn, as far as its box allows (the text size setting).</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>Where the keyboard and the pad are on the screen.</summary>
     public FocusNavigator Focus { get; }
 

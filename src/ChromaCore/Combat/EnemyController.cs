@@ -7,7 +7,6 @@ using ChromaCore.Platform.Physics;
 using ChromaCore.Platform.Pooling;
 using ChromaCore.Platform.Scheduling;
 using ChromaCore.Platform.Widgets;
-using ChromaCore.Weapons;
 
 namespace ChromaCore.Combat;
 

@@ -65,8 +65,8 @@ public sealed class ActionRouter
             return null;
         }
 
-        return _scene.Find(Names.Widgets.PopupLeaderboard) is { ActiveInHierarchy: true }
-            ? (side < 0 ? Names.Widgets.TabBest : Names.Widgets.TabHistory)
+        return _scene.Find(Names.Widgets.PopupLeaderboard) is { ActiveInHierarchy: true } stats
+            ? stats.RequireComponent<LeaderboardScreen>().TabBeside(side)
             : null;
     }
 

@@ -135,16 +135,30 @@ public static class CareerRoundText
         }
     }
 
+    // What play can produce, with room to spare; a record outside it was not written by this game, and read
+    // as one it would overflow a later round's number, the career's sums or the screens that show them.
+    private const long MostRounds = 1_000_000_000;
+    private const int MostCount = 100_000_000;
+    private const double MostSeconds = 10_000_000;
+    private const double MostGems = 1e9;
+    private const double MostDamage = 1e18;
+
     private static bool IsWhole(CareerRound r) =>
-        r.Number > 0 && r.Wave >= 1
+        r.Number is > 0 and <= MostRounds && r.Wave is >= 1 and <= GameManager.WaveCeiling
         && r.KillsBySize is { Length: 6 } && r.DamageBySource is { Length: 6 } && r.CoreHitsBySize is { Length: 6 }
         && r.SpellsCast is { Length: 5 } && r.SpeedSeconds?.Length == CareerRound.Speeds.Length
         && r.Picks is not null && r.StartLevels is not null && !r.Picks.Contains(null!)
-        && double.IsFinite(r.GameSeconds) && double.IsFinite(r.RealSeconds) && double.IsFinite(r.Gems)
-        && Array.TrueForAll(r.DamageBySource, d => double.IsFinite(d) && d >= 0)
-        && Array.TrueForAll(r.SpeedSeconds, t => double.IsFinite(t) && t >= 0)
-        && Array.TrueForAll(r.KillsBySize, n => n >= 0) && Array.TrueForAll(r.CoreHitsBySize, n => n >= 0)
-        && Array.TrueForAll(r.SpellsCast, n => n >= 0);
+        && InRange(r.GameSeconds, MostSeconds) && InRange(r.RealSeconds, MostSeconds) && InRange(r.Gems, MostGems)
+        && Array.TrueForAll(r.DamageBySource, d => InRange(d, MostDamage))
+        && Array.TrueForAll(r.SpeedSeconds, t => InRange(t, MostSeconds))
+        && Array.TrueForAll(r.KillsBySize, IsCount) && Array.TrueForAll(r.CoreHitsBySize, IsCount)
+        && Array.TrueForAll(r.SpellsCast, IsCount) && IsCount(r.ShieldKills) && IsCount(r.BestBurst)
+        && r.BestBurstWave is >= 0 and <= GameManager.WaveCeiling
+        && r.StartLevels.Values.All(level => level is >= 0 and <= GameManager.WaveCeiling);
+
+    private static bool InRange(double amount, double most) => amount >= 0 && amount <= most;
+
+    private static bool IsCount(int count) => count is >= 0 and <= MostCount;
 }
 
 /// <summary>The record's JSON code for reading, made when the game is built so that reading the history at start pays no start-up cost.</summary>

@@ -1,4 +1,3 @@
-using ChromaCore.Interface;
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Services;
 
@@ -23,6 +22,9 @@ public sealed class GameServices
 
     /// <summary>Where the round records are kept: the save file's own table, or memory.</summary>
     public IRecordLog History { get; init; } = new Platform.Headless.MemoryRecordLog();
+
+    /// <summary>The days' scores of the daily challenge, in the same save file.</summary>
+    public IRecordLog DailyScores { get; init; } = new Platform.Headless.MemoryRecordLog();
 
     /// <summary>Who shows a kept replay when the player asks to watch one.</summary>
     public Replays.IReplayWatcher Watcher { get; init; } = new Replays.NotedReplayWatcher();

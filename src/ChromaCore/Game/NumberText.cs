@@ -60,6 +60,9 @@ public static class NumberText
         label.SetText(span[..n]);
     }
 
+    /// <summary>A gem amount as it is, with no short form ("1500").</summary>
+    public static string Plain(double value) => value.ToString(CultureInfo.InvariantCulture);
+
     private static int Append(Span<char> span, float value)
     {
         value.TryFormat(span, out int n, default, CultureInfo.InvariantCulture);

@@ -1,4 +1,3 @@
-using ChromaCore.Interface;
 
 namespace ChromaCore.Game;
 

@@ -1,4 +1,3 @@
-using ChromaCore.Combat;
 using ChromaCore.Rules;
 
 namespace ChromaCore.Game;

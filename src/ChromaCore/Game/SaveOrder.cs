@@ -1,4 +1,3 @@
-using ChromaCore.Interface;
 using ChromaCore.Platform.Services;
 using ChromaCore.Rules;
 
@@ -78,7 +77,8 @@ internal sealed class SaveOrder
         double gems = g.Wallet.Gems;
         LoadAmount(s, SaveKeys.Gems, ref gems);
         g.Wallet.Restore(gems);
-        if (s.TryLoadFloat(SaveKeys.Health, out float health) && float.IsFinite(health))
+        // No health is a round already lost; such a save counts as holding none, as one past any ceiling is held to it.
+        if (s.TryLoadFloat(SaveKeys.Health, out float health) && float.IsFinite(health) && health > 0)
         {
             g.playerHealth = health;
         }
@@ -127,14 +127,16 @@ internal sealed class SaveOrder
         {
             g.currentCharge = charge;
         }
+
+        g.playerHealth = Math.Min(g.playerHealth, CoreHealth.MaxHealth(g.upgradePlayerMaxHealthLevel));
     }
 
-    /// <summary>A fresh round starts every level at its permanent level.</summary>
-    public void StartRoundLevels()
+    /// <summary>A fresh round starts every level at its permanent level, or at none.</summary>
+    public void StartRoundLevels(bool fromNothing)
     {
         for (int i = 0; i < RoundKeys.Length; i++)
         {
-            RoundLevel(i) = PermanentLevel(i);
+            RoundLevel(i) = fromNothing ? 0 : PermanentLevel(i);
         }
     }
 

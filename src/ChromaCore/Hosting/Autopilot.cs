@@ -2,7 +2,6 @@ using ChromaCore.Game;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Rules;
-using ChromaCore.Weapons;
 
 namespace ChromaCore.Hosting;
 

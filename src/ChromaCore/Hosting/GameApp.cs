@@ -19,6 +19,8 @@ public sealed class GameApp
         Bindings = built.Controls.Bindings;
         Rebinder = built.Controls.Rebinder;
         Actions = built.Controls.Actions;
+        // The tooltip follows the focus only when the focus is shown: after a key or pad button.
+        UI.tooltip.ShownFocus = () => ShownFocus;
     }
 
     public Platform.Engine.Scene Scene { get; }
@@ -28,6 +30,9 @@ public sealed class GameApp
     public GameManager Game { get; }
 
     public UIManager UI { get; }
+
+    /// <summary>How the window shows the game: its mode, text size, frame cap and looks.</summary>
+    public DisplaySettings Display => UI.display;
 
     /// <summary>Which keys and pad buttons ask for which action.</summary>
     public BindingTable Bindings { get; }
@@ -95,8 +100,8 @@ public sealed class GameApp
         return true;
     }
 
-    /// <summary>A pad went away: a round in play waits in the pause menu, from the next step.</summary>
-    public void PadUnplugged()
+    /// <summary>A round in play waits in the pause menu, from the next step: a pad went away, or the window lost the focus.</summary>
+    public void PauseRound()
     {
         if (Actions.Scope == ActionScope.Play)
         {

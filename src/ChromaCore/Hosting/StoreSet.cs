@@ -19,6 +19,7 @@ public sealed class StoreSet : IStorageStatus, IDisposable
     private SqlitePreferenceStore? _filePreferences;
     private SqliteRecordLog? _fileHistory;
     private SqliteRecordLog? _fileReplays;
+    private SqliteRecordLog? _fileDaily;
     private int _opened;
     private bool? _claimedMayWrite;
 
@@ -35,6 +36,7 @@ public sealed class StoreSet : IStorageStatus, IDisposable
         Preferences = new MemoryPreferenceStore();
         History = new MemoryRecordLog();
         Replays = new MemoryRecordLog();
+        DailyScores = new MemoryRecordLog();
     }
 
     public ISaveStore Saves { get; private set; }
@@ -46,6 +48,9 @@ public sealed class StoreSet : IStorageStatus, IDisposable
 
     /// <summary>The rounds' replays, in the same save file and the same saves as the round records.</summary>
     public IRecordLog Replays { get; private set; }
+
+    /// <summary>The daily challenge's scores, one a day, in the same save file.</summary>
+    public IRecordLog DailyScores { get; private set; }
 
     /// <summary>The data folder, or null for stores in memory.</summary>
     public string? Folder => _folder;
@@ -71,6 +76,11 @@ public sealed class StoreSet : IStorageStatus, IDisposable
             if (_fileReplays?.Problem is { } replays)
             {
                 problems.Add(replays);
+            }
+
+            if (_fileDaily?.Problem is { } daily)
+            {
+                problems.Add(daily);
             }
 
             problems.AddRange(_filePreferences?.Problems ?? []);
@@ -199,10 +209,12 @@ public sealed class StoreSet : IStorageStatus, IDisposable
         _filePreferences = new SqlitePreferenceStore(_folder!, _clock, mayWrite);
         _fileHistory = _fileSaves.OpenRecords(HistoryTable, Game.CareerRoundText.IsReadable, _clock);
         _fileReplays = _fileSaves.OpenRecords(ChromaCore.Replays.ReplayStore.Table, ChromaCore.Replays.ReplayStore.IsReadable, _clock);
+        _fileDaily = _fileSaves.OpenRecords(Daily.DailyScores.Table, Daily.DailyScores.IsReadable, _clock);
         Saves = _fileSaves;
         Preferences = _filePreferences;
         History = _fileHistory;
         Replays = _fileReplays;
+        DailyScores = _fileDaily;
         _opened++;
     }
 
@@ -215,6 +227,7 @@ public sealed class StoreSet : IStorageStatus, IDisposable
         _filePreferences = null;
         _fileHistory = null;
         _fileReplays = null;
+        _fileDaily = null;
         _lock = null;
     }
 }

@@ -85,7 +85,7 @@ public sealed class HistoryTab : Behaviour
             recent[i].GameObject.SetActive(shown);
             if (shown)
             {
-                CareerRound round = rounds[rounds.Count - 1 - i];
+                RoundFigures round = rounds[rounds.Count - 1 - i].Figures();
                 recentText[i].Text = $"#{rounds.Count - i}  Wave {round.Wave}  {Day(round.Date)}";
             }
         }
@@ -94,10 +94,14 @@ public sealed class HistoryTab : Behaviour
     /// <summary>Hours and minutes, or minutes and seconds for a short career.</summary>
     public static string PlayTime(double seconds)
     {
-        var span = TimeSpan.FromSeconds(Math.Max(0, Math.Round(seconds)));
-        return span.TotalHours >= 1
-            ? $"{(int)span.TotalHours}h {span.Minutes:00}m"
-            : $"{span.Minutes}m {span.Seconds:00}s";
+        // Counted in doubles: a career's hours can pass what a TimeSpan or an int holds.
+        double whole = double.IsFinite(seconds) ? Math.Max(0, Math.Round(seconds)) : 0;
+        double hours = Math.Floor(whole / 3600);
+        int minutes = (int)((whole - (hours * 3600)) / 60);
+        int rest = (int)(whole % 60);
+        return hours >= 1
+            ? string.Create(CultureInfo.InvariantCulture, $"{hours:0}h {minutes:00}m")
+            : string.Create(CultureInfo.InvariantCulture, $"{minutes}m {rest:00}s");
     }
 
     public static string Day(DateTime date) => date.ToString("d MMM yyyy", CultureInfo.InvariantCulture);

@@ -23,6 +23,8 @@ public sealed class LeaderboardScreen : Behaviour
     public HistoryTab historyTab = null!;
     public Button tabBest = null!;
     public Button tabHistory = null!;
+    public DailyTab dailyTab = null!;
+    public Button tabDaily = null!;
     public ColorRgba tabOn;
     public ColorRgba tabOff;
 
@@ -51,18 +53,39 @@ public sealed class LeaderboardScreen : Behaviour
 
     public void ShowBest()
     {
-        historyTab.GameObject.SetActive(false);
+        ShowTab(tabBest);
         bestTab.SetActive(true);
-        tabBest.Color = tabOn;
-        tabHistory.Color = tabOff;
     }
 
     public void ShowHistory()
     {
-        bestTab.SetActive(false);
+        ShowTab(tabHistory);
         historyTab.Show();
-        tabBest.Color = tabOff;
-        tabHistory.Color = tabOn;
+    }
+
+    public void ShowDaily()
+    {
+        ShowTab(tabDaily);
+        dailyTab.Show();
+    }
+
+    /// <summary>The tab on the given side of the one shown (-1 left, +1 right), held to the ends.</summary>
+    public string TabBeside(int side)
+    {
+        Button[] tabs = [tabBest, tabHistory, tabDaily];
+        int shown = historyTab.GameObject.ActiveSelf ? 1 : dailyTab.GameObject.ActiveSelf ? 2 : 0;
+        return tabs[Math.Clamp(shown + Math.Sign(side), 0, tabs.Length - 1)].GameObject.Name;
+    }
+
+    // Every tab's page hidden and its button dimmed, but the one about to show.
+    private void ShowTab(Button shown)
+    {
+        bestTab.SetActive(false);
+        historyTab.GameObject.SetActive(false);
+        dailyTab.GameObject.SetActive(false);
+        tabBest.Color = shown == tabBest ? tabOn : tabOff;
+        tabHistory.Color = shown == tabHistory ? tabOn : tabOff;
+        tabDaily.Color = shown == tabDaily ? tabOn : tabOff;
     }
 
     /// <summary>Closes the screen.</summary>

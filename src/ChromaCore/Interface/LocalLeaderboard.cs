@@ -49,11 +49,6 @@ public sealed class LocalLeaderboard : ILeaderboard
         var all = new List<ScoreEntry>(count);
         for (int i = 0; i < count; i++)
         {
-            if (!_saves.HasKey(Key(board, i, "Score")))
-            {
-                continue;
-            }
-
             double day = _saves.LoadDouble(Key(board, i, "Date"), 0);
             DateTime date = double.IsFinite(day) && day is > -657435 and < 2958466 ? DateTime.FromOADate(day) : DateTime.MinValue;
             all.Add(new ScoreEntry(_saves.LoadInt(Key(board, i, "Score"), 0), date));
@@ -63,7 +58,18 @@ public sealed class LocalLeaderboard : ILeaderboard
         return all.OrderByDescending(e => e.Score).Take(take).ToList();
     }
 
-    private int Count(string board) => Math.Max(0, _saves.LoadInt(CountKey(board), 0));
+    // The scores really kept, counted from the first: a stored count is only a hint, and one edited or
+    // damaged (negative, or far past what was kept) must neither hide the board nor make it endless.
+    private int Count(string board)
+    {
+        int count = 0;
+        while (count < int.MaxValue && _saves.HasKey(Key(board, count, "Score")))
+        {
+            count++;
+        }
+
+        return count;
+    }
 
     private static string CountKey(string board) => SaveKeys.LeaderboardPrefix + board + ".count";
 

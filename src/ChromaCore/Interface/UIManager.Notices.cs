@@ -7,8 +7,8 @@ public sealed partial class UIManager
     /// <summary>How long a notice stays over a round, in real seconds: long enough to read, then out of the way.</summary>
     public const float NoticeSecondsInRound = 10f;
 
-    // In the menu the notices sit under the buttons; over a round, under the top bar.
-    private static readonly UiRect NoticeInMenu = UiRect.At(0.5f, 1f, 0f, -20f, 680f, 120f);
+    // In the menu the notices sit under the tagline, clear of the buttons; over a round, under the top bar.
+    private static readonly UiRect NoticeInMenu = UiRect.At(0.5f, 0f, 0f, 250f, 680f, 120f);
     private static readonly UiRect NoticeInRound = UiRect.At(0.5f, 0f, 0f, 120f, 680f, 120f);
 
     /// <summary>What the stored controls that could not be used went back to; set by the scene, shown with the file notices.</summary>

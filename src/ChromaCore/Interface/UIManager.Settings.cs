@@ -42,9 +42,12 @@ public sealed partial class UIManager
     public void OnVibrationChange()
     {
         bool on = vibrations.Value == 1f;
-        _gameManager.Services.Haptics.Enabled = on;
+        ApplyShake();
         _gameManager.Services.Preferences.SetFloat(PrefKeys.Vibrations, on ? 1f : 0f);
     }
+
+    /// <summary>The screen shakes when the Shake switch is on and reduced motion is off.</summary>
+    public void ApplyShake() => _gameManager.Services.Haptics.Enabled = vibrations.Value == 1f && !display.ReducedMotion;
 
     public void OnHintsChange() => _gameManager.Services.Preferences.SetFloat(PrefKeys.Hints, hints.IsOn ? 1f : 0f);
 
@@ -65,13 +68,13 @@ public sealed partial class UIManager
         if (prefs.HasKey(PrefKeys.Vibrations))
         {
             vibrations.SetValueWithoutNotify(Readable(prefs.GetFloat(PrefKeys.Vibrations, 0f)));
-            _gameManager.Services.Haptics.Enabled = vibrations.Value == 1f;
         }
         else
         {
             prefs.SetFloat(PrefKeys.Vibrations, 1f);
-            _gameManager.Services.Haptics.Enabled = true;
         }
+
+        ApplyShake();
 
         LoadSwitch(PrefKeys.Hints, hints, true);
         LoadSwitch(PrefKeys.DamageNumbers, damageNumbers, false);

@@ -22,7 +22,10 @@ public sealed partial class UIManager : Behaviour
     public SceneObject popupRoundOver = null!;
     public SceneObject popupSettings = null!;
 
-    /// <summary>The settings popup's tabs (general, controls).</summary>
+    /// <summary>How the window shows the game (the settings' display page).</summary>
+    public DisplaySettings display = null!;
+
+    /// <summary>The settings popup's tabs (general, display, controls).</summary>
     public TabStrip settingsTabs = null!;
     public SceneObject popupCollectedGems = null!;
     public SceneObject popupUpgrade = null!;
@@ -32,12 +35,23 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The pause overlay's menu (Resume, Settings, Main menu, Quit game).</summary>
     public SceneObject pauseMenu = null!;
 
+    /// <summary>The first-round hints, and the note by a hovered or focused card or spell.</summary>
+    public FirstRoundGuide guide = null!;
+    public Tooltip tooltip = null!;
+
+    /// <summary>The pick between waves confirmed over the next wave's start.</summary>
+    public PickToast pickToast = null!;
+
     /// <summary>The question asked before the game closes.</summary>
     public SceneObject popupQuit = null!;
 
     public Label textGameSpeed = null!;
     public Label textCharge = null!;
     public Label textHealth = null!;
+
+    /// <summary>The heart by the health; with the number it pulses while the core is in danger.</summary>
+    public Image iconHealth = null!;
+    private bool _lowHealth;
     public Label textLevel = null!;
     public SceneObject textWaveComplete = null!;
     public WidgetGroup canvasGroupBossIncoming = null!;
@@ -133,6 +147,7 @@ public sealed partial class UIManager : Behaviour
         if (groupGame.ActiveSelf)
         {
             ShowCharge();
+            ShowHealthDanger();
         }
 
         if (popupRoundOver.ActiveSelf)
@@ -253,12 +268,30 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Takes the round's plain reward and returns to the main menu.</summary>
     public void ButtonRoundOverClaim()
     {
-        textCollectedGemsAmount.Text = PlainNumber(_gameManager.Wallet.Claim(1));
+        textCollectedGemsAmount.Text = NumberText.Plain(_gameManager.Wallet.Claim(1));
         ToggleCollectedGems();
         popupRoundOver.SetActive(false);
         ShowMainMenu();
         _gameManager.SaveGame(false);
     }
+
+    // Below a quarter of its health the number and the heart pulse red, and a soft warning sounds as it falls there.
+    private void ShowHealthDanger()
+    {
+        bool low = _gameManager.gameActive && CoreHealth.IsLow(_gameManager.playerHealth, _gameManager.playerMaxHealth);
+        if (low && !_lowHealth)
+        {
+            _gameManager.Services.Sound.Play(Names.Sounds.LowHealth);
+        }
+
+        _lowHealth = low;
+        float pulse = low ? 0.5f + 0.5f * MathF.Sin((float)Scene.Time.Time * 8f) : 0f;
+        textHealth.Color = Mix(ColorRgba.White, UiPalette.Health, pulse);
+        iconHealth.Color = Mix(UiPalette.Health, ColorRgba.White, pulse * 0.6f);
+    }
+
+    private static ColorRgba Mix(ColorRgba a, ColorRgba b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
     // The blow that ends the round kills its enemy too, a moment after the popup opens: the line follows.
     private void ShowRoundSummary()
@@ -276,6 +309,7 @@ public sealed partial class UIManager : Behaviour
 
     internal void ShowMainMenu()
     {
+        RefreshDailyButton();
         groupMainMenu.SetActive(true);
         groupGame.SetActive(false);
         PlaceStorageNotice(inRound: false);
@@ -289,8 +323,6 @@ public sealed partial class UIManager : Behaviour
     }
 
     internal static void Toggle(SceneObject popup) => popup.SetActive(!popup.ActiveSelf);
-
-    internal static string PlainNumber(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void ShowCharge()
     {

@@ -76,6 +76,9 @@ public sealed record Replay
     /// <summary>The rules and tuning the round was played under (<see cref="RulesFingerprint"/>).</summary>
     public ulong Fingerprint { get; init; }
 
+    /// <summary>The day of a daily challenge round; null for a round of the career.</summary>
+    public DateOnly? Daily { get; init; }
+
     public IReadOnlyList<ReplaySegment> Segments { get; init; } = [];
 
     /// <summary>Null while the round has not ended.</summary>

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
+using ChromaCore.Platform.Input;
 
 namespace ChromaCore.Replays;
 
@@ -9,6 +10,13 @@ namespace ChromaCore.Replays;
 internal static class ReplayBody
 {
     private const byte OutcomeFlag = 1;
+    private const byte DailyFlag = 2;
+
+    // The last day a date can name.
+    private const int MaxDay = 3_652_058;
+
+    // A playfield press a thousand units out, on the grid, zigzagged: far past the field, small enough to be exact.
+    private const long MaxGridPoint = 2L * 1000 * InputQueue.WorldPressGrid;
 
     public static byte[] Write(Replay replay)
     {
@@ -28,7 +36,12 @@ internal static class ReplayBody
 
         var w = new BodyWriter();
         w.Text(replay.GameVersion);
-        w.Byte(replay.Outcome is null ? (byte)0 : OutcomeFlag);
+        w.Byte((byte)((replay.Outcome is null ? 0 : OutcomeFlag) | (replay.Daily is null ? 0 : DailyFlag)));
+        if (replay.Daily is { } day)
+        {
+            w.Number((ulong)day.DayNumber);
+        }
+
         if (replay.Outcome is { } outcome)
         {
             w.Number((ulong)outcome.Wave);
@@ -98,8 +111,9 @@ internal static class ReplayBody
             }
             else if (input.Kind == ReplayInputKind.PressWorld)
             {
-                w.Float(input.Point.X);
-                w.Float(input.Point.Y);
+                // On the input queue's grid, so two small whole numbers hold the point exactly.
+                w.Number(ZigZag((long)MathF.Round(input.Point.X * InputQueue.WorldPressGrid)));
+                w.Number(ZigZag((long)MathF.Round(input.Point.Y * InputQueue.WorldPressGrid)));
             }
             else
             {
@@ -114,9 +128,21 @@ internal static class ReplayBody
         var r = new BodyReader(body);
         string? version = r.Text(ReplayLimits.MaxText);
         int flags = r.Byte();
-        if (version is null || flags < 0 || (flags & ~OutcomeFlag) != 0)
+        if (version is null || flags < 0 || (flags & ~(OutcomeFlag | DailyFlag)) != 0)
         {
             return null;
+        }
+
+        DateOnly? daily = null;
+        if ((flags & DailyFlag) != 0)
+        {
+            long day = r.Number(MaxDay);
+            if (day < 0)
+            {
+                return null;
+            }
+
+            daily = DateOnly.FromDayNumber((int)day);
         }
 
         ReplayOutcome? outcome = null;
@@ -169,7 +195,7 @@ internal static class ReplayBody
         }
 
         return r.Left == 0
-            ? new Replay { GameVersion = version, Fingerprint = fingerprint, Segments = segments, Outcome = outcome }
+            ? new Replay { GameVersion = version, Fingerprint = fingerprint, Daily = daily, Segments = segments, Outcome = outcome }
             : null;
     }
 
@@ -233,12 +259,13 @@ internal static class ReplayBody
                     inputs[i] = new ReplayInput((int)frame, ReplayInputKind.Press, names[name], default);
                     break;
                 case ReplayInputKind.PressWorld:
-                    var point = new Vector2(r.Float(), r.Float());
-                    if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
+                    long x = r.Number(MaxGridPoint), y = r.Number(MaxGridPoint);
+                    if (x < 0 || y < 0)
                     {
                         return null;
                     }
 
+                    var point = new Vector2(UnZigZag(x), UnZigZag(y)) / InputQueue.WorldPressGrid;
                     inputs[i] = new ReplayInput((int)frame, ReplayInputKind.PressWorld, null, point);
                     break;
                 case ReplayInputKind.Action:

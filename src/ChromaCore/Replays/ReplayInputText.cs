@@ -1,7 +1,6 @@
 using ChromaCore.Controls;
-using ChromaCore.Interface;
+using ChromaCore.Game;
 using ChromaCore.Rules;
-using ChromaCore.Weapons;
 
 namespace ChromaCore.Replays;
 

@@ -25,7 +25,7 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
 
     public void Starting(bool resumed)
     {
-        if (_startFrame >= 0)
+        if (resumed && _startFrame >= 0)
         {
             // The round goes on in the same start of the game (back from the menu): the same segment.
             return;
@@ -75,7 +75,17 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
     public void Keep(bool isGameInProgress)
     {
         long number = _game.Stats.Number;
-        if (!isGameInProgress && _ended is { } ended)
+        if (!isGameInProgress && _ended is { Daily: { } day } daily)
+        {
+            // The day's first finished attempt is its score; the replay goes with it. Practice keeps nothing.
+            if (!_game.Daily.Practice && ReplayStore.Sound(daily) is { } file)
+            {
+                _game.Daily.Scores.Keep(day, daily.Outcome!.Value, file);
+            }
+
+            _ended = null;
+        }
+        else if (!isGameInProgress && _ended is { } ended)
         {
             ReplayStore.Write(_game.Services.Replays, number, ended);
             _ended = null;
@@ -109,6 +119,7 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
         {
             GameVersion = ReplayVersion.Game,
             Fingerprint = RulesFingerprint.Value,
+            Daily = _game.Daily.Active ? _game.Daily.Day : null,
             Segments = [.. _done, segment],
         };
     }

@@ -105,6 +105,12 @@ public sealed class ReplayRun
             _stores.History.Write(record.Number, segment.RunningRecord);
         }
 
+        if (_replay.Daily is { } day && (segment.Resumed || segment.RandomState != Daily.DailySeed.State(day)))
+        {
+            Problem = $"differs: the round is not the daily challenge of {day:yyyy-MM-dd}";
+            return false;
+        }
+
         var composition = new GameComposition(_stores, _services());
         GameApp app = composition.Start(1, segment.GameSpeed);
         foreach (ReplayInput input in segment.Inputs)
@@ -126,7 +132,7 @@ public sealed class ReplayRun
         app.Step(GameHost.FrameSeconds);
         if (!segment.Resumed)
         {
-            app.Press(Names.Widgets.ButtonStartGame);
+            app.Press(_replay.Daily is null ? Names.Widgets.ButtonStartGame : Names.Widgets.ButtonDaily);
             QueueInputs(segment, 0);
             app.Step(GameHost.FrameSeconds);
         }

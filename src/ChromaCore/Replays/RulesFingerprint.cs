@@ -5,6 +5,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
+using ChromaCore.Game;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Rules;

@@ -85,4 +85,8 @@ public static class Tuning
 
     /// <summary>The boss releases a small enemy this often (seconds of game time).</summary>
     public const float BossReleaseDelay = 8f;
+
+    /// <summary>How long a damage number rises, and how many may show at once.</summary>
+    public const float DamageNumberSeconds = 0.7f;
+    public const int DamageNumbersAtOnce = 48;
 }

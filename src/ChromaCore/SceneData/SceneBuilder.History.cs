@@ -43,16 +43,24 @@ public sealed partial class SceneBuilder
         {
             int row = i;
             float x = 20f + i / 10 * 335f, y = 800f + i % 10 * 26f;
-            string name = Names.Widgets.HistoryRound(i + 1);
-            // A flat row rather than a raised button: twenty shadows and lips would cost a frame more than the rest of the screen.
-            SceneObject rowNode = _scene.CreateObject(name, content);
-            tab.recent[i] = rowNode.AddComponent(new Button(() => tab.OpenRecent(row)) { Rect = UiRect.At(0f, 0f, x, y, 325f, 24f), Color = ColorRgba.Clear });
-            Picture(name + "Back", rowNode, UiRect.Stretch, UiPalette.Card, ImageStyle.Fill);
-            tab.recentText[i] = Text(name + "Text", rowNode, UiRect.At(0.5f, 0.5f, 0f, 0f, 305f, 24f), string.Empty, 22f, bold: true);
+            (tab.recent[i], tab.recentText[i]) = FlatRow(Names.Widgets.HistoryRound(i + 1), content, UiRect.At(0f, 0f, x, y, 325f, 24f), () => tab.OpenRecent(row), 22f);
         }
 
         node.SetActive(false);
         return tab;
+    }
+
+    /// <summary>
+    /// A row of a list that opens something: a flat row rather than a raised button, since a screen of shadows and
+    /// lips would cost a frame more than the rest of the screen.
+    /// </summary>
+    private (Button Row, Label Text) FlatRow(string name, SceneObject parent, UiRect rect, Action onClick, float textSize)
+    {
+        SceneObject rowNode = _scene.CreateObject(name, parent);
+        Button button = rowNode.AddComponent(new Button(onClick) { Rect = rect, Color = ColorRgba.Clear });
+        Picture(name + "Back", rowNode, UiRect.Stretch, UiPalette.Card, ImageStyle.Fill);
+        Label text = Text(name + "Text", rowNode, UiRect.At(0.5f, 0.5f, 0f, 0f, rect.Width - 20f, rect.Height), string.Empty, textSize, bold: true);
+        return (button, text);
     }
 
     private Chart AddChart(string name, SceneObject parent, UiRect rect)

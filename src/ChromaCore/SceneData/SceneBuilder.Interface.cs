@@ -33,6 +33,7 @@ public sealed partial class SceneBuilder
         ui.popupChooseAugmentation = Popup(Names.Widgets.PopupChooseAugmentation, 600f, 400f, "Augments").Popup;
         BuildChooseUpgrade(ui);
         BuildRoundOver(ui);
+        BuildDailyOver(ui);
         BuildCollectedGems(ui);
         BuildServiceScreens();
 
@@ -51,11 +52,13 @@ public sealed partial class SceneBuilder
         HudLayout hud = ui.GameObject.AddComponent(new HudLayout());
         SceneObject top = Node("hudTop", game, UiRect.At(0.5f, 0f, 0f, 0f, 720f, 110f));
         hud.Add(top.GetComponent<WidgetGroup>()!, UiRect.At(0f, 0.5f, 40f, 0f, 340f, 330f));
-        hud.Add(Picture("iconHealth", top, UiRect.At(0f, 0f, 16f, 16f, 42f, 42f), UiPalette.Health, ImageStyle.Icon, Names.Icons.Heart),
+        hud.Add(ui.iconHealth = Picture("iconHealth", top, UiRect.At(0f, 0f, 16f, 16f, 42f, 42f), UiPalette.Health, ImageStyle.Icon, Names.Icons.Heart),
             UiRect.At(0f, 0f, 16f, 92f, 42f, 42f));
         ui.textHealth = Text(Names.Widgets.TextHealth, top, UiRect.At(0f, 0f, 66f, 14f, 170f, 46f), "25/25", 34f, align: TextAlign.Left, bold: true);
         hud.Add(ui.textHealth, UiRect.At(0f, 0f, 70f, 90f, 250f, 46f));
         ui.textLevel = Text(Names.Widgets.TextLevel, top, UiRect.At(0.5f, 0f, 0f, 8f, 320f, 60f), "<wave><rainb>Wave 1", 46f, bold: true);
+        ui.textDailyMode = Text(Names.Widgets.TextDailyMode, game, UiRect.At(0.5f, 0f, 0f, 118f, 640f, 32f), string.Empty, 24f, UiPalette.Gold, bold: true);
+        ui.textDailyMode.GameObject.SetActive(false);
         hud.Add(Picture("iconCharge", top, UiRect.At(1f, 0f, -16f, 16f, 42f, 42f), UiPalette.Charge, ImageStyle.Icon, Names.Icons.Bolt),
             UiRect.At(0f, 0f, 16f, 158f, 42f, 42f));
         ui.textCharge = Text(Names.Widgets.TextCharge, top, UiRect.At(1f, 0f, -70f, 14f, 170f, 46f), "0/150", 34f, align: TextAlign.Right, bold: true);
@@ -95,7 +98,7 @@ public sealed partial class SceneBuilder
                 UiRect.At(0.5f, 0.5f, 0f, (i - 2) * 138f, 126f, 126f));
             button.AddComponent(new Weapons.SkillController());
             Picture(Names.Widgets.SpellIcon(number), button, UiRect.At(0.5f, 0.5f, 0f, -12f, 64f, 64f), ColorRgba.White, ImageStyle.Icon, Names.Icons.Spells[i]);
-            Badge(button, "spellKey" + number, GameActions.Spell(number), UiRect.At(0f, 0f, 4f, 4f, 38f, 38f));
+            Badge(button, "spellKey" + number, GameActions.Spell(number), UiRect.At(0f, 0f, 3f, 3f, 42f, 42f));
             Text("spellName" + number, button, UiRect.At(0.5f, 1f, 0f, -6f, 120f, 30f), SpellNames[i], 22f, UiPalette.Dim, bold: true);
             // The overlay lies on the button, so it takes its shape and keeps it from being pressed.
             SceneObject overlay = _scene.CreateObject(Names.Widgets.SpellCooldownOverlay(number), button);
@@ -104,6 +107,9 @@ public sealed partial class SceneBuilder
             ui.spellCooldownOverlay[i] = overlay;
             ui.textSpellCooldown[i] = Text(Names.Widgets.TextSpellCooldown(number), button, UiRect.Stretch, string.Empty, 54f, bold: true);
         }
+
+        BuildGuide(ui, game);
+        BuildPickToast(ui, game);
 
         game.SetActive(false);
     }
@@ -116,7 +122,8 @@ public sealed partial class SceneBuilder
         Text("menuTagline", menu, UiRect.At(0.5f, 0f, 0f, 200f, 680f, 50f), "Hold the centre. Match the colours.", 32f, UiPalette.Dim);
 
         // Low enough that in the lowest canvas the core above it stays clear.
-        MakeButton(Names.Widgets.ButtonStartGame, menu, UiRect.At(0.5f, 1f, 0f, -330f, 440f, 120f), "Play", UiPalette.Play, ui.ButtonStartGame, Names.Icons.Play, 60f).FocusFirst = true;
+        MakeButton(Names.Widgets.ButtonStartGame, menu, UiRect.At(0.5f, 1f, -80f, -330f, 284f, 120f), "Play", UiPalette.Play, ui.ButtonStartGame, Names.Icons.Play, 60f).FocusFirst = true;
+        ui.buttonDaily = MakeButton(Names.Widgets.ButtonDaily, menu, UiRect.At(0.5f, 1f, 150f, -330f, 144f, 120f), "Daily", UiPalette.Gold, ui.ButtonDaily, textSize: 34f);
         MakeButton(Names.Widgets.ButtonMainMenuUpgrade, menu, UiRect.At(0.5f, 1f, -115f, -210f, 214f, 96f), "Upgrades", UiPalette.Gold, ui.ButtonMainMenuUpgrade, Names.Icons.Upgrade, 30f);
         MakeButton(Names.Widgets.ButtonMainMenuFreeGifts, menu, UiRect.At(0.5f, 1f, 115f, -210f, 214f, 96f), "Gifts", UiPalette.Video, ui.ButtonMainMenuFreeGifts, Names.Icons.Gift, 30f);
         // It opens the page on how gems are earned, so it says so.
@@ -163,6 +170,15 @@ public sealed partial class SceneBuilder
         ui.textRoundSummary = Text(Names.Widgets.TextRoundSummary, panel, UiRect.At(0.5f, 0f, 0f, 172f, 560f, 34f), string.Empty, 28f, UiPalette.Dim);
         MakeButton(Names.Widgets.ButtonRoundOverClaim, panel, UiRect.At(0.5f, 1f, 0f, -160f, 440f, 100f), "Claim", UiPalette.Play, ui.ButtonRoundOverClaim, Names.Icons.Gem).FocusFirst = true;
         ui.buttonRoundOverTripleRewards = MakeButton(Names.Widgets.ButtonRoundOverTripleRewards, panel, UiRect.At(0.5f, 1f, 0f, -40f, 440f, 100f), "Watch: claim 3x", UiPalette.Video, ui.ButtonRoundOverClaim3X, Names.Icons.Play);
+    }
+
+    private void BuildDailyOver(UIManager ui)
+    {
+        (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupDailyOver, 620f, 520f, "Daily challenge");
+        ui.popupDailyOver = popup;
+        ui.textDailyOverResult = Text(Names.Widgets.TextDailyOverResult, panel, UiRect.At(0.5f, 0f, 0f, 120f, 580f, 70f), string.Empty, 44f, bold: true);
+        ui.textDailyOverNote = Text(Names.Widgets.TextDailyOverNote, panel, UiRect.At(0.5f, 0f, 0f, 210f, 560f, 120f), string.Empty, 28f, UiPalette.Dim);
+        MakeButton(Names.Widgets.ButtonDailyOverDone, panel, UiRect.At(0.5f, 1f, 0f, -40f, 320f, 100f), "Done", UiPalette.Play, ui.ButtonDailyOverDone).FocusFirst = true;
     }
 
     private void BuildCollectedGems(UIManager ui)

@@ -25,8 +25,9 @@ public sealed partial class SceneBuilder
     {
         (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupLeaderboard, StatsWidth, StatsHeight, "Stats");
         var screen = popup.AddComponent(new LeaderboardScreen(board) { tabOn = UiPalette.Primary, tabOff = UiPalette.Card });
-        screen.tabBest = MakeButton(Names.Widgets.TabBest, panel, UiRect.At(0.5f, 0f, -115f, 100f, 220f, 64f), "Best", UiPalette.Primary, screen.ShowBest, Names.Icons.Trophy, 28f);
-        screen.tabHistory = MakeButton(Names.Widgets.TabHistory, panel, UiRect.At(0.5f, 0f, 115f, 100f, 220f, 64f), "History", UiPalette.Card, screen.ShowHistory, Names.Icons.Chart, 28f);
+        screen.tabBest = MakeButton(Names.Widgets.TabBest, panel, UiRect.At(0.5f, 0f, -215f, 100f, 200f, 64f), "Best", UiPalette.Primary, screen.ShowBest, Names.Icons.Trophy, 28f);
+        screen.tabHistory = MakeButton(Names.Widgets.TabHistory, panel, UiRect.At(0.5f, 0f, 0f, 100f, 210f, 64f), "History", UiPalette.Card, screen.ShowHistory, Names.Icons.Chart, 28f);
+        screen.tabDaily = MakeButton(Names.Widgets.TabDaily, panel, UiRect.At(0.5f, 0f, 215f, 100f, 200f, 64f), "Daily", UiPalette.Card, screen.ShowDaily, Names.Icons.Bolt, 28f);
 
         SceneObject best = Node(Names.Widgets.LeaderboardBest, panel, UiRect.Stretch);
         screen.bestTab = best;
@@ -39,6 +40,7 @@ public sealed partial class SceneBuilder
         screen.textEmpty = Text(Names.Widgets.LeaderboardEmpty, best, UiRect.At(0.5f, 0f, 0f, 380f, 560f, 120f),
             "No rounds yet.\nYour best waves will show here.", 34f, UiPalette.Dim);
         screen.historyTab = BuildHistoryTab(panel);
+        screen.dailyTab = BuildDailyTab(panel);
         CloseButton(Names.Widgets.ButtonLeaderboardClose, panel, screen.Close);
         screen.historyTab.recap = BuildRoundRecap();
     }

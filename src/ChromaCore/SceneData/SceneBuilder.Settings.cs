@@ -35,19 +35,20 @@ public sealed partial class SceneBuilder
     {
         (SceneObject settings, SceneObject panel) = Popup(Names.Widgets.PopupSettings, SettingsWidth, SettingsHeight, "Settings");
         ui.popupSettings = settings;
-        string[] captions = ["General", "Controls"];
+        string[] captions = ["General", "Display", "Controls"];
         var tabs = new (Button, SceneObject)[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {
             (string tab, string page) = Names.Settings.Tabs[i];
             int index = i;
-            Button button = MakeButton(tab, panel, UiRect.At(0.5f, 0f, (i - 0.5f) * 250f, 104f, 230f, 64f), captions[i], UiPalette.Card, () => ui.settingsTabs.Select(index), textSize: 28f);
+            Button button = MakeButton(tab, panel, UiRect.At(0.5f, 0f, (i - 1) * 200f, 104f, 186f, 64f), captions[i], UiPalette.Card, () => ui.settingsTabs.Select(index), textSize: 28f);
             button.FocusFirst = i == 0;
             tabs[i] = (button, Node(page, panel, UiRect.Stretch));
         }
 
         BuildGeneralSettings(ui, tabs[0].Item2);
-        BuildControlsSettings(tabs[1].Item2, settings);
+        BuildDisplaySettings(ui, tabs[1].Item2);
+        BuildControlsSettings(tabs[2].Item2, settings);
         ui.settingsTabs = new TabStrip(tabs);
         CloseButton(Names.Widgets.ToggleSettingsMenuClose, panel, ui.ToggleSettingsMenu);
     }
@@ -59,6 +60,37 @@ public sealed partial class SceneBuilder
         ui.vibrations = SettingRow(page, Names.Widgets.Vibrations, "Shake", PageTop + 220f, true, ui.OnVibrationChange);
         ui.hints = SettingRow(page, Names.Widgets.Hints, "Hints", PageTop + 330f, true, ui.OnHintsChange);
         ui.damageNumbers = SettingRow(page, Names.Widgets.DamageNumbers, "Damage numbers", PageTop + 440f, true, ui.OnDamageNumbersChange);
+    }
+
+    /// <summary>The display page: how the window shows the game, each setting kept as it is changed.</summary>
+    private void BuildDisplaySettings(UIManager ui, SceneObject page)
+    {
+        var display = new DisplaySettings(_services.Preferences, _scene.Ui);
+        ui.display = display;
+        display.windowMode = ChoiceRow(page, Names.Settings.WindowMode, "Window", PageTop, DisplaySettings.WindowModes, display.Keep(PrefKeys.WindowMode));
+        display.textSize = ChoiceRow(page, Names.Settings.TextSize, "Text size", PageTop + 110f, DisplaySettings.TextSizes, display.Keep(PrefKeys.TextSize));
+        display.frameCap = ChoiceRow(page, Names.Settings.FrameCap, "Frames a second", PageTop + 220f, DisplaySettings.FrameCaps, display.Keep(PrefKeys.FrameCap));
+        Action motion = display.Keep(PrefKeys.ReducedMotion);
+        display.reducedMotion = SettingRow(page, Names.Settings.ReducedMotion, "Reduced motion", PageTop + 330f, true, () =>
+        {
+            motion();
+            ui.ApplyShake();
+        });
+        display.colourMarks = SettingRow(page, Names.Settings.ColourMarks, "Colour marks", PageTop + 440f, true, display.Keep(PrefKeys.ColourMarks));
+        display.contrastRim = SettingRow(page, Names.Settings.ContrastRim, "High-contrast rim", PageTop + 550f, true, display.Keep(PrefKeys.ContrastRim));
+        display.Load();
+    }
+
+    /// <summary>A setting of a few choices: a stepped slider, and the choice's name at the row's end.</summary>
+    private Slider ChoiceRow(SceneObject panel, string name, string caption, float y, string[] choices, Action changed)
+    {
+        Text(name + "Caption", panel, UiRect.At(0f, 0f, 36f, y, 240f, 60f), caption, 32f, align: TextAlign.Left, bold: true);
+        SceneObject node = _scene.CreateObject(name, panel);
+        var slider = node.AddComponent(new Slider(0f, choices.Length - 1, 0f, wholeNumbers: true) { Rect = UiRect.At(0f, 0f, 290f, y + 10f, 170f, 40f) });
+        Label value = Text(Names.Widgets.Value(name), panel, UiRect.At(1f, 0f, -24f, y, 150f, 60f), string.Empty, 28f, align: TextAlign.Right, bold: true);
+        value.GameObject.AddComponent(new ChoiceValueText(slider, value, choices));
+        slider.OnValueChanged = changed;
+        return slider;
     }
 
     /// <summary>A setting: its caption, its slider or switch, and its value ("80%", "On") at the row's end.</summary>

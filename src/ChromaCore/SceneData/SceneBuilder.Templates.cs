@@ -48,6 +48,7 @@ public sealed partial class SceneBuilder
         Effect(Names.Templates.RocketExplosionFire, EffectKind.Rocket, EnemyColor.ORANGE, 5f, 0.55f, 8);
         Effect(Names.Templates.LightningExplosionBlue, EffectKind.Lightning, EnemyColor.BLUE, 1.5f, 0.4f, 24);
         Effect(Names.Templates.TentacleExplosion, EffectKind.Hit, EnemyColor.WHITE, 0.6f, 0.22f, 2);
+        Effect(Names.Templates.DamageNumber, EffectKind.DamageNumber, EnemyColor.WHITE, 1f, Tuning.DamageNumberSeconds, Tuning.DamageNumbersAtOnce);
         for (int c = 0; c < 9; c++)
         {
             var colour = (EnemyColor)c;

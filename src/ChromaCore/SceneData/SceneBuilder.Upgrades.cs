@@ -1,5 +1,6 @@
 using ChromaCore.Controls;
 using ChromaCore.Rules;
+using ChromaCore.Game;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;

@@ -60,6 +60,7 @@ public sealed partial class SceneBuilder
         _prompts = _scene.CreateObject("controlPrompts").AddComponent(new ControlPrompts(_bindings));
         _ui = BuildInterface(tweens);
         BuildPause(_ui);
+        BuildTooltip(_ui);
         _game.uiManager = _ui;
         _ui.controlsNotice = _bindings.Notice;
         _game.Hud = new HudPresenter(_game.Round, new HudPresenter.Labels(_ui.textLevel, _ui.textHealth, _ui.textCharge, _ui.textGemReward, _ui.textLevelInfo));

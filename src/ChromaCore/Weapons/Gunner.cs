@@ -71,6 +71,14 @@ public static class Gunner
         return nearest;
     }
 
+    /// <summary>The point on a circle round the centre that faces the target; the centre itself for a target on it.</summary>
+    public static Vector3 Rim(Vector3 centre, float radius, Vector3 target)
+    {
+        Vector3 towards = target - centre;
+        float length = towards.Length();
+        return length > 0f ? centre + towards * (MathF.Min(radius, length) / length) : centre;
+    }
+
     /// <summary>Spawns a shot at the muzzle heading for the enemy's position; returns its controller, or null for no shot.</summary>
     public static ProjectileController? Launch(ObjectPool pool, string template, Vector3 from, EnemyController enemy, bool markTarget)
     {

@@ -22,12 +22,6 @@ public sealed class OrbitalController : GunBehaviour
     private Vector3 _radius;
     private Quaternion _newRotation;
     private Vector3 _desiredOrbitPosition;
-    protected override void Start()
-    {
-        _rotationPlane = new Plane(Vector3.Zero, 0f);
-        base.Start();
-    }
-
     protected override void Update() => HandleOrbit();
 
     /// <summary>Keeps the orbital's angle, turns it by this frame's share, and eases it onto the orbit.</summary>

@@ -1,7 +1,7 @@
 using ChromaCore.Controls;
-using ChromaCore.Interface;
 using ChromaCore.Rules;
 using ChromaCore.Tests.Game;
+using ChromaCore.Game;
 
 namespace ChromaCore.Tests.Controls;
 
@@ -71,10 +71,10 @@ public class ActionPlayTests
         Assert.False(host.Scene.Paused);
 
         // The pad pulled out mid-round: the round waits; in the pause menu it changes nothing.
-        host.App.PadUnplugged();
+        host.App.PauseRound();
         host.RunFrames(1);
         Assert.True(host.Scene.Paused);
-        host.App.PadUnplugged();
+        host.App.PauseRound();
         host.RunFrames(1);
         Assert.True(host.Scene.Paused);
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Hosting;
 using ChromaCore.Rules;
-using ChromaCore.Weapons;
 
 namespace ChromaCore.Tests.Game;
 

@@ -3,11 +3,11 @@ using ChromaCore.Combat;
 using ChromaCore.Desktop.Audio;
 using ChromaCore.Desktop.Interface;
 using ChromaCore.Hosting;
-using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Headless;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Rules;
+using ChromaCore.Game;
 
 namespace ChromaCore.Tests.Game;
 
@@ -76,7 +76,7 @@ public class NameLintTests
         string[] explosions =
         [
             Names.Templates.PlayerProjectileExplode, Names.Templates.OrbitalProjectileExplode, Names.Templates.LaserExplosionRed,
-            Names.Templates.RocketExplosionFire, Names.Templates.LightningExplosionBlue, Names.Templates.TentacleExplosion,
+            Names.Templates.RocketExplosionFire, Names.Templates.LightningExplosionBlue, Names.Templates.TentacleExplosion, Names.Templates.DamageNumber,
             .. Colours.Select(Names.Templates.TentacleHit),
             .. Colours.SelectMany(colour => Enum.GetValues<EnemySize>().Select(size => Names.Templates.DeathEffect(colour, size))),
         ];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChromaCore.Combat;
 using ChromaCore.Rules;
+using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Input;
 
 namespace ChromaCore.Tests.Game;
@@ -37,6 +38,25 @@ public class TargetingTests
         int before = host.Sound.PlayedCount(Names.Sounds.BaseFire);
         host.RunSeconds(2);
         Assert.InRange(host.Sound.PlayedCount(Names.Sounds.BaseFire) - before, 2 * shotsPerSecond - 1, 2 * shotsPerSecond + 1);
+    }
+
+    [Theory]
+    [InlineData(0f, 20f)]
+    [InlineData(-14f, -14f)]
+    public void The_core_shoots_from_its_rim_towards_its_target(float x, float y)
+    {
+        using var host = Play.StillRound();
+        host.Game.playerRange = 30f;
+        host.Target(x, y);
+        Vector3 way = Vector3.Normalize(new Vector3(x, y, 0f));
+        Assert.True(host.RunUntil(() => host.Game.poolProjectiles.Spawned.Any(p => p.GetComponent<ProjectileController>()!.shootDirection != Vector3.Zero), 2f));
+        SceneObject shot = host.Game.poolProjectiles.Spawned.First();
+        ProjectileController projectile = shot.GetComponent<ProjectileController>()!;
+        Assert.Equal(way.X, projectile.shootDirection.X, 3);
+        Assert.Equal(way.Y, projectile.shootDirection.Y, 3);
+        // Out from the rim: never nearer the centre than the core's edge.
+        Assert.True(shot.Position.Length() >= Tuning.CoreRadius - 1e-3f, $"the shot is at {shot.Position}");
+        Assert.Equal(0f, Vector3.Cross(way, Vector3.Normalize(shot.Position)).Length(), 3);
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 using ChromaCore.Rules;
 using ChromaCore.Hosting;
-using ChromaCore.Interface;
 using ChromaCore.Platform.Storage;
 using ChromaCore.Tests.Fixtures;
+using ChromaCore.Game;
 
 namespace ChromaCore.Tests.Game;
 

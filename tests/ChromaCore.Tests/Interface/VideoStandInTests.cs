@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChromaCore.Platform.Input;
+using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Headless;

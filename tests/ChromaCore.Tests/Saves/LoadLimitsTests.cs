@@ -48,7 +48,7 @@ public sealed class LoadLimitsTests
     public void A_capped_level_past_its_cap_stays_at_max_and_cannot_be_bought()
     {
         using GameHost host = Play.UpgradeScreen(1e12, h => h.Game.permanentUpgradeEnemySpeedLevel = 90);
-        int index = ChromaCore.Interface.UpgradeKind.All.ToList().FindIndex(k => k.Key == Names.Upgrades.EnemySpeed);
+        int index = ChromaCore.Game.UpgradeKind.All.ToList().FindIndex(k => k.Key == Names.Upgrades.EnemySpeed);
         Assert.False(host.UI.uiPermanentUpgrades.permanentButton[index].Interactable);
         Assert.Equal("MAX LEVEL", host.UI.uiPermanentUpgrades.permanentLevel[index].Text);
     }

@@ -1,3 +1,4 @@
+using ChromaCore.Game;
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Services;

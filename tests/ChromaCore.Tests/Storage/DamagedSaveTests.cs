@@ -164,7 +164,17 @@ public sealed class DamagedSaveTests : IDisposable
             + "INSERT INTO entries VALUES ('gems', 'double', 4636737291354636288); INSERT INTO entries VALUES (CAST('gems' AS BLOB), 'double', 0)"
         },
         { "a BLOB key alone", "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value); INSERT INTO entries VALUES (x'00', 'int', 1)" },
+        { "a view named rounds", OurTables + "DROP TABLE rounds; CREATE VIEW rounds AS SELECT 1 AS number, 'x' AS text" },
+        { "a trigger that empties the history at every save", OurTables + "CREATE TRIGGER wipe AFTER UPDATE ON entries BEGIN DELETE FROM rounds; END" },
+        { "an index the game never made", OurTables + "CREATE INDEX by_type ON entries (type)" },
+        { "a virtual table", OurTables + "CREATE VIRTUAL TABLE spare USING rtree (id, x0, x1)" },
     };
+
+    // The save as the game makes it, with a score and a round in it.
+    private const string OurTables =
+        "CREATE TABLE entries (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value); "
+        + "CREATE TABLE rounds (number INTEGER PRIMARY KEY NOT NULL, text TEXT NOT NULL); "
+        + "INSERT INTO entries VALUES ('gems', 'double', 4636737291354636288); INSERT INTO rounds VALUES (1, 'round'); ";
 
     [Theory]
     [MemberData(nameof(SchemaGaps))]

@@ -24,6 +24,9 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--seed", "abc")]
     [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--data-dir", "\t")]
+    [InlineData("--force")]
     [InlineData("--frames", "9", "--until", "wave:0")]
     [InlineData("--frames", "9", "--until", "later")]
     [InlineData("--frames", "9", "--press", "0:esc")]
@@ -37,6 +40,22 @@ public class CommandLineTests
     {
         var commandLine = new DesktopCommandLine();
         Assert.NotEmpty(commandLine.Parse(args).Errors);
+    }
+
+    [Theory]
+    [InlineData("--tour")]
+    [InlineData("--export-art")]
+    [InlineData("--export-icons")]
+    public void An_output_folder_that_cannot_be_written_exits_6_before_any_window_opens(string option)
+    {
+        using var folder = new Fixtures.TempFolder();
+        File.WriteAllText(folder.File("a-file"), "x");
+        foreach (string bad in new[] { folder.File("a-file"), Path.Combine(folder.File("a-file"), "inside"), "/proc/chromacore" })
+        {
+            (int code, string output) = WindowRun.Headless("--data-dir", folder.Path, option, bad);
+            Assert.True(code == 6, $"{bad}: {output}");
+            Assert.Contains("nothing can be written into", output);
+        }
     }
 
     [Fact]
@@ -59,6 +78,7 @@ public class CommandLineTests
             UntilWave = 4,
             Width = 4096,
             Height = 600,
+            SizeGiven = true,
             Presses = o.Presses,
         }, o);
         Assert.True(commandLine.Read(commandLine.Parse(["--frames", "1", "--until", "round-over"])).UntilRoundOver);

@@ -26,6 +26,13 @@ internal static class WindowRun
     public static (int ExitCode, string Output) RunProgram(
         string[] command, Action<ProcessStartInfo> environment, string dataDirectory, params string[] args)
     {
+        using Running running = Start(command, environment, dataDirectory, args);
+        return running.WaitForExit();
+    }
+
+    /// <summary>Starts the window as <see cref="RunProgram"/> does and returns at once; the game's own process can then be sent signals.</summary>
+    public static Running Start(string[] command, Action<ProcessStartInfo> environment, string dataDirectory, params string[] args)
+    {
         var start = new ProcessStartInfo(XvfbRun!)
         {
             RedirectStandardOutput = true,
@@ -47,27 +54,92 @@ internal static class WindowRun
             start.ArgumentList.Add(a);
         }
 
-        try
+        return new Running(Process.Start(start)!, authority, dataDirectory);
+    }
+
+    /// <summary>A window started under xvfb-run, with its output read as it comes.</summary>
+    internal sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly string _authority;
+        private readonly string _dataDirectory;
+        private readonly Task<string> _output;
+        private readonly Task<string> _errors;
+
+        public Running(Process process, string authority, string dataDirectory)
         {
-            using Process process = Process.Start(start)!;
-            Task<string> output = process.StandardOutput.ReadToEndAsync();
-            Task<string> errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(TimeSpan.FromMinutes(4)))
+            _process = process;
+            _authority = authority;
+            _dataDirectory = dataDirectory;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _errors = process.StandardError.ReadToEndAsync();
+        }
+
+        /// <summary>The game's own process under xvfb-run (found by its data folder), or null while it is not there yet.</summary>
+        public int? GameProcessId()
+        {
+            foreach (string folder in Directory.GetDirectories("/proc"))
             {
-                process.Kill(entireProcessTree: true);
+                string command;
+                try
+                {
+                    command = File.ReadAllText(Path.Combine(folder, "cmdline"));
+                }
+                catch (IOException)
+                {
+                    continue;
+                }
+                catch (UnauthorizedAccessException)
+                {
+                    continue;
+                }
+
+                if (command.Contains(DesktopDll, StringComparison.Ordinal) && command.Contains(_dataDirectory, StringComparison.Ordinal)
+                    && !command.StartsWith("/bin/sh", StringComparison.Ordinal) && int.TryParse(Path.GetFileName(folder), out int id)
+                    && Path.GetFileName(File.ReadAllText(Path.Combine(folder, "comm")).Trim()) == "dotnet")
+                {
+                    return id;
+                }
+            }
+
+            return null;
+        }
+
+        public (int ExitCode, string Output) WaitForExit()
+        {
+            if (!_process.WaitForExit(TimeSpan.FromMinutes(4)))
+            {
+                _process.Kill(entireProcessTree: true);
                 throw new TimeoutException("The window did not finish in time.");
             }
 
-            return (process.ExitCode, output.Result + errors.Result);
+            return (_process.ExitCode, _output.Result + _errors.Result);
         }
-        finally
+
+        public void Dispose()
         {
-            File.Delete(authority);
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+            }
+
+            _process.Dispose();
+            File.Delete(_authority);
         }
     }
 
     /// <summary>Runs the program with no display at all, for the options that open no window.</summary>
     public static (int ExitCode, string Output) Headless(params string[] args)
+    {
+        using Process process = StartHeadless(args);
+        string output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output);
+    }
+
+    /// <summary>Starts the program with no display and returns at once, its output waiting to be read.</summary>
+    public static Process StartHeadless(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(DesktopDll);
@@ -79,10 +151,7 @@ internal static class WindowRun
         // No window is needed, so none may be asked for.
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        using Process process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output);
+        return Process.Start(start)!;
     }
 
     private static string? Find(string name)

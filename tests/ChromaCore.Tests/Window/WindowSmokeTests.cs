@@ -64,20 +64,21 @@ public class WindowSmokeTests
     }
 
     [WindowFact]
-    public void A_round_that_resumes_with_no_health_shows_the_round_over_popup()
+    public void A_round_that_resumes_at_its_last_breath_shows_the_round_over_popup()
     {
         using var folder = new TempFolder();
         using (var saves = new SqliteSaveStore(folder.Path, new SystemClock()))
         {
             saves.BeginBatch();
-            saves.SaveFloat(SaveKeys.Health, 0f);
+            // The first enemy to reach the core ends it.
+            saves.SaveFloat(SaveKeys.Health, 0.01f);
             saves.SaveInt(SaveKeys.CurrentWave, 6);
             saves.SaveBool(SaveKeys.GameInProgress, true);
             saves.CommitBatch();
         }
 
         string png = Shot("round-over.png");
-        (int code, string output) = WindowRun.Run(folder.Path, "--frames", "120", "--until", "round-over", "--screenshot", png);
+        (int code, string output) = WindowRun.Run(folder.Path, "--frames", "3000", "--speed", "5", "--until", "round-over", "--screenshot", png);
         Assert.True(code == 0, output);
         Assert.True(DistinctColours(png) > 8, "the round-over screenshot looks blank");
     }

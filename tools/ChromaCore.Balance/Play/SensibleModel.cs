@@ -2,7 +2,7 @@ using ChromaCore.Combat;
 using ChromaCore.Rules;
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
-using ChromaCore.Weapons;
+using ChromaCore.Game;
 
 namespace ChromaCore.Balance.Play;
 

@@ -1,6 +1,7 @@
 using ChromaCore.Hosting;
 using ChromaCore.Interface;
 using ChromaCore.Rules;
+using ChromaCore.Game;
 
 namespace ChromaCore.Balance.Play;
 

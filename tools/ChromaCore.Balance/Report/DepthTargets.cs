@@ -1,8 +1,8 @@
 using ChromaCore.Balance.Play;
 using ChromaCore.Balance.Runs;
-using ChromaCore.Interface;
 using ChromaCore.Rules;
 using static ChromaCore.Balance.Report.Format;
+using ChromaCore.Game;
 
 namespace ChromaCore.Balance.Report;
 

@@ -61,7 +61,7 @@ internal sealed class Measures
         }
 
         var build = new Dictionary<string, int>();
-        foreach (Interface.UpgradeKind kind in Interface.UpgradeKind.All)
+        foreach (Game.UpgradeKind kind in Game.UpgradeKind.All)
         {
             double median = Stats.Median(careers.Select(c => (double)c[^1].Levels.GetValueOrDefault(kind.Key)));
             build[kind.Key] = (int)Math.Round(median);

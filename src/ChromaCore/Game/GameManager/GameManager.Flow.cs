@@ -21,6 +21,7 @@ public sealed partial class GameManager
         var saves = Services.Saves;
         bool resumed = saves.HasKey(SaveKeys.GameInProgress) && saves.LoadBool(SaveKeys.GameInProgress, false);
         _tape.Starting(resumed);
+        uiManager.ShowDailyMode(Daily.Active, Daily.Practice);
         if (!resumed)
         {
             ResetRound();
@@ -125,12 +126,13 @@ public sealed partial class GameManager
             _guns[i].Rest();
         }
 
-        _saveOrder.StartRoundLevels();
+        // The daily challenge starts every round from nothing: no permanent level or weapon counts in it.
+        _saveOrder.StartRoundLevels(fromNothing: Daily.Active);
         currentCharge = 0f;
         currentWave = 1;
         playerHealth = CoreHealth.MaxHealth(upgradePlayerMaxHealthLevel);
         _records.Begin();
-        (int orbitalUnlocks, int tentacleUnlocks) = SaveOrder.ReadPermanentWeapons(Services.Saves);
+        (int orbitalUnlocks, int tentacleUnlocks) = Daily.Active ? (0, 0) : SaveOrder.ReadPermanentWeapons(Services.Saves);
         for (int i = 0; i < orbitalUnlocks; i++)
         {
             UnlockOrbital();
@@ -168,6 +170,12 @@ public sealed partial class GameManager
     /// <summary>The round is over: its reward is set and the round-over popup opens.</summary>
     private void EndRound()
     {
+        if (Daily.Active)
+        {
+            EndDaily();
+            return;
+        }
+
         Wallet.Offer(WaveRules.GemReward(currentWave));
         uiManager.popupRoundOver.SetActive(true);
         Hud.ShowRoundEnd(gemReward);

@@ -40,7 +40,11 @@ public sealed partial class GameManager
             Services.Saves.BeginBatch();
             EndRound();
             uiManager.buttonRoundOverTripleRewards.Interactable = Services.Ads.IsLoaded(IAdsService.RewardedVideo);
-            Services.Leaderboard.ReportScore(Names.Services.WaveLeaderboard, currentWave);
+            if (!Daily.Active)
+            {
+                Services.Leaderboard.ReportScore(Names.Services.WaveLeaderboard, currentWave);
+            }
+
             Services.Saves.CommitBatch();
         }
     }

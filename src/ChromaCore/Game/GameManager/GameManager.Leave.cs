@@ -15,6 +15,8 @@ public sealed partial class GameManager
         }
 
         SaveGame(true);
+        // A daily attempt left unfinished counts for nothing.
+        Daily.End();
         gameActive = false;
         StopRoundRoutines();
         Scene.Scheduler.Stop(_waveCompleteHandle);

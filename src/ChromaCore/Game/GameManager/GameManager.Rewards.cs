@@ -58,7 +58,7 @@ public sealed partial class GameManager : IRewardedVideoListener
             uiManager.popupRoundOver.SetActive(false);
             uiManager.ShowMainMenu();
             uiManager.ToggleCollectedGems();
-            uiManager.textCollectedGemsAmount.Text = Interface.UIManager.PlainNumber(paid);
+            uiManager.textCollectedGemsAmount.Text = NumberText.Plain(paid);
             _records.NoteTripleReward(paid);
             SaveGame(false);
         }
@@ -69,7 +69,7 @@ public sealed partial class GameManager : IRewardedVideoListener
             Wallet.Earn(100);
             uiManager.ToggleCollectedGems();
             uiManager.textCollectedGemsAmount.Text = "100";
-            uiManager.uiPermanentUpgrades.textGems.Text = Interface.UIManager.PlainNumber(playerGems);
+            uiManager.uiPermanentUpgrades.textGems.Text = NumberText.Plain(playerGems);
             uiManager.uiPermanentUpgrades.UpdateText();
             // Saved at once, as a purchase is, so that closing the game right away keeps the gems.
             SaveGame(false);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using ChromaCore.Interface;
 using ChromaCore.Platform.Services;
 using ChromaCore.Rules;
 
@@ -13,6 +12,8 @@ public sealed partial class GameManager
     /// <summary>Writes the progress, and the round when it is in progress, as one transaction; "gameInProgress" last.</summary>
     public void SaveGame(bool isGameInProgress)
     {
+        // A daily round is never kept to be resumed: it counts only when it is finished in one go.
+        isGameInProgress &= !Daily.Active;
         ISaveStore s = Services.Saves;
         s.BeginBatch();
         _saveOrder.WriteProgress(s);
@@ -97,7 +98,7 @@ public sealed partial class GameManager
         }
 
         Wallet.Earn(waiting);
-        uiManager.textCollectedGemsAmount.Text = UIManager.PlainNumber(waiting);
+        uiManager.textCollectedGemsAmount.Text = NumberText.Plain(waiting);
         uiManager.popupCollectedGems.SetActive(true);
         s.BeginBatch();
         s.SaveDouble(SaveKeys.Gems, Wallet.Gems);

@@ -135,6 +135,7 @@ public sealed partial class GameManager : BaseBehaviour
         _saveOrder = new SaveOrder(this);
         _records = new RoundRecords(this);
         _tape = new Replays.ReplayRecorder(this);
+        Daily = new Daily.DailyRound(new Daily.DailyScores(services.DailyScores));
     }
 
     // The larger blocks of the controller's work, each a class of its own that the operations hand to.
@@ -145,6 +146,9 @@ public sealed partial class GameManager : BaseBehaviour
 
     // The round's replay: recorded as it is played, or, in a replay being played, put back in place.
     private Replays.IRoundTape _tape;
+
+    /// <summary>Whether the running round is the day's challenge, and the days' scores.</summary>
+    public Daily.DailyRound Daily { get; }
 
     /// <summary>Who is told of every hit and kill; what follows from them is wired where the game is put together.</summary>
     public CombatEvents Events { get; } = new();

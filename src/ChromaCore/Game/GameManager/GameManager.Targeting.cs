@@ -32,7 +32,9 @@ public sealed partial class GameManager : IGun
 
     void IGun.Shoot(EnemyController target)
     {
-        Gunner.Launch(poolProjectiles, Names.Templates.PlayerProjectile, GameObject.Position, target, true);
+        // From the rim towards the target, so the shot never crosses the core's face.
+        Vector3 core = GameObject.Position;
+        Gunner.Launch(poolProjectiles, Names.Templates.PlayerProjectile, Gunner.Rim(core, Tuning.CoreRadius, target.GameObject.Position), target, true);
         Services.Sound.Play(Names.Sounds.BaseFire);
     }
 

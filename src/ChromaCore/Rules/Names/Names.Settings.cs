@@ -8,13 +8,23 @@ public static partial class Names
     public static class Settings
     {
         public const string TabGeneral = "tabSettingsGeneral";
+        public const string TabDisplay = "tabSettingsDisplay";
         public const string TabControls = "tabSettingsControls";
         public const string PageGeneral = "settingsPageGeneral";
+        public const string PageDisplay = "settingsPageDisplay";
         public const string PageControls = "settingsPageControls";
 
         /// <summary>The tabs left to right, each with its page.</summary>
         public static IReadOnlyList<(string Tab, string Page)> Tabs { get; } =
-            [(TabGeneral, PageGeneral), (TabControls, PageControls)];
+            [(TabGeneral, PageGeneral), (TabDisplay, PageDisplay), (TabControls, PageControls)];
+
+        // The display page's settings.
+        public const string WindowMode = "settingWindowMode";
+        public const string TextSize = "settingTextSize";
+        public const string FrameCap = "settingFrameCap";
+        public const string ReducedMotion = "settingReducedMotion";
+        public const string ColourMarks = "settingColourMarks";
+        public const string ContrastRim = "settingContrastRim";
 
         // The controls page shows one group of actions at a time.
         public const string GroupRound = "bindGroupRound";

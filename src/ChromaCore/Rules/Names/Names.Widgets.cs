@@ -11,6 +11,7 @@ public static partial class Names
         // The main menu.
         public const string GroupMainMenu = "groupMainMenu";
         public const string ButtonStartGame = "ButtonStartGame";
+        public const string ButtonDaily = "ButtonDaily";
         public const string ButtonMainMenuUpgrade = "ButtonMainMenuUpgrade";
         public const string ButtonMainMenuFreeGifts = "ButtonMainMenuFreeGifts";
         public const string ButtonMainMenuShop = "ButtonMainMenuShop";
@@ -75,6 +76,15 @@ public static partial class Names
         public const string MusicVolume = "musicVolume";
         public const string Vibrations = "vibrations";
         public const string Hints = "hints";
+
+        // The first-round guide's hint over the field.
+        public const string GuideHint = "guideHint";
+        public const string TextGuideHint = "textGuideHint";
+        public const string ButtonGuideDismiss = "ButtonGuideDismiss";
+        public const string Tooltip = "tooltip";
+        public const string PickToast = "pickToast";
+        public const string TextPickToast = "textPickToast";
+        public const string TextTooltip = "textTooltip";
         public const string DamageNumbers = "damageNumbers";
         public const string ToggleSettingsMenuClose = "ToggleSettingsMenuClose";
         public const string PopupChooseAugmentation = "popupChooseAugmentation";
@@ -123,6 +133,20 @@ public static partial class Names
         public const string TextRecapWhen = "textRecapWhen";
         public const string ButtonRoundRecapClose = "ButtonRoundRecapClose";
         public const string ButtonRecapWatch = "ButtonRecapWatch";
+
+        // The daily challenge: its label in the round, its own round-over popup and the stats screen's tab.
+        public const string TextDailyMode = "textDailyMode";
+        public const string PopupDailyOver = "popupDailyOver";
+        public const string TextDailyOverResult = "textDailyOverResult";
+        public const string TextDailyOverNote = "textDailyOverNote";
+        public const string ButtonDailyOverDone = "ButtonDailyOverDone";
+        public const string TabDaily = "tabDaily";
+        public const string LeaderboardDaily = "leaderboardDaily";
+        public const string DailyToday = "dailyToday";
+        public const string DailyBest = "dailyBest";
+        public const string ChartDaily = "chartDaily";
+
+        public static string DailyDay(int row) => Numbered("dailyDay", row);
 
         // Numbered rows, 1 onwards.
         public static string LeaderboardRow(int row) => Numbered("leaderboardRow", row);

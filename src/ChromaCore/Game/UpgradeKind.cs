@@ -1,8 +1,7 @@
-using ChromaCore.Game;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Rules;
 
-namespace ChromaCore.Interface;
+namespace ChromaCore.Game;
 
 /// <summary>A level field of the game state, reached by reference.</summary>
 public delegate ref int LevelField(GameManager game);

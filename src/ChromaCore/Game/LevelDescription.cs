@@ -1,7 +1,7 @@
 using System.Globalization;
 using ChromaCore.Platform.Widgets;
 
-namespace ChromaCore.Interface;
+namespace ChromaCore.Game;
 
 /// <summary>
 /// An upgrade's description at a level: words, a number worked out from the level, words. Written into a

@@ -1,4 +1,4 @@
-namespace ChromaCore.Weapons;
+namespace ChromaCore.Rules;
 
 /// <summary>The five spells by their numbers on the spell bar, 1 to 5.</summary>
 public enum Spell
