@@ -82,6 +82,11 @@ internal static class Program
             MemoryCase.Run(quick);
         }
 
+        if (Wanted("idle") && HasDisplay())
+        {
+            IdleCase.Run(quick);
+        }
+
         return 0;
     }
 

@@ -130,7 +130,7 @@ internal sealed class GameLoop : IDisposable
             WatchWindow();
             bool fixedFrames = _options.Frames is not null;
             bool idle = _minimised || !_focused;
-            ApplyDisplay(fixedFrames, idle);
+            ApplyDisplay(fixedFrames, idle, frame);
             int catchUp = idle ? IdleCatchUp : MaxCatchUp;
             float step = 1f / Math.Max(1, _app.Scene.Time.TargetFrameRate);
             double now = clock.Elapsed.TotalSeconds;
@@ -367,10 +367,12 @@ internal sealed class GameLoop : IDisposable
     }
 
     /// <summary>The display settings as the window shows them: its mode, and the frames a second it draws.</summary>
-    private void ApplyDisplay(bool fixedFrames, bool idle)
+    private void ApplyDisplay(bool fixedFrames, bool idle, int frame)
     {
         DisplaySettings display = _app.Display;
-        if (display.Version != _displayVersion)
+        _placement.Tick();
+        // The window takes a change of mode only once it has been shown.
+        if (display.Version != _displayVersion && frame >= 2)
         {
             _displayVersion = display.Version;
             _placement.Apply(display.Mode);

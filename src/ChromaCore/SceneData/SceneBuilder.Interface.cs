@@ -98,7 +98,7 @@ public sealed partial class SceneBuilder
                 UiRect.At(0.5f, 0.5f, 0f, (i - 2) * 138f, 126f, 126f));
             button.AddComponent(new Weapons.SkillController());
             Picture(Names.Widgets.SpellIcon(number), button, UiRect.At(0.5f, 0.5f, 0f, -12f, 64f, 64f), ColorRgba.White, ImageStyle.Icon, Names.Icons.Spells[i]);
-            Badge(button, "spellKey" + number, GameActions.Spell(number), UiRect.At(0f, 0f, 4f, 4f, 38f, 38f));
+            Badge(button, "spellKey" + number, GameActions.Spell(number), UiRect.At(0f, 0f, 3f, 3f, 42f, 42f));
             Text("spellName" + number, button, UiRect.At(0.5f, 1f, 0f, -6f, 120f, 30f), SpellNames[i], 22f, UiPalette.Dim, bold: true);
             // The overlay lies on the button, so it takes its shape and keeps it from being pressed.
             SceneObject overlay = _scene.CreateObject(Names.Widgets.SpellCooldownOverlay(number), button);
