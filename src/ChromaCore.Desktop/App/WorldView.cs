@@ -34,7 +34,7 @@ internal sealed class WorldView : IDisposable
     private double _now;
     private Vector3 _camera;
 
-    // Reduced motion: no hit flashes, and a kill fades instead of bursting.
+    // Reduced motion: no hit or muzzle flashes, no flickering bolts, and a kill fades instead of bursting.
     private bool _calm;
 
     public WorldView(GameApp app, BossLabels bossLabels, ArtCache? cache)
@@ -149,7 +149,8 @@ internal sealed class WorldView : IDisposable
 
             Vector2 at = Screen(gun.GameObject.Position);
             _atlas.Draw(SpriteId.Orbital, at, 1.3f * Ppu, _time * 120f, colour);
-            if (_now - gun.lastFireTime < flashSeconds)
+            // A gun firing faster than three times a second would flash as fast: reduced motion leaves the flash out.
+            if (!_calm && _now - gun.lastFireTime < flashSeconds)
             {
                 _atlas.DrawAdditive(SpriteId.SoftDot, at, 2.2f * Ppu, 0f, colour);
             }
@@ -341,7 +342,8 @@ internal sealed class WorldView : IDisposable
                     if (t < 0.6f)
                     {
                         Vector2 top = at - new Vector2(0f, 5f * Ppu);
-                        Lightning.Draw(_atlas, top, at, 0.35f * Ppu, Palette.Electric, fx.seed + (int)(t * 10f));
+                        // The bolt's shape flickers ten times over its life; with reduced motion it keeps one shape.
+                        Lightning.Draw(_atlas, top, at, 0.35f * Ppu, Palette.Electric, _calm ? fx.seed : fx.seed + (int)(t * 10f));
                     }
 
                     Effects.Want(2.4f * ppu);
