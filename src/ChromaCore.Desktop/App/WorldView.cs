@@ -24,6 +24,9 @@ internal sealed class WorldView : IDisposable
     private readonly TentacleController[] _tentacleGuns;
     private readonly Viewport _view;
     private readonly EnemyLooks _enemyLooks = new();
+
+    // The shade laid under small bright things on the field, so they read on every background.
+    private static readonly Color FieldShade = new(30, 14, 44, 170);
     private readonly DamageNumberLabels _numbers = new(Tuning.DamageNumbersAtOnce);
     private readonly SpawnedParts<ProjectileController> _shots = new(4096);
     private readonly SpawnedParts<EffectController> _effects = new(16384);
@@ -264,7 +267,9 @@ internal sealed class WorldView : IDisposable
                     _atlas.DrawTentacleShot(Math.Clamp((int)p.projectileColor, 0, 8), at, 1.6f * Ppu, angle);
                     break;
                 case ProjectileType.LASER:
-                    _atlas.Draw(SpriteId.LaserBolt, at, 1.8f * Ppu, angle, Palette.White);
+                    // Longer than the other shots and on a dark halo: pink alone is lost on the red and orange backgrounds.
+                    _atlas.Draw(SpriteId.SoftDot, at, 3.4f * Ppu, 0f, FieldShade);
+                    _atlas.Draw(SpriteId.LaserBolt, at, 2.8f * Ppu, angle, Palette.White);
                     break;
                 case ProjectileType.ROCKET:
                     DrawRocket(at, p.shootDirection, angle);
@@ -327,6 +332,8 @@ internal sealed class WorldView : IDisposable
                     }
 
                     _atlas.DrawAdditive(SpriteId.SoftDot, at, flash * shrunk, 0f, Tint.Fade(colour, 1f - t * t));
+                    // A dark ring under the coloured one, so the pop reads on the pale backgrounds too.
+                    _atlas.Draw(SpriteId.Ring, at, ring * 1.1f * shrunk, 0f, Tint.Fade(FieldShade, 1f - t));
                     _atlas.Draw(SpriteId.Ring, at, ring * shrunk, 0f, Tint.Fade(colour, 1f - t));
                     Burst(at, fx, colour, 7, 3f, 0.8f, SpriteId.SoftDot, t);
                     _atlas.DrawAdditive(SpriteId.Sparkle, at, star * shrunk, fx.seed % 90 + t * 90f, Tint.Fade(Palette.White, 1f - t));

@@ -68,9 +68,9 @@ public sealed partial class SceneBuilder
 
     private static float DeathSize(EnemySize size) => size switch
     {
-        EnemySize.MINI => 0.6f,
-        EnemySize.SMALL => 0.9f,
-        EnemySize.MEDIUM => 1.3f,
+        EnemySize.MINI => 0.8f,
+        EnemySize.SMALL => 1.2f,
+        EnemySize.MEDIUM => 1.5f,
         EnemySize.LARGE => 1.8f,
         EnemySize.XLARGE => 2.4f,
         _ => 3.5f,
