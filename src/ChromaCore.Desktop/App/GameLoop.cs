@@ -428,6 +428,15 @@ internal sealed class GameLoop : IDisposable
             _app.LastDevice = InputDevice.Mouse;
         }
 
+        // The other buttons ask for what they are bound to, as keys do.
+        for (PointerButton button = PointerButton.Right; button <= PointerButton.Back; button++)
+        {
+            if (Raylib.IsMouseButtonPressed((MouseButton)(int)button))
+            {
+                _app.PressControl(InputControl.Mouse(button));
+            }
+        }
+
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             input.Push(PointerEventKind.Up, mouse);
