@@ -16,8 +16,7 @@ public class NamespaceOrderTests
     [
         // The controller's uiManager link.
         ("Game/GameManager/GameManager.State.cs", "Interface"),
-        // The round's tape is kept with the round's save, and the services carry who watches replays.
-        ("Game/GameManager/GameManager.Save.cs", "Replays"),
+        // The controller makes the round's recorder, and the services carry who watches replays.
         ("Game/GameManager/GameManager.State.cs", "Replays"),
         ("Game/GameServices.cs", "Replays"),
         // The controller plays the day's round and keeps its scores.
@@ -25,9 +24,8 @@ public class NamespaceOrderTests
         ("Game/GameManager/GameManager.State.cs", "Daily"),
         // A replay of a day's round starts from the day's seed.
         ("Replays/ReplayRun.cs", "Daily"),
-        // A replay is played on a host of its own, and checked against the rules the screens hold.
+        // A replay is played on a host of its own.
         ("Replays/ReplayRun.cs", "Hosting"),
-        ("Replays/RulesFingerprint.cs", "Interface"),
         // The binding widgets' names are made from the actions and their slots.
         ("Rules/Names/Names.Settings.cs", "Controls"),
         // The actions reach the screens they open.
