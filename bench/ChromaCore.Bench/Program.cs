@@ -42,6 +42,11 @@ internal static class Program
             RoundSpeedCase.Run(quick);
         }
 
+        if (Wanted("replay"))
+        {
+            ReplayCase.Run(quick);
+        }
+
         if (Wanted("save"))
         {
             SaveCase.Run(quick ? 20 : 200, quick);
@@ -75,6 +80,11 @@ internal static class Program
         if (Wanted("memory") && HasDisplay())
         {
             MemoryCase.Run(quick);
+        }
+
+        if (Wanted("idle") && HasDisplay())
+        {
+            IdleCase.Run(quick);
         }
 
         return 0;

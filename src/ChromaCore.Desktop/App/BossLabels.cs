@@ -15,6 +15,9 @@ internal sealed class BossLabels
 
     public BossLabels(CentredText drawText) => _drawText = drawText;
 
+    /// <summary>The outlined text the labels are drawn with, for other texts over the field.</summary>
+    public CentredText Text => _drawText;
+
     public void Clear() => _labels.Clear();
 
     public void Add(EnemyController boss, Vector2 at) => _labels.Add((boss, at));

@@ -73,6 +73,15 @@ internal static class DesktopApp
             options = options with { Replay = reading.Replay };
         }
 
+        foreach (string? output in new[] { options.Tour, options.ExportArt, options.ExportIcons })
+        {
+            if (output is not null && OutputFolder.Problem(output) is { } unwritable)
+            {
+                Console.Error.WriteLine(unwritable);
+                return ExitCodes.NotWritten;
+            }
+        }
+
         if (DisplayCheck.Problem() is { } problem)
         {
             return Failure.Tell(problem.Message, problem.ExitCode);

@@ -44,7 +44,7 @@ internal sealed class DesktopCommandLine
 
     private readonly Option<int?> _frames = new("--frames")
     {
-        Description = "Run N frames, one game step each, then exit",
+        Description = "Run N frames, one game step each, then exit (with --replay, at the replay's end if that comes first)",
         HelpName = "N",
         CustomParser = r => ParseWhole(r, 1),
     };

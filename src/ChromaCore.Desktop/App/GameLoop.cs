@@ -130,7 +130,7 @@ internal sealed class GameLoop : IDisposable
             WatchWindow();
             bool fixedFrames = _options.Frames is not null;
             bool idle = _minimised || !_focused;
-            ApplyDisplay(fixedFrames, idle);
+            ApplyDisplay(fixedFrames, idle, frame);
             int catchUp = idle ? IdleCatchUp : MaxCatchUp;
             float step = 1f / Math.Max(1, _app.Scene.Time.TargetFrameRate);
             double now = clock.Elapsed.TotalSeconds;
@@ -139,10 +139,17 @@ internal sealed class GameLoop : IDisposable
             if (_viewer is not null || _watcher.Pending is not null)
             {
                 frame++;
-                bool lastFrame = fixedFrames && frame >= _options.Frames;
+                // A fixed-frame run of --replay ends with the replay, and says what it reached as the check would.
+                string? replayEnd = fixedFrames && _options.Replay is not null && _viewer is { Done: true } watched ? watched.Figures : null;
+                bool lastFrame = fixedFrames && (frame >= _options.Frames || replayEnd is not null);
                 if (!Watch(elapsed, fixedFrames, lastFrame ? _options.Screenshot : null, out bool saved) && _options.Replay is not null)
                 {
                     lastFrame = true;
+                }
+
+                if (replayEnd is not null)
+                {
+                    Console.WriteLine(replayEnd);
                 }
 
                 _sound.Update();
@@ -360,10 +367,12 @@ internal sealed class GameLoop : IDisposable
     }
 
     /// <summary>The display settings as the window shows them: its mode, and the frames a second it draws.</summary>
-    private void ApplyDisplay(bool fixedFrames, bool idle)
+    private void ApplyDisplay(bool fixedFrames, bool idle, int frame)
     {
         DisplaySettings display = _app.Display;
-        if (display.Version != _displayVersion)
+        _placement.Tick();
+        // The window takes a change of mode only once it has been shown.
+        if (display.Version != _displayVersion && frame >= 2)
         {
             _displayVersion = display.Version;
             _placement.Apply(display.Mode);
@@ -417,6 +426,15 @@ internal sealed class GameLoop : IDisposable
         {
             input.Push(PointerEventKind.Down, mouse);
             _app.LastDevice = InputDevice.Mouse;
+        }
+
+        // The other buttons ask for what they are bound to, as keys do.
+        for (PointerButton button = PointerButton.Right; button <= PointerButton.Back; button++)
+        {
+            if (Raylib.IsMouseButtonPressed((MouseButton)(int)button))
+            {
+                _app.PressControl(InputControl.Mouse(button));
+            }
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))

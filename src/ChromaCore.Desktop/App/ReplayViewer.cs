@@ -49,6 +49,12 @@ internal sealed class ReplayViewer : IDisposable
         Show();
     }
 
+    /// <summary>Whether the replay has been played to its end.</summary>
+    public bool Done => _run.Done;
+
+    /// <summary>The figures the replay reached, in the form the check prints, once it is over.</summary>
+    public string? Figures => _run.Outcome?.ToString();
+
     /// <summary>One window frame of watching: the keys, the steps due, the picture. Returns false once left.</summary>
     public bool Frame(double elapsed, bool oneStep, string? screenshot, out bool saved)
     {

@@ -14,10 +14,21 @@ internal static class StartProfile
 
     public static void Begin()
     {
-        string folder = ArtCache.ForUser().Folder;
+        if (ArtCache.ForUser().Folder is not { } folder)
+        {
+            return;
+        }
+
         try
         {
             Directory.CreateDirectory(folder);
+
+            // The runtime reads and writes the profile through its plain name: a link, a pipe (length 0) or a device planted there goes first.
+            var profile = new FileInfo(Path.Combine(folder, FileName));
+            if (profile.LinkTarget is not null || (profile.Exists && (profile.Length == 0 || (profile.Attributes & (FileAttributes.ReparsePoint | FileAttributes.Device)) != 0)))
+            {
+                profile.Delete();
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -26,6 +26,9 @@ internal sealed class WindowPlacement
     private readonly IPreferenceStore _prefs;
     private WindowMode _mode = WindowMode.Windowed;
 
+    // Fullscreen takes the size the window has, so the window first grows to the monitor and goes fullscreen a frame later.
+    private bool _fullscreenDue;
+
     public WindowPlacement(IPreferenceStore prefs) => _prefs = prefs;
 
     /// <summary>
@@ -89,6 +92,7 @@ internal sealed class WindowPlacement
 
         Leave(_mode);
         _mode = mode;
+        _fullscreenDue = false;
         if (mode == WindowMode.Borderless)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -97,12 +101,22 @@ internal sealed class WindowPlacement
         {
             int monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
+            _fullscreenDue = true;
         }
         else if (Stored() is { } left)
         {
             Raylib.SetWindowSize(left.Width, left.Height);
             Raylib.SetWindowPosition(left.X, left.Y);
+        }
+    }
+
+    /// <summary>Once a frame: a fullscreen switch waiting for the window to reach the monitor's size goes through.</summary>
+    public void Tick()
+    {
+        if (_fullscreenDue && _mode == WindowMode.Fullscreen)
+        {
+            _fullscreenDue = false;
+            Raylib.ToggleFullscreen();
         }
     }
 
@@ -127,7 +141,7 @@ internal sealed class WindowPlacement
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        else if (mode == WindowMode.Fullscreen)
+        else if (mode == WindowMode.Fullscreen && Raylib.IsWindowFullscreen())
         {
             Raylib.ToggleFullscreen();
         }

@@ -24,13 +24,17 @@ internal sealed class WorldView : IDisposable
     private readonly TentacleController[] _tentacleGuns;
     private readonly Viewport _view;
     private readonly EnemyLooks _enemyLooks = new();
+
+    // The shade laid under small bright things on the field, so they read on every background.
+    private static readonly Color FieldShade = new(30, 14, 44, 170);
+    private readonly DamageNumberLabels _numbers = new(Tuning.DamageNumbersAtOnce);
     private readonly SpawnedParts<ProjectileController> _shots = new(4096);
     private readonly SpawnedParts<EffectController> _effects = new(16384);
     private float _time;
     private double _now;
     private Vector3 _camera;
 
-    // Reduced motion: no hit flashes, and a kill fades instead of bursting.
+    // Reduced motion: no hit or muzzle flashes, no flickering bolts, and a kill fades instead of bursting.
     private bool _calm;
 
     public WorldView(GameApp app, BossLabels bossLabels, ArtCache? cache)
@@ -145,7 +149,8 @@ internal sealed class WorldView : IDisposable
 
             Vector2 at = Screen(gun.GameObject.Position);
             _atlas.Draw(SpriteId.Orbital, at, 1.3f * Ppu, _time * 120f, colour);
-            if (_now - gun.lastFireTime < flashSeconds)
+            // A gun firing faster than three times a second would flash as fast: reduced motion leaves the flash out.
+            if (!_calm && _now - gun.lastFireTime < flashSeconds)
             {
                 _atlas.DrawAdditive(SpriteId.SoftDot, at, 2.2f * Ppu, 0f, colour);
             }
@@ -160,7 +165,7 @@ internal sealed class WorldView : IDisposable
         bool hurt = _now - _game.lastCoreHitTime < 0.45;
         // The charged look follows the charge marker, which is on from 100; a tap needs more than 100.
         bool charged = _game.spell_SuperWeaponCharge.ActiveSelf;
-        CoreExpression face = hurt ? CoreExpression.Hurt
+        CoreExpression face = hurt || (_game.gameActive && CoreHealth.IsLow(_game.playerHealth, _game.playerMaxHealth)) ? CoreExpression.Hurt
             : charged || _game.isSuperWeaponActive ? CoreExpression.Charged
             : _game.nearestEnemy is not null && _game.gameActive ? CoreExpression.Determined
             : CoreExpression.Happy;
@@ -225,6 +230,7 @@ internal sealed class WorldView : IDisposable
     private void DrawEnemies()
     {
         _bossLabels.Clear();
+        _numbers.Clear();
         ReadOnlySpan<EnemyLooks.Look> looks = _enemyLooks.Gather(_game.poolEnemies.Spawned, _view, _camera, _time, _now);
         for (int i = 0; i < looks.Length; i++)
         {
@@ -261,7 +267,9 @@ internal sealed class WorldView : IDisposable
                     _atlas.DrawTentacleShot(Math.Clamp((int)p.projectileColor, 0, 8), at, 1.6f * Ppu, angle);
                     break;
                 case ProjectileType.LASER:
-                    _atlas.Draw(SpriteId.LaserBolt, at, 1.8f * Ppu, angle, Palette.White);
+                    // Longer than the other shots and on a dark halo: pink alone is lost on the red and orange backgrounds.
+                    _atlas.Draw(SpriteId.SoftDot, at, 3.4f * Ppu, 0f, FieldShade);
+                    _atlas.Draw(SpriteId.LaserBolt, at, 2.8f * Ppu, angle, Palette.White);
                     break;
                 case ProjectileType.ROCKET:
                     DrawRocket(at, p.shootDirection, angle);
@@ -295,6 +303,9 @@ internal sealed class WorldView : IDisposable
             Color colour = Palette.Enemy(Math.Clamp((int)fx.color, 0, 8));
             switch (fx.kind)
             {
+                case EffectKind.DamageNumber:
+                    _numbers.Add(fx.amount, at, t);
+                    break;
                 case EffectKind.Hit:
                     // One spinning sparkle: hits are the most frequent effect by far.
                     float sparkle = fx.size * (1.6f + 1.2f * t);
@@ -321,6 +332,8 @@ internal sealed class WorldView : IDisposable
                     }
 
                     _atlas.DrawAdditive(SpriteId.SoftDot, at, flash * shrunk, 0f, Tint.Fade(colour, 1f - t * t));
+                    // A dark ring under the coloured one, so the pop reads on the pale backgrounds too.
+                    _atlas.Draw(SpriteId.Ring, at, ring * 1.1f * shrunk, 0f, Tint.Fade(FieldShade, 1f - t));
                     _atlas.Draw(SpriteId.Ring, at, ring * shrunk, 0f, Tint.Fade(colour, 1f - t));
                     Burst(at, fx, colour, 7, 3f, 0.8f, SpriteId.SoftDot, t);
                     _atlas.DrawAdditive(SpriteId.Sparkle, at, star * shrunk, fx.seed % 90 + t * 90f, Tint.Fade(Palette.White, 1f - t));
@@ -329,7 +342,8 @@ internal sealed class WorldView : IDisposable
                     if (t < 0.6f)
                     {
                         Vector2 top = at - new Vector2(0f, 5f * Ppu);
-                        Lightning.Draw(_atlas, top, at, 0.35f * Ppu, Palette.Electric, fx.seed + (int)(t * 10f));
+                        // The bolt's shape flickers ten times over its life; with reduced motion it keeps one shape.
+                        Lightning.Draw(_atlas, top, at, 0.35f * Ppu, Palette.Electric, _calm ? fx.seed : fx.seed + (int)(t * 10f));
                     }
 
                     Effects.Want(2.4f * ppu);
@@ -382,7 +396,11 @@ internal sealed class WorldView : IDisposable
         }
     }
 
-    private void DrawBossHealth() => _bossLabels.Draw(Ppu);
+    private void DrawBossHealth()
+    {
+        _bossLabels.Draw(Ppu);
+        _numbers.Draw(_bossLabels.Text, Ppu);
+    }
 
     private static SpellShooter[] Shooters(SceneObject spell)
     {

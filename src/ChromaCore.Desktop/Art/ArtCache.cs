@@ -6,7 +6,8 @@ namespace ChromaCore.Desktop.Art;
 /// <summary>
 /// Pictures baked at start-up, kept on disk so the next start can skip baking: one file per kind, named by a
 /// key that hashes everything that shapes the picture. A missing, stale, damaged or unwritable cache only
-/// means baking again; it never stops the game.
+/// means baking again; it never stops the game. Only regular files are read, and writes go to a fresh name
+/// made for them alone, so a link or a pipe planted in the cache is never followed, read or written through.
 /// </summary>
 public sealed class ArtCache
 {
@@ -18,12 +19,16 @@ public sealed class ArtCache
     // The art is read on the main thread while the sounds are read on workers: what was read ahead is shared.
     private readonly Lock _aheadLock = new();
 
-    public ArtCache(string folder) => Folder = folder;
+    /// <param name="folder">Where the pictures are kept; null keeps none, and every start bakes them.</param>
+    public ArtCache(string? folder) => Folder = folder;
 
-    public string Folder { get; }
+    public string? Folder { get; }
 
-    /// <summary>The platform's cache folder for the user (<see cref="GameDataFolder.CacheFolder"/>); with no home folder, one in the temporary folder.</summary>
-    public static ArtCache ForUser() => new(GameDataFolder.CacheFolder() ?? Path.Combine(Path.GetTempPath(), "chromacore-cache"));
+    /// <summary>
+    /// The platform's cache folder for the user (<see cref="GameDataFolder.CacheFolder"/>). With no home folder
+    /// nothing is kept: a shared folder such as the temporary one is open to anyone's planted files.
+    /// </summary>
+    public static ArtCache ForUser() => new(GameDataFolder.CacheFolder());
 
     /// <summary>A key from the parts that shape a picture: the art code's build and whatever else is given.</summary>
     public static string Key(params string[] parts)
@@ -37,7 +42,7 @@ public sealed class ArtCache
         return ArtHash.Hex(Encoding.UTF8.GetBytes(text.ToString()));
     }
 
-    public string PathOf(string kind, string key) => Path.Combine(Folder, $"{kind}-{key}.bin");
+    public string? PathOf(string kind, string key) => Folder is null ? null : Path.Combine(Folder, $"{kind}-{key}.bin");
 
     /// <summary>
     /// Starts reading and checking every stored picture on another thread, so the disk and the hashing overlap
@@ -51,7 +56,11 @@ public sealed class ArtCache
     /// <summary>The stored bytes of this kind and key, or null when there are none or they are damaged (then the file goes).</summary>
     public byte[]? Read(string kind, string key)
     {
-        string path = PathOf(kind, key);
+        if (PathOf(kind, key) is not { } path)
+        {
+            return null;
+        }
+
         lock (_aheadLock)
         {
             if (TakeAhead(kind, path, out byte[]? early))
@@ -87,6 +96,11 @@ public sealed class ArtCache
     private Dictionary<string, byte[]> ReadAll(string[] later)
     {
         var read = new Dictionary<string, byte[]>();
+        if (Folder is null)
+        {
+            return read;
+        }
+
         try
         {
             foreach (string path in Directory.EnumerateFiles(Folder, "*-*.bin"))
@@ -118,8 +132,16 @@ public sealed class ArtCache
         bool whole;
         try
         {
-            if (!File.Exists(path))
+            var found = new FileInfo(path);
+            if (!found.Exists && found.LinkTarget is null)
             {
+                return null;
+            }
+
+            // Anything else in its place goes, as a damaged picture does; a link goes, never what it points at.
+            if (!IsStoredPicture(found))
+            {
+                TryDelete(path);
                 return null;
             }
 
@@ -158,12 +180,17 @@ public sealed class ArtCache
     /// <summary>Stores the bytes, replacing older keys of the kind; false when the folder cannot be written.</summary>
     public bool Write(string kind, string key, ReadOnlySpan<byte> payload)
     {
-        string path = PathOf(kind, key);
-        string temp = path + ".tmp";
+        if (PathOf(kind, key) is not { } path)
+        {
+            return false;
+        }
+
+        // A fresh name, created new: whatever sits at a name someone could guess is never opened.
+        string temp = $"{path}.{Path.GetRandomFileName()}.tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            Directory.CreateDirectory(Folder!);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
             {
                 stream.Write(Magic);
                 stream.Write(payload);
@@ -171,7 +198,7 @@ public sealed class ArtCache
             }
 
             File.Move(temp, path, overwrite: true);
-            foreach (string old in Directory.EnumerateFiles(Folder, kind + "-*.bin"))
+            foreach (string old in Directory.EnumerateFiles(Folder!, kind + "-*.bin"))
             {
                 if (old != path)
                 {
@@ -187,6 +214,12 @@ public sealed class ArtCache
             return false;
         }
     }
+
+    // A picture is a regular file of at least its frame: a link, a pipe or a device (all of length 0 to the
+    // system) is never opened, so it can neither hang the start nor feed it endless bytes.
+    private static bool IsStoredPicture(FileInfo file) =>
+        file.LinkTarget is null && (file.Attributes & (FileAttributes.Directory | FileAttributes.ReparsePoint | FileAttributes.Device)) == 0
+        && file.Length >= Magic.Length + HashBytes;
 
     private static void TryDelete(string path)
     {

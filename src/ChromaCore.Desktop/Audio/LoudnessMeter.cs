@@ -35,6 +35,32 @@ internal static class LoudnessMeter
         return Lufs(Mean(loudEnough.FindAll(z => Lufs(z) > relative)));
     }
 
+    /// <summary>The loudness half of a track's 400 ms moments stay under: how loud music sits most of the time.</summary>
+    public static double MedianMomentary(ReadOnlySpan<float> samples)
+    {
+        double[] weighted = KWeighted(samples);
+        int block = SampleRate * 4 / 10, step = SampleRate / 10;
+        var moments = new List<double>();
+        for (int start = 0; start + block <= weighted.Length; start += step)
+        {
+            double sum = 0;
+            for (int i = start; i < start + block; i++)
+            {
+                sum += weighted[i] * weighted[i];
+            }
+
+            moments.Add(sum / block);
+        }
+
+        if (moments.Count == 0)
+        {
+            return double.NegativeInfinity;
+        }
+
+        moments.Sort();
+        return Lufs(moments[moments.Count / 2]);
+    }
+
     /// <summary>
     /// The loudest 400 ms of a sound (its maximum momentary loudness), the sound padded with silence when it is
     /// shorter: how loud a one-shot effect seems.

@@ -8,7 +8,9 @@ internal sealed class MusicComposer
 {
     private const int StepsPerBar = 16;
     /// <summary>The music's integrated loudness (ITU-R BS.1770), the usual level for games and streams.</summary>
-    public const double TargetLufs = -16.0;
+    // Under the effects: with both volumes full, a hit or a kill sounds over the music, which the effects' own
+    // headroom (many overlap in a heavy wave) keeps from being raised instead.
+    public const double TargetLufs = -33.0;
 
     // Pads ring on into the next bar so that chord changes overlap instead of gapping.
     private const float PadOverlapSeconds = 0.4f;

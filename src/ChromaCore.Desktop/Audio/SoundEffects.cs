@@ -21,7 +21,35 @@ internal static class SoundEffects
         Shimmer(Names.Sounds.ShieldStart, rising: true),
         Shimmer(Names.Sounds.ShieldStop, rising: false),
         SuperWeapon(),
+        LowHealth(),
+        UpgradeChosen(),
     ];
+
+    // Two soft low bells, the second lower: noticed, never alarming.
+    private static SoundEffect LowHealth() => new()
+    {
+        Name = Names.Sounds.LowHealth,
+        Peak = 0.3f,
+        Layers =
+        [
+            new Tone { Wave = Waveform.Sine, Duration = 0.32f, Hz = 392f, Envelope = new(0.01f, 0.12f, 0.4f, 0.16f), Volume = 0.7f, TremoloHz = 7f, TremoloDepth = 0.2f },
+            new Tone { Wave = Waveform.Sine, Duration = 0.42f, Delay = 0.26f, Hz = 294f, Envelope = new(0.01f, 0.14f, 0.4f, 0.22f), Volume = 0.7f, TremoloHz = 7f, TremoloDepth = 0.2f },
+            new Tone { Wave = Waveform.Triangle, Duration = 0.42f, Delay = 0.26f, Hz = 147f, Envelope = new(0.02f, 0.14f, 0.3f, 0.2f), Volume = 0.3f },
+        ],
+    };
+
+    // A bright rising pair of bells.
+    private static SoundEffect UpgradeChosen() => new()
+    {
+        Name = Names.Sounds.UpgradeChosen,
+        Peak = 0.28f,
+        Layers =
+        [
+            new Tone { Wave = Waveform.Sine, Duration = 0.14f, Hz = 1046.5f, Envelope = new(0.004f, 0.05f, 0.35f, 0.07f), Volume = 0.55f },
+            new Tone { Wave = Waveform.Sine, Duration = 0.26f, Delay = 0.08f, Hz = 1568f, Envelope = new(0.004f, 0.08f, 0.35f, 0.14f), Volume = 0.5f },
+            new Tone { Wave = Waveform.Triangle, Duration = 0.26f, Delay = 0.08f, Hz = 784f, Envelope = new(0.004f, 0.08f, 0.3f, 0.14f), Volume = 0.25f },
+        ],
+    };
 
     // A soft "pew": a rounded square falling an octave, with a brief bright edge.
     private static SoundEffect BaseFire() => new()

@@ -20,7 +20,7 @@ internal static class ExitCodes
           3  no display could be opened (none set, Wayland only, or it refused the connection)
           4  another ChromaCore is running with the same data folder
           5  --until was never reached
-          6  --screenshot, --export-history or --export-replay could not be written, or the export would replace a file (see --force)
+          6  --screenshot, --export-history, --export-replay, --tour, --export-art or --export-icons could not be written, or an export would replace a file (see --force)
           7  the graphics driver offers no OpenGL 3.3
         --verify-replay has its own: 0 verified, 1 differs, 2 not a replay this game can check.
         """;

@@ -77,7 +77,7 @@ internal sealed class LabelDrawer
         float waveAngle = (float)(time * UiStyle.WaveSpeed % (2.0 * Math.PI));
         float hue = (float)(time * UiStyle.RainbowSpeed % 1.0);
 
-        for (int pass = 0; pass < 2; pass++)
+        for (int pass = label.Plain ? 1 : 0; pass < 2; pass++)
         {
             bool rims = pass == 0;
             foreach (PlacedGlyph g in layout.Glyphs)

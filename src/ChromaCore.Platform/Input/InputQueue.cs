@@ -42,6 +42,12 @@ public sealed class InputQueue
     /// <summary>What a game action does, inside the frame; returns the name of a button or object to press, or null.</summary>
     public Func<int, string?>? ActionHandler { get; set; }
 
+    /// <summary>
+    /// Playfield presses land on a grid this many to a world unit, far finer than a finger: a replay then holds each
+    /// as two small whole numbers, and plays it where it landed.
+    /// </summary>
+    public const int WorldPressGrid = 64;
+
     /// <summary>Told of every input as it is delivered; null when nothing records.</summary>
     public IInputRecorder? Recorder { get; set; }
 
@@ -80,8 +86,9 @@ public sealed class InputQueue
                     PressNamed(scene, name!);
                     break;
                 case Kind.PressWorld:
-                    Recorder?.PressedWorld(screen);
-                    PressWorldPoint(scene, screen);
+                    Vector2 point = OnGrid(screen);
+                    Recorder?.PressedWorld(point);
+                    PressWorldPoint(scene, point);
                     break;
                 case Kind.Action:
                     Recorder?.Acted(action);
@@ -165,10 +172,13 @@ public sealed class InputQueue
 
         Vector3 cam = scene.MainCamera?.Position ?? Vector3.Zero;
         Vector3 world = scene.Viewport.ScreenToWorld(screen, cam);
-        var point = new Vector2(world.X, world.Y);
+        Vector2 point = OnGrid(new Vector2(world.X, world.Y));
         Recorder?.PressedWorld(point);
         PressWorldPoint(scene, point);
     }
+
+    private static Vector2 OnGrid(Vector2 world) =>
+        new Vector2(MathF.Round(world.X * WorldPressGrid), MathF.Round(world.Y * WorldPressGrid)) / WorldPressGrid;
 
     // Every collider under the press takes it: a shield or a shot over the core must not swallow a tap on it.
     private void PressWorldPoint(Scene scene, Vector2 point)

@@ -56,6 +56,9 @@ public sealed class ObjectPool
     /// <summary>Copies of the named template built so far, out or free.</summary>
     public int CopiesOf(string name) => _templates[name].Built;
 
+    /// <summary>Copies of the template waiting to be handed out; a spawn with none left builds one more.</summary>
+    public int FreeCopies(string name) => _templates[name].Free.Count;
+
     /// <summary>Builds free copies of the named template until it has <paramref name="copies"/> in all.</summary>
     public void Prewarm(string name, int copies)
     {

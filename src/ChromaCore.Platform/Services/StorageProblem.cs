@@ -41,6 +41,9 @@ public enum StorageProblemKind
 
     /// <summary>A table of the file at <see cref="StorageProblem.Path"/> could not be read; it was kept in the file as <see cref="StorageProblem.Table"/>.</summary>
     DamagedTableKeptAside,
+
+    /// <summary>The file at <see cref="StorageProblem.Path"/> was removed while the game ran; it was written again with everything the game holds.</summary>
+    FileRemovedAndRewritten,
 }
 
 /// <summary>Which of the game's files a problem is about.</summary>

@@ -42,6 +42,13 @@ public sealed class DataFolderLock : IDisposable
     {
         string path = PathIn(dataFolder);
         folderLock = null;
+
+        // A link is never followed: it could make the lock a file anywhere, outside the data folder.
+        if (IsLink(path))
+        {
+            return FolderLockOutcome.Unavailable;
+        }
+
         FolderLockOutcome outcome = TryOpen(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, ref folderLock);
         if (outcome == FolderLockOutcome.Unavailable && File.Exists(path))
         {
@@ -52,6 +59,18 @@ public sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => _lockFile.Dispose();
+
+    private static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     private static FolderLockOutcome TryOpen(string path, FileMode mode, FileAccess access, ref DataFolderLock? folderLock)
     {

@@ -137,8 +137,8 @@ internal sealed class EntryStore : IDisposable
         get
         {
             var problems = new List<StorageProblem>(3);
-            (StorageProblem? copy, StorageProblem? write) = _writer?.Problems ?? (null, NeverWrittenProblem);
-            foreach (StorageProblem? problem in new[] { StartProblem, copy, write })
+            (StorageProblem? copy, StorageProblem? removed, StorageProblem? write) = _writer?.Problems ?? (null, null, NeverWrittenProblem);
+            foreach (StorageProblem? problem in new[] { StartProblem, copy, removed, write })
             {
                 if (problem is { } known)
                 {
@@ -205,10 +205,25 @@ internal sealed class EntryStore : IDisposable
     /// <summary>Real time passes: a failed save is tried again once its back-off is over (never inside a batch).</summary>
     public void Tick(double realSeconds)
     {
-        if (_batchDepth == 0)
+        if (_batchDepth > 0 || _writer is null)
         {
-            _writer?.Tick(realSeconds);
+            return;
         }
+
+        // The file was removed under the game: the new one gets every value and record, not just the latest change.
+        if (_writer.TakeWholeStateWanted())
+        {
+            _unsaved.UnionWith(_values.Keys);
+            foreach (IEntryCompanion companion in _companions)
+            {
+                companion.AllUnsaved();
+            }
+
+            Flush(tryNow: true);
+            return;
+        }
+
+        _writer.Tick(realSeconds);
     }
 
     /// <summary>Waits until every save handed over so far was tried.</summary>

@@ -37,6 +37,9 @@ internal interface IEntryCompanion
     /// <summary>Copies the records that wait into the save's batch; they no longer wait here.</summary>
     void Stage(RecordList into);
 
+    /// <summary>The file was lost: every record waits to be written again.</summary>
+    void AllUnsaved();
+
     /// <summary>The file is open (again): check the table and prepare what its writes need.</summary>
     void Opened(IEntryFile file);
 

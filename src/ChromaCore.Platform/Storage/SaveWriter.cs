@@ -40,6 +40,8 @@ internal sealed class SaveWriter : IDisposable
     private double _retryIn;
     private StorageProblem? _writeProblem;
     private StorageProblem? _copyProblem;
+    private StorageProblem? _removedProblem;
+    private bool _wholeStateWanted;
     private int _version;
 
     /// <param name="file">The file, already open; null when opening it failed with <paramref name="startFailure"/>.</param>
@@ -86,14 +88,25 @@ internal sealed class SaveWriter : IDisposable
         }
     }
 
-    public (StorageProblem? Copy, StorageProblem? Write) Problems
+    public (StorageProblem? Copy, StorageProblem? Removed, StorageProblem? Write) Problems
     {
         get
         {
             lock (_gate)
             {
-                return (_copyProblem, _writeProblem);
+                return (_copyProblem, _removedProblem, _writeProblem);
             }
+        }
+    }
+
+    /// <summary>True once after the file was found removed: the game hands over everything it holds, for the new file.</summary>
+    public bool TakeWholeStateWanted()
+    {
+        lock (_gate)
+        {
+            bool wanted = _wholeStateWanted;
+            _wholeStateWanted = false;
+            return wanted;
         }
     }
 
@@ -263,6 +276,13 @@ internal sealed class SaveWriter : IDisposable
                     return null;
                 }
 
+                // An open file that was deleted takes writes that vanish when it closes: start a new one instead.
+                if (!File.Exists(_path))
+                {
+                    Removed();
+                    return null;
+                }
+
                 if (batch.CopyFirst)
                 {
                     KeepCopy(_file);
@@ -306,6 +326,18 @@ internal sealed class SaveWriter : IDisposable
         lock (_gate)
         {
             _copyProblem = new StorageProblem(StorageProblemKind.UnreadableValuesCopied, _role, target, true);
+            _version++;
+        }
+    }
+
+    // Under _fileGate: the old file closes (its log goes with it), the batch waits, and the game is asked for everything.
+    private void Removed()
+    {
+        CloseFile();
+        lock (_gate)
+        {
+            _removedProblem = new StorageProblem(StorageProblemKind.FileRemovedAndRewritten, _role, _path, true);
+            _wholeStateWanted = true;
             _version++;
         }
     }

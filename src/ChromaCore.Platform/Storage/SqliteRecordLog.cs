@@ -97,6 +97,14 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
         _unsaved.Clear();
     }
 
+    void IEntryCompanion.AllUnsaved()
+    {
+        for (int i = 0; i < _records.Count; i++)
+        {
+            _unsaved.Add(_records.NumberAt(i));
+        }
+    }
+
     void IEntryCompanion.Opened(IEntryFile file)
     {
         CheckTable(file.Connection);

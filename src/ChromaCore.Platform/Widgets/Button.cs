@@ -30,4 +30,7 @@ public sealed class Button : Widget
 
     /// <summary>Scene time in seconds of the last click, for a short press flash when drawing.</summary>
     public double LastClickTime { get; internal set; } = double.NegativeInfinity;
+
+    /// <summary>Flashes the button as a click does, to confirm what it stands for (a card just bought).</summary>
+    public void Flash(double now) => LastClickTime = now;
 }

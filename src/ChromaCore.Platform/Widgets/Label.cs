@@ -47,6 +47,9 @@ public sealed class Label : Widget
 
     public bool Bold { get; set; }
 
+    /// <summary>Drawn without the dark rim texts wear over the field: a name printed on a light key cap.</summary>
+    public bool Plain { get; set; }
+
     /// <summary>Drawn at full strength on a switched-off button too: texts that must stay readable there.</summary>
     public bool StaysReadable { get; set; }
 

@@ -24,15 +24,8 @@ public sealed class DamagePipeline
         GameManager g = _game;
         Scene scene = g.Scene;
         EnemyController? enemy = other.Owner.GetComponent<EnemyController>();
-        float damage = HitDamage.Upgraded(baseDamage, g.upgradePlayerDamageLevel);
-        if (HitDamage.Draws(g.upgradePlayerCriticalChanceLevel))
-        {
-            int r = scene.Random.Range(0, HitDamage.CriticalDraws);
-            if (HitDamage.IsCritical(r, g.upgradePlayerCriticalChanceLevel))
-            {
-                damage *= HitDamage.CriticalFactor(g.upgradePlayerCriticalMultiplierLevel);
-            }
-        }
+        float damage = (float)UpgradeKind.PlayerDamage.Apply(g, baseDamage);
+        damage = (float)UpgradeKind.PlayerCriticalChance.Apply(g, damage);
 
         float dealt = damage;
         if (sameColourBonus is { } colour && enemy is not null && enemy.enemyColor == colour)

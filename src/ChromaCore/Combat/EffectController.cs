@@ -12,6 +12,9 @@ public enum EffectKind
     Death,
     Lightning,
     Rocket,
+
+    /// <summary>A hit's damage written over the enemy: for the eye only, it draws no number from the game's random.</summary>
+    DamageNumber,
 }
 
 /// <summary>
@@ -24,6 +27,9 @@ public sealed class EffectController : Behaviour
     public EnemyColor color = EnemyColor.WHITE;
     public float size = 1f;
     public float lifeSpan = 0.5f;
+
+    /// <summary>What a damage number shows.</summary>
+    public float amount;
 
     /// <summary>A number per spawn so that each burst scatters differently.</summary>
     public int seed;
@@ -50,7 +56,8 @@ public sealed class EffectController : Behaviour
     {
         _pool = pool;
         _began = _clock.Time;
-        seed = Scene.Random.Range(0, int.MaxValue);
+        // Damage numbers are optional, so they must leave the game's own random as it was.
+        seed = (kind == EffectKind.DamageNumber ? Scene.LookRandom : Scene.Random).Range(0, int.MaxValue);
         Life++;
         _lane.Playing.Enqueue((this, Life));
     }

@@ -49,7 +49,7 @@ public sealed class EnemyController : BaseBehaviour
         GameManager gm = _gameManager;
         currentHealth = startHealth * Math.Pow(gm.enemyHealthModifier, gm.currentWave);
         impactDamage = startImpactDamage * Math.Pow(gm.enemyDamageModifier, gm.currentWave);
-        currentHealth *= Levels.Lowering(gm.upgradeEnemyHealthLevel);
+        currentHealth = UpgradeKind.EnemyHealth.Apply(gm, currentHealth);
         fullHealth = currentHealth;
         lastHitTime = double.NegativeInfinity;
         if (enemySize == EnemySize.BOSS)
@@ -65,7 +65,7 @@ public sealed class EnemyController : BaseBehaviour
     protected override void Update()
     {
         GameManager gm = _gameManager;
-        float step = moveSpeed * Levels.Lowering(gm.upgradeEnemySpeedLevel) * DeltaTime;
+        float step = (float)UpgradeKind.EnemySpeed.Apply(gm, moveSpeed) * DeltaTime;
         if (gm.IsSpellActive(Spell.Push))
         {
             step = -step;

@@ -116,7 +116,7 @@ public sealed class BindingTable
         InputControl old = Get(action, slot) == control ? InputControl.Unbound : Get(action, slot);
         while (FindClash(action, slot, control) is { } clash)
         {
-            _controls[Index(clash.Action, clash.Slot)] = SameDevice(clash.Slot, old) ? old : InputControl.Unbound;
+            _controls[Index(clash.Action, clash.Slot)] = Fits(clash.Slot, old) ? old : InputControl.Unbound;
             old = InputControl.Unbound;
         }
 
@@ -199,7 +199,7 @@ public sealed class BindingTable
         var read = new InputControl[SlotCount];
         for (int slot = 0; slot < SlotCount; slot++)
         {
-            if (!InputControl.TryParse(parts[slot], out read[slot]) || !SameDevice((BindingSlot)slot, read[slot]))
+            if (!InputControl.TryParse(parts[slot], out read[slot]) || !Fits((BindingSlot)slot, read[slot]))
             {
                 return false;
             }
@@ -225,14 +225,14 @@ public sealed class BindingTable
 
     private static void CheckFits(BindingSlot slot, InputControl control)
     {
-        if (!SameDevice(slot, control))
+        if (!Fits(slot, control))
         {
             throw new ArgumentException($"A {control.Device} control does not go in the {slot} place.", nameof(control));
         }
     }
 
-    // The key places take keys, the pad place pad buttons; either may be empty.
-    private static bool SameDevice(BindingSlot slot, InputControl control) =>
+    /// <summary>Whether the control goes in that place: keys and mouse buttons in the key places, pad buttons in the pad's; any place may be empty.</summary>
+    public static bool Fits(BindingSlot slot, InputControl control) =>
         !control.IsBound || (control.Device == InputDevice.Gamepad) == (slot == BindingSlot.Pad);
 
     private static InputControl Keyed(KeyCode key, bool shift) => key == KeyCode.None ? InputControl.Unbound : InputControl.Key(key, shift);

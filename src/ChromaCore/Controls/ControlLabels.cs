@@ -12,6 +12,12 @@ public static class ControlLabels
     {
         InputDevice.Keyboard => (control.Shift ? "Shift+" : string.Empty) + Of(control.KeyCode),
         InputDevice.Gamepad => Of(control.PadButton),
+        InputDevice.Mouse => control.PointerButton switch
+        {
+            PointerButton.Right => "Mouse R",
+            PointerButton.Middle => "Mouse M",
+            _ => "Mouse " + (control.Code + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        },
         _ => "-",
     };
 

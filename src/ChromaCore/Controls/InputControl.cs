@@ -8,11 +8,11 @@ public enum InputDevice
     Keyboard,
     Gamepad,
 
-    /// <summary>The pointer; it is never bound, but the prompts follow it too.</summary>
+    /// <summary>The mouse: its left button is the pointer; the others can be bound in a key's place.</summary>
     Mouse,
 }
 
-/// <summary>One key (with Shift held or not) or one pad button; the thing a binding names.</summary>
+/// <summary>One key (with Shift held or not), mouse button or pad button; the thing a binding names.</summary>
 public readonly record struct InputControl(InputDevice Device, int Code, bool Shift = false)
 {
     public static readonly InputControl Unbound = default;
@@ -21,17 +21,22 @@ public readonly record struct InputControl(InputDevice Device, int Code, bool Sh
 
     public static InputControl Pad(PadButton button) => new(InputDevice.Gamepad, (int)button);
 
+    public static InputControl Mouse(PointerButton button) => new(InputDevice.Mouse, (int)button);
+
     public bool IsBound => Device != InputDevice.None;
 
     public KeyCode KeyCode => Device == InputDevice.Keyboard ? (KeyCode)Code : KeyCode.None;
 
     public PadButton PadButton => Device == InputDevice.Gamepad ? (PadButton)Code : PadButton.None;
 
-    /// <summary>How the preferences keep it: "key:49", "key:shift+258", "pad:7", or "none".</summary>
+    public PointerButton PointerButton => Device == InputDevice.Mouse ? (PointerButton)Code : PointerButton.None;
+
+    /// <summary>How the preferences keep it: "key:49", "key:shift+258", "mouse:2", "pad:7", or "none".</summary>
     public string Stored => Device switch
     {
         InputDevice.Keyboard => "key:" + (Shift ? "shift+" : string.Empty) + Code.ToString(CultureInfo.InvariantCulture),
         InputDevice.Gamepad => "pad:" + Code.ToString(CultureInfo.InvariantCulture),
+        InputDevice.Mouse => "mouse:" + Code.ToString(CultureInfo.InvariantCulture),
         _ => "none",
     };
 
@@ -70,6 +75,9 @@ public readonly record struct InputControl(InputDevice Device, int Code, bool Sh
                 return true;
             case "pad" when Enum.IsDefined((PadButton)code) && code != 0:
                 control = Pad((PadButton)code);
+                return true;
+            case "mouse" when Enum.IsDefined((PointerButton)code) && code != 0:
+                control = Mouse((PointerButton)code);
                 return true;
             default:
                 return false;

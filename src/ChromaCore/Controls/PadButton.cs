@@ -25,3 +25,18 @@ public enum PadButton
     LeftStick = 16,
     RightStick = 17,
 }
+
+/// <summary>
+/// The mouse buttons a binding may name, with the window's own numbers. The left button is the pointer and is
+/// never bound.
+/// </summary>
+public enum PointerButton
+{
+    None = 0,
+    Right = 1,
+    Middle = 2,
+    Side = 3,
+    Extra = 4,
+    Forward = 5,
+    Back = 6,
+}

@@ -44,7 +44,7 @@ public sealed class Rebinder
         StateChanged?.Invoke();
     }
 
-    /// <summary>A control pressed while waiting; returns whether it was taken (a pad button does not go in a key's place).</summary>
+    /// <summary>A control pressed while waiting; returns whether it was taken (a pad button does not go in a key's place, nor a key or mouse button in the pad's).</summary>
     public bool Take(InputControl control)
     {
         if (Waiting is not { } place)
@@ -58,7 +58,7 @@ public sealed class Rebinder
             return true;
         }
 
-        if ((control.Device == InputDevice.Gamepad) != (place.Slot == BindingSlot.Pad))
+        if (!BindingTable.Fits(place.Slot, control))
         {
             return false;
         }

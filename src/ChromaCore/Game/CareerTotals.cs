@@ -10,8 +10,9 @@ public sealed record CareerTotals(int Rounds, double PlaySeconds, long Kills, do
         int bestWave = 0;
         DateTime? bestDate = null;
         var damage = new double[6];
-        foreach (CareerRound round in rounds)
+        foreach (CareerRound record in rounds)
         {
+            RoundFigures round = record.Figures();
             seconds += round.RealSeconds;
             gems += round.Gems;
             kills += round.Kills;

@@ -37,6 +37,8 @@ public static class StorageNoticeText
             StorageProblemKind.UnreadableValuesCopied => settings
                 ? $"Some of your settings could not be read and are back to their defaults. A copy of the old file was kept at {path}."
                 : $"Some of your saved progress could not be read and was started again. A copy of the old save was kept at {path}.",
+            StorageProblemKind.FileRemovedAndRewritten =>
+                $"Your {what} file {path} was removed while the game ran, so it was written again with everything since.",
             StorageProblemKind.SavingWorksAgain => settings
                 ? "Your settings are saved again."
                 : "Saving works again: your progress is saved.",

@@ -43,16 +43,18 @@ public sealed class GameComposition
     {
         var app = new GameApp(seed, Services);
         app.Game.gameClock.LocalTimeScale = gameSpeed;
-        WireConsequences(app.Game);
+        WireConsequences(app);
         return app;
     }
 
     /// <summary>What follows from hits and kills, each a listener of its own, told in this order.</summary>
-    private void WireConsequences(GameManager game)
+    private void WireConsequences(GameApp app)
     {
+        GameManager game = app.Game;
         CombatEvents events = game.Events;
         events.OnHit(new DamageTally(game));
         events.OnHit(new CoreHitTally(game));
+        events.OnHit(new DamageNumbers(game, () => app.UI.DamageNumbersOn));
         events.OnDying(new DeathEffect(game));
         events.OnDying(new DeathSound(Services.Sound));
         events.OnDying(new DeathPulse(Services.Haptics));

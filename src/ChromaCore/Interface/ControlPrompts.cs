@@ -60,7 +60,8 @@ public sealed class ControlPrompts : Behaviour
             InputControl control = _table.Shown(action, device);
             badge.Whole.SetActive(control.IsBound);
             badge.Text.Text = ControlLabels.Of(control);
-            badge.Text.Color = pad ? ColorRgba.White : CapText;
+            // Dark letters on the light cap and on the yellow pad button, white on the darker ones.
+            badge.Text.Color = pad && control.PadButton != PadButton.North ? ColorRgba.White : CapText;
             badge.Key.GameObject.SetActive(!pad);
             badge.Key.Color = CapColour;
             badge.Pad.GameObject.SetActive(pad);

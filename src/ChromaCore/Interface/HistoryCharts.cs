@@ -42,7 +42,7 @@ public static class HistoryCharts
     /// <summary>Damage by source in the last round beside the career's average round.</summary>
     public static ChartData Damage(IReadOnlyList<CareerRound> rounds, CareerTotals totals)
     {
-        double[] last = rounds.Count > 0 ? (double[])rounds[^1].DamageBySource.Clone() : new double[6];
+        double[] last = rounds.Count > 0 ? rounds[^1].Figures().DamageBySource.ToArray() : new double[6];
         return new ChartData(ChartKind.Bars, [new ChartSeries("Last round", UiPalette.Play, last), new ChartSeries("Average", UiPalette.Video, totals.AverageDamage)])
         {
             Groups = SourceNames,

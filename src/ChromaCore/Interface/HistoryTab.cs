@@ -85,7 +85,7 @@ public sealed class HistoryTab : Behaviour
             recent[i].GameObject.SetActive(shown);
             if (shown)
             {
-                CareerRound round = rounds[rounds.Count - 1 - i];
+                RoundFigures round = rounds[rounds.Count - 1 - i].Figures();
                 recentText[i].Text = $"#{rounds.Count - i}  Wave {round.Wave}  {Day(round.Date)}";
             }
         }

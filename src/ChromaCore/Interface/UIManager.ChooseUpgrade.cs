@@ -1,4 +1,5 @@
 using ChromaCore.Game;
+using ChromaCore.Rules;
 using ChromaCore.Platform.Widgets;
 
 namespace ChromaCore.Interface;
@@ -37,6 +38,20 @@ public sealed partial class UIManager
         }
     }
 
+    private static int IndexOf(UpgradeKind kind)
+    {
+        IReadOnlyList<UpgradeKind> kinds = UpgradeKind.All;
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            if (ReferenceEquals(kinds[i], kind))
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
     /// <summary>The player's pick between waves; the next wave starts whatever the key.</summary>
     public void ChooseUpgrade(string upgradeChoice)
     {
@@ -45,6 +60,8 @@ public sealed partial class UIManager
         {
             kind.Pick(_gameManager);
             _gameManager.Stats.NotePick(kind.Key);
+            pickToast.Show(kind, waveCompleteButton[IndexOf(kind)].Color);
+            _gameManager.Services.Sound.Play(Names.Sounds.UpgradeChosen);
         }
 
         _gameManager.StartNextWave();

@@ -39,12 +39,19 @@ public sealed partial class UIManager : Behaviour
     public FirstRoundGuide guide = null!;
     public Tooltip tooltip = null!;
 
+    /// <summary>The pick between waves confirmed over the next wave's start.</summary>
+    public PickToast pickToast = null!;
+
     /// <summary>The question asked before the game closes.</summary>
     public SceneObject popupQuit = null!;
 
     public Label textGameSpeed = null!;
     public Label textCharge = null!;
     public Label textHealth = null!;
+
+    /// <summary>The heart by the health; with the number it pulses while the core is in danger.</summary>
+    public Image iconHealth = null!;
+    private bool _lowHealth;
     public Label textLevel = null!;
     public SceneObject textWaveComplete = null!;
     public WidgetGroup canvasGroupBossIncoming = null!;
@@ -140,6 +147,7 @@ public sealed partial class UIManager : Behaviour
         if (groupGame.ActiveSelf)
         {
             ShowCharge();
+            ShowHealthDanger();
         }
 
         if (popupRoundOver.ActiveSelf)
@@ -266,6 +274,24 @@ public sealed partial class UIManager : Behaviour
         ShowMainMenu();
         _gameManager.SaveGame(false);
     }
+
+    // Below a quarter of its health the number and the heart pulse red, and a soft warning sounds as it falls there.
+    private void ShowHealthDanger()
+    {
+        bool low = _gameManager.gameActive && CoreHealth.IsLow(_gameManager.playerHealth, _gameManager.playerMaxHealth);
+        if (low && !_lowHealth)
+        {
+            _gameManager.Services.Sound.Play(Names.Sounds.LowHealth);
+        }
+
+        _lowHealth = low;
+        float pulse = low ? 0.5f + 0.5f * MathF.Sin((float)Scene.Time.Time * 8f) : 0f;
+        textHealth.Color = Mix(ColorRgba.White, UiPalette.Health, pulse);
+        iconHealth.Color = Mix(UiPalette.Health, ColorRgba.White, pulse * 0.6f);
+    }
+
+    private static ColorRgba Mix(ColorRgba a, ColorRgba b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
     // The blow that ends the round kills its enemy too, a moment after the popup opens: the line follows.
     private void ShowRoundSummary()

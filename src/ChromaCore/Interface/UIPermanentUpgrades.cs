@@ -116,6 +116,16 @@ public sealed class UIPermanentUpgrades : Behaviour
             ref int level = ref kind.PermanentLevel(_gameManager);
             _gameManager.Wallet.Spend(Price(level));
             level++;
+            // The bought card flashes as the confirmation closes, with a chime.
+            for (int i = 0; i < UpgradeKind.All.Count; i++)
+            {
+                if (ReferenceEquals(UpgradeKind.All[i], kind))
+                {
+                    permanentButton[i].Flash(Scene.Time.Time);
+                }
+            }
+
+            _gameManager.Services.Sound.Play(Names.Sounds.UpgradeChosen);
         }
 
         _gameManager.SaveGame(false);

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
+using ChromaCore.Platform.Input;
 
 namespace ChromaCore.Replays;
 
@@ -13,6 +14,9 @@ internal static class ReplayBody
 
     // The last day a date can name.
     private const int MaxDay = 3_652_058;
+
+    // A playfield press a thousand units out, on the grid, zigzagged: far past the field, small enough to be exact.
+    private const long MaxGridPoint = 2L * 1000 * InputQueue.WorldPressGrid;
 
     public static byte[] Write(Replay replay)
     {
@@ -107,8 +111,9 @@ internal static class ReplayBody
             }
             else if (input.Kind == ReplayInputKind.PressWorld)
             {
-                w.Float(input.Point.X);
-                w.Float(input.Point.Y);
+                // On the input queue's grid, so two small whole numbers hold the point exactly.
+                w.Number(ZigZag((long)MathF.Round(input.Point.X * InputQueue.WorldPressGrid)));
+                w.Number(ZigZag((long)MathF.Round(input.Point.Y * InputQueue.WorldPressGrid)));
             }
             else
             {
@@ -254,12 +259,13 @@ internal static class ReplayBody
                     inputs[i] = new ReplayInput((int)frame, ReplayInputKind.Press, names[name], default);
                     break;
                 case ReplayInputKind.PressWorld:
-                    var point = new Vector2(r.Float(), r.Float());
-                    if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
+                    long x = r.Number(MaxGridPoint), y = r.Number(MaxGridPoint);
+                    if (x < 0 || y < 0)
                     {
                         return null;
                     }
 
+                    var point = new Vector2(UnZigZag(x), UnZigZag(y)) / InputQueue.WorldPressGrid;
                     inputs[i] = new ReplayInput((int)frame, ReplayInputKind.PressWorld, null, point);
                     break;
                 case ReplayInputKind.Action:

@@ -78,9 +78,9 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
         if (!isGameInProgress && _ended is { Daily: { } day } daily)
         {
             // The day's first finished attempt is its score; the replay goes with it. Practice keeps nothing.
-            if (!_game.Daily.Practice)
+            if (!_game.Daily.Practice && ReplayStore.Sound(daily) is { } file)
             {
-                _game.Daily.Scores.Keep(day, daily.Outcome!.Value, ReplayFormat.Write(daily));
+                _game.Daily.Scores.Keep(day, daily.Outcome!.Value, file);
             }
 
             _ended = null;

@@ -11,13 +11,21 @@ public static class ReplayStore
     /// <summary>The table of replays in the save file, beside the round records.</summary>
     public const string Table = "replays";
 
+    /// <summary>Keeps the replay when it reads back within the limits; one past them is left out and the save goes on without it.</summary>
     public static void Write(IRecordLog log, long number, Replay replay)
     {
-        byte[] file = ReplayFormat.Write(replay);
-        if (file.Length <= ReplayFormat.HeaderBytes + ReplayLimits.MaxPackedBytes)
+        if (Sound(replay) is { } file)
         {
             log.Write(number, Convert.ToBase64String(file));
         }
+    }
+
+    /// <summary>The replay's file, or null when the reader would refuse it (a round past the limits).</summary>
+    public static byte[]? Sound(Replay replay)
+    {
+        byte[] file = ReplayFormat.Write(replay);
+        return file.Length <= ReplayFormat.HeaderBytes + ReplayLimits.MaxPackedBytes
+            && ReplayFormat.Read(file, replay.Fingerprint).Replay is not null ? file : null;
     }
 
     /// <summary>The kept replay file of a round, or null when none was kept or its text is damaged.</summary>

@@ -15,14 +15,15 @@ public static class Tuning
     // One point a kill, one drained a frame: room to wait for a crowd.
     public const float MaxCharge = 200f;
 
-    // Growth per wave of enemy health and contact damage.
-    public const float EnemyHealthModifier = 1.13f;
-    public const float EnemyDamageModifier = 1.08f;
+    // Growth per wave of enemy health and contact damage. Blows grow faster than health, so that late in a career the
+    // round ends where the guns stop killing, not where regeneration stops healing.
+    public const float EnemyHealthModifier = 1.085f;
+    public const float EnemyDamageModifier = 1.12f;
 
     // Permanent upgrade prices: base × modifier^(level + 1). Cheap first levels and a gentle climb, so that ten gems a
     // wave keep buying levels that move the best wave up to round 100 and beyond.
     public const float InitialPermanentUpgradeCost = 8f;
-    public const float PermanentUpgradeCostModifier = 1.12f;
+    public const float PermanentUpgradeCostModifier = 1.10f;
 
     // Orbitals: the odd ones on the inner ring, the even ones between them on the outer ring, turning the other way.
     public const float OrbitalDamage = 2f;
@@ -74,13 +75,18 @@ public static class Tuning
     /// <summary>An enemy size's body: radius, start health, speed and contact damage.</summary>
     public readonly record struct EnemyBody(float Radius, double Health, float Speed, double Damage);
 
-    // Small ones press from the first waves with light blows; the larger sizes, nine of each in a boss wave, are
-    // slower and softer, so that a boss wave is a crowd to hold and not a wall.
-    public static readonly EnemyBody Small = new(0.9f, 35, 2.8f, 1.5);
-    public static readonly EnemyBody Medium = new(1.3f, 26, 1.5f, 1.2);
-    public static readonly EnemyBody Large = new(1.8f, 28, 1.15f, 1.5);
-    public static readonly EnemyBody Boss = new(3.2f, 80, 0.8f, 3);
+    // Health rises with size, but only a little: a boss wave is nine medium and nine large ones, so it weighs a
+    // little more than the wave before, not like a wall. The medium ones are as quick as the small ones and hit
+    // harder, so that a boss wave presses too; the large ones are slow.
+    public static readonly EnemyBody Small = new(0.9f, 40, 2.8f, 1.2);
+    public static readonly EnemyBody Medium = new(1.3f, 42, 2.8f, 2);
+    public static readonly EnemyBody Large = new(1.8f, 45, 1.3f, 2.4);
+    public static readonly EnemyBody Boss = new(3.2f, 100, 1.0f, 6.4);
 
     /// <summary>The boss releases a small enemy this often (seconds of game time).</summary>
     public const float BossReleaseDelay = 8f;
+
+    /// <summary>How long a damage number rises, and how many may show at once.</summary>
+    public const float DamageNumberSeconds = 0.7f;
+    public const int DamageNumbersAtOnce = 48;
 }

@@ -45,4 +45,13 @@ public sealed partial class SceneBuilder
             tooltip.Add(_scene.Require(Names.Widgets.ActivateSpell(n)).RequireComponent<Button>(), () => UpgradeTips.Spell(_game, spell));
         }
     }
+
+    /// <summary>The small card under the top bar that confirms the pick between waves.</summary>
+    private void BuildPickToast(UIManager ui, SceneObject game)
+    {
+        SceneObject toast = Node(Names.Widgets.PickToast, game, UiRect.At(0.5f, 0f, 0f, 124f, 340f, 64f));
+        Image card = Picture("pickToastCard", toast, UiRect.Stretch, UiPalette.Card, ImageStyle.Panel);
+        Label text = Text(Names.Widgets.TextPickToast, toast, UiRect.At(0.5f, 0.5f, 0f, 0f, 320f, 56f), "Enemy Damage up!", 30f, bold: true);
+        ui.pickToast = ui.GameObject.AddComponent(new PickToast { group = toast.GetComponent<WidgetGroup>()!, card = card, text = text });
+    }
 }

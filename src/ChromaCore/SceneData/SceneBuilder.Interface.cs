@@ -52,7 +52,7 @@ public sealed partial class SceneBuilder
         HudLayout hud = ui.GameObject.AddComponent(new HudLayout());
         SceneObject top = Node("hudTop", game, UiRect.At(0.5f, 0f, 0f, 0f, 720f, 110f));
         hud.Add(top.GetComponent<WidgetGroup>()!, UiRect.At(0f, 0.5f, 40f, 0f, 340f, 330f));
-        hud.Add(Picture("iconHealth", top, UiRect.At(0f, 0f, 16f, 16f, 42f, 42f), UiPalette.Health, ImageStyle.Icon, Names.Icons.Heart),
+        hud.Add(ui.iconHealth = Picture("iconHealth", top, UiRect.At(0f, 0f, 16f, 16f, 42f, 42f), UiPalette.Health, ImageStyle.Icon, Names.Icons.Heart),
             UiRect.At(0f, 0f, 16f, 92f, 42f, 42f));
         ui.textHealth = Text(Names.Widgets.TextHealth, top, UiRect.At(0f, 0f, 66f, 14f, 170f, 46f), "25/25", 34f, align: TextAlign.Left, bold: true);
         hud.Add(ui.textHealth, UiRect.At(0f, 0f, 70f, 90f, 250f, 46f));
@@ -98,7 +98,7 @@ public sealed partial class SceneBuilder
                 UiRect.At(0.5f, 0.5f, 0f, (i - 2) * 138f, 126f, 126f));
             button.AddComponent(new Weapons.SkillController());
             Picture(Names.Widgets.SpellIcon(number), button, UiRect.At(0.5f, 0.5f, 0f, -12f, 64f, 64f), ColorRgba.White, ImageStyle.Icon, Names.Icons.Spells[i]);
-            Badge(button, "spellKey" + number, GameActions.Spell(number), UiRect.At(0f, 0f, 4f, 4f, 38f, 38f));
+            Badge(button, "spellKey" + number, GameActions.Spell(number), UiRect.At(0f, 0f, 3f, 3f, 42f, 42f));
             Text("spellName" + number, button, UiRect.At(0.5f, 1f, 0f, -6f, 120f, 30f), SpellNames[i], 22f, UiPalette.Dim, bold: true);
             // The overlay lies on the button, so it takes its shape and keeps it from being pressed.
             SceneObject overlay = _scene.CreateObject(Names.Widgets.SpellCooldownOverlay(number), button);
@@ -109,6 +109,7 @@ public sealed partial class SceneBuilder
         }
 
         BuildGuide(ui, game);
+        BuildPickToast(ui, game);
 
         game.SetActive(false);
     }

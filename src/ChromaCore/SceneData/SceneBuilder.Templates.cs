@@ -48,6 +48,7 @@ public sealed partial class SceneBuilder
         Effect(Names.Templates.RocketExplosionFire, EffectKind.Rocket, EnemyColor.ORANGE, 5f, 0.55f, 8);
         Effect(Names.Templates.LightningExplosionBlue, EffectKind.Lightning, EnemyColor.BLUE, 1.5f, 0.4f, 24);
         Effect(Names.Templates.TentacleExplosion, EffectKind.Hit, EnemyColor.WHITE, 0.6f, 0.22f, 2);
+        Effect(Names.Templates.DamageNumber, EffectKind.DamageNumber, EnemyColor.WHITE, 1f, Tuning.DamageNumberSeconds, Tuning.DamageNumbersAtOnce);
         for (int c = 0; c < 9; c++)
         {
             var colour = (EnemyColor)c;
@@ -67,9 +68,9 @@ public sealed partial class SceneBuilder
 
     private static float DeathSize(EnemySize size) => size switch
     {
-        EnemySize.MINI => 0.6f,
-        EnemySize.SMALL => 0.9f,
-        EnemySize.MEDIUM => 1.3f,
+        EnemySize.MINI => 0.8f,
+        EnemySize.SMALL => 1.2f,
+        EnemySize.MEDIUM => 1.5f,
         EnemySize.LARGE => 1.8f,
         EnemySize.XLARGE => 2.4f,
         _ => 3.5f,

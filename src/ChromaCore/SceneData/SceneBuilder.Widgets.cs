@@ -80,7 +80,8 @@ public sealed partial class SceneBuilder
         Image pad = Picture(name + "Pad", badge, UiRect.Stretch, ColorRgba.White, ImageStyle.Icon, Names.Icons.PadButton);
         // The name lies on the cap, not beside it: in a layer of its own over both caps.
         SceneObject face = Node(name + "Face", badge, UiRect.Stretch);
-        Label text = Text(Names.Widgets.Caption(name), face, UiRect.At(0.5f, 0.5f, 0f, -1f, rect.Width - 6f, rect.Height - 8f), string.Empty, 24f, bold: true);
+        Label text = Text(Names.Widgets.Caption(name), face, UiRect.At(0.5f, 0.5f, 0f, -2f, rect.Width - 6f, rect.Height - 8f), string.Empty, 30f, bold: true);
+        text.Plain = true;
         _prompts.AddBadge(action, new Interface.ControlPrompts.Badge(badge, key, pad, text));
     }
 

@@ -47,10 +47,10 @@ public static class Gunner
     }
 
     /// <summary>A gun's range raised by the range level, as the core's, the orbitals' and the tentacles' are.</summary>
-    public static float UpgradedRange(GameManager game, float range) => range * Levels.Raising(game.upgradePlayerRangeLevel);
+    public static float UpgradedRange(GameManager game, float range) => (float)UpgradeKind.PlayerRange.Apply(game, range);
 
     /// <summary>A gun's delay shortened by the attack-speed level, as the core's, the orbitals' and the tentacles' are.</summary>
-    public static float UpgradedDelay(GameManager game, float delay) => delay * Levels.Lowering(game.upgradePlayerAttackSpeedLevel);
+    public static float UpgradedDelay(GameManager game, float delay) => (float)UpgradeKind.PlayerAttackSpeed.Apply(game, delay);
 
     /// <summary>The enemy of the list nearest to the point within the range; the earlier one wins a tie.</summary>
     public static EnemyController? Nearest(List<EnemyController> enemies, Vector3 from, float range)

@@ -71,7 +71,7 @@ public class ArtCacheTests
         using var folder = new TempFolder();
         var cache = new ArtCache(folder.Path);
         cache.Write("atlas", "k", Picture);
-        string path = cache.PathOf("atlas", "k");
+        string path = cache.PathOf("atlas", "k")!;
         byte[] file = File.ReadAllBytes(path);
         switch (damage)
         {
@@ -95,6 +95,70 @@ public class ArtCacheTests
         Assert.False(File.Exists(path));
         Assert.True(cache.Write("atlas", "k", Picture));
         Assert.Equal(Picture, cache.Read("atlas", "k"));
+    }
+
+    public static TheoryData<string> Planted => ["link to a player's file", "link to /dev/zero", "pipe", "dangling link", "folder"];
+
+    [Theory]
+    [MemberData(nameof(Planted))]
+    public void Something_planted_where_a_picture_goes_is_never_followed_read_or_written_through(string planted)
+    {
+        using var folder = new TempFolder();
+        using var elsewhere = new TempFolder();
+        string victim = elsewhere.File("notes.txt");
+        File.WriteAllText(victim, "the player's own file");
+        var cache = new ArtCache(folder.Path);
+        string path = cache.PathOf("atlas", "k")!;
+        foreach (string name in new[] { path, path + ".tmp" })
+        {
+            Plant(planted, name, victim);
+        }
+
+        Assert.Null(cache.Read("atlas", "k"));
+        Assert.Null(ReadingAhead(folder.Path).Read("atlas", "k"));
+        // A link or a pipe is replaced by the picture; a folder cannot be, and the picture is baked again next time.
+        bool replaceable = planted != "folder";
+        Assert.Equal(replaceable, cache.Write("atlas", "k", Picture));
+        Assert.Equal(replaceable ? Picture : null, cache.Read("atlas", "k"));
+        Assert.Equal("the player's own file", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+    }
+
+    [Fact]
+    public void With_no_cache_folder_nothing_is_kept_and_every_read_misses()
+    {
+        var cache = new ArtCache(null);
+        Assert.False(cache.Write("atlas", "k", Picture));
+        Assert.Null(cache.Read("atlas", "k"));
+        cache.ReadAhead();
+        Assert.Null(cache.Read("atlas", "k"));
+    }
+
+    private static void Plant(string planted, string path, string victim)
+    {
+        switch (planted)
+        {
+            case "link to a player's file":
+                File.CreateSymbolicLink(path, victim);
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(path, victim + ".gone");
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+
+                break;
+        }
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public class SoundLevelTests
     }
 
     [Fact]
-    public void Every_effect_and_track_peaks_at_most_at_minus_one_dbfs_and_the_music_sits_near_minus_16_lufs()
+    public void Every_effect_and_track_peaks_at_most_at_minus_one_dbfs_and_the_music_sits_at_its_target_loudness()
     {
         foreach (SoundEffect effect in SoundEffects.All)
         {
@@ -63,6 +63,22 @@ public class SoundLevelTests
             _output.WriteLine($"music: peak {LoudnessMeter.Dbfs(peak):F1} dBFS, integrated {lufs:F1} LUFS");
             Assert.True(peak <= MinusOneDbfs, $"a track peaks at {LoudnessMeter.Dbfs(peak):F1} dBFS");
             Assert.InRange(lufs, MusicComposer.TargetLufs - 1, MusicComposer.TargetLufs + 1);
+        }
+    }
+
+    /// <summary>
+    /// At the settings' first values (both volumes full) a hit and a kill are heard over the music: the loudest
+    /// 400 ms of each sits at least 3 dB above the loudness the music keeps half of the time.
+    /// </summary>
+    [Fact]
+    public void Hits_and_kills_sound_over_the_music_in_the_first_mix()
+    {
+        double music = Music.Value.Max(t => LoudnessMeter.MedianMomentary(t));
+        foreach (string name in new[] { Names.Sounds.BaseFire, Names.Sounds.EnemyExplode, Names.Sounds.OrbitalFire, Names.Sounds.TentacleFire })
+        {
+            double effect = LoudnessMeter.MaxMomentary(Effect(name));
+            _output.WriteLine($"{name} {effect:F1} LUFS over the music's median {music:F1} LUFS: {effect - music:+0.0;-0.0} dB");
+            Assert.True(effect - music >= 3.0, $"{name} sits {effect - music:F1} dB against the music");
         }
     }
 

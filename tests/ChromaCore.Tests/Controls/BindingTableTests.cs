@@ -86,7 +86,8 @@ public class BindingTableTests
     [InlineData("key:49 key:321 pad:99", "Spell 1")] // a button no pad has
     [InlineData("key:9999 none none", "Spell 1")] // a key no keyboard has
     [InlineData("pad:8 none key:49", "Spell 1")] // a pad button in a key's place
-    [InlineData("mouse:1 none none", "Spell 1")]
+    [InlineData("mouse:0 none none", "Spell 1")] // the left button is the pointer
+    [InlineData("pad:5 none mouse:1", "Spell 1")] // a mouse button in the pad's place
     [InlineData("key:-49 none none", "Spell 1")]
     [InlineData("", "Spell 1")]
     public void A_damaged_stored_binding_falls_back_to_its_default_with_a_notice(string stored, string named)

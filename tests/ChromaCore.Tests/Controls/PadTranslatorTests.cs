@@ -41,6 +41,15 @@ public class PadTranslatorTests
     }
 
     [Fact]
+    public void The_mouse_buttons_a_binding_names_are_raylibs_by_number()
+    {
+        Assert.Equal((int)MouseButton.Right, (int)PointerButton.Right);
+        Assert.Equal((int)MouseButton.Middle, (int)PointerButton.Middle);
+        Assert.Equal((int)MouseButton.Side, (int)PointerButton.Side);
+        Assert.Equal((int)MouseButton.Back, (int)PointerButton.Back);
+    }
+
+    [Fact]
     public void The_triggers_press_past_half_and_not_at_raylibs_touch()
     {
         var pads = new PadTranslator();

@@ -68,6 +68,12 @@ public class RebindingTests
         Assert.Equal("3", host.Text(Caption(GameAction.Spell3, BindingSlot.Key)));
         Assert.True(host.UI.popupSettings.ActiveSelf);
 
+        // A mouse button goes in a key's place.
+        host.Click(Names.Settings.Binding(GameAction.SuperWeapon, BindingSlot.OtherKey));
+        host.App.PressControl(InputControl.Mouse(PointerButton.Middle));
+        host.RunFrames(1);
+        Assert.Equal("Mouse M", host.Text(Caption(GameAction.SuperWeapon, BindingSlot.OtherKey)));
+
         host.Click(Names.Settings.ButtonResetControls);
         Assert.Equal("1", host.Text(Caption(GameAction.Spell1, BindingSlot.Key)));
         Assert.Equal("key:49 key:321 pad:8", host.Preferences.GetString(BindingTable.PreferenceKey(GameAction.Spell1), string.Empty));

@@ -76,7 +76,7 @@ public class NameLintTests
         string[] explosions =
         [
             Names.Templates.PlayerProjectileExplode, Names.Templates.OrbitalProjectileExplode, Names.Templates.LaserExplosionRed,
-            Names.Templates.RocketExplosionFire, Names.Templates.LightningExplosionBlue, Names.Templates.TentacleExplosion,
+            Names.Templates.RocketExplosionFire, Names.Templates.LightningExplosionBlue, Names.Templates.TentacleExplosion, Names.Templates.DamageNumber,
             .. Colours.Select(Names.Templates.TentacleHit),
             .. Colours.SelectMany(colour => Enum.GetValues<EnemySize>().Select(size => Names.Templates.DeathEffect(colour, size))),
         ];

@@ -43,15 +43,15 @@ public class PermanentUpgradeTests
         Assert.Equal(host.Game.playerGems, host.Saves.LoadDouble(SaveKeys.Gems, 0));
     }
 
-    /// <summary>8 × 1.12^(L + 1), rounded up to whole gems: 9, 11, 12, 13, 15, 16, 18.</summary>
+    /// <summary>8 × 1.10^(L + 1), rounded up to whole gems: 9, 10, 11, 12, 13, 15, 16.</summary>
     [Theory]
     [InlineData(0, 9)]
-    [InlineData(1, 11)]
-    [InlineData(2, 12)]
-    [InlineData(3, 13)]
-    [InlineData(4, 15)]
-    [InlineData(5, 16)]
-    [InlineData(6, 18)]
+    [InlineData(1, 10)]
+    [InlineData(2, 11)]
+    [InlineData(3, 12)]
+    [InlineData(4, 13)]
+    [InlineData(5, 15)]
+    [InlineData(6, 16)]
     public void The_shown_price_is_whole_and_is_what_the_button_asks_and_the_purchase_takes(int level, int price)
     {
         using var host = Play.UpgradeScreen(price - 1, h => h.Game.permanentUpgradePlayerRangeLevel = level);

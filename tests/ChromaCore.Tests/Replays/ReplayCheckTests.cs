@@ -1,4 +1,6 @@
+using System.Numerics;
 using ChromaCore.Hosting;
+using ChromaCore.Platform.Input;
 using ChromaCore.Replays;
 using ChromaCore.Rules;
 using ChromaCore.Game;
@@ -69,26 +71,38 @@ public sealed class ReplayCheckTests
     }
 
     [Fact]
-    public void A_round_with_speed_changes_while_it_is_played_verifies()
+    public void A_round_with_speed_changes_and_pointer_taps_on_the_field_verifies()
     {
         using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 5 });
         var pilot = new Autopilot(host.App) { Patience = 0.2f, KeepPlaying = false };
         Assert.True(host.Click(Names.Widgets.ButtonStartGame));
         string[] steps = [Names.Widgets.ButtonGameSpeedUp, Names.Widgets.ButtonGameSpeedUp, Names.Widgets.ButtonGameSpeedDown, Names.Widgets.ButtonGameSpeedUp];
-        int frame = 0;
-        Assert.True(host.RunUntil(() =>
+        for (int frame = 1; !host.UI.popupRoundOver.ActiveSelf; frame++)
         {
-            if (++frame % 600 == 0)
+            Assert.True(frame < 60 * 60 * 60, "the round did not end");
+            if (frame % 600 == 0)
             {
                 host.App.Press(steps[frame / 600 % steps.Length]);
             }
 
+            if (frame % 250 == 0)
+            {
+                // The mouse on the core, a little off its centre, as the window's pointer gives it.
+                Vector2 screen = host.Scene.Viewport.WorldToScreen(new Vector3(0.313f, -0.171f, 0f), host.Scene.MainCamera!.Position);
+                host.Scene.Input.Push(PointerEventKind.Down, screen);
+                host.Scene.Input.Push(PointerEventKind.Up, screen);
+            }
+
             pilot.Act(GameHost.FrameSeconds);
-            return host.UI.popupRoundOver.ActiveSelf;
-        }, 3600f));
+            host.RunFrames(1);
+        }
 
         byte[] file = ReplayRounds.Kept(host, host.Game.Stats.Number);
-        Assert.Contains(ReplayRounds.Read(file).Segments[0].Inputs, i => i.Name == Names.Widgets.ButtonGameSpeedUp);
+        ReplayInput[] inputs = [.. ReplayRounds.Read(file).Segments[0].Inputs];
+        Assert.Contains(inputs, i => i.Name == Names.Widgets.ButtonGameSpeedUp);
+        ReplayInput tap = inputs.First(i => i.Kind == ReplayInputKind.PressWorld);
+        Assert.Equal(tap.Point * InputQueue.WorldPressGrid, Vector2.Round(tap.Point * InputQueue.WorldPressGrid));
+        Assert.True(Vector2.Distance(tap.Point, new Vector2(0.313f, -0.171f)) < 0.05f);
         ReplayVerdict verdict = ReplayCheck.Check(file, RulesFingerprint.Value);
         Assert.True(verdict.ExitCode == ReplayCheck.Verified, verdict.Text);
     }

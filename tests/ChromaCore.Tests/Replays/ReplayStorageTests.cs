@@ -39,6 +39,22 @@ public sealed class ReplayStorageTests
     }
 
     [Fact]
+    public void A_replay_past_the_limits_is_left_out_and_a_sound_one_beside_it_is_kept()
+    {
+        using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 9, GameSpeed = 5f });
+        Replay sound = ReplayRounds.Read(ReplayRounds.PlayRound(host));
+        // A segment of more inputs than any reader takes, each at a frame of its own.
+        ReplayInput[] flood = [.. Enumerable.Range(0, ReplayLimits.MaxInputs + 1).Select(i => new ReplayInput(i, ReplayInputKind.Action, null, default, 0))];
+        Replay huge = sound with { Segments = [sound.Segments[0] with { Frames = flood.Length, Inputs = flood }] };
+
+        var log = new Platform.Headless.MemoryRecordLog();
+        ReplayStore.Write(log, 1, huge);
+        ReplayStore.Write(log, 2, sound);
+        Assert.Null(ReplayStore.File(log, 1));
+        Assert.NotNull(ReplayStore.File(log, 2));
+    }
+
+    [Fact]
     public void The_command_line_gives_one_line_and_exit_2_for_what_is_not_a_replay()
     {
         using var folder = new TempFolder();

@@ -13,6 +13,7 @@ namespace ChromaCore.Tests.Storage;
 public sealed class DataFolderLockTests : IDisposable
 {
     private readonly TempFolder _folder = new();
+    private readonly TempFolder _outside = new();
 
     private string LockPath => _folder.File(GameDataFolder.LockFileName);
 
@@ -87,7 +88,7 @@ public sealed class DataFolderLockTests : IDisposable
         }
     }
 
-    public static TheoryData<string> BrokenLocks => new() { "a directory", "a symlink loop", "a link into a missing folder", "a folder that cannot be created" };
+    public static TheoryData<string> BrokenLocks => new() { "a directory", "a symlink loop", "a link into a missing folder", "a dangling link into a folder that exists", "a folder that cannot be created" };
 
     [Theory]
     [MemberData(nameof(BrokenLocks))]
@@ -119,6 +120,7 @@ public sealed class DataFolderLockTests : IDisposable
         using var reopened = new SqliteSaveStore(_folder.Path, new FixedClock());
         Assert.Equal(40, reopened.LoadDouble("gems", 0));
         Assert.False(File.Exists(_folder.File(GameDataFolder.PreferencesFileName)));
+        Assert.Empty(Directory.GetFiles(_outside.Path));
     }
 
     public void Dispose()
@@ -132,6 +134,7 @@ public sealed class DataFolderLockTests : IDisposable
         }
 
         _folder.Dispose();
+        _outside.Dispose();
     }
 
     private string Break(string broken)
@@ -147,6 +150,9 @@ public sealed class DataFolderLockTests : IDisposable
                 return _folder.Path;
             case "a link into a missing folder":
                 File.CreateSymbolicLink(LockPath, Path.Combine(_folder.Path, "missing", "chromacore.lock"));
+                return _folder.Path;
+            case "a dangling link into a folder that exists":
+                File.CreateSymbolicLink(LockPath, _outside.File("planted.lock"));
                 return _folder.Path;
             default:
                 // A file where the data folder should be: nothing can be created inside it.

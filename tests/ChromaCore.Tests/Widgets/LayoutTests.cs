@@ -108,6 +108,41 @@ public class LayoutTests
         Assert.True(small.Count == 0, $"{width}x{height}:\n" + string.Join('\n', small.Distinct()));
     }
 
+    /// <summary>
+    /// The larger text sizes: on every screen at every readable window, each text grows as far as its box lets it
+    /// and no further, its lines stay inside the box, and none is drawn smaller than at 100%.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ReadableSizes))]
+    public void The_larger_text_sizes_still_fit_every_screen(int width, int height)
+    {
+        var faults = new List<string>();
+        var fitter = new TextFitter();
+        foreach ((string name, GameHost host) in EveryScreen(width, height))
+        {
+            foreach (Label label in host.Scene.Ui.Widgets.OfType<Label>().Where(l => l.IsActiveAndEnabled && l.Chars.Length > 0))
+            {
+                Box box = label.Bounds;
+                ChromaCore.Desktop.Interface.ITextMetrics metrics = Fonts.Value.Metrics(label.Bold);
+                fitter.Fit(label.Markup.Visible, metrics, label.FontSize, box.Width, box.Height);
+                float plain = fitter.Size;
+                foreach (float textScale in ChromaCore.Interface.DisplaySettings.TextScales)
+                {
+                    fitter.Fit(label.Markup.Visible, metrics, label.FontSize * textScale, box.Width, box.Height);
+                    float widest = fitter.Lines.Count == 0 ? 0f : fitter.Lines.Max(l => l.Width);
+                    float tall = TextFitter.BlockHeight(fitter.Lines.Count) * fitter.Size;
+                    if (fitter.Size < plain - 0.01f || fitter.Size > label.FontSize * textScale + 0.01f
+                        || widest > box.Width + 0.5f || tall > box.Height + 0.5f)
+                    {
+                        faults.Add($"{name}: {label.GameObject.Name} at {textScale:P0}: {fitter.Size:F1} (plain {plain:F1}), {widest:F0}x{tall:F0} in {box.Width:F0}x{box.Height:F0}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join('\n', faults.Distinct()));
+    }
+
     public static TheoryData<int, int> ChartSizes() => new()
     {
         { 393, 600 }, { 540, 960 }, { 720, 1280 }, { 1280, 720 }, { 1920, 1080 }, { 1000, 650 }, { 400, 900 },

@@ -57,14 +57,29 @@ public class ChargeLookTests
         Assert.True(changed > 300, $"only {changed} pixels round the core differ when the charge is full");
     }
 
+    [WindowFact]
+    public void A_core_below_a_quarter_of_its_health_looks_hurt()
+    {
+        using var well = new TempFolder();
+        using var low = new TempFolder();
+        Resumable(well.Path, 0f, health: 20f);
+        Resumable(low.Path, 0f, health: 3f);
+        Image shotWell = Shot(well.Path, "health-20", 40), shotLow = Shot(low.Path, "health-3", 40);
+        using var host = Play.Host(3, low.Path);
+        host.Scene.Resize(Width, Height);
+        int changed = ChangedPixels(shotWell, shotLow, host, Tuning.CoreRadius);
+        Assert.True(changed > 200, $"only {changed} pixels of the core's face differ between 20 and 3 health");
+    }
+
     /// <summary>Saves a round in play at this charge (clamped to the ceiling), shake and hints off; returns the ceiling.</summary>
-    private static float Resumable(string folder, float charge)
+    private static float Resumable(string folder, float charge, float health = 25f)
     {
         using var host = Play.Host(3, folder);
         host.Preferences.SetFloat(PrefKeys.Vibrations, 0f);
         host.Preferences.SetFloat(PrefKeys.Hints, 0f);
         Assert.True(host.Click(Names.Widgets.ButtonStartGame));
         host.Game.currentCharge = MathF.Min(charge, host.Game.maxCharge);
+        host.Game.playerHealth = health;
         host.Game.SaveGame(true);
         return host.Game.maxCharge;
     }

@@ -42,6 +42,22 @@ public class CommandLineTests
         Assert.NotEmpty(commandLine.Parse(args).Errors);
     }
 
+    [Theory]
+    [InlineData("--tour")]
+    [InlineData("--export-art")]
+    [InlineData("--export-icons")]
+    public void An_output_folder_that_cannot_be_written_exits_6_before_any_window_opens(string option)
+    {
+        using var folder = new Fixtures.TempFolder();
+        File.WriteAllText(folder.File("a-file"), "x");
+        foreach (string bad in new[] { folder.File("a-file"), Path.Combine(folder.File("a-file"), "inside"), "/proc/chromacore" })
+        {
+            (int code, string output) = WindowRun.Headless("--data-dir", folder.Path, option, bad);
+            Assert.True(code == 6, $"{bad}: {output}");
+            Assert.Contains("nothing can be written into", output);
+        }
+    }
+
     [Fact]
     public void Every_option_reads_back_as_given()
     {

@@ -1,4 +1,5 @@
 using ChromaCore.Hosting;
+using ChromaCore.Replays;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Replays;
 
@@ -8,7 +9,7 @@ namespace ChromaCore.Tests.Window;
 public sealed class ReplayWindowTests
 {
     [WindowFact]
-    public void A_replay_plays_in_the_window_and_the_data_folder_stays_empty()
+    public void A_replay_played_in_the_window_reaches_what_the_headless_check_reaches_and_the_data_folder_stays_empty()
     {
         using var folder = new TempFolder();
         using var data = new TempFolder();
@@ -18,9 +19,11 @@ public sealed class ReplayWindowTests
             File.WriteAllBytes(file, ReplayRounds.PlayRound(host));
         }
 
+        string checkedLine = ReplayCheck.CheckFile(file).Text.Split('\n')[0];
         string png = folder.File("watched.png");
-        (int code, string output) = WindowRun.Run(data.Path, "--replay", file, "--frames", "240", "--screenshot", png);
+        (int code, string output) = WindowRun.Run(data.Path, "--replay", file, "--frames", "100000", "--screenshot", png);
         Assert.True(code == 0, output);
+        Assert.Contains(checkedLine, output.Split('\n').Select(l => l.Trim()));
         Assert.True(new FileInfo(png).Length > 0);
         Assert.Empty(Directory.EnumerateFileSystemEntries(data.Path));
     }

@@ -20,7 +20,7 @@ internal enum Spending
     /// <summary>Orbitals and tentacles until both are full, saving up for them; then damage, attack speed and the rest.</summary>
     WeaponsFirst,
 
-    /// <summary>Max health, regeneration and enemy damage until enemy damage is at its cap, saving up for them; then the balanced turn.</summary>
+    /// <summary>Max health, regeneration and enemy damage two turns each for every other kind's one; never an orbital or a tentacle.</summary>
     HealthFirst,
 }
 
@@ -42,7 +42,12 @@ internal sealed class Shopper
         Names.Upgrades.PlayerCriticalMultiplier, Names.Upgrades.PlayerHealthRegen, Names.Upgrades.EnemyDamage, Names.Upgrades.PlayerRange, Names.Upgrades.EnemySpeed,
     ];
 
-    private static readonly string[] HealthTurn = [Names.Upgrades.PlayerMaxHealth, Names.Upgrades.PlayerHealthRegen, Names.Upgrades.EnemyDamage];
+    private static readonly string[] HealthTurn =
+    [
+        Names.Upgrades.PlayerMaxHealth, Names.Upgrades.PlayerHealthRegen, Names.Upgrades.EnemyDamage, Names.Upgrades.PlayerDamage, Names.Upgrades.PlayerAttackSpeed,
+        Names.Upgrades.PlayerMaxHealth, Names.Upgrades.PlayerHealthRegen, Names.Upgrades.EnemyDamage, Names.Upgrades.EnemyHealth, Names.Upgrades.PlayerCriticalChance,
+        Names.Upgrades.PlayerCriticalMultiplier, Names.Upgrades.PlayerRange, Names.Upgrades.EnemySpeed,
+    ];
 
     private readonly Spending _spending;
     private int _next;
@@ -73,11 +78,9 @@ internal sealed class Shopper
     {
         Spending.CheapestFirst => Buy(app, screen, Cheapest(app, screen)),
         Spending.Balanced => BuyInTurn(app, screen, BalancedTurn),
-        Spending.HealthFirst => BuyInTurn(app, screen, EnemyDamageFull(app) ? BalancedTurn : HealthTurn),
+        Spending.HealthFirst => BuyInTurn(app, screen, HealthTurn),
         _ => BuyInTurn(app, screen, WeaponsFull(app) ? AfterWeaponsTurn : WeaponsTurn),
     };
-
-    private static bool EnemyDamageFull(GameApp app) => app.Game.permanentUpgradeEnemyDamageLevel >= 75;
 
     private static bool WeaponsFull(GameApp app) =>
         app.Game.permanentUpgradeOrbitalCount >= 16 && app.Game.permanentUpgradeTentacleCount >= 8;

@@ -85,6 +85,10 @@ internal static class MarkdownReport
         md.AppendLine($"![Deaths by wave]({Plots.Deaths})");
         md.AppendLine();
         md.AppendLine($"![Damage by source]({Plots.DamageBySource})");
+        md.AppendLine();
+        md.AppendLine($"![Always-pick gains]({DepthPlots.PickGains})");
+        md.AppendLine();
+        md.AppendLine($"![The round-100 build, changed]({DepthPlots.BuildVariants})");
         return md.ToString();
     }
 

@@ -5,7 +5,7 @@ using ScottPlot;
 
 namespace ChromaCore.Balance.Report;
 
-/// <summary>The three plots: best wave per round for each strategy, deaths by wave, damage by source.</summary>
+/// <summary>The plots: best wave per round for each strategy, deaths by wave, damage by source, and the depth plots.</summary>
 internal static class Plots
 {
     public const string BestWave = "best-wave-per-round.png";
@@ -17,6 +17,7 @@ internal static class Plots
         BestWavePlot(m).SavePng(Path.Combine(folder, BestWave), 900, 520);
         DeathsPlot(m).SavePng(Path.Combine(folder, Deaths), 900, 520);
         DamagePlot(m).SavePng(Path.Combine(folder, DamageBySource), 900, 520);
+        DepthPlots.Write(folder, m);
     }
 
     private static Plot BestWavePlot(Measures m)
@@ -113,7 +114,7 @@ internal static class Plots
     }
 
     // The damage plot names its groups on the ticks, so it has no x label of its own.
-    private static Plot Labelled(Plot plot, string title, string? xLabel, string yLabel, Alignment legend)
+    public static Plot Labelled(Plot plot, string title, string? xLabel, string yLabel, Alignment legend)
     {
         plot.Title(title);
         if (xLabel is not null)

@@ -30,12 +30,8 @@ internal static class Studies
             g.permanentUpgradeOrbitalCount = 0;
             g.permanentUpgradeTentacleCount = 0;
         }),
-        // Chance 99 makes every hit critical and multiplier 20 makes a critical hit double.
-        new(HitsDoubled, 1f, static g =>
-        {
-            g.permanentUpgradePlayerCriticalChanceLevel = 99;
-            g.permanentUpgradePlayerCriticalMultiplierLevel = 20;
-        }),
+        // A damage level L multiplies every hit by 1 + L/100, so 2L + 100 doubles every hit whatever the critical levels.
+        new(HitsDoubled, 1f, static g => g.permanentUpgradePlayerDamageLevel = 2 * g.permanentUpgradePlayerDamageLevel + 100),
         new(NoRegeneration, 1f, static g => g.permanentUpgradePlayerHealthRegenLevel = 0),
         new(AtFive, 5f, static _ => { }),
     ];

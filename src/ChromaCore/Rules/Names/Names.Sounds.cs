@@ -14,6 +14,12 @@ public static partial class Names
         public const string ShieldStart = "ShieldStart";
         public const string ShieldStop = "ShieldStop";
 
+        /// <summary>A soft warning as the core's health falls below a quarter.</summary>
+        public const string LowHealth = "LowHealth";
+
+        /// <summary>A short chime as an upgrade is picked or bought.</summary>
+        public const string UpgradeChosen = "UpgradeChosen";
+
         /// <summary>The super weapon's hum, a loop from its start to its stop.</summary>
         public const string SuperWeapon = "SuperWeapon";
 
@@ -24,6 +30,6 @@ public static partial class Names
 
         /// <summary>Every sound effect above; each has a voice in the window.</summary>
         public static IReadOnlyList<string> All { get; } =
-            [BaseFire, EnemyExplode, OrbitalFire, TentacleFire, LaserFire, RocketFire, ShieldStart, ShieldStop, SuperWeapon];
+            [BaseFire, EnemyExplode, OrbitalFire, TentacleFire, LaserFire, RocketFire, ShieldStart, ShieldStop, SuperWeapon, LowHealth, UpgradeChosen];
     }
 }

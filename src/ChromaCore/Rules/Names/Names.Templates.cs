@@ -18,6 +18,9 @@ public static partial class Names
         public const string RocketExplosionFire = "RocketExplosionFire";
         public const string LightningExplosionBlue = "LightningExplosionBlue";
 
+        /// <summary>A hit's damage as a number rising over the enemy, when the setting shows them.</summary>
+        public const string DamageNumber = "DamageNumber";
+
         /// <summary>The tentacle hit of a colour outside the list.</summary>
         public const string TentacleExplosion = "TentacleExplosion";
 

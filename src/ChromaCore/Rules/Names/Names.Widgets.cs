@@ -82,6 +82,8 @@ public static partial class Names
         public const string TextGuideHint = "textGuideHint";
         public const string ButtonGuideDismiss = "ButtonGuideDismiss";
         public const string Tooltip = "tooltip";
+        public const string PickToast = "pickToast";
+        public const string TextPickToast = "textPickToast";
         public const string TextTooltip = "textTooltip";
         public const string DamageNumbers = "damageNumbers";
         public const string ToggleSettingsMenuClose = "ToggleSettingsMenuClose";

@@ -1,0 +1,3 @@
+using ChromaCore.Mutants;
+
+return MutantTool.Run(args);
