@@ -128,7 +128,7 @@ internal sealed class SaveOrder
             g.currentCharge = charge;
         }
 
-        g.playerHealth = Math.Min(g.playerHealth, CoreHealth.MaxHealth(g.upgradePlayerMaxHealthLevel));
+        g.playerHealth = Math.Min(g.playerHealth, (float)UpgradeKind.PlayerMaxHealth.Apply(g, 0));
     }
 
     /// <summary>A fresh round starts every level at its permanent level, or at none.</summary>

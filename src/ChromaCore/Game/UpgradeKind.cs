@@ -6,6 +6,9 @@ namespace ChromaCore.Game;
 /// <summary>A level field of the game state, reached by reference.</summary>
 public delegate ref int LevelField(GameManager game);
 
+/// <summary>What a kind's level does to the figure it changes (a hit's damage, a gun's range, an enemy's health...).</summary>
+public delegate double LevelEffect(GameManager game, int level, double value);
+
 /// <summary>Whether a kind raises a level or unlocks an orbital or a tentacle.</summary>
 public enum UpgradeUnlock
 {
@@ -15,15 +18,16 @@ public enum UpgradeUnlock
 }
 
 /// <summary>
-/// One of the twelve upgrade kinds: its key, cap, texts, the widgets that show it, and where its
-/// in-round and permanent levels live.
+/// One of the twelve upgrade kinds: its key, cap, texts, the widgets that show it, where its in-round and
+/// permanent levels live, and what its level does beside what its description promises.
 /// </summary>
 public sealed class UpgradeKind
 {
     private readonly LevelDescription? _describe;
+    private readonly LevelEffect? _effect;
 
     private UpgradeKind(string key, string stem, (string Permanent, string Round) saveKeys, int? cap, string title, LevelField? round,
-        LevelField permanent, LevelDescription? describe, UpgradeUnlock unlock = UpgradeUnlock.None, string buttonStem = "")
+        LevelField permanent, LevelDescription? describe, LevelEffect? effect, UpgradeUnlock unlock = UpgradeUnlock.None, string buttonStem = "")
     {
         Key = key;
         Stem = stem;
@@ -35,6 +39,7 @@ public sealed class UpgradeKind
         RoundField = round;
         PermanentLevel = permanent;
         _describe = describe;
+        _effect = effect;
         Unlock = unlock;
     }
 
@@ -93,6 +98,12 @@ public sealed class UpgradeKind
         }
     }
 
+    /// <summary>
+    /// The figure as the round's level of this kind makes it (the formula kinds only; an orbital or a tentacle
+    /// does its part by being unlocked).
+    /// </summary>
+    public double Apply(GameManager game, double value) => _effect!(game, RoundField!(game), value);
+
     /// <summary>What the next level promises at level L (the formula kinds only).</summary>
     public string Describe(int level) => _describe?.For(level) ?? string.Empty;
 
@@ -131,43 +142,74 @@ public sealed class UpgradeKind
         }
     }
 
+    // Each kind's figure is worked out in the type it has where it acts (float for damage, range and speed,
+    // double for an enemy's health and blow), so a level changes it exactly as the rule line says.
+    public static readonly UpgradeKind Orbital = new(Names.Upgrades.Orbital, "Orbital", (SaveKeys.PermanentUpgradeOrbitalCount, SaveKeys.UpgradeOrbitalCount), 16, "Unlock Orbital",
+        null, static g => ref g.permanentUpgradeOrbitalCount, null, null, UpgradeUnlock.Orbital);
+
+    public static readonly UpgradeKind Tentacle = new(Names.Upgrades.Tentacle, "Tentacle", (SaveKeys.PermanentUpgradeTentacleCount, SaveKeys.UpgradeTentacleCount), 8, "Unlock Tentacle",
+        null, static g => ref g.permanentUpgradeTentacleCount, null, null, UpgradeUnlock.Tentacle);
+
+    public static readonly UpgradeKind PlayerDamage = new(Names.Upgrades.PlayerDamage, "PlayerDamage", (SaveKeys.PermanentUpgradePlayerDamageLevel, SaveKeys.UpgradePlayerDamageLevel), null, "Player Damage",
+        static g => ref g.upgradePlayerDamageLevel, static g => ref g.permanentUpgradePlayerDamageLevel,
+        new LevelDescription("Increases damage dealt to enemies by ", static l => l + 1, LevelDescription.Whole, "%"),
+        static (_, l, damage) => HitDamage.Upgraded((float)damage, l));
+
+    public static readonly UpgradeKind PlayerRange = new(Names.Upgrades.PlayerRange, "PlayerRange", (SaveKeys.PermanentUpgradePlayerRangeLevel, SaveKeys.UpgradePlayerRangeLevel), 150, "Player Range",
+        static g => ref g.upgradePlayerRangeLevel, static g => ref g.permanentUpgradePlayerRangeLevel,
+        new LevelDescription("Increases range of all attacks by ", static l => l + 1, LevelDescription.Whole, "%"),
+        static (_, l, range) => (float)range * Levels.Raising(l));
+
+    public static readonly UpgradeKind PlayerAttackSpeed = new(Names.Upgrades.PlayerAttackSpeed, "PlayerAttackSpeed", (SaveKeys.PermanentUpgradePlayerAttackSpeedLevel, SaveKeys.UpgradePlayerAttackSpeedLevel), 50, "Player Attack Speed",
+        static g => ref g.upgradePlayerAttackSpeedLevel, static g => ref g.permanentUpgradePlayerAttackSpeedLevel,
+        new LevelDescription("Increases attack speed of all attacks by ", static l => l + 1, LevelDescription.Whole, "%"),
+        static (_, l, delay) => (float)delay * Levels.Lowering(l));
+
+    public static readonly UpgradeKind PlayerCriticalMultiplier = new(Names.Upgrades.PlayerCriticalMultiplier, "PlayerCriticalMultiplier", (SaveKeys.PermanentUpgradePlayerCriticalMultiplierLevel, SaveKeys.UpgradePlayerCriticalMultiplierLevel), null, "Player Critical Multiplier",
+        static g => ref g.upgradePlayerCriticalMultiplierLevel, static g => ref g.permanentUpgradePlayerCriticalMultiplierLevel,
+        new LevelDescription("Increases critical damage multiplier to ", static l => HitDamage.CriticalFactor(l + 1), LevelDescription.TwoDecimals, string.Empty),
+        static (_, l, damage) => (float)damage * HitDamage.CriticalFactor(l));
+
+    /// <summary>A hit draws for a critical at level 1 and up; a critical one takes the multiplier kind's factor.</summary>
+    public static readonly UpgradeKind PlayerCriticalChance = new(Names.Upgrades.PlayerCriticalChance, "PlayerCriticalChance", (SaveKeys.PermanentUpgradePlayerCriticalChanceLevel, SaveKeys.UpgradePlayerCriticalChanceLevel), 100, "Player Critical Chance",
+        static g => ref g.upgradePlayerCriticalChanceLevel, static g => ref g.permanentUpgradePlayerCriticalChanceLevel,
+        new LevelDescription("Increases chance to critically strike enemies to ", static l => l + 1, LevelDescription.Whole, "%"),
+        static (g, l, damage) => HitDamage.Draws(l) && HitDamage.IsCritical(g.Scene.Random.Range(0, HitDamage.CriticalDraws), l)
+            ? PlayerCriticalMultiplier.Apply(g, damage)
+            : damage);
+
+    /// <summary>The figure it changes is none: the maximum follows from the level alone.</summary>
+    public static readonly UpgradeKind PlayerMaxHealth = new(Names.Upgrades.PlayerMaxHealth, "PlayerMaxHealth", (SaveKeys.PermanentUpgradePlayerMaxHealthLevel, SaveKeys.UpgradePlayerMaxHealthLevel), null, "Player Max Health",
+        static g => ref g.upgradePlayerMaxHealthLevel, static g => ref g.permanentUpgradePlayerMaxHealthLevel,
+        new LevelDescription("Increases your max health to ", static l => CoreHealth.MaxHealth(l + 1), LevelDescription.Whole, string.Empty),
+        static (_, l, _) => CoreHealth.MaxHealth(l));
+
+    /// <summary>One tick of regeneration on the core's health.</summary>
+    public static readonly UpgradeKind PlayerHealthRegen = new(Names.Upgrades.PlayerHealthRegen, "PlayerHealthRegen", (SaveKeys.PermanentUpgradePlayerHealthRegenLevel, SaveKeys.UpgradePlayerHealthRegenLevel), null, "Player Health Regen",
+        static g => ref g.upgradePlayerHealthRegenLevel, static g => ref g.permanentUpgradePlayerHealthRegenLevel,
+        new LevelDescription("Restores ", static l => l + 1, LevelDescription.Whole, " health every 5 seconds"),
+        static (_, l, health) => (float)health + l, buttonStem: "PlayerHealthRegeneration");
+
+    public static readonly UpgradeKind EnemySpeed = new(Names.Upgrades.EnemySpeed, "EnemySpeed", (SaveKeys.PermanentUpgradeEnemySpeedLevel, SaveKeys.UpgradeEnemySpeedLevel), 75, "Enemy Speed",
+        static g => ref g.upgradeEnemySpeedLevel, static g => ref g.permanentUpgradeEnemySpeedLevel,
+        new LevelDescription("Reduces enemy movement speed by ", static l => l + 1, LevelDescription.Whole, "%"),
+        static (_, l, speed) => (float)speed * Levels.Lowering(l));
+
+    public static readonly UpgradeKind EnemyDamage = new(Names.Upgrades.EnemyDamage, "EnemyDamage", (SaveKeys.PermanentUpgradeEnemyDamageLevel, SaveKeys.UpgradeEnemyDamageLevel), 75, "Enemy Damage",
+        static g => ref g.upgradeEnemyDamageLevel, static g => ref g.permanentUpgradeEnemyDamageLevel,
+        new LevelDescription("Reduces damage dealt by enemies by ", static l => l + 1, LevelDescription.Whole, "%"),
+        static (_, l, blow) => CoreHealth.Blow(blow, l));
+
+    public static readonly UpgradeKind EnemyHealth = new(Names.Upgrades.EnemyHealth, "EnemyHealth", (SaveKeys.PermanentUpgradeEnemyHealthLevel, SaveKeys.UpgradeEnemyHealthLevel), 75, "Enemy Health",
+        static g => ref g.upgradeEnemyHealthLevel, static g => ref g.permanentUpgradeEnemyHealthLevel,
+        new LevelDescription("Reduces enemy health by ", static l => (l + 1) * 0.5f, LevelDescription.TwoDecimals, "%"),
+        static (_, l, health) => health * Levels.Lowering(l));
+
     /// <summary>The twelve kinds in the order the screens fill their texts.</summary>
     public static readonly IReadOnlyList<UpgradeKind> All =
     [
-        new(Names.Upgrades.Orbital, "Orbital", (SaveKeys.PermanentUpgradeOrbitalCount, SaveKeys.UpgradeOrbitalCount), 16, "Unlock Orbital",
-            null, static g => ref g.permanentUpgradeOrbitalCount, null, UpgradeUnlock.Orbital),
-        new(Names.Upgrades.Tentacle, "Tentacle", (SaveKeys.PermanentUpgradeTentacleCount, SaveKeys.UpgradeTentacleCount), 8, "Unlock Tentacle",
-            null, static g => ref g.permanentUpgradeTentacleCount, null, UpgradeUnlock.Tentacle),
-        new(Names.Upgrades.PlayerDamage, "PlayerDamage", (SaveKeys.PermanentUpgradePlayerDamageLevel, SaveKeys.UpgradePlayerDamageLevel), null, "Player Damage",
-            static g => ref g.upgradePlayerDamageLevel, static g => ref g.permanentUpgradePlayerDamageLevel,
-            new LevelDescription("Increases damage dealt to enemies by ", static l => l + 1, LevelDescription.Whole, "%")),
-        new(Names.Upgrades.PlayerRange, "PlayerRange", (SaveKeys.PermanentUpgradePlayerRangeLevel, SaveKeys.UpgradePlayerRangeLevel), 150, "Player Range",
-            static g => ref g.upgradePlayerRangeLevel, static g => ref g.permanentUpgradePlayerRangeLevel,
-            new LevelDescription("Increases range of all attacks by ", static l => l + 1, LevelDescription.Whole, "%")),
-        new(Names.Upgrades.PlayerAttackSpeed, "PlayerAttackSpeed", (SaveKeys.PermanentUpgradePlayerAttackSpeedLevel, SaveKeys.UpgradePlayerAttackSpeedLevel), 50, "Player Attack Speed",
-            static g => ref g.upgradePlayerAttackSpeedLevel, static g => ref g.permanentUpgradePlayerAttackSpeedLevel,
-            new LevelDescription("Increases attack speed of all attacks by ", static l => l + 1, LevelDescription.Whole, "%")),
-        new(Names.Upgrades.PlayerCriticalChance, "PlayerCriticalChance", (SaveKeys.PermanentUpgradePlayerCriticalChanceLevel, SaveKeys.UpgradePlayerCriticalChanceLevel), 100, "Player Critical Chance",
-            static g => ref g.upgradePlayerCriticalChanceLevel, static g => ref g.permanentUpgradePlayerCriticalChanceLevel,
-            new LevelDescription("Increases chance to critically strike enemies to ", static l => l + 1, LevelDescription.Whole, "%")),
-        new(Names.Upgrades.PlayerCriticalMultiplier, "PlayerCriticalMultiplier", (SaveKeys.PermanentUpgradePlayerCriticalMultiplierLevel, SaveKeys.UpgradePlayerCriticalMultiplierLevel), null, "Player Critical Multiplier",
-            static g => ref g.upgradePlayerCriticalMultiplierLevel, static g => ref g.permanentUpgradePlayerCriticalMultiplierLevel,
-            new LevelDescription("Increases critical damage multiplier to ", static l => HitDamage.CriticalFactor(l + 1), LevelDescription.TwoDecimals, string.Empty)),
-        new(Names.Upgrades.PlayerMaxHealth, "PlayerMaxHealth", (SaveKeys.PermanentUpgradePlayerMaxHealthLevel, SaveKeys.UpgradePlayerMaxHealthLevel), null, "Player Max Health",
-            static g => ref g.upgradePlayerMaxHealthLevel, static g => ref g.permanentUpgradePlayerMaxHealthLevel,
-            new LevelDescription("Increases your max health to ", static l => CoreHealth.MaxHealth(l + 1), LevelDescription.Whole, string.Empty)),
-        new(Names.Upgrades.PlayerHealthRegen, "PlayerHealthRegen", (SaveKeys.PermanentUpgradePlayerHealthRegenLevel, SaveKeys.UpgradePlayerHealthRegenLevel), null, "Player Health Regen",
-            static g => ref g.upgradePlayerHealthRegenLevel, static g => ref g.permanentUpgradePlayerHealthRegenLevel,
-            new LevelDescription("Restores ", static l => l + 1, LevelDescription.Whole, " health every 5 seconds"), buttonStem: "PlayerHealthRegeneration"),
-        new(Names.Upgrades.EnemySpeed, "EnemySpeed", (SaveKeys.PermanentUpgradeEnemySpeedLevel, SaveKeys.UpgradeEnemySpeedLevel), 75, "Enemy Speed",
-            static g => ref g.upgradeEnemySpeedLevel, static g => ref g.permanentUpgradeEnemySpeedLevel,
-            new LevelDescription("Reduces enemy movement speed by ", static l => l + 1, LevelDescription.Whole, "%")),
-        new(Names.Upgrades.EnemyDamage, "EnemyDamage", (SaveKeys.PermanentUpgradeEnemyDamageLevel, SaveKeys.UpgradeEnemyDamageLevel), 75, "Enemy Damage",
-            static g => ref g.upgradeEnemyDamageLevel, static g => ref g.permanentUpgradeEnemyDamageLevel,
-            new LevelDescription("Reduces damage dealt by enemies by ", static l => l + 1, LevelDescription.Whole, "%")),
-        new(Names.Upgrades.EnemyHealth, "EnemyHealth", (SaveKeys.PermanentUpgradeEnemyHealthLevel, SaveKeys.UpgradeEnemyHealthLevel), 75, "Enemy Health",
-            static g => ref g.upgradeEnemyHealthLevel, static g => ref g.permanentUpgradeEnemyHealthLevel,
-            new LevelDescription("Reduces enemy health by ", static l => (l + 1) * 0.5f, LevelDescription.TwoDecimals, "%")),
+        Orbital, Tentacle, PlayerDamage, PlayerRange, PlayerAttackSpeed, PlayerCriticalChance,
+        PlayerCriticalMultiplier, PlayerMaxHealth, PlayerHealthRegen, EnemySpeed, EnemyDamage, EnemyHealth,
     ];
 
     /// <summary>The kind with this key, or null for a missing or unknown key. Indexed, so a pick allocates no enumerator.</summary>

@@ -40,7 +40,7 @@ public sealed partial class GameManager
 
         Hud.ShowCharge(maxCharge);
         Hud.ShowWave();
-        playerMaxHealth = CoreHealth.MaxHealth(upgradePlayerMaxHealthLevel);
+        playerMaxHealth = (float)UpgradeKind.PlayerMaxHealth.Apply(this, 0);
         Hud.ShowHealth();
         currentSpawnCount = 0;
         bool betweenWaves = resumed && SavedBetweenWaves();
@@ -79,7 +79,7 @@ public sealed partial class GameManager
         currentWave++;
         currentSpawnCount = 0;
         Round.BetweenWaves = false;
-        playerMaxHealth = CoreHealth.MaxHealth(upgradePlayerMaxHealthLevel);
+        playerMaxHealth = (float)UpgradeKind.PlayerMaxHealth.Apply(this, 0);
         Hud.ShowHealth();
         Hud.ShowWave();
         if (currentWave % 10 == 0)
@@ -130,7 +130,7 @@ public sealed partial class GameManager
         _saveOrder.StartRoundLevels(fromNothing: Daily.Active);
         currentCharge = 0f;
         currentWave = 1;
-        playerHealth = CoreHealth.MaxHealth(upgradePlayerMaxHealthLevel);
+        playerHealth = (float)UpgradeKind.PlayerMaxHealth.Apply(this, 0);
         _records.Begin();
         (int orbitalUnlocks, int tentacleUnlocks) = Daily.Active ? (0, 0) : SaveOrder.ReadPermanentWeapons(Services.Saves);
         for (int i = 0; i < orbitalUnlocks; i++)
@@ -156,7 +156,6 @@ public sealed partial class GameManager
     }
 
     /// <summary>A gun of the scene, told when a round starts afresh.</summary>
-    internal void AddGun(Weapons.GunBehaviour gun) => _guns.Add(gun);
 
     private void StopRoundRoutines()
     {

@@ -27,7 +27,7 @@ public sealed partial class GameManager
     /// <summary>An enemy reached the core: the core is hurt, the enemy dies, and at no health the round ends.</summary>
     public void EnemyHitCore(EnemyController enemy)
     {
-        double damage = CoreHealth.Blow(enemy.impactDamage, upgradeEnemyDamageLevel);
+        double damage = UpgradeKind.EnemyDamage.Apply(this, enemy.impactDamage);
         playerHealth -= (float)damage;
         lastCoreHitTime = Scene.Time.Time;
         Events.Hit(new EnemyHit(enemy, HitSource.CoreContact, (float)damage));
@@ -69,7 +69,7 @@ public sealed partial class GameManager
         {
             if (gameActive && !Round.BetweenWaves && upgradePlayerHealthRegenLevel >= 1)
             {
-                playerHealth += upgradePlayerHealthRegenLevel;
+                playerHealth = (float)UpgradeKind.PlayerHealthRegen.Apply(this, playerHealth);
                 if (playerHealth >= playerMaxHealth)
                 {
                     playerHealth = playerMaxHealth;
