@@ -17,4 +17,7 @@ public interface IRecordLog
 
     /// <summary>Writes a record given as UTF-8; writing the same number again allocates nothing.</summary>
     void Write(long number, ReadOnlySpan<byte> utf8Text);
+
+    /// <summary>Writes a record whose text is made later, off the frame; one whose text comes out empty is not kept.</summary>
+    void Write(long number, IRecordText later);
 }

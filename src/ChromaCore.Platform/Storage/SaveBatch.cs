@@ -68,7 +68,7 @@ internal sealed class SaveBatch
             RecordList into = Table(t);
             for (int i = 0; i < from.Count; i++)
             {
-                into.Put(from.NumberAt(i), from.Utf8At(i));
+                into.PutFrom(from, i);
             }
         }
 

@@ -54,7 +54,14 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
         }
     }
 
-    public IReadOnlyList<KeptRecord> Records => _records;
+    public IReadOnlyList<KeptRecord> Records
+    {
+        get
+        {
+            _records.Settle();
+            return _records;
+        }
+    }
 
     bool IEntryCompanion.HasUnsaved => _unsaved.Count > 0;
 
@@ -67,6 +74,12 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
     public void Write(long number, ReadOnlySpan<byte> utf8Text)
     {
         _records.Put(number, utf8Text);
+        Changed(number);
+    }
+
+    public void Write(long number, IRecordText later)
+    {
+        _records.Put(number, later);
         Changed(number);
     }
 
@@ -90,7 +103,7 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
         {
             if (_unsaved.Contains(_records.NumberAt(i)))
             {
-                into.Put(_records.NumberAt(i), _records.Utf8At(i));
+                into.PutFrom(_records, i);
             }
         }
 
@@ -119,9 +132,13 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
 
     void IEntryCompanion.Write(IEntryFile file, RecordList rows)
     {
+        // A text still to be made is made here, on the writer's thread; one that comes out empty is not kept.
         for (int i = 0; i < rows.Count; i++)
         {
-            RecordTable.Write(_write!, rows.NumberAt(i), rows.Utf8At(i));
+            if (rows.IsKept(i))
+            {
+                RecordTable.Write(_write!, rows.NumberAt(i), rows.Utf8At(i));
+            }
         }
     }
 

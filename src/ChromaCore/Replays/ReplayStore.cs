@@ -11,14 +11,11 @@ public static class ReplayStore
     /// <summary>The table of replays in the save file, beside the round records.</summary>
     public const string Table = "replays";
 
-    /// <summary>Keeps the replay when it reads back within the limits; one past them is left out and the save goes on without it.</summary>
-    public static void Write(IRecordLog log, long number, Replay replay)
-    {
-        if (Sound(replay) is { } file)
-        {
-            log.Write(number, Convert.ToBase64String(file));
-        }
-    }
+    /// <summary>
+    /// Keeps the replay when it reads back within the limits; one past them is left out and the save goes on
+    /// without it. The file is made as the save is written, not in the frame that saves.
+    /// </summary>
+    public static void Write(IRecordLog log, long number, Replay replay) => log.Write(number, new ReplayText(replay));
 
     /// <summary>The replay's file, or null when the reader would refuse it (a round past the limits).</summary>
     public static byte[]? Sound(Replay replay)
