@@ -1,4 +1,5 @@
 using ChromaCore.Hosting;
+using ChromaCore.Platform.Headless;
 using ChromaCore.Replays;
 using ChromaCore.Tests.Fixtures;
 using ChromaCore.Tests.Window;
@@ -52,6 +53,23 @@ public sealed class ReplayStorageTests
         ReplayStore.Write(log, 2, sound);
         Assert.Null(ReplayStore.File(log, 1));
         Assert.NotNull(ReplayStore.File(log, 2));
+
+        // In the save file the writer makes the files as it writes the save: the same two come back after a restart.
+        using var folder = new TempFolder();
+        using (var saves = new Platform.Storage.SqliteSaveStore(folder.Path, new FixedClock()))
+        {
+            Platform.Storage.SqliteRecordLog kept = saves.OpenRecords(ReplayStore.Table, ReplayStore.IsReadable, new FixedClock());
+            saves.BeginBatch();
+            ReplayStore.Write(kept, 1, huge);
+            ReplayStore.Write(kept, 2, sound);
+            saves.SaveBool("gameInProgress", false);
+            saves.CommitBatch();
+        }
+
+        using var reopened = new Platform.Storage.SqliteSaveStore(folder.Path, new FixedClock());
+        Platform.Storage.SqliteRecordLog read = reopened.OpenRecords(ReplayStore.Table, ReplayStore.IsReadable, new FixedClock());
+        Assert.Equal([2L], read.Records.Select(r => r.Number));
+        Assert.Equal(ReplayFormat.Write(sound), ReplayStore.File(read, 2));
     }
 
     [Fact]
