@@ -16,8 +16,7 @@ public class NamespaceOrderTests
     [
         // The controller's uiManager link.
         ("Game/GameManager/GameManager.State.cs", "Interface"),
-        // The controller makes the round's recorder, and the services carry who watches replays.
-        ("Game/GameManager/GameManager.State.cs", "Replays"),
+        // The services carry who watches replays.
         ("Game/GameServices.cs", "Replays"),
         // A day's score keeps its replay, checked against the replay's own limits.
         ("Daily/DailyScores.cs", "Replays"),
