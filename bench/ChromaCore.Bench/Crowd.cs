@@ -26,17 +26,20 @@ internal sealed class Crowd : IDisposable
     private readonly int _enemies;
     private readonly int _projectiles;
     private readonly float _spread;
+    private readonly bool _dense;
     private readonly GameRandom _random = new(9);
 
     /// <summary>
-    /// A crowd on the field, or in a part of it around the core, its sides <paramref name="spread"/> of the field's
-    /// (the core's clear circle stays).
+    /// A crowd on the field, shots anywhere on it; or, given <paramref name="part"/>, in a part of the field around the
+    /// core, its sides that share of the field's, with the shots standing where the enemies stand (outside the core's
+    /// clear circle) and taken back when they leave the part, so enemies and shots stand at one density whatever the part.
     /// </summary>
-    public Crowd(int enemies, int projectiles, bool weapons, bool spells, float spread = 1f)
+    public Crowd(int enemies, int projectiles, bool weapons, bool spells, float? part = null)
     {
         _enemies = enemies;
         _projectiles = projectiles;
-        _spread = spread;
+        _spread = part ?? 1f;
+        _dense = part is not null;
         Host = GameHost.CreateHeadless(new HostOptions { Seed = 5 });
         Host.Click(Names.Widgets.ButtonStartGame);
         var game = Host.Game;
@@ -74,7 +77,7 @@ internal sealed class Crowd : IDisposable
     public void TopUp()
     {
         var game = Host.Game;
-        if (_spread < 1f)
+        if (_dense)
         {
             // Shots that flew out of the crowd's part are taken back, so its shots stand as densely as its enemies.
             IReadOnlyList<SceneObject> shots = game.poolProjectiles.Spawned;
@@ -107,6 +110,11 @@ internal sealed class Crowd : IDisposable
         while (game.poolProjectiles.Spawned.Count < _projectiles)
         {
             Vector3 at = Anywhere();
+            if (_dense && at.Length() < ClearRadius)
+            {
+                continue;
+            }
+
             SceneObject? shot = game.poolProjectiles.Spawn(Shots[_random.Range(0, Shots.Length)], at, Quaternion.Identity);
             if (shot?.GetComponent<ProjectileController>() is { } p)
             {
@@ -116,11 +124,34 @@ internal sealed class Crowd : IDisposable
         }
     }
 
-    /// <summary>The share of the field's sides that holds <paramref name="enemies"/> as densely as <paramref name="asDenseAs"/> stand on the whole field.</summary>
+    /// <summary>
+    /// The share of the field's sides that holds <paramref name="enemies"/> as densely as <paramref name="asDenseAs"/>
+    /// stand on the whole field: found by halving, as a small part of the field is cut into by the core's clear circle.
+    /// </summary>
     public static float SpreadFor(int enemies, int asDenseAs)
     {
-        float clear = MathF.PI * ClearRadius * ClearRadius, field = 4f * HalfWidth * HalfHeight;
-        return MathF.Sqrt((((field - clear) * enemies / asDenseAs) + clear) / field);
+        double wanted = RoomAt(1.0) * enemies / asDenseAs, low = 0, high = 1;
+        for (int i = 0; i < 40; i++)
+        {
+            double mid = (low + high) / 2;
+            (low, high) = RoomAt(mid) < wanted ? (mid, high) : (low, mid);
+        }
+
+        return (float)high;
+    }
+
+    /// <summary>The area enemies are placed in when the field's sides are <paramref name="spread"/> of its own: the part outside the clear circle.</summary>
+    private static double RoomAt(double spread)
+    {
+        double w = HalfWidth * spread, h = HalfHeight * spread, reach = Math.Min(w, ClearRadius), circle = 0;
+        const int Slices = 2000;
+        for (int i = 0; i < Slices; i++)
+        {
+            double x = -reach + ((i + 0.5) * 2 * reach / Slices);
+            circle += 2 * Math.Min(Math.Sqrt((ClearRadius * ClearRadius) - (x * x)), h) * (2 * reach / Slices);
+        }
+
+        return (4 * w * h) - circle;
     }
 
     public void Frame() => Host.RunFrames(1);

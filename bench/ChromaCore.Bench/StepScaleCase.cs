@@ -147,9 +147,9 @@ internal static class StepScaleCase
         }
     }
 
-    private static Reading Mean(int enemies, int frames, List<double> steps, float spread = 1f)
+    private static Reading Mean(int enemies, int frames, List<double> steps, float? part = null)
     {
-        using var crowd = new Crowd(enemies, enemies * 2, weapons: true, spells: false, spread);
+        using var crowd = new Crowd(enemies, enemies * 2, weapons: true, spells: false, part);
         Meter meter = Start(crowd, new TimedBroadPhase(crowd.Host.Scene.Physics.BroadPhase));
         for (int i = 0; i < frames; i++)
         {

@@ -63,6 +63,14 @@ internal sealed class ScreenTour
         Run(50, true);
 
         yield return "round";
+        // A new player's first hint, a few seconds into the round.
+        for (int i = 0; i < 60 * 8 && _app.UI.guide.Showing < 0; i++)
+        {
+            Run(1, false);
+        }
+
+        Run(10, false);
+        yield return "hint";
         // A kill past the ceiling lights the full-charge look.
         _app.Game.currentCharge = _app.Game.maxCharge;
         _app.Game.maxChargeParticles.SetActive(true);
@@ -73,6 +81,9 @@ internal sealed class ScreenTour
         Press(Names.Widgets.ButtonPauseSettings);
         yield return "pause-settings";
         Press(Names.Widgets.ToggleSettingsMenuClose);
+        Press(Names.Widgets.ButtonPauseQuit);
+        yield return "quit-question";
+        Press(Names.Widgets.ButtonQuitCancel);
         _app.Scene.Paused = false;
         _app.UI.TogglePopupChooseUpgrade();
         Run(20, false);
@@ -98,6 +109,11 @@ internal sealed class ScreenTour
 
         Run(20, false);
         yield return "gems-collected";
+        Press(Names.Widgets.ToggleCollectedGems);
+        Press(Names.Widgets.ShowLeaderboards);
+        Press(Names.Widgets.TabHistory);
+        Run(20, false);
+        yield return "history";
     }
 
     private static readonly (string Open, string Close, string Name)[] MenuPopups =

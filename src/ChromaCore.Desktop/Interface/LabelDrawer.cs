@@ -58,11 +58,7 @@ internal sealed class LabelDrawer
         if (text.Length > 0 && text[0] == '<')
         {
             text = text[TextMarkup.Tags(text, out wave, out rainbow)..];
-
-            TextMarkup markup = label.Markup;
-            text = markup.Visible;
-            wave = markup.Wave && !Still;
-            rainbow = markup.Rainbow;
+            wave &= !Still;
         }
 
         LabelLayout layout = LayoutOf(art.Fonts, label, frame.Bounds, text);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Physics;
 using ChromaCore.Rules;
@@ -13,19 +12,18 @@ namespace ChromaCore.Combat;
 public sealed class DamagePipeline
 {
 
-    private readonly GameManager _game;
+    private readonly ICombatRound _game;
     private readonly CircleCollider[] _splashHits = new CircleCollider[256];
 
-    public DamagePipeline(GameManager game) => _game = game;
+    public DamagePipeline(ICombatRound game) => _game = game;
 
     /// <summary>One hit of a shot on the enemy whose collider it touched.</summary>
     public void Hit(CircleCollider other, SceneObject projectile, float baseDamage, bool splash, string explosion, EnemyColor? sameColourBonus = null)
     {
-        GameManager g = _game;
+        ICombatRound g = _game;
         Scene scene = g.Scene;
         EnemyController? enemy = other.Owner.GetComponent<EnemyController>();
-        float damage = (float)UpgradeKind.PlayerDamage.Apply(g, baseDamage);
-        damage = (float)UpgradeKind.PlayerCriticalChance.Apply(g, damage);
+        float damage = g.ShotDamage(baseDamage);
 
         float dealt = damage;
         if (sameColourBonus is { } colour && enemy is not null && enemy.enemyColor == colour)
@@ -62,8 +60,8 @@ public sealed class DamagePipeline
             }
         }
 
-        g.poolExplosions.Spawn(explosion, projectile.Position, Quaternion.Identity);
-        g.poolProjectiles.Despawn(projectile);
+        g.Explosions.Spawn(explosion, projectile.Position, Quaternion.Identity);
+        g.Projectiles.Despawn(projectile);
     }
 
     private static HitSource SourceOf(SceneObject projectile) =>

@@ -1,4 +1,3 @@
-using ChromaCore.Game;
 using ChromaCore.Rules;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Pooling;
@@ -48,7 +47,7 @@ public sealed class EffectController : Behaviour
     protected override void Awake()
     {
         _clock = Scene.Clocks.Get(Names.Clocks.Game);
-        _lane = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>().Effects.LaneFor(lifeSpan);
+        _lane = Scene.Require(Names.Objects.GameManager).RequireComponent<ICombatRound>().Effects.LaneFor(lifeSpan);
         _lane.Reserve();
     }
 

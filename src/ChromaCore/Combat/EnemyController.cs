@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using ChromaCore.Rules;
-using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Physics;
 using ChromaCore.Platform.Pooling;
@@ -30,7 +29,7 @@ public sealed class EnemyController : BaseBehaviour
     public float spawnDelay;
     public string spawnEnemyName = "none";
 
-    private GameManager _gameManager = null!;
+    private ICombatRound _round = null!;
     private readonly char[] _healthChars = new char[24];
 
     /// <summary>Scene time of the last hit, so the window can flash the enemy.</summary>
@@ -38,7 +37,7 @@ public sealed class EnemyController : BaseBehaviour
 
     protected override void Awake()
     {
-        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
+        _round = Scene.Require(Names.Objects.GameManager).RequireComponent<ICombatRound>();
         // Two, because a copy that comes back quickly still has its last life's routine waiting out its wait.
         _idleRoutines.Push(new ReleaseRoutine(this));
         _idleRoutines.Push(new ReleaseRoutine(this));
@@ -46,10 +45,10 @@ public sealed class EnemyController : BaseBehaviour
 
     protected override void OnSpawned(ObjectPool pool)
     {
-        GameManager gm = _gameManager;
-        currentHealth = startHealth * Math.Pow(gm.enemyHealthModifier, gm.currentWave);
-        impactDamage = startImpactDamage * Math.Pow(gm.enemyDamageModifier, gm.currentWave);
-        currentHealth = UpgradeKind.EnemyHealth.Apply(gm, currentHealth);
+        ICombatRound gm = _round;
+        currentHealth = startHealth * Math.Pow(gm.EnemyHealthModifier, gm.Wave);
+        impactDamage = startImpactDamage * Math.Pow(gm.EnemyDamageModifier, gm.Wave);
+        currentHealth = gm.EnemyHealth(currentHealth);
         fullHealth = currentHealth;
         lastHitTime = double.NegativeInfinity;
         if (enemySize == EnemySize.BOSS)
@@ -64,14 +63,14 @@ public sealed class EnemyController : BaseBehaviour
 
     protected override void Update()
     {
-        GameManager gm = _gameManager;
-        float step = (float)UpgradeKind.EnemySpeed.Apply(gm, moveSpeed) * DeltaTime;
+        ICombatRound gm = _round;
+        float step = gm.EnemySpeed(moveSpeed) * DeltaTime;
         if (gm.IsSpellActive(Spell.Push))
         {
             step = -step;
         }
 
-        if (!gm.gameActive)
+        if (!gm.Active)
         {
             return;
         }
@@ -109,7 +108,7 @@ public sealed class EnemyController : BaseBehaviour
         lastHitTime = Scene.Time.Time;
         if (currentHealth <= 0)
         {
-            _gameManager.EnemyKilled(this, source, theDamage);
+            _round.EnemyKilled(this, source, theDamage);
         }
 
         if (enemySize == EnemySize.BOSS)
@@ -123,17 +122,17 @@ public sealed class EnemyController : BaseBehaviour
         string tag = other.Tag;
         if (tag == Names.Tags.PlayerCore)
         {
-            _gameManager.EnemyHitCore(this);
+            _round.EnemyHitCore(this);
         }
 
         if (tag == Names.Tags.PlayerShield)
         {
-            _gameManager.EnemyKilled(this, HitSource.Shield, 0f);
+            _round.EnemyKilled(this, HitSource.Shield, 0f);
         }
 
         if (tag == Names.Tags.PlayerSuperWeapon)
         {
-            _gameManager.EnemyHitSuperWeapon(this);
+            _round.EnemyHitSuperWeapon(this);
         }
     }
 
@@ -150,10 +149,10 @@ public sealed class EnemyController : BaseBehaviour
 
     private void ReleaseStep()
     {
-        GameManager gm = _gameManager;
-        if (gm.gameActive && spawnsEnemies && spawnEnemyName.Length > 0)
+        ICombatRound gm = _round;
+        if (gm.Active && spawnsEnemies && spawnEnemyName.Length > 0)
         {
-            Vector3 at = gm.RandomBandPoint();
+            Vector3 at = gm.EnemyEntry();
             gm.SpawnEnemy(spawnEnemyName, at);
         }
     }
@@ -178,7 +177,7 @@ public sealed class EnemyController : BaseBehaviour
             }
 
             owner.ReleaseStep();
-            Current = Wait.On(owner._gameManager.gameClock, owner.spawnDelay);
+            Current = Wait.On(owner._round.Clock, owner.spawnDelay);
             return true;
         }
 

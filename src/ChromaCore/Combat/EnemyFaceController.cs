@@ -1,5 +1,4 @@
 using ChromaCore.Rules;
-using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Pooling;
 
@@ -15,17 +14,17 @@ public sealed class FaceSprite : Behaviour
 public sealed class EnemyFaceController : Behaviour
 {
     public FaceSprite mySprite = null!;
-    private GameManager _gameManager = null!;
+    private ICombatRound _round = null!;
 
     protected override void Awake()
     {
-        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
+        _round = Scene.Require(Names.Objects.GameManager).RequireComponent<ICombatRound>();
         mySprite = GameObject.RequireComponent<FaceSprite>();
     }
 
     protected override void OnSpawned(ObjectPool pool)
     {
         int i = Scene.Random.Range(0, FacePicture.Count);
-        mySprite.picture = _gameManager.enemyFaces[i];
+        mySprite.picture = _round.EnemyFaces[i];
     }
 }

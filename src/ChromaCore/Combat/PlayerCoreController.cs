@@ -1,4 +1,3 @@
-using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Rules;
 
@@ -7,11 +6,11 @@ namespace ChromaCore.Combat;
 /// <summary>The core's own component: a press on the core (not through the interface) taps it.</summary>
 public sealed class PlayerCoreController : Behaviour
 {
-    private GameManager _gameManager = null!;
+    private ICombatRound _round = null!;
 
     protected override void Awake() =>
-        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
+        _round = Scene.Require(Names.Objects.GameManager).RequireComponent<ICombatRound>();
 
     // Presses that land on the interface never reach colliders, so this is a press on the field itself.
-    protected override void OnPointerDown() => _gameManager.TappedOnCore();
+    protected override void OnPointerDown() => _round.TappedOnCore();
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ChromaCore.Rules;
-using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Physics;
 
@@ -15,10 +14,10 @@ public sealed class ProjectileController : BaseBehaviour
     public EnemyColor projectileColor;
     public Vector3 shootDirection;
 
-    private GameManager _gameManager = null!;
+    private ICombatRound _round = null!;
 
     protected override void Awake() =>
-        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
+        _round = Scene.Require(Names.Objects.GameManager).RequireComponent<ICombatRound>();
 
     protected override void Update()
     {
@@ -27,7 +26,7 @@ public sealed class ProjectileController : BaseBehaviour
         GameObject.LocalPosition = p;
         if (p.X < -Playfield.HalfWidth || p.X > Playfield.HalfWidth || p.Y > Playfield.HalfHeight || p.Y < -Playfield.HalfHeight)
         {
-            _gameManager.poolProjectiles.Despawn(GameObject);
+            _round.Projectiles.Despawn(GameObject);
         }
     }
 
@@ -41,19 +40,19 @@ public sealed class ProjectileController : BaseBehaviour
         switch (projectileType)
         {
             case ProjectileType.PLAYER:
-                _gameManager.PlayerProjectileHitEnemy(other, GameObject);
+                _round.PlayerProjectileHitEnemy(other, GameObject);
                 break;
             case ProjectileType.ORBITAL:
-                _gameManager.OrbitalProjectileHitEnemy(other, GameObject);
+                _round.OrbitalProjectileHitEnemy(other, GameObject);
                 break;
             case ProjectileType.TENTACLE:
-                _gameManager.TentacleProjectileHitEnemy(other, GameObject);
+                _round.TentacleProjectileHitEnemy(other, GameObject);
                 break;
             case ProjectileType.LASER:
-                _gameManager.LaserProjectileHitEnemy(other, GameObject);
+                _round.LaserProjectileHitEnemy(other, GameObject);
                 break;
             case ProjectileType.ROCKET:
-                _gameManager.RocketProjectileHitEnemy(other, GameObject);
+                _round.RocketProjectileHitEnemy(other, GameObject);
                 break;
         }
     }

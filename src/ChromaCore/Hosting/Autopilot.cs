@@ -23,7 +23,17 @@ public sealed class Autopilot
     private int _nextPick;
     private float _idle;
 
-    public Autopilot(GameApp app) => _app = app;
+    // The spell buttons, found once: a spell that cannot be cast now is not pressed, which is what a press would find.
+    private readonly Platform.Widgets.Button?[] _spellButtons = new Platform.Widgets.Button?[6];
+
+    public Autopilot(GameApp app)
+    {
+        _app = app;
+        for (int n = 1; n <= 5; n++)
+        {
+            _spellButtons[n] = app.Scene.Find(Names.Widgets.ActivateSpell(n))?.GetComponent<Platform.Widgets.Button>();
+        }
+    }
 
     /// <summary>Whether to keep claiming rewards and starting new rounds.</summary>
     public bool KeepPlaying { get; init; } = true;
@@ -91,7 +101,7 @@ public sealed class Autopilot
         int close = ThreatWithin(11f);
         for (int n = 1; n <= 5; n++)
         {
-            if (close >= SpellThreshold(n))
+            if (close >= SpellThreshold(n) && _spellButtons[n]?.Interactable != false)
             {
                 Press(Names.Widgets.ActivateSpell(n));
             }

@@ -144,6 +144,7 @@ public sealed partial class SceneBuilder
         Picture("giftIcon", giftsPanel, UiRect.At(0.5f, 0f, 0f, 150f, 120f, 120f), UiPalette.Gold, ImageStyle.Icon, Names.Icons.Gift);
         Text("giftText", giftsPanel, UiRect.At(0.5f, 0f, 0f, 310f, 540f, 80f), "Watch a short video and get 100 gems.", 32f);
         Button giftVideo = MakeButton(Names.Widgets.ButtonWatchVideoForGemsGift, giftsPanel, UiRect.At(0.5f, 1f, 0f, -40f, 420f, 96f), "Watch: +100", UiPalette.Video, ui.ButtonWatchVideoForGems, Names.Icons.Gem);
+        giftVideo.FocusFirst = true;
         gifts.AddComponent(new VideoOffer(giftVideo));
         CloseButton(Names.Widgets.ButtonMainMenuFreeGiftsClose, giftsPanel, ui.ButtonMainMenuFreeGifts);
 
@@ -151,11 +152,12 @@ public sealed partial class SceneBuilder
         ui.popupShop = shop;
         Text("shopText", shopPanel, UiRect.At(0.5f, 0f, 0f, 110f, 560f, 320f),
             "Gems are earned by playing, never bought.\n\n10 gems for every wave you reach.\n3x the round's gems with a video.\n100 gems for a video in Free Gifts.\n\nSpend them on Upgrades that last.", 30f);
-        MakeButton(Names.Widgets.ShopOpenUpgrades, shopPanel, UiRect.At(0.5f, 1f, 0f, -40f, 420f, 96f), "Upgrades", UiPalette.Gold, () =>
+        Button openUpgrades = MakeButton(Names.Widgets.ShopOpenUpgrades, shopPanel, UiRect.At(0.5f, 1f, 0f, -40f, 420f, 96f), "Upgrades", UiPalette.Gold, () =>
         {
             ui.ButtonMainMenuShop();
             ui.ButtonMainMenuUpgrade();
         }, Names.Icons.Upgrade);
+        openUpgrades.FocusFirst = true;
         CloseButton(Names.Widgets.ButtonMainMenuShopClose, shopPanel, ui.ButtonMainMenuShop);
     }
 

@@ -26,6 +26,8 @@ public sealed partial class SceneBuilder
         (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupLeaderboard, StatsWidth, StatsHeight, "Stats");
         var screen = popup.AddComponent(new LeaderboardScreen(board) { tabOn = UiPalette.Primary, tabOff = UiPalette.Card });
         screen.tabBest = MakeButton(Names.Widgets.TabBest, panel, UiRect.At(0.5f, 0f, -215f, 100f, 200f, 64f), "Best", UiPalette.Primary, screen.ShowBest, Names.Icons.Trophy, 28f);
+        // The keys start on the tabs rather than on the close button in the corner.
+        screen.tabBest.FocusFirst = true;
         screen.tabHistory = MakeButton(Names.Widgets.TabHistory, panel, UiRect.At(0.5f, 0f, 0f, 100f, 210f, 64f), "History", UiPalette.Card, screen.ShowHistory, Names.Icons.Chart, 28f);
         screen.tabDaily = MakeButton(Names.Widgets.TabDaily, panel, UiRect.At(0.5f, 0f, 215f, 100f, 200f, 64f), "Daily", UiPalette.Card, screen.ShowDaily, Names.Icons.Bolt, 28f);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ChromaCore.Combat;
-using ChromaCore.Game;
 using ChromaCore.Platform.Scheduling;
 using ChromaCore.Rules;
 
@@ -12,7 +11,7 @@ namespace ChromaCore.Weapons;
 /// </summary>
 public abstract class GunBehaviour : BaseBehaviour, IGun
 {
-    protected GameManager _gameManager = null!;
+    protected IGunRound _round = null!;
     public EnemyController? nearestEnemy;
 
     // Made ahead, so the first unlock in play allocates nothing; they run from the first time the gun is switched on
@@ -26,10 +25,10 @@ public abstract class GunBehaviour : BaseBehaviour, IGun
 
     protected override void Awake()
     {
-        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
+        _round = Scene.Require(Names.Objects.GameManager).RequireComponent<IGunRound>();
         _home = GameObject.LocalPosition;
         _homeTurn = GameObject.LocalRotation;
-        _gameManager.AddGun(this);
+        _round.AddGun(this);
         MakeLoops();
     }
 
@@ -65,9 +64,9 @@ public abstract class GunBehaviour : BaseBehaviour, IGun
         _fire = _fireWeapons().GetEnumerator();
     }
 
-    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_gameManager, this);
+    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_round, this);
 
-    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_gameManager, this);
+    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_round, this);
 
     public abstract bool IsOn { get; }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ChromaCore.Combat;
-using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Pooling;
 using ChromaCore.Platform.Scheduling;
@@ -19,13 +18,13 @@ public static class Gunner
     public const float SearchPeriod = 0.25f;
 
     /// <summary>The search: while a round is played and the gun is on, the nearest enemy within its range.</summary>
-    public static IEnumerable<Wait> Search(GameManager game, IGun gun)
+    public static IEnumerable<Wait> Search(IGunRound game, IGun gun)
     {
         while (true)
         {
-            if (game.gameActive && gun.IsOn)
+            if (game.Active && gun.IsOn)
             {
-                gun.Target = Nearest(game.allEnemies, gun.Muzzle, gun.Range);
+                gun.Target = Nearest(game.Enemies, gun.Muzzle, gun.Range);
             }
 
             yield return SearchPeriod;
@@ -33,24 +32,18 @@ public static class Gunner
     }
 
     /// <summary>The firing loop: a shot at the target whenever there is one, then the gun's delay on the game clock.</summary>
-    public static IEnumerable<Wait> Fire(GameManager game, IGun gun)
+    public static IEnumerable<Wait> Fire(IGunRound game, IGun gun)
     {
         while (true)
         {
-            if (game.gameActive && gun.IsOn && gun.Target is { } target)
+            if (game.Active && gun.IsOn && gun.Target is { } target)
             {
                 gun.Shoot(target);
             }
 
-            yield return Wait.OnLocal(game.gameClock, gun.FireDelay);
+            yield return Wait.OnLocal(game.Clock, gun.FireDelay);
         }
     }
-
-    /// <summary>A gun's range raised by the range level, as the core's, the orbitals' and the tentacles' are.</summary>
-    public static float UpgradedRange(GameManager game, float range) => (float)UpgradeKind.PlayerRange.Apply(game, range);
-
-    /// <summary>A gun's delay shortened by the attack-speed level, as the core's, the orbitals' and the tentacles' are.</summary>
-    public static float UpgradedDelay(GameManager game, float delay) => (float)UpgradeKind.PlayerAttackSpeed.Apply(game, delay);
 
     /// <summary>The enemy of the list nearest to the point within the range; the earlier one wins a tie.</summary>
     public static EnemyController? Nearest(List<EnemyController> enemies, Vector3 from, float range)

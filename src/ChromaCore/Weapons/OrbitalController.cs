@@ -46,14 +46,14 @@ public sealed class OrbitalController : GunBehaviour
     // Seen and fired from where the orbital stands, while it is unlocked; its reach and rate follow the core's upgrades.
     public override bool IsOn => GameObject.ActiveSelf;
 
-    public override float Range => Gunner.UpgradedRange(_gameManager, _gameManager.orbitalRange);
+    public override float Range => _round.GunRange(_round.OrbitalRange);
 
-    public override float FireDelay => Gunner.UpgradedDelay(_gameManager, _gameManager.orbitalFireDelay);
+    public override float FireDelay => _round.GunDelay(_round.OrbitalFireDelay);
 
     public override void Shoot(EnemyController target)
     {
-        Gunner.Launch(_gameManager.poolProjectiles, Names.Templates.OrbitalProjectile, GameObject.Position, target, true);
-        _gameManager.Services.Sound.Play(Names.Sounds.OrbitalFire);
+        Gunner.Launch(_round.Projectiles, Names.Templates.OrbitalProjectile, GameObject.Position, target, true);
+        _round.Sound.Play(Names.Sounds.OrbitalFire);
     }
 
     private static Vector3 Normalise(Vector3 v)

@@ -1,20 +1,12 @@
 using System.Numerics;
-using ChromaCore.Game;
+using ChromaCore.Combat;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Rules;
 
 namespace ChromaCore.Weapons;
 
 /// <summary>The slow-time spell's own component; the slowing itself is the area clock on the same object.</summary>
-public sealed class SpellTimeController : BaseBehaviour
-{
-    private GameManager _gameManager = null!;
-
-    public GameManager gameManager => _gameManager;
-
-    protected override void Awake() =>
-        _gameManager = Scene.Require(Names.Objects.GameManager).RequireComponent<GameManager>();
-}
+public sealed class SpellTimeController : Behaviour;
 
 /// <summary>The axes a <see cref="RotateByClock"/> turns about.</summary>
 public enum TurnSpace

@@ -33,9 +33,9 @@ public abstract class SpellShooter : GunBehaviour
 
     public override void Shoot(EnemyController target)
     {
-        Gunner.Launch(_gameManager.poolProjectiles, _template, GameObject.Position, target, true);
+        Gunner.Launch(_round.Projectiles, _template, GameObject.Position, target, true);
         lastFireTime = Scene.Time.Time;
-        _gameManager.Services.Sound.Play(_sound);
+        _round.Sound.Play(_sound);
     }
 }
 

@@ -14,9 +14,9 @@ public sealed class TentacleController : GunBehaviour
     // On while its tentacle (the parent) is unlocked; its reach and rate follow the core's upgrades.
     public override bool IsOn => GameObject.Parent?.ActiveSelf ?? false;
 
-    public override float Range => Gunner.UpgradedRange(_gameManager, _gameManager.tentacleRange);
+    public override float Range => _round.GunRange(_round.TentacleRange);
 
-    public override float FireDelay => Gunner.UpgradedDelay(_gameManager, _gameManager.tentacleFireDelay);
+    public override float FireDelay => _round.GunDelay(_round.TentacleFireDelay);
 
     // A shot of its own colour, which is not told its target; a colour without a template fires nothing.
     public override void Shoot(EnemyController target)
@@ -26,13 +26,13 @@ public sealed class TentacleController : GunBehaviour
             return;
         }
 
-        ProjectileController? shot = Gunner.Launch(_gameManager.poolProjectiles, Names.Templates.TentacleProjectile(tentacleColor), GameObject.Position, target, false);
+        ProjectileController? shot = Gunner.Launch(_round.Projectiles, Names.Templates.TentacleProjectile(tentacleColor), GameObject.Position, target, false);
         if (shot is not null)
         {
             shot.projectileColor = tentacleColor;
         }
 
         lastFireTime = Scene.Time.Time;
-        _gameManager.Services.Sound.Play(Names.Sounds.TentacleFire);
+        _round.Sound.Play(Names.Sounds.TentacleFire);
     }
 }

@@ -14,17 +14,6 @@ public class NamespaceOrderTests
     /// <summary>The uses against the order that are still to be taken apart; the list may only shrink.</summary>
     private static readonly (string File, string Uses)[] StillUpward =
     [
-        // Enemies, shots, effects and guns reach the controller for the round's levels and pools and to hand it their hits.
-        ("Combat/DamagePipeline.cs", "Game"),
-        ("Combat/EffectController.cs", "Game"),
-        ("Combat/EnemyController.cs", "Game"),
-        ("Combat/EnemyFaceController.cs", "Game"),
-        ("Combat/PlayerCoreController.cs", "Game"),
-        ("Combat/ProjectileController.cs", "Game"),
-        ("Weapons/GunBehaviour.cs", "Game"),
-        ("Weapons/Gunner.cs", "Game"),
-        ("Weapons/SpellComponents.cs", "Game"),
-        ("Weapons/SpellTimers.cs", "Game"),
         // The controller's uiManager link.
         ("Game/GameManager/GameManager.State.cs", "Interface"),
         // The round's tape is kept with the round's save, and the services carry who watches replays.

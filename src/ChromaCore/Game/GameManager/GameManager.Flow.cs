@@ -156,7 +156,6 @@ public sealed partial class GameManager
     }
 
     /// <summary>A gun of the scene, told when a round starts afresh.</summary>
-    internal void AddGun(Weapons.GunBehaviour gun) => _guns.Add(gun);
 
     private void StopRoundRoutines()
     {

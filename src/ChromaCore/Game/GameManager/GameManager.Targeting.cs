@@ -20,9 +20,9 @@ public sealed partial class GameManager : IGun
 
     Vector3 IGun.Muzzle => GameObject.Position;
 
-    float IGun.Range => Gunner.UpgradedRange(this, playerRange);
+    float IGun.Range => GunRange(playerRange);
 
-    float IGun.FireDelay => Gunner.UpgradedDelay(this, playerFireDelay);
+    float IGun.FireDelay => GunDelay(playerFireDelay);
 
     EnemyController? IGun.Target
     {

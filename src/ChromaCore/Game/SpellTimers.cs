@@ -1,9 +1,8 @@
-using ChromaCore.Game;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Rules;
 
-namespace ChromaCore.Weapons;
+namespace ChromaCore.Game;
 
 /// <summary>
 /// The five spells' phases: a cast is active for its duration, then cools down, then is ready again. The

@@ -1,7 +1,7 @@
 using ChromaCore.Platform.Clocks;
 using ChromaCore.Platform.Engine;
 
-namespace ChromaCore.Game;
+namespace ChromaCore.Combat;
 
 /// <summary>The base of the game's moving parts: <see cref="time"/> is the clock view on the same object.</summary>
 public abstract class BaseBehaviour : Behaviour
