@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using ChromaCore.Interface;
 using ChromaCore.Platform.Widgets;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Desktop;
 
@@ -37,7 +38,7 @@ internal sealed class DesktopCommandLine
 
     private readonly Option<float?> _speed = new("--speed")
     {
-        Description = "Start at this game speed: " + string.Join(", ", Array.ConvertAll(UIManager.SpeedSteps, Speed)),
+        Description = "Start at this game speed: " + string.Join(", ", Array.ConvertAll(GameSpeed.Steps, Speed)),
         HelpName = "X",
         CustomParser = ParseSpeed,
     };
@@ -265,12 +266,12 @@ internal sealed class DesktopCommandLine
     {
         string text = result.Tokens[0].Value;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float speed)
-            && Array.IndexOf(UIManager.SpeedSteps, speed) >= 0)
+            && Array.IndexOf(GameSpeed.Steps, speed) >= 0)
         {
             return speed;
         }
 
-        result.AddError($"--speed takes one of the game's speeds ({string.Join(", ", Array.ConvertAll(UIManager.SpeedSteps, Speed))}), not '{text}'.");
+        result.AddError($"--speed takes one of the game's speeds ({string.Join(", ", Array.ConvertAll(GameSpeed.Steps, Speed))}), not '{text}'.");
         return null;
     }
 

@@ -30,7 +30,7 @@ internal sealed class ReplayViewer : IDisposable
     private readonly List<(Vector2 World, double Until)> _rings = new(8);
     private Renderer? _renderer;
     private GameApp? _shown;
-    private int _rate = Array.IndexOf(UIManager.SpeedSteps, 1f);
+    private int _rate = Array.IndexOf(GameSpeed.Steps, 1f);
     private bool _paused;
     private double _carry;
     private double _clock;
@@ -84,7 +84,7 @@ internal sealed class ReplayViewer : IDisposable
 
     private int DueSteps(double elapsed)
     {
-        _carry += elapsed * UIManager.SpeedSteps[_rate];
+        _carry += elapsed * GameSpeed.Steps[_rate];
         int steps = 0;
         while (_carry >= GameHost.FrameSeconds && steps < MaxStepsAFrame)
         {
@@ -105,7 +105,7 @@ internal sealed class ReplayViewer : IDisposable
 
         if (Raylib.IsKeyPressed(KeyboardKey.Equal) || Raylib.IsKeyPressed(KeyboardKey.KpAdd) || Raylib.IsKeyPressed(KeyboardKey.Up))
         {
-            _rate = Math.Min(_rate + 1, UIManager.SpeedSteps.Length - 1);
+            _rate = Math.Min(_rate + 1, GameSpeed.Steps.Length - 1);
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Minus) || Raylib.IsKeyPressed(KeyboardKey.KpSubtract) || Raylib.IsKeyPressed(KeyboardKey.Down))
@@ -225,7 +225,7 @@ internal sealed class ReplayViewer : IDisposable
         if (key != _stateKey)
         {
             _stateKey = key;
-            string state = _run.Done ? "Replay over" : _paused ? "Paused" : $"Replay {UIManager.SpeedSteps[_rate]:0.#}x";
+            string state = _run.Done ? "Replay over" : _paused ? "Paused" : $"Replay {GameSpeed.Steps[_rate]:0.#}x";
             string figures = _run.Outcome is { } end ? $"Wave {end.Wave}, {end.Kills} kills" : $"Wave {app.Game.currentWave}";
             _stateText = $"{state}  |  {figures}";
         }

@@ -26,7 +26,15 @@ internal sealed class WorldView : IDisposable
     private readonly EnemyLooks _enemyLooks = new();
 
     // The shade laid under small bright things on the field, so they read on every background.
-    private static readonly Color FieldShade = new(30, 14, 44, 170);
+    internal static readonly Color FieldShade = new(30, 14, 44, 225);
+
+    /// <summary>How large a laser bolt and its halo are drawn, and how much larger a death ring's shade is than the ring.</summary>
+    internal const float LaserSize = 2.8f;
+    internal const float LaserHaloSize = 3.4f;
+    internal const float DeathShadeGrowth = 1.1f;
+
+    /// <summary>A death's ring is its enemy's colour this much towards white, so the darker colours read on the dark backgrounds.</summary>
+    internal const float DeathRingLighten = 0.3f;
     private readonly DamageNumberLabels _numbers = new(Tuning.DamageNumbersAtOnce);
     private readonly SpawnedParts<ProjectileController> _shots = new(4096);
     private readonly SpawnedParts<EffectController> _effects = new(16384);
@@ -268,8 +276,8 @@ internal sealed class WorldView : IDisposable
                     break;
                 case ProjectileType.LASER:
                     // Longer than the other shots and on a dark halo: pink alone is lost on the red and orange backgrounds.
-                    _atlas.Draw(SpriteId.SoftDot, at, 3.4f * Ppu, 0f, FieldShade);
-                    _atlas.Draw(SpriteId.LaserBolt, at, 2.8f * Ppu, angle, Palette.White);
+                    _atlas.Draw(SpriteId.SoftDot, at, LaserHaloSize * Ppu, 0f, FieldShade);
+                    _atlas.Draw(SpriteId.LaserBolt, at, LaserSize * Ppu, angle, Palette.White);
                     break;
                 case ProjectileType.ROCKET:
                     DrawRocket(at, p.shootDirection, angle);
@@ -333,8 +341,8 @@ internal sealed class WorldView : IDisposable
 
                     _atlas.DrawAdditive(SpriteId.SoftDot, at, flash * shrunk, 0f, Tint.Fade(colour, 1f - t * t));
                     // A dark ring under the coloured one, so the pop reads on the pale backgrounds too.
-                    _atlas.Draw(SpriteId.Ring, at, ring * 1.1f * shrunk, 0f, Tint.Fade(FieldShade, 1f - t));
-                    _atlas.Draw(SpriteId.Ring, at, ring * shrunk, 0f, Tint.Fade(colour, 1f - t));
+                    _atlas.Draw(SpriteId.Ring, at, ring * DeathShadeGrowth * shrunk, 0f, Tint.Fade(FieldShade, 1f - t));
+                    _atlas.Draw(SpriteId.Ring, at, ring * shrunk, 0f, Tint.Fade(Tint.Mix(colour, Palette.White, DeathRingLighten), 1f - t));
                     Burst(at, fx, colour, 7, 3f, 0.8f, SpriteId.SoftDot, t);
                     _atlas.DrawAdditive(SpriteId.Sparkle, at, star * shrunk, fx.seed % 90 + t * 90f, Tint.Fade(Palette.White, 1f - t));
                     break;

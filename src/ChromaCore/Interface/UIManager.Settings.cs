@@ -6,9 +6,6 @@ namespace ChromaCore.Interface;
 
 public sealed partial class UIManager
 {
-    /// <summary>The game speeds the speed buttons step through.</summary>
-    public static readonly float[] SpeedSteps = [0.5f, 1f, 1.5f, 2f, 3f, 4f, 5f];
-
     public void ButtonGameSpeedUp() => StepSpeed(+1);
 
     public void ButtonGameSpeedDown() => StepSpeed(-1);
@@ -17,11 +14,11 @@ public sealed partial class UIManager
     private void StepSpeed(int direction)
     {
         var clock = _gameManager.gameClock;
-        int at = Array.IndexOf(SpeedSteps, clock.LocalTimeScale);
+        int at = Array.IndexOf(GameSpeed.Steps, clock.LocalTimeScale);
         int next = at + direction;
-        if (at >= 0 && next >= 0 && next < SpeedSteps.Length)
+        if (at >= 0 && next >= 0 && next < GameSpeed.Steps.Length)
         {
-            clock.LocalTimeScale = SpeedSteps[next];
+            clock.LocalTimeScale = GameSpeed.Steps[next];
         }
 
         NumberText.WriteFloat(textGameSpeed, clock.LocalTimeScale, "X");

@@ -6,7 +6,6 @@ using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using ChromaCore.Game;
-using ChromaCore.Interface;
 using ChromaCore.Platform.Engine;
 using ChromaCore.Rules;
 
@@ -32,7 +31,8 @@ public static class RulesFingerprint
         AddStatics(entries, typeof(Playfield));
         entries.Add(new("GameManager.TapCharge", Describe(Game.GameManager.TapCharge)));
         entries.Add(new("GameManager.WaveCeiling", Describe(Game.GameManager.WaveCeiling)));
-        entries.Add(new("UIManager.SpeedSteps", Describe(UIManager.SpeedSteps)));
+        // Named as it was when the speeds lived on the screens, so earlier replays keep their fingerprint.
+        entries.Add(new("UIManager.SpeedSteps", Describe(GameSpeed.Steps)));
         foreach (UpgradeKind kind in UpgradeKind.All)
         {
             entries.Add(new("upgrade." + kind.Key, $"{kind.Cap} {kind.Unlock} {kind.PermanentSaveKey} {kind.RoundSaveKey}"));

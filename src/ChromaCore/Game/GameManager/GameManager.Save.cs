@@ -49,7 +49,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Plays a replay instead of recording one: the tape puts each segment's start in place.</summary>
-    internal void PlayTape(Replays.IRoundTape tape) => _tape = tape;
+    internal void PlayTape(IRoundTape tape) => _tape = tape;
 
     /// <summary>Restores the progress and, when a round was in progress, resumes it.</summary>
     public void LoadGame()

@@ -145,7 +145,7 @@ public sealed partial class GameManager : BaseBehaviour
     private readonly RoundRecords _records;
 
     // The round's replay: recorded as it is played, or, in a replay being played, put back in place.
-    private Replays.IRoundTape _tape;
+    private IRoundTape _tape;
 
     /// <summary>Whether the running round is the day's challenge, and the days' scores.</summary>
     public Daily.DailyRound Daily { get; }

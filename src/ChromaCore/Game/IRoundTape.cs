@@ -1,4 +1,4 @@
-namespace ChromaCore.Replays;
+namespace ChromaCore.Game;
 
 /// <summary>
 /// What the round tells its replay: a recorder keeps what happened, a replay being played puts its start back in
