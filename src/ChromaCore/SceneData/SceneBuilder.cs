@@ -109,6 +109,7 @@ public sealed partial class SceneBuilder
             playerHealth = CoreHealth.MaxHealth(0),
             playerMaxHealth = CoreHealth.MaxHealth(0),
         });
+        _game.PlayTape(new Replays.ReplayRecorder(_game));
         core.AddComponent(new Combat.PlayerCoreController());
         Array.Copy(Tuning.SpellDurations, _game.spellDuration, 5);
         Array.Copy(Tuning.SpellCooldowns, _game.spellCooldown, 5);

@@ -4,26 +4,22 @@ namespace ChromaCore.Tests.Architecture;
 
 /// <summary>
 /// The game's namespaces stand in one order, each using only those below it: the rules at the bottom, then combat,
-/// the weapons, the game, the controls, replays, the daily round, the interface, the scene built in code, and the host that puts it
+/// the weapons, the daily round, the game, the controls, replays, the interface, the scene built in code, and the host that puts it
 /// all together. The engine never knows the game.
 /// </summary>
 public class NamespaceOrderTests
 {
-    private static readonly string[] Order = ["Rules", "Combat", "Weapons", "Game", "Controls", "Replays", "Daily", "Interface", "SceneData", "Hosting"];
+    private static readonly string[] Order = ["Rules", "Combat", "Weapons", "Daily", "Game", "Controls", "Replays", "Interface", "SceneData", "Hosting"];
 
     /// <summary>The uses against the order that are still to be taken apart; the list may only shrink.</summary>
     private static readonly (string File, string Uses)[] StillUpward =
     [
         // The controller's uiManager link.
         ("Game/GameManager/GameManager.State.cs", "Interface"),
-        // The controller makes the round's recorder, and the services carry who watches replays.
-        ("Game/GameManager/GameManager.State.cs", "Replays"),
+        // The services carry who watches replays.
         ("Game/GameServices.cs", "Replays"),
-        // The controller plays the day's round and keeps its scores.
-        ("Game/GameManager/GameManager.Daily.cs", "Daily"),
-        ("Game/GameManager/GameManager.State.cs", "Daily"),
-        // A replay of a day's round starts from the day's seed.
-        ("Replays/ReplayRun.cs", "Daily"),
+        // A day's score keeps its replay, checked against the replay's own limits.
+        ("Daily/DailyScores.cs", "Replays"),
         // A replay is played on a host of its own.
         ("Replays/ReplayRun.cs", "Hosting"),
         // The binding widgets' names are made from the actions and their slots.

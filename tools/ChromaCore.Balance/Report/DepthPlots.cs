@@ -14,7 +14,7 @@ internal static class DepthPlots
         List<(string Kind, double Gain)> gains = DepthTargets.PickGains(m);
         if (gains.Count > 0)
         {
-            BarPlot([.. gains.Select(g => (g.Kind.Replace("player_", string.Empty, StringComparison.Ordinal), g.Gain))],
+            BarPlot([.. gains.Select(g => (g.Kind.Replace("player_", string.Empty, StringComparison.Ordinal).Replace('_', '\n'), g.Gain))],
                 "First round, one kind picked every wave: waves gained over max health", "Mean waves gained").SavePng(Path.Combine(folder, PickGains), 900, 520);
         }
 
@@ -40,8 +40,6 @@ internal static class DepthPlots
         plot.Add.Bars(shown);
 
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual([.. ticks]);
-        plot.Axes.Bottom.TickLabelStyle.Rotation = 30;
-        plot.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleLeft;
         plot.Title(title);
         plot.YLabel(yLabel);
         return plot;

@@ -48,7 +48,10 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Plays a replay instead of recording one: the tape puts each segment's start in place.</summary>
+    /// <summary>
+    /// The round's tape: the scene hands the controller its recorder, and a replay being played hands it its
+    /// own tape instead, which puts each segment's start in place.
+    /// </summary>
     internal void PlayTape(IRoundTape tape) => _tape = tape;
 
     /// <summary>Restores the progress and, when a round was in progress, resumes it.</summary>

@@ -134,7 +134,6 @@ public sealed partial class GameManager : BaseBehaviour
         _spells = new SpellTimers(this, _spellTime);
         _saveOrder = new SaveOrder(this);
         _records = new RoundRecords(this);
-        _tape = new Replays.ReplayRecorder(this);
         Daily = new Daily.DailyRound(new Daily.DailyScores(services.DailyScores));
     }
 
@@ -145,7 +144,7 @@ public sealed partial class GameManager : BaseBehaviour
     private readonly RoundRecords _records;
 
     // The round's replay: recorded as it is played, or, in a replay being played, put back in place.
-    private IRoundTape _tape;
+    private IRoundTape _tape = null!;
 
     /// <summary>Whether the running round is the day's challenge, and the days' scores.</summary>
     public Daily.DailyRound Daily { get; }
