@@ -21,7 +21,14 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
     private bool _leaving;
     private Replay? _ended;
 
-    public ReplayRecorder(GameManager game) => _game = game;
+    public ReplayRecorder(GameManager game)
+    {
+        _game = game;
+
+        // The rules' fingerprint is worked out once (reflection over every tuning value, milliseconds and
+        // kilobytes); on a worker now, so that the first round's end does not pay for it in its frame.
+        _ = Task.Run(() => RulesFingerprint.Value);
+    }
 
     public void Starting(bool resumed)
     {
