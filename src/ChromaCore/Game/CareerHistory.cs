@@ -59,10 +59,13 @@ public sealed class CareerHistory
         return null;
     }
 
-    /// <summary>Keeps a record: written to the log (inside the save's batch when one is open) and placed in the lists.</summary>
+    /// <summary>
+    /// Keeps a record: written to the log (inside the save's batch when one is open) and placed in the lists.
+    /// Its text is made as the save is written, not in the frame that saves.
+    /// </summary>
     public void Keep(CareerRound record)
     {
-        _log.Write(record.Number, WriteText(record.Figures()));
+        _log.Write(record.Number, new CareerRoundLater(record));
         Place(record);
     }
 
