@@ -24,8 +24,6 @@ public class NamespaceOrderTests
         ("Replays/ReplayRun.cs", "Hosting"),
         // The binding widgets' names are made from the actions and their slots.
         ("Rules/Names/Names.Settings.cs", "Controls"),
-        // The actions reach the screens they open.
-        ("Controls/ActionRouter.cs", "Interface"),
     ];
 
     [Fact]

@@ -1,9 +1,9 @@
+using ChromaCore.Controls;
 using ChromaCore.Game;
-using ChromaCore.Interface;
 using ChromaCore.Platform.Widgets;
 using ChromaCore.Rules;
 
-namespace ChromaCore.Controls;
+namespace ChromaCore.Interface;
 
 /// <summary>
 /// Does what each game action asks, inside the frame, as the button it stands for would: a spell's key presses
