@@ -64,7 +64,8 @@ internal sealed class GameLoop : IDisposable
         // Neither the save files, the sound device nor the game need the window: they are opened and made while it opens.
         Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, art, startNotice, _watcher));
         // Everything is drawn as pre-smoothed textured quads, so multisampling would only cost fill.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // A high-DPI screen gives the window all its pixels; the layout is made at those (see PixelDensity).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopCommandLine.MinWidth, DesktopCommandLine.MinHeight);
@@ -168,7 +169,7 @@ internal sealed class GameLoop : IDisposable
                 continue;
             }
 
-            _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Resize();
             ReadPointer();
             _keys.Read();
             _pads.Read();
@@ -322,7 +323,7 @@ internal sealed class GameLoop : IDisposable
     public int RunTour(string folder)
     {
         Directory.CreateDirectory(folder);
-        _app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Resize();
         var tour = new ScreenTour(_app, 1f / Math.Max(1, _app.Scene.Time.TargetFrameRate));
         foreach (string name in tour.Steps())
         {
@@ -412,9 +413,15 @@ internal sealed class GameLoop : IDisposable
         }
     }
 
+    private void Resize()
+    {
+        PixelDensity density = PixelDensity.OfWindow();
+        _app.Scene.Resize(density.Width, density.Height);
+    }
+
     private void ReadPointer()
     {
-        Vector2 mouse = Raylib.GetMousePosition();
+        Vector2 mouse = PixelDensity.OfWindow().ToPixels(Raylib.GetMousePosition());
         InputQueue input = _app.Scene.Input;
         if (Raylib.GetMouseDelta() != Vector2.Zero)
         {

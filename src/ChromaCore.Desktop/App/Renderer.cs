@@ -29,6 +29,8 @@ internal sealed class Renderer : IDisposable
     {
         bool saved = true;
         Raylib.BeginDrawing();
+        // Raylib scales the frame from window points to pixels on a high-DPI screen; the layout is already in pixels.
+        Rlgl.LoadIdentity();
         Raylib.ClearBackground(UiColors.ToRaylib(_app.UI.backgroundImage.Color with { A = 1f }));
         if (_app.UI.FieldVisible)
         {

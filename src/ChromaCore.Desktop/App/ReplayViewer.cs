@@ -77,7 +77,8 @@ internal sealed class ReplayViewer : IDisposable
 
         Show();
         GameApp app = _run.App!;
-        app.Scene.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        PixelDensity density = PixelDensity.OfWindow();
+        app.Scene.Resize(density.Width, density.Height);
         saved = _renderer!.Draw(screenshot, () => DrawOverlay(app));
         return true;
     }
@@ -183,7 +184,8 @@ internal sealed class ReplayViewer : IDisposable
     private void DrawOverlay(GameApp app)
     {
         float scale = app.Scene.Ui.Scale;
-        float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        PixelDensity density = PixelDensity.OfWindow();
+        float width = density.Width, height = density.Height;
         float pixels = app.Scene.Viewport.PixelsPerUnit;
         for (int i = _rings.Count - 1; i >= 0; i--)
         {

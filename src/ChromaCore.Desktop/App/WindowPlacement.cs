@@ -57,7 +57,7 @@ internal sealed class WindowPlacement
         }
 
         Vector2 origin = Raylib.GetMonitorPosition(monitor);
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        (int width, int height) = PixelDensity.WindowSize();
         int x = (int)origin.X + (mw - width) / 2, y = (int)origin.Y + (mh - height) / 2;
         if (_prefs.HasKey(WindowKeys.Width) && Stored() is { } left)
         {
@@ -131,8 +131,9 @@ internal sealed class WindowPlacement
         Vector2 at = Raylib.GetWindowPosition();
         _prefs.SetFloat(WindowKeys.X, at.X);
         _prefs.SetFloat(WindowKeys.Y, at.Y);
-        _prefs.SetFloat(WindowKeys.Width, Raylib.GetScreenWidth());
-        _prefs.SetFloat(WindowKeys.Height, Raylib.GetScreenHeight());
+        (int width, int height) = PixelDensity.WindowSize();
+        _prefs.SetFloat(WindowKeys.Width, width);
+        _prefs.SetFloat(WindowKeys.Height, height);
     }
 
     private static void Leave(WindowMode mode)

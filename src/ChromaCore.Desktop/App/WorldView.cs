@@ -300,7 +300,8 @@ internal sealed class WorldView : IDisposable
     private void DrawEffects()
     {
         _effects.Read(_game.poolExplosions.Spawned, _view, _camera);
-        Effects.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        PixelDensity density = PixelDensity.OfWindow();
+        Effects.Begin(density.Width, density.Height);
         float ppu = Ppu;
         float shrunk = Ppu * Effects.Shrink;
         for (int i = 0; i < _effects.Count; i++)
