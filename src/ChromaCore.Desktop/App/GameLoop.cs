@@ -61,6 +61,8 @@ internal sealed class GameLoop : IDisposable
         _art = art;
         art.ReadAheadBut(SoundFile.EffectsKind, SoundFile.MusicKind);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Before the game is built, so its first prompts already name the user's caps.
+        ControlLabels.UseLayout(LayoutCaps.Read());
         // Neither the save files, the sound device nor the game need the window: they are opened and made while it opens.
         Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, art, startNotice, _watcher));
         // Everything is drawn as pre-smoothed textured quads, so multisampling would only cost fill.

@@ -2,11 +2,24 @@ namespace ChromaCore.Controls;
 
 /// <summary>
 /// What a key or pad button is called on screen. Keys go by the caps of the US layout that names their place;
-/// pad buttons by the most common pad's letters (A is the south button).
+/// pad buttons by the most common pad's letters (A is the south button). The window may lay the user's own layout's
+/// caps over the US ones.
 /// </summary>
 public static class ControlLabels
 {
-    private static readonly Dictionary<KeyCode, string> Keys = BuildKeys();
+    private static Dictionary<KeyCode, string> Keys = BuildKeys();
+
+    /// <summary>Names these keys by the user's layout from now on; keys it leaves out keep their US caps.</summary>
+    public static void UseLayout(IReadOnlyDictionary<KeyCode, string> caps)
+    {
+        var keys = BuildKeys();
+        foreach ((KeyCode key, string cap) in caps)
+        {
+            keys[key] = cap;
+        }
+
+        Keys = keys;
+    }
 
     public static string Of(InputControl control) => control.Device switch
     {
