@@ -25,7 +25,7 @@ internal static class HistoryExport
             }
 
             IReadOnlyList<CareerRound> rounds = new CareerHistory(stores.History).Rounds;
-            return FileOutput.Write(new FileOutput.Target(file, stores.Folder, force), "the history", stream =>
+            return FileOutput.Write(file, stores.Folder, force, "the history", stream =>
             {
                 using var writer = new StreamWriter(stream, leaveOpen: true);
                 HistoryCsv.Write(rounds, writer);

@@ -24,7 +24,7 @@ internal static class ReplayExport
                 return 5;
             }
 
-            return FileOutput.Write(new FileOutput.Target(file, stores.Folder, force), "the replay", stream => stream.Write(replay),
+            return FileOutput.Write(file, stores.Folder, force, "the replay", stream => stream.Write(replay),
                 $"Wrote the replay of round {round} ({replay.Length} bytes) to {file}.");
         }
     }
