@@ -28,7 +28,7 @@ public sealed class RoundStats
     private readonly List<string> _picks = new(64);
     private readonly double[] _recentKills = new double[64];
     private int _recentCount;
-    private Dictionary<string, int> _startLevels = new();
+    private readonly Dictionary<string, int> _startLevels = new(UpgradeKind.All.Count, StringComparer.Ordinal);
 
     /// <summary>The round's number in the career; 0 before a round has begun.</summary>
     public long Number { get; private set; }
@@ -112,12 +112,42 @@ public sealed class RoundStats
         }
     }
 
-    /// <summary>A fresh round begins with this number and these permanent levels.</summary>
-    public void Begin(long number, Dictionary<string, int> startLevels)
+    /// <summary>A fresh round begins with this number; its permanent levels are noted next.</summary>
+    public void Begin(long number)
     {
         Clear();
+        _startLevels.Clear();
         Number = number;
-        _startLevels = startLevels;
+    }
+
+    /// <summary>A permanent level the fresh round starts from, by upgrade key.</summary>
+    public void NoteStartLevel(string key, int level) => _startLevels[key] = level;
+
+    /// <summary>Takes every figure of another round's count in place, so that an ended round can be kept while the next one counts.</summary>
+    public void CopyFrom(RoundStats other)
+    {
+        other._damage.CopyTo(_damage, 0);
+        other._kills.CopyTo(_kills, 0);
+        other._coreHits.CopyTo(_coreHits, 0);
+        other._spells.CopyTo(_spells, 0);
+        other._speedSeconds.CopyTo(_speedSeconds, 0);
+        _picks.Clear();
+        _picks.AddRange(other._picks);
+        other._recentKills.CopyTo(_recentKills, 0);
+        _recentCount = other._recentCount;
+        _startLevels.Clear();
+        foreach (KeyValuePair<string, int> level in other._startLevels)
+        {
+            _startLevels[level.Key] = level.Value;
+        }
+
+        Number = other.Number;
+        Kills = other.Kills;
+        ShieldKills = other.ShieldKills;
+        BestBurst = other.BestBurst;
+        BestBurstWave = other.BestBurstWave;
+        GameSeconds = other.GameSeconds;
+        RealSeconds = other.RealSeconds;
     }
 
     /// <summary>A resumed round goes on from what its kept record had counted.</summary>
@@ -125,7 +155,12 @@ public sealed class RoundStats
     {
         Clear();
         Number = kept.Number;
-        _startLevels = new Dictionary<string, int>(kept.StartLevels);
+        _startLevels.Clear();
+        foreach (KeyValuePair<string, int> level in kept.StartLevels)
+        {
+            _startLevels[level.Key] = level.Value;
+        }
+
         kept.KillsBySize.CopyTo(_kills);
         kept.DamageBySource.CopyTo(_damage);
         kept.CoreHitsBySize.CopyTo(_coreHits);
