@@ -123,37 +123,22 @@ public sealed class RoundStats
     /// <summary>A permanent level the fresh round starts from, by upgrade key.</summary>
     public void NoteStartLevel(string key, int level) => _startLevels[key] = level;
 
-    /// <summary>Takes every figure of another round's count in place, so that an ended round can be kept while the next one counts.</summary>
+    /// <summary>Takes another round's figures in place, so that an ended round can be kept while the next one counts.</summary>
     public void CopyFrom(RoundStats other)
     {
-        other._damage.CopyTo(_damage, 0);
-        other._kills.CopyTo(_kills, 0);
-        other._coreHits.CopyTo(_coreHits, 0);
-        other._spells.CopyTo(_spells, 0);
-        other._speedSeconds.CopyTo(_speedSeconds, 0);
-        _picks.Clear();
-        _picks.AddRange(other._picks);
-        other._recentKills.CopyTo(_recentKills, 0);
-        _recentCount = other._recentCount;
-        _startLevels.Clear();
-        foreach (KeyValuePair<string, int> level in other._startLevels)
-        {
-            _startLevels[level.Key] = level.Value;
-        }
-
-        Number = other.Number;
-        Kills = other.Kills;
-        ShieldKills = other.ShieldKills;
-        BestBurst = other.BestBurst;
-        BestBurstWave = other.BestBurstWave;
-        GameSeconds = other.GameSeconds;
-        RealSeconds = other.RealSeconds;
+        Clear();
+        Take(other.Figures(DateTime.MinValue, 1));
     }
 
     /// <summary>A resumed round goes on from what its kept record had counted.</summary>
     public void Resume(CareerRound kept)
     {
         Clear();
+        Take(kept.Figures());
+    }
+
+    private void Take(in RoundFigures kept)
+    {
         Number = kept.Number;
         _startLevels.Clear();
         foreach (KeyValuePair<string, int> level in kept.StartLevels)
