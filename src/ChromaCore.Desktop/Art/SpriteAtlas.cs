@@ -133,7 +133,10 @@ public sealed class SpriteAtlas : IDisposable
         {
             var image = new Image
             {
-                Data = data, Width = size.Width, Height = size.Height, Mipmaps = AtlasMipmaps.Levels(size.Width, size.Height),
+                Data = data,
+                Width = size.Width,
+                Height = size.Height,
+                Mipmaps = AtlasMipmaps.Levels(size.Width, size.Height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             Texture2D texture = Raylib.LoadTextureFromImage(image);
