@@ -26,9 +26,10 @@ internal sealed class RoundRecords
     {
         RoundStats stats = _game.Stats;
         stats.Begin(_game.History.NextNumber);
-        foreach (UpgradeKind kind in UpgradeKind.All)
+        IReadOnlyList<UpgradeKind> kinds = UpgradeKind.All;
+        for (int i = 0; i < kinds.Count; i++)
         {
-            stats.NoteStartLevel(kind.Key, kind.PermanentLevel(_game));
+            stats.NoteStartLevel(kinds[i].Key, kinds[i].PermanentLevel(_game));
         }
     }
 
