@@ -20,7 +20,7 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
 
     // Room for the records of a long session, so that a round's new record never grows the list in a frame.
     private const int SessionRoom = 256;
-    private readonly HashSet<long> _unsaved = new();
+    private readonly HashSet<long> _unsaved = new(8);
     private readonly object _problemGate = new();
     private StorageProblem? _problem;
 

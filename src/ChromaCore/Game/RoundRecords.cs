@@ -1,3 +1,4 @@
+using ChromaCore.Platform.Scheduling;
 
 namespace ChromaCore.Game;
 
@@ -18,6 +19,9 @@ internal sealed class RoundRecords
     // the copy is taken again once the last record made from it is made.
     private readonly RoundStats _endedFigures = new();
     private EndedRoundLater? _lastEnded;
+
+    // The next ended round's hand-over, made on a worker so that a round's end allocates nothing in its frame.
+    private readonly MadeAhead<EndedRoundLater> _nextEnded = new(static () => new EndedRoundLater());
 
     public RoundRecords(GameManager game) => _game = game;
 
@@ -64,7 +68,7 @@ internal sealed class RoundRecords
         }
 
         _endedFigures.CopyFrom(_game.Stats);
-        _ended = _lastEnded = new EndedRoundLater(_endedFigures, _game.Services.Clock.LocalNow, _game.currentWave, _game.gemReward);
+        _ended = _lastEnded = _nextEnded.Take().Fill(_endedFigures, _game.Services.Clock.LocalNow, _game.currentWave, _game.gemReward);
         _retaken = null;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChromaCore.Game;
 using ChromaCore.Platform.Input;
+using ChromaCore.Platform.Scheduling;
 using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Replays;
@@ -28,6 +29,9 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
     // segments before, which the next round's start takes up again only once it is made.
     private EndedReplay? _ended;
     private EndedReplay? _lastEnded;
+
+    // The next ended round's hand-over, made on a worker so that a round's end allocates nothing in its frame.
+    private readonly MadeAhead<EndedReplay> _nextEnded = new(static () => new EndedReplay());
 
     public ReplayRecorder(GameManager game)
     {
@@ -74,7 +78,7 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
         }
 
         var outcome = new ReplayOutcome(_game.currentWave, _game.Stats.Kills, (long)_game.gemReward, 0);
-        _ended = _lastEnded = new EndedReplay(this, _segment.Value, (int)(_game.Scene.Frame - _startFrame), outcome, _game.Daily.Active ? _game.Daily.Day : null);
+        _ended = _lastEnded = _nextEnded.Take().Fill(this, _segment.Value, (int)(_game.Scene.Frame - _startFrame), outcome, _game.Daily.Active ? _game.Daily.Day : null);
         _segment = null;
         _startFrame = -1;
         _game.Scene.Input.Recorder = null;
@@ -154,11 +158,26 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
     /// The ended round's replay, made by the save's writer as it writes the round's row (or by the game, if it needs
     /// the replay first) from what the recorder held as the round ended; the recorder leaves that alone until then.
     /// </summary>
-    private sealed class EndedReplay(ReplayRecorder recorder, SegmentStart segment, int frames, ReplayOutcome outcome, DateOnly? daily) : LaterText
+    private sealed class EndedReplay : LaterText
     {
+        private ReplayRecorder _recorder = null!;
+        private SegmentStart _segment;
+        private int _frames;
+        private ReplayOutcome _outcome;
         private Replay? _replay;
 
-        public DateOnly? Daily => daily;
+        /// <summary>Made empty, ahead of the round's end; filled once, before it is handed to the save.</summary>
+        public EndedReplay Fill(ReplayRecorder recorder, SegmentStart segment, int frames, ReplayOutcome outcome, DateOnly? daily)
+        {
+            _recorder = recorder;
+            _segment = segment;
+            _frames = frames;
+            _outcome = outcome;
+            Daily = daily;
+            return this;
+        }
+
+        public DateOnly? Daily { get; private set; }
 
         public Replay Replay
         {
@@ -171,14 +190,14 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
 
         protected override byte[] Make()
         {
-            Replay played = recorder.Made(segment, SegmentEnd.Played, frames, daily);
+            Replay played = _recorder.Made(_segment, SegmentEnd.Played, _frames, Daily);
             long total = 0;
             foreach (ReplaySegment s in played.Segments)
             {
                 total += s.Frames;
             }
 
-            _replay = played with { Outcome = outcome with { Frames = total } };
+            _replay = played with { Outcome = _outcome with { Frames = total } };
             return ReplayText.Utf8(_replay);
         }
     }
