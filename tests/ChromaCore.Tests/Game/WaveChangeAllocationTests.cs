@@ -56,6 +56,13 @@ public sealed class WaveChangeAllocationTests
         while (ends < 3)
         {
             Assert.True(++frames < 60 * 60 * 60, "the rounds went on");
+            if (counting)
+            {
+                // The writer keeps up between frames as it does in the window; a save staged behind an unwritten one
+                // would need room of its own.
+                host.WaitUntilWritten();
+            }
+
             long before = GC.GetAllocatedBytesForCurrentThread();
             pilot.Act(GameHost.FrameSeconds);
             host.RunFrames(1);
