@@ -131,6 +131,7 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
         using SqliteTransaction warmUp = file.Connection.BeginTransaction();
         RecordTable.Write(_write, 0, []);
         warmUp.Rollback();
+        _records.MakeRoomAside();
     }
 
     void IEntryCompanion.Write(IEntryFile file, RecordList rows)
