@@ -69,6 +69,7 @@ internal sealed class RoundRecords
 
         _endedFigures.CopyFrom(_game.Stats);
         _ended = _lastEnded = _nextEnded.Take().Fill(_endedFigures, _game.Services.Clock.LocalNow, _game.currentWave, _game.gemReward);
+        _ended.MakeSoon();
         _retaken = null;
     }
 

@@ -79,6 +79,7 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
 
         var outcome = new ReplayOutcome(_game.currentWave, _game.Stats.Kills, (long)_game.gemReward, 0);
         _ended = _lastEnded = _nextEnded.Take().Fill(this, _segment.Value, (int)(_game.Scene.Frame - _startFrame), outcome, _game.Daily.Active ? _game.Daily.Day : null);
+        _ended.MakeSoon();
         _segment = null;
         _startFrame = -1;
         _game.Scene.Input.Recorder = null;
