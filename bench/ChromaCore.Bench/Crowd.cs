@@ -25,21 +25,20 @@ internal sealed class Crowd : IDisposable
 
     private readonly int _enemies;
     private readonly int _projectiles;
-    private readonly float _spread;
+    private readonly Room _room;
     private readonly bool _dense;
     private readonly GameRandom _random = new(9);
 
     /// <summary>
-    /// A crowd on the field, shots anywhere on it; or, given <paramref name="part"/>, in a part of the field around the
-    /// core, its sides that share of the field's, with the shots standing where the enemies stand (outside the core's
-    /// clear circle) and taken back when they leave the part, so enemies and shots stand at one density whatever the part.
+    /// A crowd on the field, shots anywhere on it; or, given <paramref name="room"/>, in that room, with the shots
+    /// standing where the enemies stand and both taken back when they leave it, so they stand at one density.
     /// </summary>
-    public Crowd(int enemies, int projectiles, bool weapons, bool spells, float? part = null)
+    public Crowd(int enemies, int projectiles, bool weapons, bool spells, Room? room = null)
     {
         _enemies = enemies;
         _projectiles = projectiles;
-        _spread = part ?? 1f;
-        _dense = part is not null;
+        _room = room ?? Room.Field;
+        _dense = room is not null;
         Host = GameHost.CreateHeadless(new HostOptions { Seed = 5 });
         Host.Click(Names.Widgets.ButtonStartGame);
         var game = Host.Game;
@@ -79,22 +78,33 @@ internal sealed class Crowd : IDisposable
         var game = Host.Game;
         if (_dense)
         {
-            // Shots that flew out of the crowd's part are taken back, so its shots stand as densely as its enemies.
+            // Shots that flew out of the room and enemies that walked out of it are taken back, so the room holds
+            // them as densely as it was filled: enemies walk towards the core, out of a small room in a few seconds.
             IReadOnlyList<SceneObject> shots = game.poolProjectiles.Spawned;
             for (int i = shots.Count - 1; i >= 0; i--)
             {
-                Vector3 p = shots[i].Position;
-                if (MathF.Abs(p.X) > HalfWidth * _spread || MathF.Abs(p.Y) > HalfHeight * _spread)
+                if (!_room.Holds(shots[i].Position))
                 {
                     game.poolProjectiles.Despawn(shots[i]);
+                }
+            }
+
+            List<EnemyController> enemies = game.allEnemies;
+            for (int i = enemies.Count - 1; i >= 0; i--)
+            {
+                if (!_room.Holds(enemies[i].GameObject.Position))
+                {
+                    SceneObject left = enemies[i].GameObject;
+                    enemies.RemoveAt(i);
+                    game.poolEnemies.Despawn(left);
                 }
             }
         }
 
         while (game.allEnemies.Count < _enemies)
         {
-            Vector3 at = Anywhere();
-            if (at.Length() < ClearRadius)
+            Vector3 at = _room.Anywhere(_random);
+            if (!_room.Holds(at))
             {
                 continue;
             }
@@ -109,8 +119,8 @@ internal sealed class Crowd : IDisposable
 
         while (game.poolProjectiles.Spawned.Count < _projectiles)
         {
-            Vector3 at = Anywhere();
-            if (_dense && at.Length() < ClearRadius)
+            Vector3 at = _room.Anywhere(_random);
+            if (_dense && !_room.Holds(at))
             {
                 continue;
             }
@@ -125,39 +135,50 @@ internal sealed class Crowd : IDisposable
     }
 
     /// <summary>
-    /// The share of the field's sides that holds <paramref name="enemies"/> as densely as <paramref name="asDenseAs"/>
-    /// stand on the whole field: found by halving, as a small part of the field is cut into by the core's clear circle.
+    /// Where a crowd stands: a box of the field, less the core's clear circle. The whole field's is the largest
+    /// crowd's; a smaller crowd at its density gets a compact box of the same room at the field's top edge, square
+    /// where a square keeps clear of the circle and the field's width where not. A thin room (a ring round the
+    /// circle) would leave most of its enemies near its edges, where their shots find fewer enemies to touch.
     /// </summary>
-    public static float SpreadFor(int enemies, int asDenseAs)
+    public readonly record struct Room(float MinX, float MaxX, float MinY, float MaxY)
     {
-        double wanted = RoomAt(1.0) * enemies / asDenseAs, low = 0, high = 1;
-        for (int i = 0; i < 40; i++)
+        public static Room Field => new(-HalfWidth, HalfWidth, -HalfHeight, HalfHeight);
+
+        /// <summary>The room outside the clear circle, which lies inside the field.</summary>
+        private static float FieldArea => (4f * HalfWidth * HalfHeight) - (MathF.PI * ClearRadius * ClearRadius);
+
+        public bool Holds(Vector3 p) =>
+            p.X >= MinX && p.X <= MaxX && p.Y >= MinY && p.Y <= MaxY && p.Length() >= ClearRadius;
+
+        public Vector3 Anywhere(GameRandom random) => new(random.Range(MinX, MaxX), random.Range(MinY, MaxY), 0f);
+
+        /// <summary>The room that holds <paramref name="enemies"/> as densely as <paramref name="asDenseAs"/> stand on the field.</summary>
+        public static Room For(int enemies, int asDenseAs)
         {
-            double mid = (low + high) / 2;
-            (low, high) = RoomAt(mid) < wanted ? (mid, high) : (low, mid);
+            if (enemies >= asDenseAs)
+            {
+                return Field;
+            }
+
+            float area = FieldArea * enemies / asDenseAs, side = MathF.Sqrt(area);
+            var square = new Room(-HalfWidth, -HalfWidth + side, HalfHeight - side, HalfHeight);
+            var band = new Room(-HalfWidth, HalfWidth, HalfHeight - (area / (2f * HalfWidth)), HalfHeight);
+            Room room = side <= 2f * HalfWidth && square.ClearOfCircle ? square : band;
+            return room.ClearOfCircle ? room : throw new ArgumentOutOfRangeException(nameof(enemies), "No box at the top of the field holds that crowd.");
         }
 
-        return (float)high;
-    }
-
-    /// <summary>The area enemies are placed in when the field's sides are <paramref name="spread"/> of its own: the part outside the clear circle.</summary>
-    private static double RoomAt(double spread)
-    {
-        double w = HalfWidth * spread, h = HalfHeight * spread, reach = Math.Min(w, ClearRadius), circle = 0;
-        const int Slices = 2000;
-        for (int i = 0; i < Slices; i++)
+        // The box's nearest point to the core is outside the clear circle.
+        private bool ClearOfCircle
         {
-            double x = -reach + ((i + 0.5) * 2 * reach / Slices);
-            circle += 2 * Math.Min(Math.Sqrt((ClearRadius * ClearRadius) - (x * x)), h) * (2 * reach / Slices);
+            get
+            {
+                float x = MinX > 0f ? MinX : MaxX < 0f ? MaxX : 0f, y = MinY > 0f ? MinY : MaxY < 0f ? MaxY : 0f;
+                return (x * x) + (y * y) >= ClearRadius * ClearRadius;
+            }
         }
-
-        return (4 * w * h) - circle;
     }
 
     public void Frame() => Host.RunFrames(1);
-
-    private Vector3 Anywhere() =>
-        new(_random.Range(-HalfWidth * _spread, HalfWidth * _spread), _random.Range(-HalfHeight * _spread, HalfHeight * _spread), 0f);
 
     /// <summary>
     /// Plays frames with the field kept full, so the pools reach their size, then builds every pool half as many

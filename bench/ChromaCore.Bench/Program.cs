@@ -18,7 +18,15 @@ internal static class Program
         int only = Array.IndexOf(args, "--only");
         string? filter = only >= 0 && only + 1 < args.Length ? args[only + 1] : null;
         bool Wanted(string name) => filter is null || name.Contains(filter, StringComparison.OrdinalIgnoreCase);
+        // "--window PATH" runs the window cases on that build of the game instead of the one beside the bench.
+        int window = Array.IndexOf(args, "--window");
+        if (window >= 0 && window + 1 < args.Length)
+        {
+            WindowProcess.Program = Path.GetFullPath(args[window + 1]);
+        }
+
         Console.WriteLine("ChromaCore benchmark" + (quick ? " (quick)" : string.Empty));
+        Console.WriteLine($"Window cases run {WindowProcess.Program}");
         Console.WriteLine();
         if (Wanted("allocation"))
         {

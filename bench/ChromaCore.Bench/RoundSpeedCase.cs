@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using ChromaCore.Hosting;
 using ChromaCore.Rules;
 
@@ -16,11 +17,31 @@ internal static class RoundSpeedCase
         TenWaves();
     }
 
-    /// <summary>Fresh rounds of seeds 1 to n, one after another; their ends, folded into one number, must not move.</summary>
+    /// <summary>
+    /// Fresh rounds of seeds 1 to n, one after another, twice: first as a new process meets them, while the runtime
+    /// is still compiling the game's hot code in tiers, then the same rounds again once it has. The second pass is what
+    /// a long run (the balance tool's careers) plays at; the first is what a short one waits for. Both passes' ends,
+    /// folded into one number each, must be the same and must not move.
+    /// </summary>
     private static void FreshRounds(int rounds)
     {
         Console.WriteLine($"Fresh autoplayed rounds, headless, {rounds} seeds");
         FreshRound(1);
+        Pass first = Play(rounds), warm = Play(rounds);
+        Figures.Print("rounds a second, fresh process", $"{first.RoundsASecond:F2} ({first.FramesARound:F0} frames a round)");
+        Figures.Print("... the same rounds again, runtime warm", $"{warm.RoundsASecond:F2}");
+        Figures.Print("methods compiled / compiling, fresh / warm", $"{first.Compiled} / {first.Compiling.TotalMilliseconds:F0} ms, {warm.Compiled} / {warm.Compiling.TotalMilliseconds:F0} ms");
+        Figures.Print("the rounds' ends folded", first.Ends == warm.Ends ? $"{first.Ends:X16}" : $"{first.Ends:X16} then {warm.Ends:X16} (NOT the same)");
+        Console.WriteLine();
+    }
+
+    /// <summary>One pass over seeds 1 to n: how fast, how much the runtime compiled meanwhile, and the ends folded.</summary>
+    private readonly record struct Pass(double RoundsASecond, double FramesARound, long Compiled, TimeSpan Compiling, ulong Ends);
+
+    private static Pass Play(int rounds)
+    {
+        long compiled = JitInfo.GetCompiledMethodCount();
+        TimeSpan compiling = JitInfo.GetCompilationTime();
         var watch = Stopwatch.StartNew();
         long frames = 0;
         ulong ends = 0;
@@ -32,9 +53,8 @@ internal static class RoundSpeedCase
         }
 
         double wall = watch.Elapsed.TotalSeconds;
-        Figures.Print("rounds a second", $"{rounds / wall:F2} ({frames / (double)rounds:F0} frames a round)");
-        Figures.Print("the rounds' ends folded", $"{ends:X16}");
-        Console.WriteLine();
+        return new Pass(rounds / wall, frames / (double)rounds, JitInfo.GetCompiledMethodCount() - compiled,
+            JitInfo.GetCompilationTime() - compiling, ends);
     }
 
     // The same in every run, unlike the runtime's hash codes.

@@ -33,8 +33,10 @@ internal static class StepScaleCase
         Figures.Print("the exponent round by round", growth.Spread);
         Reading d1 = growth.Dense[0], d3 = growth.Dense[1], d10 = growth.Dense[2];
         Figures.Print("same density: step at 1,000 / 3,000 / 10,000", $"{d1.MedianMs:F2} / {d3.MedianMs:F2} / {d10.MedianMs:F2} ms");
-        Figures.Print("same density: shots alive at 1,000 / 3,000 / 10,000", $"{d1.Shots:F0} / {d3.Shots:F0} / {d10.Shots:F0}");
+        Figures.Print("same density: shots as the step begins", $"{d1.ShotsBefore:F0} / {d3.ShotsBefore:F0} / {d10.ShotsBefore:F0}");
+        Figures.Print("... still flying after it (the rest hit)", $"{d1.Shots:F0} / {d3.Shots:F0} / {d10.Shots:F0}");
         Figures.Print("same density: contacts a step", $"{d1.Contacts:F0} / {d3.Contacts:F0} / {d10.Contacts:F0}");
+        Figures.Print("same density: contacts a step per enemy", $"{d1.Contacts / 1000:F1} / {d3.Contacts / 3000:F1} / {d10.Contacts / 10000:F1}");
         Figures.Print("same density: growth 1,000 -> 3,000", $"{Exponent(d1, d3, 3000 / 1000.0):F2}");
         Figures.Print("same density: growth 3,000 -> 10,000", $"{Exponent(d3, d10, 10000 / 3000.0):F2} (target <= 1.2)");
         Figures.Print("twins end alike (enemies, shots, kills)", same ? "yes" : "NO");
@@ -45,9 +47,9 @@ internal static class StepScaleCase
 
     /// <summary>
     /// Over the timed frames: the mean and the median step, the mean contact search and contacts after it, and the
-    /// shots alive after it; and the objects built meanwhile.
+    /// shots alive after it and as it began; and the objects built meanwhile.
     /// </summary>
-    private readonly record struct Reading(double StepMs, double MedianMs, double SearchMs, double Contacts, int Added, double Shots);
+    private readonly record struct Reading(double StepMs, double MedianMs, double SearchMs, double Contacts, int Added, double Shots, double ShotsBefore);
 
     /// <summary>Adds up one crowd's timed frames.</summary>
     private sealed class Meter(Crowd crowd, TimedBroadPhase phase)
@@ -56,10 +58,12 @@ internal static class StepScaleCase
         private readonly List<double> _steps = new(1024);
         private long _contacts;
         private long _shots;
+        private long _shotsBefore;
 
         public void Frame()
         {
             crowd.TopUp();
+            _shotsBefore += crowd.Host.Game.poolProjectiles.Spawned.Count;
             long start = Stopwatch.GetTimestamp();
             crowd.Frame();
             _steps.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -68,7 +72,8 @@ internal static class StepScaleCase
         }
 
         public Reading Reading => new(_steps.Average(), Median(_steps), phase.Milliseconds / _steps.Count,
-            (double)_contacts / _steps.Count, crowd.Host.Scene.Objects.Count - _objectsBefore, (double)_shots / _steps.Count);
+            (double)_contacts / _steps.Count, crowd.Host.Scene.Objects.Count - _objectsBefore, (double)_shots / _steps.Count,
+            (double)_shotsBefore / _steps.Count);
 
         public void CopySteps(List<double> into) => into.AddRange(_steps);
     }
@@ -83,8 +88,8 @@ internal static class StepScaleCase
     /// <summary>The plain field's crowds of 1,000 and 3,000, with each round's exponent; and the crowds at one density.</summary>
     private sealed record Growth(Reading Small, Reading Large, string Spread, Reading[] Dense);
 
-    // At one density the largest crowd fills the field and the smaller ones stand in a part of it around the core,
-    // so every shot is on the field, where the game keeps it.
+    // At one density the largest crowd fills the field and the smaller ones stand in a compact box of it, so every
+    // shot is on the field, where the game keeps it, and few stand near the room's edges.
     private static readonly int[] DenseSizes = [1000, 3000, 10000];
 
     /// <summary>
@@ -107,7 +112,7 @@ internal static class StepScaleCase
             spread.Add($"{Math.Log(large.MedianMs / small.MedianMs) / Math.Log(3.0):F2}");
             for (int k = 0; k < DenseSizes.Length; k++)
             {
-                dense[k] = Mean(DenseSizes[k], frames, denseSteps[k], Crowd.SpreadFor(DenseSizes[k], asDenseAs: DenseSizes[^1]));
+                dense[k] = Mean(DenseSizes[k], frames, denseSteps[k], Crowd.Room.For(DenseSizes[k], asDenseAs: DenseSizes[^1]));
             }
         }
 
@@ -147,9 +152,9 @@ internal static class StepScaleCase
         }
     }
 
-    private static Reading Mean(int enemies, int frames, List<double> steps, float? part = null)
+    private static Reading Mean(int enemies, int frames, List<double> steps, Crowd.Room? room = null)
     {
-        using var crowd = new Crowd(enemies, enemies * 2, weapons: true, spells: false, part);
+        using var crowd = new Crowd(enemies, enemies * 2, weapons: true, spells: false, room);
         Meter meter = Start(crowd, new TimedBroadPhase(crowd.Host.Scene.Physics.BroadPhase));
         for (int i = 0; i < frames; i++)
         {

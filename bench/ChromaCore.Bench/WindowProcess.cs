@@ -5,7 +5,11 @@ namespace ChromaCore.Bench;
 /// <summary>Runs the real game window as a child process (on the bench's display) and reads its check-run lines.</summary>
 internal static class WindowProcess
 {
-    public static string Program => Path.Combine(AppContext.BaseDirectory, "ChromaCore.Desktop");
+    /// <summary>
+    /// The window's program: the developer's build beside the bench, or another given with --window, such as the
+    /// player's build from ./build/release (out/release/linux-x64/publish/chromacore).
+    /// </summary>
+    public static string Program { get; set; } = Path.Combine(AppContext.BaseDirectory, "ChromaCore.Desktop");
 
     /// <summary>Starts the window with the cache and data folders given; each line it prints goes to <paramref name="line"/> until that returns false.</summary>
     public static void Run(string cacheFolder, string dataFolder, IEnumerable<string> arguments, Func<string, bool> line, TimeSpan limit) =>

@@ -62,7 +62,7 @@ internal sealed class GameLoop : IDisposable
         art.ReadAheadBut(SoundFile.EffectsKind, SoundFile.MusicKind);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Before the game is built, so its first prompts already name the user's caps.
-        ControlLabels.UseLayout(LayoutCaps.Read());
+        ControlLabels.UseLayout(DisplayCheck.KeyCaps);
         // Neither the save files, the sound device nor the game need the window: they are opened and made while it opens.
         Task<(RaylibSoundPlayer Sound, GameApp App)> building = Task.Run(() => BuildGame(options, stores, art, startNotice, _watcher));
         // Everything is drawn as pre-smoothed textured quads, so multisampling would only cost fill.
@@ -220,6 +220,7 @@ internal sealed class GameLoop : IDisposable
                 }
 
                 StartProfile.End();
+                DisplayCheck.Release();
                 _sound.BeginSynthesis();
             }
 
@@ -459,5 +460,6 @@ internal sealed class GameLoop : IDisposable
         _sound.Dispose();
         Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
+        DisplayCheck.Release();
     }
 }

@@ -7,6 +7,7 @@ namespace ChromaCore.Desktop;
 /// <summary>
 /// The caps of the user's keyboard layout for the keys that print a character, read from X11: raylib names keys by
 /// their US place and has no names of its own. Anywhere else, or when X11 cannot tell, the US caps stay.
+/// They are read on the display check's connection (<see cref="DisplayCheck.KeyCaps"/>), so no other is opened.
 /// </summary>
 internal static partial class LayoutCaps
 {
@@ -16,32 +17,14 @@ internal static partial class LayoutCaps
 
     private static readonly (KeyCode Key, int Scan, string Us)[] Places = BuildPlaces();
 
-    /// <summary>The layout's caps on this machine; empty where they cannot be read.</summary>
-    public static IReadOnlyDictionary<KeyCode, string> Read()
+    /// <summary>The layout's caps, read through this open X connection; empty where they cannot be read.</summary>
+    public static IReadOnlyDictionary<KeyCode, string> Read(nint display)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return new Dictionary<KeyCode, string>();
-        }
-
         try
         {
-            nint display = XOpenDisplay(0);
-            if (display == 0)
-            {
-                return new Dictionary<KeyCode, string>();
-            }
-
-            try
-            {
-                byte[] state = new byte[64];
-                int group = XkbGetState(display, XkbUseCoreKbd, state) == 0 ? state[0] : 0;
-                return Caps(code => XkbKeycodeToKeysym(display, (byte)code, group, 0));
-            }
-            finally
-            {
-                _ = XCloseDisplay(display);
-            }
+            byte[] state = new byte[64];
+            int group = XkbGetState(display, XkbUseCoreKbd, state) == 0 ? state[0] : 0;
+            return Caps(code => XkbKeycodeToKeysym(display, (byte)code, group, 0));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -99,12 +82,6 @@ internal static partial class LayoutCaps
     }
 
     private const uint XkbUseCoreKbd = 0x0100;
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XkbGetState(nint display, uint device, [Out] byte[] state);

@@ -13,6 +13,14 @@ internal static class DisplayCheck
 
     private static Task<(string Message, int ExitCode)?>? s_ahead;
 
+    // The check's own connection, kept until the window is on screen: a server with no client left resets itself
+    // (Xvfb does), which makes the window's own connection wait for the reset or fail, and closing it would also
+    // unload the GL driver that the window loads again at once.
+    private static IntPtr s_display;
+
+    /// <summary>The caps of the user's keyboard layout, read on the check's connection; empty where they cannot be read.</summary>
+    public static IReadOnlyDictionary<Controls.KeyCode, string> KeyCaps { get; private set; } = new Dictionary<Controls.KeyCode, string>();
+
     /// <summary>
     /// Starts the check on another thread: making a trial OpenGL context takes a while, which then overlaps reading
     /// the command line.
@@ -21,6 +29,16 @@ internal static class DisplayCheck
 
     /// <summary>Null when a window can be opened, else what is missing and what to do, and the exit code to end with.</summary>
     public static (string Message, int ExitCode)? Problem() => (s_ahead ??= Task.Run(Check)).GetAwaiter().GetResult();
+
+    /// <summary>The window has its own connection and has drawn: the check's connection closes.</summary>
+    public static void Release()
+    {
+        if (s_display != IntPtr.Zero)
+        {
+            GlxProbe.Close(s_display);
+            s_display = IntPtr.Zero;
+        }
+    }
 
     private static (string Message, int ExitCode)? Check()
     {
@@ -39,7 +57,7 @@ internal static class DisplayCheck
                 : ($"ChromaCore needs a display: no DISPLAY or WAYLAND_DISPLAY is set. {UnderAServer}", ExitCodes.NoDisplay);
         }
 
-        return GlxProbe.Check() switch
+        return GlxProbe.Check(out s_display) switch
         {
             GlxProbe.Outcome.NoDisplay => ($"ChromaCore needs a display: DISPLAY={x} cannot be opened. {UnderAServer}", ExitCodes.NoDisplay),
             GlxProbe.Outcome.NoOpenGl => ($"ChromaCore needs OpenGL 3.3, and the display DISPLAY={x} offers no OpenGL at all. "
@@ -73,30 +91,41 @@ internal static class DisplayCheck
         private const int GlxContextProfileMask = 0x9126;
         private const int GlxContextCoreProfile = 1;
 
-        public static unsafe Outcome Check()
+        /// <summary>The outcome; when it is <see cref="Outcome.Ready"/>, <paramref name="held"/> is the connection, still open.</summary>
+        public static unsafe Outcome Check(out IntPtr held)
         {
+            held = IntPtr.Zero;
             if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr xlib))
             {
                 return Outcome.NoDisplay;
             }
 
             var open = (delegate* unmanaged<IntPtr, IntPtr>)NativeLibrary.GetExport(xlib, "XOpenDisplay");
-            var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(xlib, "XCloseDisplay");
             IntPtr display = open(IntPtr.Zero);
             if (display == IntPtr.Zero)
             {
                 return Outcome.NoDisplay;
             }
 
-            try
+            KeyCaps = LayoutCaps.Read(display);
+            // The GL library stays loaded: the window loads it again at once.
+            Outcome outcome = NativeLibrary.TryLoad("libGL.so.1", out IntPtr gl) ? MakeContext(xlib, gl, display) : Outcome.NoOpenGl;
+            if (outcome == Outcome.Ready)
             {
-                // The GL library stays loaded: the window loads it again at once.
-                return NativeLibrary.TryLoad("libGL.so.1", out IntPtr gl) ? MakeContext(xlib, gl, display) : Outcome.NoOpenGl;
+                held = display;
             }
-            finally
+            else
             {
-                close(display);
+                Close(display);
             }
+
+            return outcome;
+        }
+
+        public static unsafe void Close(IntPtr display)
+        {
+            var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(NativeLibrary.Load("libX11.so.6"), "XCloseDisplay");
+            close(display);
         }
 
         private static unsafe Outcome MakeContext(IntPtr xlib, IntPtr gl, IntPtr display)

@@ -18,6 +18,10 @@ public sealed class RecordList : IReadOnlyList<KeptRecord>
     // Entries a clear let go of, kept with their buffers for the next records.
     private readonly Stack<Entry> _spare = new();
 
+    // An entry with room, made aside by the save's writer, for the next new record: a round's first record is then
+    // kept without allocating in the frame that saves it.
+    private Entry? _madeAside;
+
     public int Count => _entries.Count;
 
     /// <summary>The record at this place in number order; its text is made once per write.</summary>
@@ -89,6 +93,18 @@ public sealed class RecordList : IReadOnlyList<KeptRecord>
         entry.Dropped = false;
     }
 
+    /// <summary>Makes an entry with room for the next new record unless one is waiting; safe from another thread.</summary>
+    public void MakeRoomAside()
+    {
+        if (Volatile.Read(ref _madeAside) is null)
+        {
+            Interlocked.CompareExchange(ref _madeAside, new Entry { Utf8 = new byte[FirstCapacity] }, null);
+        }
+    }
+
+    /// <summary>Makes room in the list itself for this many more records, so that adding them does not grow it.</summary>
+    public void Reserve(int more) => _entries.EnsureCapacity(_entries.Count + more);
+
     /// <summary>Makes every text still to be made and drops the records that came out empty.</summary>
     public void Settle()
     {
@@ -142,7 +158,7 @@ public sealed class RecordList : IReadOnlyList<KeptRecord>
         }
         else
         {
-            entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+            entry = _spare.Count > 0 ? _spare.Pop() : Interlocked.Exchange(ref _madeAside, null) ?? new Entry();
             entry.Number = number;
             _entries.Insert(i, entry);
         }

@@ -26,6 +26,9 @@ internal sealed class EntryStore : IDisposable
     private readonly List<IEntryCompanion> _companions = new();
     private Dictionary<string, StoredValue> _values;
 
+    // Room for the keys a long session adds (a few a round), so that a new key does not grow the table in a frame.
+    private const int SessionRoom = 256;
+
     // Keys whose row in the file the game could not read: the file is copied aside before one is replaced.
     private HashSet<string> _unreadable;
     private bool _copyAsked;
@@ -311,6 +314,7 @@ internal sealed class EntryStore : IDisposable
         {
             file = _open(FilePath, out EntryRows rows);
             _values = rows.Values;
+            _values.EnsureCapacity(_values.Count + SessionRoom);
             _unreadable = rows.Unreadable;
             failure = null;
             return true;
@@ -327,6 +331,7 @@ internal sealed class EntryStore : IDisposable
     {
         bool readable = EntryDatabase.TryReadWithoutWriting(FilePath, out EntryRows rows);
         _values = rows.Values;
+        _values.EnsureCapacity(_values.Count + SessionRoom);
         _unreadable = rows.Unreadable;
         return readable;
     }

@@ -17,6 +17,9 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
     private readonly Func<string, bool> _isReadable;
     private readonly ILocalClock _clock;
     private readonly RecordList _records = new();
+
+    // Room for the records of a long session, so that a round's new record never grows the list in a frame.
+    private const int SessionRoom = 256;
     private readonly HashSet<long> _unsaved = new();
     private readonly object _problemGate = new();
     private StorageProblem? _problem;
@@ -140,6 +143,9 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
                 RecordTable.Write(_write!, rows.NumberAt(i), rows.Utf8At(i));
             }
         }
+
+        // Room for the game's next new record (the next round's), made here rather than in a frame.
+        _records.MakeRoomAside();
     }
 
     void IEntryCompanion.Closing()
@@ -171,6 +177,8 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
             {
                 _records.Put(record.Number, record.Text);
             }
+
+            _records.Reserve(SessionRoom);
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class CareerHistory
     private long _runningNumber;
     private CareerRound? _running;
 
+    // The ended round handed to the log last, whose record is made off the frame: placed in the lists when they are read.
+    private EndedRoundLater? _ending;
+
     public CareerHistory(IRecordLog log)
     {
         _log = log;
@@ -33,21 +36,46 @@ public sealed class CareerHistory
             }
         }
 
+        // Room for the rounds of a long session, so that an ended round is placed without growing the list.
+        _rounds.EnsureCapacity(_rounds.Count + 256);
+
         // The first record written loads its code (milliseconds); pay that at start-up, not between waves.
         WriteText(new RoundStats().Figures(DateTime.MinValue, 1));
     }
 
     /// <summary>Finished rounds by number.</summary>
-    public IReadOnlyList<CareerRound> Rounds => _rounds;
+    public IReadOnlyList<CareerRound> Rounds
+    {
+        get
+        {
+            Settle();
+            return _rounds;
+        }
+    }
 
     /// <summary>The kept record of a round that had not ended, or null.</summary>
-    public CareerRound? Running => _runningNumber == 0 ? null : _running ??= ReadKept(_runningNumber);
+    public CareerRound? Running
+    {
+        get
+        {
+            Settle();
+            return _runningNumber == 0 ? null : _running ??= ReadKept(_runningNumber);
+        }
+    }
 
     /// <summary>The number for a new round: a round left unfinished gives its number up, since it never ended.</summary>
-    public long NextNumber => _runningNumber != 0 ? _runningNumber : _rounds.Count > 0 ? _rounds[^1].Number + 1 : 1;
+    public long NextNumber
+    {
+        get
+        {
+            Settle();
+            return _runningNumber != 0 ? _runningNumber : _rounds.Count > 0 ? _rounds[^1].Number + 1 : 1;
+        }
+    }
 
     public CareerRound? Find(long number)
     {
+        Settle();
         for (int i = _rounds.Count - 1; i >= 0; i--)
         {
             if (_rounds[i].Number == number)
@@ -65,13 +93,23 @@ public sealed class CareerHistory
     /// </summary>
     public void Keep(CareerRound record)
     {
+        Settle();
         _log.Write(record.Number, new CareerRoundLater(record));
         Place(record);
+    }
+
+    /// <summary>Keeps an ended round whose record is still to be made: the save's writer makes it, and it joins the lists when they are next read.</summary>
+    internal void Keep(EndedRoundLater ended)
+    {
+        Settle();
+        _log.Write(ended.Number, ended);
+        _ending = ended;
     }
 
     /// <summary>Keeps the running round's record as it stands, straight from its figures: nothing is allocated.</summary>
     public void KeepRunning(RoundStats stats, DateTime date, int wave)
     {
+        Settle();
         RoundFigures figures = stats.Figures(date, wave);
         _log.Write(figures.Number, WriteText(figures));
         if (figures.Number >= _runningNumber)
@@ -114,6 +152,15 @@ public sealed class CareerHistory
         }
 
         return null;
+    }
+
+    private void Settle()
+    {
+        if (_ending is { } ended)
+        {
+            _ending = null;
+            Place(ended.Record);
+        }
     }
 
     private void Place(CareerRound record)

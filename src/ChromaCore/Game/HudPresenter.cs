@@ -20,7 +20,7 @@ public sealed class HudPresenter(RoundState round, HudPresenter.Labels labels)
 
     public void ShowRoundEnd(double reward)
     {
-        labels.Reward.Text = GameManager.Double2dec(reward);
+        NumberText.WriteShort(labels.Reward, reward);
         NumberText.WritePrefixed(labels.WaveReached, "<wave><rainb>You made it to Wave ", round.Wave, "!");
     }
 }

@@ -60,6 +60,13 @@ public static class NumberText
         label.SetText(span[..n]);
     }
 
+    /// <summary>An amount in the short number form ("1.50K").</summary>
+    public static void WriteShort(Label label, double value)
+    {
+        Span<char> span = Buffer;
+        label.SetText(span[..GameManager.Double2dec(value, span)]);
+    }
+
     /// <summary>A gem amount as it is, with no short form ("1500").</summary>
     public static string Plain(double value) => value.ToString(CultureInfo.InvariantCulture);
 

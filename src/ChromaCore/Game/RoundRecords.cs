@@ -11,20 +11,25 @@ internal sealed class RoundRecords
 
     // The ended round's record waits here for the save that writes it: the round-end save, or the
     // triple reward's save that marks it as taken.
-    private CareerRound? _endedRecord;
+    private EndedRoundLater? _ended;
+    private CareerRound? _retaken;
+
+    // The ended round's figures are copied here, so the record can be made off the frame while the next round counts;
+    // the copy is taken again once the last record made from it is made.
+    private readonly RoundStats _endedFigures = new();
+    private EndedRoundLater? _lastEnded;
 
     public RoundRecords(GameManager game) => _game = game;
 
     /// <summary>A fresh round: the next number of the career and the permanent levels it starts from.</summary>
     public void Begin()
     {
-        var levels = new Dictionary<string, int>(StringComparer.Ordinal);
+        RoundStats stats = _game.Stats;
+        stats.Begin(_game.History.NextNumber);
         foreach (UpgradeKind kind in UpgradeKind.All)
         {
-            levels[kind.Key] = kind.PermanentLevel(_game);
+            stats.NoteStartLevel(kind.Key, kind.PermanentLevel(_game));
         }
-
-        _game.Stats.Begin(_game.History.NextNumber, levels);
     }
 
     /// <summary>A resumed round goes on with the record it kept when it was saved; without one it starts a record now.</summary>
@@ -50,16 +55,26 @@ internal sealed class RoundRecords
         }
     }
 
-    public void End() =>
-        _endedRecord = _game.Stats.ToRecord(finished: true, _game.Services.Clock.LocalNow, _game.currentWave, _game.gemReward, triple: false);
+    public void End()
+    {
+        if (_lastEnded is { } last)
+        {
+            _ = last.Record;
+        }
+
+        _endedFigures.CopyFrom(_game.Stats);
+        _ended = _lastEnded = new EndedRoundLater(_endedFigures, _game.Services.Clock.LocalNow, _game.currentWave, _game.gemReward);
+        _retaken = null;
+    }
 
     /// <summary>The triple reward was taken for the round that ended last: its record says so with the next save.</summary>
     public void NoteTripleReward(double paid)
     {
-        CareerRound? ended = _endedRecord ?? _game.History.Find(_game.Stats.Number);
+        CareerRound? ended = _retaken ?? _ended?.Record ?? _game.History.Find(_game.Stats.Number);
         if (ended is not null)
         {
-            _endedRecord = ended with { Gems = paid, TripleReward = true };
+            _retaken = ended with { Gems = paid, TripleReward = true };
+            _ended = null;
         }
     }
 
@@ -71,10 +86,15 @@ internal sealed class RoundRecords
         {
             g.History.KeepRunning(g.Stats, g.Services.Clock.LocalNow, g.currentWave);
         }
-        else if (!isGameInProgress && _endedRecord is { } ended)
+        else if (!isGameInProgress && _retaken is { } retaken)
+        {
+            g.History.Keep(retaken);
+            _retaken = null;
+        }
+        else if (!isGameInProgress && _ended is { } ended)
         {
             g.History.Keep(ended);
-            _endedRecord = null;
+            _ended = null;
         }
     }
 }

@@ -28,7 +28,7 @@ public sealed class RoundStats
     private readonly List<string> _picks = new(64);
     private readonly double[] _recentKills = new double[64];
     private int _recentCount;
-    private Dictionary<string, int> _startLevels = new();
+    private readonly Dictionary<string, int> _startLevels = new(UpgradeKind.All.Count, StringComparer.Ordinal);
 
     /// <summary>The round's number in the career; 0 before a round has begun.</summary>
     public long Number { get; private set; }
@@ -112,20 +112,40 @@ public sealed class RoundStats
         }
     }
 
-    /// <summary>A fresh round begins with this number and these permanent levels.</summary>
-    public void Begin(long number, Dictionary<string, int> startLevels)
+    /// <summary>A fresh round begins with this number; its permanent levels are noted next.</summary>
+    public void Begin(long number)
     {
         Clear();
+        _startLevels.Clear();
         Number = number;
-        _startLevels = startLevels;
+    }
+
+    /// <summary>A permanent level the fresh round starts from, by upgrade key.</summary>
+    public void NoteStartLevel(string key, int level) => _startLevels[key] = level;
+
+    /// <summary>Takes another round's figures in place, so that an ended round can be kept while the next one counts.</summary>
+    public void CopyFrom(RoundStats other)
+    {
+        Clear();
+        Take(other.Figures(DateTime.MinValue, 1));
     }
 
     /// <summary>A resumed round goes on from what its kept record had counted.</summary>
     public void Resume(CareerRound kept)
     {
         Clear();
+        Take(kept.Figures());
+    }
+
+    private void Take(in RoundFigures kept)
+    {
         Number = kept.Number;
-        _startLevels = new Dictionary<string, int>(kept.StartLevels);
+        _startLevels.Clear();
+        foreach (KeyValuePair<string, int> level in kept.StartLevels)
+        {
+            _startLevels[level.Key] = level.Value;
+        }
+
         kept.KillsBySize.CopyTo(_kills);
         kept.DamageBySource.CopyTo(_damage);
         kept.CoreHitsBySize.CopyTo(_coreHits);

@@ -94,14 +94,26 @@ public sealed class HistoryTab : Behaviour
     /// <summary>Hours and minutes, or minutes and seconds for a short career.</summary>
     public static string PlayTime(double seconds)
     {
+        Span<char> text = stackalloc char[PlayTimeLength];
+        return new string(text[..PlayTime(seconds, text)]);
+    }
+
+    /// <summary>The longest text <see cref="PlayTime(double)"/> writes.</summary>
+    public const int PlayTimeLength = 340;
+
+    /// <summary>The play time written into <paramref name="into"/> (at least <see cref="PlayTimeLength"/> long); returns its length.</summary>
+    public static int PlayTime(double seconds, Span<char> into)
+    {
         // Counted in doubles: a career's hours can pass what a TimeSpan or an int holds.
         double whole = double.IsFinite(seconds) ? Math.Max(0, Math.Round(seconds)) : 0;
         double hours = Math.Floor(whole / 3600);
         int minutes = (int)((whole - (hours * 3600)) / 60);
         int rest = (int)(whole % 60);
-        return hours >= 1
-            ? string.Create(CultureInfo.InvariantCulture, $"{hours:0}h {minutes:00}m")
-            : string.Create(CultureInfo.InvariantCulture, $"{minutes}m {rest:00}s");
+        int written;
+        _ = hours >= 1
+            ? into.TryWrite(CultureInfo.InvariantCulture, $"{hours:0}h {minutes:00}m", out written)
+            : into.TryWrite(CultureInfo.InvariantCulture, $"{minutes}m {rest:00}s", out written);
+        return written;
     }
 
     public static string Day(DateTime date) => date.ToString("d MMM yyyy", CultureInfo.InvariantCulture);

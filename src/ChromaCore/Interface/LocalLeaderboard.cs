@@ -15,7 +15,10 @@ public sealed class LocalLeaderboard : ILeaderboard
 {
     private readonly ISaveStore _saves;
     private readonly ILocalClock _clock;
-    private readonly List<(string Board, long Score)> _reports = new();
+    private readonly List<(string Board, long Score)> _reports = new(64);
+
+    // Each board's count of kept scores and its count key, found once: this copy of the game is the only one writing them.
+    private readonly Dictionary<string, (int Count, string CountKey)> _boards = new(StringComparer.Ordinal);
 
     public LocalLeaderboard(ISaveStore saves, ILocalClock clock)
     {
@@ -32,12 +35,18 @@ public sealed class LocalLeaderboard : ILeaderboard
     public void ReportScore(string board, long score)
     {
         _reports.Add((board, score));
-        int count = Count(board);
+        if (!_boards.TryGetValue(board, out (int Count, string CountKey) kept))
+        {
+            kept = (Count(board), CountKey(board));
+        }
+
+        int count = kept.Count;
         _saves.BeginBatch();
         _saves.SaveInt(Key(board, count, "Score"), (int)Math.Clamp(score, int.MinValue, int.MaxValue));
         _saves.SaveDouble(Key(board, count, "Date"), _clock.LocalNow.ToOADate());
-        _saves.SaveInt(CountKey(board), count + 1);
+        _saves.SaveInt(kept.CountKey, count + 1);
         _saves.CommitBatch();
+        _boards[board] = (count + 1, kept.CountKey);
     }
 
     public void ShowLeaderboard() => ShowRequested?.Invoke();

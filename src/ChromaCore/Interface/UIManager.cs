@@ -71,6 +71,9 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The round-over popup's line of kills and play time, kept to the round's figures while it shows.</summary>
     public Label textRoundSummary = null!;
     private int _summaryKills = -1;
+
+    // The round-over line is written here, so the kill that follows the popup builds no string.
+    private readonly char[] _summaryText = new char[32 + HistoryTab.PlayTimeLength];
     public Button buttonRoundOverTripleRewards = null!;
     public Label textCollectedGemsAmount = null!;
 
@@ -303,8 +306,13 @@ public sealed partial class UIManager : Behaviour
         }
 
         _summaryKills = stats.Kills;
-        string kills = stats.Kills.ToString(System.Globalization.CultureInfo.InvariantCulture) + (stats.Kills == 1 ? " kill in " : " kills in ");
-        textRoundSummary.Text = kills + HistoryTab.PlayTime(stats.RealSeconds);
+        Span<char> text = _summaryText;
+        stats.Kills.TryFormat(text, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        string between = stats.Kills == 1 ? " kill in " : " kills in ";
+        between.AsSpan().CopyTo(text[n..]);
+        n += between.Length;
+        n += HistoryTab.PlayTime(stats.RealSeconds, text[n..]);
+        textRoundSummary.SetText(text[..n]);
     }
 
     internal void ShowMainMenu()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChromaCore.Game;
 using ChromaCore.Platform.Input;
+using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Replays;
 
@@ -19,7 +20,11 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
     private ReplaySegment? _segment;
     private long _startFrame = -1;
     private bool _leaving;
-    private Replay? _ended;
+
+    // The ended round's replay waits for its save; it is made off the frame from the segment, the inputs and the
+    // segments before, which the next round's start takes up again only once it is made.
+    private EndedReplay? _ended;
+    private EndedReplay? _lastEnded;
 
     public ReplayRecorder(GameManager game)
     {
@@ -36,6 +41,12 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
         {
             // The round goes on in the same start of the game (back from the menu): the same segment.
             return;
+        }
+
+        if (_lastEnded is { } last)
+        {
+            _ = last.Replay;
+            _lastEnded = null;
         }
 
         _done.Clear();
@@ -64,14 +75,8 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
             return;
         }
 
-        Replay replay = Current(SegmentEnd.Played);
-        long frames = 0;
-        foreach (ReplaySegment s in replay.Segments)
-        {
-            frames += s.Frames;
-        }
-
-        _ended = replay with { Outcome = new ReplayOutcome(_game.currentWave, _game.Stats.Kills, (long)_game.gemReward, frames) };
+        var outcome = new ReplayOutcome(_game.currentWave, _game.Stats.Kills, (long)_game.gemReward, 0);
+        _ended = _lastEnded = new EndedReplay(this, _segment, (int)(_game.Scene.Frame - _startFrame), outcome, _game.Daily.Active ? _game.Daily.Day : null);
         _segment = null;
         _startFrame = -1;
         _game.Scene.Input.Recorder = null;
@@ -85,16 +90,16 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
         if (!isGameInProgress && _ended is { Daily: { } day } daily)
         {
             // The day's first finished attempt is its score; the replay goes with it. Practice keeps nothing.
-            if (!_game.Daily.Practice && ReplayStore.Sound(daily) is { } file)
+            if (!_game.Daily.Practice && ReplayStore.Sound(daily.Replay) is { } file)
             {
-                _game.Daily.Scores.Keep(day, daily.Outcome!.Value, file);
+                _game.Daily.Scores.Keep(day, daily.Replay.Outcome!.Value, file);
             }
 
             _ended = null;
         }
         else if (!isGameInProgress && _ended is { } ended)
         {
-            ReplayStore.Write(_game.Services.Replays, number, ended);
+            _game.Services.Replays.Write(number, ended);
             _ended = null;
         }
         else if (isGameInProgress && _leaving && _segment is not null && number > 0)
@@ -119,15 +124,51 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
         }
     }
 
-    private Replay Current(SegmentEnd end)
+    private Replay Current(SegmentEnd end) =>
+        Made(_segment!, end, (int)(_game.Scene.Frame - _startFrame), _game.Daily.Active ? _game.Daily.Day : null);
+
+    private Replay Made(ReplaySegment running, SegmentEnd end, int frames, DateOnly? daily)
     {
-        ReplaySegment segment = _segment! with { End = end, Frames = (int)(_game.Scene.Frame - _startFrame), Inputs = _inputs.ToArray() };
+        ReplaySegment segment = running with { End = end, Frames = frames, Inputs = _inputs.ToArray() };
         return new Replay
         {
             GameVersion = ReplayVersion.Game,
             Fingerprint = RulesFingerprint.Value,
-            Daily = _game.Daily.Active ? _game.Daily.Day : null,
+            Daily = daily,
             Segments = [.. _done, segment],
         };
+    }
+
+    /// <summary>
+    /// The ended round's replay, made by the save's writer as it writes the round's row (or by the game, if it needs
+    /// the replay first) from what the recorder held as the round ended; the recorder leaves that alone until then.
+    /// </summary>
+    private sealed class EndedReplay(ReplayRecorder recorder, ReplaySegment segment, int frames, ReplayOutcome outcome, DateOnly? daily) : LaterText
+    {
+        private Replay? _replay;
+
+        public DateOnly? Daily => daily;
+
+        public Replay Replay
+        {
+            get
+            {
+                _ = Utf8();
+                return _replay!;
+            }
+        }
+
+        protected override byte[] Make()
+        {
+            Replay played = recorder.Made(segment, SegmentEnd.Played, frames, daily);
+            long total = 0;
+            foreach (ReplaySegment s in played.Segments)
+            {
+                total += s.Frames;
+            }
+
+            _replay = played with { Outcome = outcome with { Frames = total } };
+            return ReplayText.Utf8(_replay);
+        }
     }
 }

@@ -9,7 +9,10 @@ namespace ChromaCore.Replays;
 /// </summary>
 internal sealed class ReplayText(Replay replay) : LaterText
 {
-    protected override byte[] Make()
+    protected override byte[] Make() => Utf8(replay);
+
+    /// <summary>The replay's row text: its checked file in Base64, or empty when it is past the limits.</summary>
+    public static byte[] Utf8(Replay replay)
     {
         if (ReplayStore.Sound(replay) is not { } file)
         {

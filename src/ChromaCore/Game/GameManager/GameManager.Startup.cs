@@ -90,14 +90,24 @@ public sealed partial class GameManager
     /// </summary>
     public static string Double2dec(double value)
     {
+        Span<char> text = stackalloc char[ShortNumberLength];
+        return new string(text[..Double2dec(value, text)]);
+    }
+
+    /// <summary>The longest text <see cref="Double2dec(double)"/> writes.</summary>
+    public const int ShortNumberLength = 32;
+
+    /// <summary>The short number form written into <paramref name="into"/> (at least <see cref="ShortNumberLength"/> long); returns its length.</summary>
+    public static int Double2dec(double value, Span<char> into)
+    {
         if (double.IsNaN(value))
         {
-            return "-";
+            return Put(into, "-");
         }
 
         if (double.IsInfinity(value))
         {
-            return value > 0 ? "∞" : "-∞";
+            return Put(into, value > 0 ? "∞" : "-∞");
         }
 
         int i = 0;
@@ -114,14 +124,17 @@ public sealed partial class GameManager
 
         if (i >= 5)
         {
-            return value.ToString("0.00e+0", CultureInfo.InvariantCulture);
+            value.TryFormat(into, out int scientific, "0.00e+0", CultureInfo.InvariantCulture);
+            return scientific;
         }
 
-        string number = value < 1000
-            ? a.ToString("F0", CultureInfo.InvariantCulture)
-            : a.ToString("F2", CultureInfo.InvariantCulture);
-        return number + suffix(i);
+        a.TryFormat(into, out int n, value < 1000 ? "F0" : "F2", CultureInfo.InvariantCulture);
+        return n + Put(into[n..], i < nFormat.Count ? nFormat[i] : string.Empty);
 
-        static string suffix(int index) => index < nFormat.Count ? nFormat[index] : string.Empty;
+        static int Put(Span<char> into, string text)
+        {
+            text.AsSpan().CopyTo(into);
+            return text.Length;
+        }
     }
 }

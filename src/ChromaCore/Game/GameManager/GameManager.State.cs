@@ -15,7 +15,7 @@ namespace ChromaCore.Game;
 /// </summary>
 public sealed partial class GameManager : BaseBehaviour
 {
-    /// <summary>The magnitude suffixes of <see cref="Double2dec"/>.</summary>
+    /// <summary>The magnitude suffixes of <see cref="Double2dec(double)"/>.</summary>
     public static readonly List<string> nFormat = new();
 
     // Links to other components.
