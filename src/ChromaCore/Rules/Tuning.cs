@@ -23,7 +23,7 @@ public static class Tuning
     // Permanent upgrade prices: base × modifier^(level + 1). A gentle climb, so that a player who buys some kinds twice
     // as often as the rest is not left far behind one who spreads the gems, and ten gems a wave keep buying levels
     // that move the best wave up to round 100 and beyond.
-    public const float InitialPermanentUpgradeCost = 17f;
+    public const float InitialPermanentUpgradeCost = 16f;
     public const float PermanentUpgradeCostModifier = 1.08f;
 
     // Orbitals: the odd ones on the inner ring, the even ones between them on the outer ring, turning the other way.
