@@ -56,7 +56,7 @@ internal static class DrawCase
     /// </summary>
     private static void Replay(GameHost host, Renderer renderer, QuadLog log, int frames, Action topUp)
     {
-        double game = 0, bare = 0;
+        double game = 0, bare = 0, steps = 0;
         long quads = 0;
         for (int i = 0; i < frames; i++)
         {
@@ -65,6 +65,7 @@ internal static class DrawCase
             renderer.World.Atlas.Log = log;
             long start = Stopwatch.GetTimestamp();
             host.RunFrames(1);
+            steps += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             renderer.Draw(null);
             game += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             renderer.World.Atlas.Log = null;
@@ -80,6 +81,8 @@ internal static class DrawCase
         }
 
         Figures.Print("game frame / bare replay of its quads", $"{game / frames:F2} / {bare / frames:F2} ms");
+        // What the game frame does beyond drawing: its step, and the rest of its own drawing (looks, texts over the field).
+        Figures.Print("of the game frame: step / drawing", $"{steps / frames:F2} / {(game - steps) / frames:F2} ms");
         Figures.Print("world quads a replayed frame", $"{quads / frames}");
         Figures.Print("game frame against the bare replay", $"{game / bare:F2}x (target <= 1.05x)");
     }

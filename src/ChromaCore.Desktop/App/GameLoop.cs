@@ -71,7 +71,6 @@ internal sealed class GameLoop : IDisposable
         Raylib.InitWindow(options.Width, options.Height, "ChromaCore");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopCommandLine.MinWidth, DesktopCommandLine.MinHeight);
-        GameIcon.SetOnWindow();
         (_sound, _app) = building.GetAwaiter().GetResult();
         _autopilot = options.Autoplay ? new Autopilot(_app) { Patience = options.Frames is null ? 1.5f : Autopilot.FixedFramePatience } : null;
         _meter = options.Autoplay && options.Frames is not null ? new PlayMeter() : null;
@@ -155,6 +154,11 @@ internal sealed class GameLoop : IDisposable
                     Console.WriteLine(replayEnd);
                 }
 
+                if (frame == 1)
+                {
+                    FirstFrameShown();
+                }
+
                 _sound.Update();
                 if (!saved)
                 {
@@ -220,7 +224,7 @@ internal sealed class GameLoop : IDisposable
                 }
 
                 StartProfile.End();
-                DisplayCheck.Release();
+                FirstFrameShown();
                 _sound.BeginSynthesis();
             }
 
@@ -250,6 +254,13 @@ internal sealed class GameLoop : IDisposable
                 return reached || (_options.UntilWave is null && !_options.UntilRoundOver) ? 0 : 5;
             }
         }
+    }
+
+    /// <summary>What the first frame need not wait for: the window's icon, and closing the display check's connection.</summary>
+    private static void FirstFrameShown()
+    {
+        GameIcon.SetOnWindow();
+        DisplayCheck.Release();
     }
 
     /// <summary>A frame of watching a replay; false once the watcher is left, and the game takes the window back.</summary>

@@ -14,7 +14,7 @@ public sealed class ArtCache
     private static readonly byte[] Magic = "CCAC"u8.ToArray();
     private const int HashBytes = ArtHash.Length;
 
-    private Task<Dictionary<string, byte[]>>? _ahead;
+    private Task<Dictionary<string, CachedBytes>>? _ahead;
 
     // The art is read on the main thread while the sounds are read on workers: what was read ahead is shared.
     private readonly Lock _aheadLock = new();
@@ -53,8 +53,11 @@ public sealed class ArtCache
     /// <summary>As <see cref="ReadAhead()"/>, leaving out the kinds read later on their own (the sounds, after the first frame).</summary>
     public void ReadAheadBut(params string[] later) => _ahead ??= Task.Run(() => ReadAll(later));
 
-    /// <summary>The stored bytes of this kind and key, or null when there are none or they are damaged (then the file goes).</summary>
-    public byte[]? Read(string kind, string key)
+    /// <summary>
+    /// The stored bytes of this kind and key, or null when there are none or they are damaged (then the file goes).
+    /// The caller disposes them once it has taken what it needs.
+    /// </summary>
+    public CachedBytes? Read(string kind, string key)
     {
         if (PathOf(kind, key) is not { } path)
         {
@@ -63,7 +66,7 @@ public sealed class ArtCache
 
         lock (_aheadLock)
         {
-            if (TakeAhead(kind, path, out byte[]? early))
+            if (TakeAhead(kind, path, out CachedBytes? early))
             {
                 return early;
             }
@@ -73,17 +76,18 @@ public sealed class ArtCache
     }
 
     /// <summary>What was read ahead for this path, if anything; the stale keys of the kind are let go meanwhile.</summary>
-    private bool TakeAhead(string kind, string path, out byte[]? early)
+    private bool TakeAhead(string kind, string path, out CachedBytes? early)
     {
         early = null;
         if (_ahead is { } ahead)
         {
-            Dictionary<string, byte[]> read = ahead.Result;
+            Dictionary<string, CachedBytes> read = ahead.Result;
             bool found = read.Remove(path, out early);
             // Another key of this kind is stale: it is not kept in memory for a read that will not come.
             foreach (string other in read.Keys.Where(k => Path.GetFileName(k).StartsWith(kind + "-", StringComparison.Ordinal)).ToArray())
             {
-                read.Remove(other);
+                read.Remove(other, out CachedBytes? stale);
+                stale?.Dispose();
             }
 
             _ahead = read.Count == 0 ? null : ahead;
@@ -93,9 +97,9 @@ public sealed class ArtCache
         return false;
     }
 
-    private Dictionary<string, byte[]> ReadAll(string[] later)
+    private Dictionary<string, CachedBytes> ReadAll(string[] later)
     {
-        var read = new Dictionary<string, byte[]>();
+        var read = new Dictionary<string, CachedBytes>();
         if (Folder is null)
         {
             return read;
@@ -125,10 +129,10 @@ public sealed class ArtCache
         return read;
     }
 
-    /// <summary>The file's payload, read straight into an array of its own: a large picture is held once, not twice.</summary>
-    private static byte[]? Load(string path)
+    /// <summary>The file's payload, read straight into memory of its own: a large picture is held once, not twice.</summary>
+    private static CachedBytes? Load(string path)
     {
-        byte[] payload;
+        CachedBytes? payload = null;
         bool whole;
         try
         {
@@ -150,21 +154,21 @@ public sealed class ArtCache
             if (length < 0 || length > Array.MaxLength)
             {
                 whole = false;
-                payload = [];
             }
             else
             {
                 Span<byte> magic = stackalloc byte[Magic.Length];
                 Span<byte> hash = stackalloc byte[HashBytes];
-                payload = GC.AllocateUninitializedArray<byte>((int)length);
+                payload = new CachedBytes((int)length);
                 file.ReadExactly(magic);
-                file.ReadExactly(payload);
+                file.ReadExactly(payload.GetSpan());
                 file.ReadExactly(hash);
-                whole = magic.SequenceEqual(Magic) && ArtHash.Of(payload).AsSpan().SequenceEqual(hash);
+                whole = magic.SequenceEqual(Magic) && ArtHash.Of(payload.GetSpan()).AsSpan().SequenceEqual(hash);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            payload?.Dispose();
             return null;
         }
 
@@ -173,6 +177,7 @@ public sealed class ArtCache
             return payload;
         }
 
+        payload?.Dispose();
         TryDelete(path);
         return null;
     }

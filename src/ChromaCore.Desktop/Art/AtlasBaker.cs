@@ -22,19 +22,20 @@ internal static class AtlasBaker
         {
             sizes[k] = recipes[members[k]].CellPixels;
         }
-        var packer = new AtlasPacker(AtlasPacker.SideFor(sizes));
+        (int width, int height) = AtlasPacker.SizeFor(sizes);
+        var packer = new AtlasPacker(width, height);
         foreach (int i in members)
         {
             cells[i] = packer.Allocate(recipes[i].CellPixels);
         }
 
-        RenderTexture2D target = ColourTarget(packer.Side);
+        RenderTexture2D target = ColourTarget(width, height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.DisableBackfaceCulling();
         // Paint upside down so the texture rows come out top first, like an ordinary image.
         Rlgl.PushMatrix();
-        Rlgl.Translatef(0f, packer.Side, 0f);
+        Rlgl.Translatef(0f, height, 0f);
         Rlgl.Scalef(1f, -1f, 1f);
         // Colour blends normally while alpha accumulates: the page ends up premultiplied.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
@@ -61,22 +62,22 @@ internal static class AtlasBaker
     /// A render texture with no depth buffer: the painting is flat, and a depth buffer the size of the page
     /// would be tens of megabytes for the driver to hold on to.
     /// </summary>
-    private static unsafe RenderTexture2D ColourTarget(int side)
+    private static unsafe RenderTexture2D ColourTarget(int width, int height)
     {
         uint framebuffer = Rlgl.LoadFramebuffer();
-        uint colour = Rlgl.LoadTexture(null, side, side, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(framebuffer))
         {
             Rlgl.UnloadFramebuffer(framebuffer);
             Rlgl.UnloadTexture(colour);
-            throw new InvalidOperationException($"The GL driver cannot draw into a {side}px atlas page.");
+            throw new InvalidOperationException($"The GL driver cannot draw into a {width}x{height}px atlas page.");
         }
 
         return new RenderTexture2D
         {
             Id = framebuffer,
-            Texture = new Texture2D { Id = colour, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
         };
     }
 

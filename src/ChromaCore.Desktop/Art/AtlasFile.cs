@@ -9,8 +9,8 @@ internal static class AtlasFile
 {
     public const string Kind = "atlas";
 
-    /// <summary>Each page's texels with all its smaller levels after it (rows from the top), and its side.</summary>
-    public sealed record Pages(ReadOnlyMemory<byte>[] Rgba, int[] Sides);
+    /// <summary>Each page's texels with all its smaller levels after it (rows from the top), and its size.</summary>
+    public sealed record Pages(ReadOnlyMemory<byte>[] Rgba, (int Width, int Height)[] Sizes);
 
     /// <summary>Everything that shapes the pages besides the art code itself: the sprites' pages, cell sizes and reach.</summary>
     public static string Key(SpriteRecipe[] recipes)
@@ -39,7 +39,8 @@ internal static class AtlasFile
             writer.Write(pages.Rgba.Length);
             for (int page = 0; page < pages.Rgba.Length; page++)
             {
-                writer.Write(pages.Sides[page]);
+                writer.Write(pages.Sizes[page].Width);
+                writer.Write(pages.Sizes[page].Height);
                 writer.Write(pages.Rgba[page].Span);
             }
         }
@@ -47,18 +48,15 @@ internal static class AtlasFile
         cache.Write(Kind, key, stream.GetBuffer().AsSpan(0, (int)stream.Length));
     }
 
-    /// <summary>The pages stored under the key, filling in cells and boxes; null when there are none that fit.</summary>
-    public static Pages? Read(ArtCache cache, string key, Rectangle[] cells, Rectangle[] trims)
+    /// <summary>
+    /// The pages in what the cache stored, filling in cells and boxes; null when they do not fit. The pages' texels
+    /// stay where they were read, so they last as long as <paramref name="payload"/>.
+    /// </summary>
+    public static Pages? Read(CachedBytes payload, Rectangle[] cells, Rectangle[] trims)
     {
-        byte[]? payload = cache.Read(Kind, key);
-        if (payload is null)
-        {
-            return null;
-        }
-
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(payload));
+            using BinaryReader reader = payload.Reader();
             if (reader.ReadInt32() != cells.Length)
             {
                 return null;
@@ -76,25 +74,25 @@ internal static class AtlasFile
                 return null;
             }
 
-            var pages = new Pages(new ReadOnlyMemory<byte>[count], new int[count]);
+            var pages = new Pages(new ReadOnlyMemory<byte>[count], new (int, int)[count]);
             for (int page = 0; page < count; page++)
             {
-                int side = reader.ReadInt32();
-                if (side is < 1 or > 8192 || (side & (side - 1)) != 0)
+                int width = reader.ReadInt32(), height = reader.ReadInt32();
+                if (width is < 1 or > 8192 || (width & (width - 1)) != 0 || (height != width && height * 2 != width))
                 {
                     return null;
                 }
 
                 // The texels stay where they were read: a page is tens of megabytes, and copying it would only delay the upload.
-                int bytes = AtlasMipmaps.Bytes(side);
+                int bytes = AtlasMipmaps.Bytes(width, height);
                 int at = (int)reader.BaseStream.Position;
                 if (payload.Length - at < bytes)
                 {
                     return null;
                 }
 
-                pages.Sides[page] = side;
-                pages.Rgba[page] = payload.AsMemory(at, bytes);
+                pages.Sizes[page] = (width, height);
+                pages.Rgba[page] = payload.Memory.Slice(at, bytes);
                 reader.BaseStream.Position = at + bytes;
             }
 

@@ -3,42 +3,62 @@ using Raylib_cs;
 namespace ChromaCore.Desktop.Art;
 
 /// <summary>
-/// Hands out square power-of-two cells on a square atlas page by splitting larger free squares in
-/// four. Cells stay aligned to their own size, so smaller mipmap levels never mix two sprites'
-/// texels; cells asked for largest first always fit a page of <see cref="SideFor"/>.
+/// Hands out square power-of-two cells on an atlas page by splitting larger free squares in four. A page is a
+/// square, or two squares side by side when half a square would stay empty. Cells stay aligned to their own size,
+/// so smaller mipmap levels never mix two sprites' texels; cells asked for largest first always fit a page of
+/// <see cref="SizeFor"/>.
 /// </summary>
 internal sealed class AtlasPacker
 {
     private readonly List<(int X, int Y, int Size)> _free = [];
 
-    public AtlasPacker(int side)
+    public AtlasPacker(int width, int height)
     {
-        Side = side;
-        _free.Add((0, 0, side));
+        if (width != height && width != 2 * height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), width, "A page is a square or two squares side by side.");
+        }
+
+        Width = width;
+        Height = height;
+        for (int x = 0; x < width; x += height)
+        {
+            _free.Add((x, 0, height));
+        }
     }
 
-    public int Side { get; }
+    public AtlasPacker(int side)
+        : this(side, side)
+    {
+    }
 
-    /// <summary>The smallest power-of-two page side whose area holds all these cells.</summary>
-    public static int SideFor(ReadOnlySpan<int> cellSizes)
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The smallest power-of-two page whose area holds all these cells: a square, or the half of one when they fit in it.</summary>
+    public static (int Width, int Height) SizeFor(ReadOnlySpan<int> cellSizes)
     {
         long area = 0;
-        int side = 1;
+        int largest = 1;
         foreach (int size in cellSizes)
         {
             area += (long)size * size;
-            side = Math.Max(side, size);
+            largest = Math.Max(largest, size);
         }
+
+        int side = largest;
         while ((long)side * side < area)
         {
             side *= 2;
         }
-        return side;
+
+        return side > largest && 2 * area <= (long)side * side ? (side, side / 2) : (side, side);
     }
 
     public Rectangle Allocate(int size)
     {
-        if (size < 1 || size > Side || (size & (size - 1)) != 0)
+        if (size < 1 || size > Height || (size & (size - 1)) != 0)
         {
             throw new ArgumentOutOfRangeException(nameof(size), size, "Cells are powers of two no larger than the page.");
         }
@@ -53,7 +73,7 @@ internal sealed class AtlasPacker
         }
         if (best < 0)
         {
-            throw new InvalidOperationException($"The {Side}px atlas page is full.");
+            throw new InvalidOperationException($"The {Width}x{Height}px atlas page is full.");
         }
         var (x, y, s) = _free[best];
         _free.RemoveAt(best);

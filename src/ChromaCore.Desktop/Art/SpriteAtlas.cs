@@ -48,7 +48,9 @@ public sealed class SpriteAtlas : IDisposable
         }
 
         string key = AtlasFile.Key(recipes);
-        AtlasFile.Pages? baked = cache is null ? null : AtlasFile.Read(cache, key, _cells, _trims);
+        // What was read goes as soon as the pages are uploaded.
+        using CachedBytes? stored = cache?.Read(AtlasFile.Kind, key);
+        AtlasFile.Pages? baked = stored is null ? null : AtlasFile.Read(stored, _cells, _trims);
         if (baked is null)
         {
             baked = Bake(recipes);
@@ -64,7 +66,7 @@ public sealed class SpriteAtlas : IDisposable
 
         for (int page = 0; page < _pages.Length; page++)
         {
-            _pages[page] = Upload(baked.Rgba[page], baked.Sides[page]);
+            _pages[page] = Upload(baked.Rgba[page], baked.Sizes[page]);
         }
         BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
@@ -95,16 +97,16 @@ public sealed class SpriteAtlas : IDisposable
     private AtlasFile.Pages Bake(SpriteRecipe[] recipes)
     {
         var painter = new Painter();
-        var baked = new AtlasFile.Pages(new ReadOnlyMemory<byte>[_pages.Length], new int[_pages.Length]);
+        var baked = new AtlasFile.Pages(new ReadOnlyMemory<byte>[_pages.Length], new (int, int)[_pages.Length]);
         for (int page = 0; page < _pages.Length; page++)
         {
             RenderTexture2D target = AtlasBaker.Bake(page, recipes, _cells, _extents, painter);
-            int side = target.Texture.Width;
-            byte[] rgba = AtlasMipmaps.Chain(ReadBack(target.Texture), side);
+            (int width, int height) = (target.Texture.Width, target.Texture.Height);
+            byte[] rgba = AtlasMipmaps.Chain(ReadBack(target.Texture), width, height);
             baked.Rgba[page] = rgba;
-            baked.Sides[page] = side;
+            baked.Sizes[page] = (width, height);
             AtlasBaker.Release(target);
-            SpriteTrim.Find(rgba, side, page, _pageOf, _cells, _trims);
+            SpriteTrim.Find(rgba, width, page, _pageOf, _cells, _trims);
         }
 
         return baked;
@@ -125,11 +127,18 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
-    private static unsafe Texture2D Upload(ReadOnlyMemory<byte> rgba, int side)
+    private static unsafe Texture2D Upload(ReadOnlyMemory<byte> rgba, (int Width, int Height) size)
     {
         fixed (byte* data = rgba.Span)
         {
-            var image = new Image { Data = data, Width = side, Height = side, Mipmaps = AtlasMipmaps.Levels(side), Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image
+            {
+                Data = data,
+                Width = size.Width,
+                Height = size.Height,
+                Mipmaps = AtlasMipmaps.Levels(size.Width, size.Height),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             Texture2D texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

@@ -14,7 +14,7 @@ internal readonly record struct SpriteRecipe(int Page, int CellPixels, float Ext
 /// Every sprite of the atlas, in one list: first the single sprites in <see cref="SpriteId"/> order,
 /// then the enemy bodies, the enemy faces, the core's faces, the tentacles' coloured shots and the bodies without marks. Cells are about four times the
 /// size a sprite usually has on screen, so mipmaps smooth them when they shrink. Everything
-/// drawn often shares the first page; the big spell fields and the core have a page of their own.
+/// drawn often shares the first page; the big spell fields and the core's faces have a page of their own.
 /// </summary>
 internal static class SpriteCatalog
 {
@@ -60,8 +60,9 @@ internal static class SpriteCatalog
     public static SpriteRecipe[] All()
     {
         var all = new SpriteRecipe[PlainBody(Palette.EnemyColourCount - 1) + 1];
-        // The core is drawn once a frame, right after the spell fields, so it shares their page.
-        all[(int)SpriteId.CoreBody] = new(Fields, 512, CoreExtent, CorePainter.Body);
+        // The core's body is drawn between its halo and its face, so either page costs one switch; on the first
+        // it leaves the fields and the faces exactly a page of two squares (8 cells, where 9 took a whole square).
+        all[(int)SpriteId.CoreBody] = new(Actors, 512, CoreExtent, CorePainter.Body);
         all[(int)SpriteId.CoreHalo] = new(Actors, 128, 1f, CorePainter.Halo);
         all[(int)SpriteId.BossSpikes] = new(Actors, 512, 1.45f, BodyPainter.BossSpikes);
         all[(int)SpriteId.BossCrown] = new(Actors, 256, 1.05f, BodyPainter.BossCrown);

@@ -9,24 +9,24 @@ namespace ChromaCore.Desktop.Art;
 internal static class SpriteTrim
 {
     /// <summary>Finds the visible box of every cell of one page; <paramref name="rgba"/> is the page, rows from the top.</summary>
-    public static void Find(ReadOnlySpan<byte> rgba, int side, int page, int[] pageOf, Rectangle[] cells, Rectangle[] trims)
+    public static void Find(ReadOnlySpan<byte> rgba, int width, int page, int[] pageOf, Rectangle[] cells, Rectangle[] trims)
     {
         for (int i = 0; i < cells.Length; i++)
         {
             if (pageOf[i] == page)
             {
-                trims[i] = Visible(rgba, side, cells[i]);
+                trims[i] = Visible(rgba, width, cells[i]);
             }
         }
     }
 
-    private static Rectangle Visible(ReadOnlySpan<byte> rgba, int side, Rectangle cell)
+    private static Rectangle Visible(ReadOnlySpan<byte> rgba, int width, Rectangle cell)
     {
         int x0 = (int)cell.X, y0 = (int)cell.Y, size = (int)cell.Width;
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         for (int y = y0; y < y0 + size; y++)
         {
-            ReadOnlySpan<byte> row = rgba.Slice(((y * side) + x0) * 4, size * 4);
+            ReadOnlySpan<byte> row = rgba.Slice(((y * width) + x0) * 4, size * 4);
             for (int x = 0; x < size; x++)
             {
                 if (row[(x * 4) + 3] != 0)

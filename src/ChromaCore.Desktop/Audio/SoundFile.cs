@@ -16,12 +16,15 @@ internal static class SoundFile
     public static SynthesisedEffect[] Effects(ArtCache? cache)
     {
         string key = ArtCache.Key(EffectsKind);
-        if (cache?.Read(EffectsKind, key) is { } stored && ReadEffects(stored) is { } effects)
+        using (CachedBytes? stored = cache?.Read(EffectsKind, key))
         {
-            return effects;
+            if (stored is not null && ReadEffects(stored) is { } read)
+            {
+                return read;
+            }
         }
 
-        effects = AudioSynthesis.Effects();
+        SynthesisedEffect[] effects = AudioSynthesis.Effects();
         cache?.Write(EffectsKind, key, Write(effects.Select(e => (e.Effect.Name, 0f, e.Wav))));
         return effects;
     }
@@ -30,12 +33,15 @@ internal static class SoundFile
     public static SynthesisedTrack[] Music(ArtCache? cache)
     {
         string key = ArtCache.Key(MusicKind);
-        if (cache?.Read(MusicKind, key) is { } stored && ReadMusic(stored) is { } music)
+        using (CachedBytes? stored = cache?.Read(MusicKind, key))
         {
-            return music;
+            if (stored is not null && ReadMusic(stored) is { } read)
+            {
+                return read;
+            }
         }
 
-        music = AudioSynthesis.Music();
+        SynthesisedTrack[] music = AudioSynthesis.Music();
         cache?.Write(MusicKind, key, Write(music.Select((t, i) => (i.ToString(System.Globalization.CultureInfo.InvariantCulture), t.Seconds, t.Wav))));
         return music;
     }
@@ -60,7 +66,7 @@ internal static class SoundFile
         return stream.ToArray();
     }
 
-    private static SynthesisedEffect[]? ReadEffects(byte[] stored)
+    private static SynthesisedEffect[]? ReadEffects(CachedBytes stored)
     {
         var all = SoundEffects.All;
         var effects = new SynthesisedEffect[all.Count];
@@ -69,7 +75,7 @@ internal static class SoundFile
         return whole ? effects : null;
     }
 
-    private static SynthesisedTrack[]? ReadMusic(byte[] stored)
+    private static SynthesisedTrack[]? ReadMusic(CachedBytes stored)
     {
         var tracks = new SynthesisedTrack[MusicTracks.All.Count];
         bool whole = Read(stored, tracks.Length, (i, name, _) => name == i.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -81,11 +87,11 @@ internal static class SoundFile
     /// Walks the stored sounds, asking <paramref name="expected"/> whether each is the one wanted at its place and
     /// handing it to <paramref name="take"/>; false when the file holds other sounds or is cut short.
     /// </summary>
-    private static bool Read(byte[] stored, int count, Func<int, string, float, bool> expected, Action<int, float, ReadOnlySpan<byte>> take)
+    private static bool Read(CachedBytes stored, int count, Func<int, string, float, bool> expected, Action<int, float, ReadOnlySpan<byte>> take)
     {
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(stored, writable: false));
+            using BinaryReader reader = stored.Reader();
             if (reader.ReadInt32() != count)
             {
                 return false;
@@ -102,7 +108,7 @@ internal static class SoundFile
                     return false;
                 }
 
-                take(i, seconds, stored.AsSpan((int)at, length));
+                take(i, seconds, stored.GetSpan().Slice((int)at, length));
                 reader.BaseStream.Position = at + length;
             }
 

@@ -62,7 +62,8 @@ internal sealed class UiArt : IDisposable
 
         string key = ArtCache.Key(Kind, scale.ToString("R", CultureInfo.InvariantCulture), Fonts.SourceKey(),
             IconLibrary.Count.ToString(CultureInfo.InvariantCulture));
-        if (_cache?.Read(Kind, key) is not { } stored || !Restore(stored))
+        using CachedBytes? stored = _cache?.Read(Kind, key);
+        if (stored is null || !Restore(stored))
         {
             var pieces = new List<AtlasPiece>(1024);
             White = Add(pieces, ShapeSprites.White());
@@ -180,11 +181,11 @@ internal sealed class UiArt : IDisposable
     }
 
     /// <summary>Takes the texture and its pieces from the cache; false when what is stored does not fit.</summary>
-    private bool Restore(byte[] stored)
+    private bool Restore(CachedBytes stored)
     {
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(stored));
+            using BinaryReader reader = stored.Reader();
             int white = reader.ReadInt32(), disc = reader.ReadInt32(), blob = reader.ReadInt32(), iconPixels = reader.ReadInt32();
             var icons = new int[IconLibrary.Count];
             for (int i = 0; i < icons.Length; i++)
@@ -198,8 +199,16 @@ internal sealed class UiArt : IDisposable
                 spots[i] = new AtlasSpot(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
             }
 
-            int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32();
-            byte[] pixels = reader.ReadBytes(reader.ReadInt32());
+            int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32(), length = reader.ReadInt32();
+            // The texels are uploaded from where they were read.
+            int at = (int)reader.BaseStream.Position;
+            if (length < 0 || length > stored.Length - at)
+            {
+                return false;
+            }
+
+            ReadOnlySpan<byte> pixels = stored.GetSpan().Slice(at, length);
+            reader.BaseStream.Position = at + length;
             if (width is < 1 or > 16384 || height is < 1 or > 16384 || levels != 1 + BitOperations.Log2((uint)Math.Max(width, height))
                 || pixels.Length != MipmappedBytes(width, height, levels)
                 || Array.Exists(icons, p => (uint)p >= (uint)spots.Length)
@@ -234,7 +243,7 @@ internal sealed class UiArt : IDisposable
         return total;
     }
 
-    private unsafe void Upload(byte[] pixels, int width, int height, int levels)
+    private unsafe void Upload(ReadOnlySpan<byte> pixels, int width, int height, int levels)
     {
         Unload();
         fixed (byte* data = pixels)

@@ -20,7 +20,7 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
 
     // Room for the records of a long session, so that a round's new record never grows the list in a frame.
     private const int SessionRoom = 256;
-    private readonly HashSet<long> _unsaved = new();
+    private readonly HashSet<long> _unsaved = new(8);
     private readonly object _problemGate = new();
     private StorageProblem? _problem;
 
@@ -131,6 +131,7 @@ public sealed class SqliteRecordLog : IRecordLog, IEntryCompanion
         using SqliteTransaction warmUp = file.Connection.BeginTransaction();
         RecordTable.Write(_write, 0, []);
         warmUp.Rollback();
+        _records.MakeRoomAside();
     }
 
     void IEntryCompanion.Write(IEntryFile file, RecordList rows)

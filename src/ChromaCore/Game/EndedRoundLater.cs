@@ -9,23 +9,25 @@ namespace ChromaCore.Game;
 /// </summary>
 internal sealed class EndedRoundLater : LaterText
 {
-    private readonly DateTime _date;
-    private readonly int _wave;
-    private readonly double _gems;
+    private DateTime _date;
+    private int _wave;
+    private double _gems;
     private RoundStats? _figures;
     private CareerRound? _record;
 
-    /// <param name="figures">A copy of the round's figures, left alone until the record is made.</param>
-    public EndedRoundLater(RoundStats figures, DateTime date, int wave, double gems)
+    /// <summary>Made empty, ahead of the round's end; filled once, before it is handed to the save.</summary>
+    public EndedRoundLater Fill(RoundStats figures, DateTime date, int wave, double gems)
     {
         _figures = figures;
         _date = date;
         _wave = wave;
         _gems = gems;
         Number = figures.Number;
+        return this;
     }
 
-    public long Number { get; }
+    /// <summary>The round's number; its figures are a copy, left alone until the record is made.</summary>
+    public long Number { get; private set; }
 
     /// <summary>The record, made here if the writer has not made it yet; its copy of the figures is free after this.</summary>
     public CareerRound Record

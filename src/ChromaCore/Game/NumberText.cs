@@ -68,6 +68,14 @@ public static class NumberText
     }
 
     /// <summary>A gem amount as it is, with no short form ("1500").</summary>
+    public static void WritePlain(Label label, double value)
+    {
+        Span<char> span = Buffer;
+        value.TryFormat(span, out int n, default, CultureInfo.InvariantCulture);
+        label.SetText(span[..n]);
+    }
+
+    /// <summary>A gem amount as it is, with no short form ("1500").</summary>
     public static string Plain(double value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static int Append(Span<char> span, float value)

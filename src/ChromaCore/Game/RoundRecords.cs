@@ -1,3 +1,4 @@
+using ChromaCore.Platform.Scheduling;
 
 namespace ChromaCore.Game;
 
@@ -19,6 +20,9 @@ internal sealed class RoundRecords
     private readonly RoundStats _endedFigures = new();
     private EndedRoundLater? _lastEnded;
 
+    // The next ended round's hand-over, made on a worker so that a round's end allocates nothing in its frame.
+    private readonly MadeAhead<EndedRoundLater> _nextEnded = new(static () => new EndedRoundLater());
+
     public RoundRecords(GameManager game) => _game = game;
 
     /// <summary>A fresh round: the next number of the career and the permanent levels it starts from.</summary>
@@ -26,9 +30,10 @@ internal sealed class RoundRecords
     {
         RoundStats stats = _game.Stats;
         stats.Begin(_game.History.NextNumber);
-        foreach (UpgradeKind kind in UpgradeKind.All)
+        IReadOnlyList<UpgradeKind> kinds = UpgradeKind.All;
+        for (int i = 0; i < kinds.Count; i++)
         {
-            stats.NoteStartLevel(kind.Key, kind.PermanentLevel(_game));
+            stats.NoteStartLevel(kinds[i].Key, kinds[i].PermanentLevel(_game));
         }
     }
 
@@ -63,7 +68,7 @@ internal sealed class RoundRecords
         }
 
         _endedFigures.CopyFrom(_game.Stats);
-        _ended = _lastEnded = new EndedRoundLater(_endedFigures, _game.Services.Clock.LocalNow, _game.currentWave, _game.gemReward);
+        _ended = _lastEnded = _nextEnded.Take().Fill(_endedFigures, _game.Services.Clock.LocalNow, _game.currentWave, _game.gemReward);
         _retaken = null;
     }
 

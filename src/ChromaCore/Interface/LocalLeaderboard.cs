@@ -1,4 +1,5 @@
 using System.Globalization;
+using ChromaCore.Platform.Scheduling;
 using ChromaCore.Platform.Services;
 using ChromaCore.Rules;
 
@@ -17,8 +18,9 @@ public sealed class LocalLeaderboard : ILeaderboard
     private readonly ILocalClock _clock;
     private readonly List<(string Board, long Score)> _reports = new(64);
 
-    // Each board's count of kept scores and its count key, found once: this copy of the game is the only one writing them.
-    private readonly Dictionary<string, (int Count, string CountKey)> _boards = new(StringComparer.Ordinal);
+    // Each board's count of kept scores, found once (this copy of the game is the only one writing them), and the
+    // keys of its next score, made off the frame so that a round's score allocates nothing in its frame.
+    private readonly Dictionary<string, Board> _boards = new(StringComparer.Ordinal);
 
     public LocalLeaderboard(ISaveStore saves, ILocalClock clock)
     {
@@ -35,18 +37,25 @@ public sealed class LocalLeaderboard : ILeaderboard
     public void ReportScore(string board, long score)
     {
         _reports.Add((board, score));
-        if (!_boards.TryGetValue(board, out (int Count, string CountKey) kept))
+        if (!_boards.TryGetValue(board, out Board? kept))
         {
-            kept = (Count(board), CountKey(board));
+            kept = new Board(board, Count(board));
+            _boards.Add(board, kept);
         }
 
         int count = kept.Count;
+        kept.Count = count + 1;
+        ScoreKeys keys = kept.Next.Take();
+        if (keys.Index != count)
+        {
+            keys = ScoreKeys.Of(board, count);
+        }
+
         _saves.BeginBatch();
-        _saves.SaveInt(Key(board, count, "Score"), (int)Math.Clamp(score, int.MinValue, int.MaxValue));
-        _saves.SaveDouble(Key(board, count, "Date"), _clock.LocalNow.ToOADate());
+        _saves.SaveInt(keys.Score, (int)Math.Clamp(score, int.MinValue, int.MaxValue));
+        _saves.SaveDouble(keys.Date, _clock.LocalNow.ToOADate());
         _saves.SaveInt(kept.CountKey, count + 1);
         _saves.CommitBatch();
-        _boards[board] = (count + 1, kept.CountKey);
     }
 
     public void ShowLeaderboard() => ShowRequested?.Invoke();
@@ -81,6 +90,35 @@ public sealed class LocalLeaderboard : ILeaderboard
     }
 
     private static string CountKey(string board) => SaveKeys.LeaderboardPrefix + board + ".count";
+
+    /// <summary>The keys a board's score at this place is kept under.</summary>
+    private sealed record ScoreKeys(int Index, string Score, string Date)
+    {
+        public static ScoreKeys Of(string board, int index) => new(index, Key(board, index, "Score"), Key(board, index, "Date"));
+    }
+
+    private sealed class Board
+    {
+        private volatile int _count;
+
+        public Board(string name, int count)
+        {
+            _count = count;
+            CountKey = CountKey(name);
+            Next = new MadeAhead<ScoreKeys>(() => ScoreKeys.Of(name, _count));
+        }
+
+        public string CountKey { get; }
+
+        /// <summary>Scores kept so far; set on the game's thread, read by the worker making the next keys.</summary>
+        public int Count
+        {
+            get => _count;
+            set => _count = value;
+        }
+
+        public MadeAhead<ScoreKeys> Next { get; }
+    }
 
     private static string Key(string board, int index, string part) =>
         SaveKeys.LeaderboardPrefix + board + "." + index.ToString(CultureInfo.InvariantCulture) + "." + part;

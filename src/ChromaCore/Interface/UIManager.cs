@@ -165,7 +165,7 @@ public sealed partial class UIManager : Behaviour
         if (groupMainMenu.ActiveSelf && _gameManager.playerGems != _menuGems)
         {
             _menuGems = _gameManager.playerGems;
-            textMenuGems.Text = GameManager.Double2dec(_menuGems);
+            NumberText.WriteShort(textMenuGems, _menuGems);
         }
 
         float now = (float)Scene.Time.Time;
@@ -271,7 +271,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Takes the round's plain reward and returns to the main menu.</summary>
     public void ButtonRoundOverClaim()
     {
-        textCollectedGemsAmount.Text = NumberText.Plain(_gameManager.Wallet.Claim(1));
+        NumberText.WritePlain(textCollectedGemsAmount, _gameManager.Wallet.Claim(1));
         ToggleCollectedGems();
         popupRoundOver.SetActive(false);
         ShowMainMenu();

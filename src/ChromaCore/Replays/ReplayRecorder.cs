@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChromaCore.Game;
 using ChromaCore.Platform.Input;
+using ChromaCore.Platform.Scheduling;
 using ChromaCore.Platform.Services;
 
 namespace ChromaCore.Replays;
@@ -17,7 +18,10 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
     private readonly GameManager _game;
     private readonly List<ReplaySegment> _done = new();
     private readonly List<ReplayInput> _inputs = new(InputRoom);
-    private ReplaySegment? _segment;
+
+    // What the running segment started from: its values are taken into one state that every round takes again.
+    private readonly StartState _start = new();
+    private SegmentStart? _segment;
     private long _startFrame = -1;
     private bool _leaving;
 
@@ -25,6 +29,9 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
     // segments before, which the next round's start takes up again only once it is made.
     private EndedReplay? _ended;
     private EndedReplay? _lastEnded;
+
+    // The next ended round's hand-over, made on a worker so that a round's end allocates nothing in its frame.
+    private readonly MadeAhead<EndedReplay> _nextEnded = new(static () => new EndedReplay());
 
     public ReplayRecorder(GameManager game)
     {
@@ -57,14 +64,9 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
 
         _inputs.Clear();
         _startFrame = _game.Scene.Frame;
-        _segment = new ReplaySegment
-        {
-            Resumed = resumed,
-            RandomState = _game.Scene.Random.State,
-            GameSpeed = _game.gameClock.LocalTimeScale,
-            Start = StartState.Of(_game, resumed),
-            RunningRecord = resumed ? _game.History.KeptText(_game.History.NextNumber) ?? string.Empty : string.Empty,
-        };
+        _start.Take(_game, resumed);
+        _segment = new SegmentStart(resumed, _game.Scene.Random.State, _game.gameClock.LocalTimeScale,
+            resumed ? _game.History.KeptText(_game.History.NextNumber) ?? string.Empty : string.Empty);
         _game.Scene.Input.Recorder = this;
     }
 
@@ -76,7 +78,7 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
         }
 
         var outcome = new ReplayOutcome(_game.currentWave, _game.Stats.Kills, (long)_game.gemReward, 0);
-        _ended = _lastEnded = new EndedReplay(this, _segment, (int)(_game.Scene.Frame - _startFrame), outcome, _game.Daily.Active ? _game.Daily.Day : null);
+        _ended = _lastEnded = _nextEnded.Take().Fill(this, _segment.Value, (int)(_game.Scene.Frame - _startFrame), outcome, _game.Daily.Active ? _game.Daily.Day : null);
         _segment = null;
         _startFrame = -1;
         _game.Scene.Input.Recorder = null;
@@ -125,11 +127,21 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
     }
 
     private Replay Current(SegmentEnd end) =>
-        Made(_segment!, end, (int)(_game.Scene.Frame - _startFrame), _game.Daily.Active ? _game.Daily.Day : null);
+        Made(_segment!.Value, end, (int)(_game.Scene.Frame - _startFrame), _game.Daily.Active ? _game.Daily.Day : null);
 
-    private Replay Made(ReplaySegment running, SegmentEnd end, int frames, DateOnly? daily)
+    private Replay Made(SegmentStart running, SegmentEnd end, int frames, DateOnly? daily)
     {
-        ReplaySegment segment = running with { End = end, Frames = frames, Inputs = _inputs.ToArray() };
+        var segment = new ReplaySegment
+        {
+            Resumed = running.Resumed,
+            RandomState = running.RandomState,
+            GameSpeed = running.GameSpeed,
+            Start = _start.Entries.ToArray(),
+            RunningRecord = running.RunningRecord,
+            End = end,
+            Frames = frames,
+            Inputs = _inputs.ToArray(),
+        };
         return new Replay
         {
             GameVersion = ReplayVersion.Game,
@@ -139,15 +151,33 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
         };
     }
 
+    /// <summary>How the running segment began, beside the values it started from.</summary>
+    private readonly record struct SegmentStart(bool Resumed, (uint S0, uint S1, uint S2, uint S3) RandomState, float GameSpeed, string RunningRecord);
+
     /// <summary>
     /// The ended round's replay, made by the save's writer as it writes the round's row (or by the game, if it needs
     /// the replay first) from what the recorder held as the round ended; the recorder leaves that alone until then.
     /// </summary>
-    private sealed class EndedReplay(ReplayRecorder recorder, ReplaySegment segment, int frames, ReplayOutcome outcome, DateOnly? daily) : LaterText
+    private sealed class EndedReplay : LaterText
     {
+        private ReplayRecorder _recorder = null!;
+        private SegmentStart _segment;
+        private int _frames;
+        private ReplayOutcome _outcome;
         private Replay? _replay;
 
-        public DateOnly? Daily => daily;
+        /// <summary>Made empty, ahead of the round's end; filled once, before it is handed to the save.</summary>
+        public EndedReplay Fill(ReplayRecorder recorder, SegmentStart segment, int frames, ReplayOutcome outcome, DateOnly? daily)
+        {
+            _recorder = recorder;
+            _segment = segment;
+            _frames = frames;
+            _outcome = outcome;
+            Daily = daily;
+            return this;
+        }
+
+        public DateOnly? Daily { get; private set; }
 
         public Replay Replay
         {
@@ -160,14 +190,14 @@ internal sealed class ReplayRecorder : IRoundTape, IInputRecorder
 
         protected override byte[] Make()
         {
-            Replay played = recorder.Made(segment, SegmentEnd.Played, frames, daily);
+            Replay played = _recorder.Made(_segment, SegmentEnd.Played, _frames, Daily);
             long total = 0;
             foreach (ReplaySegment s in played.Segments)
             {
                 total += s.Frames;
             }
 
-            _replay = played with { Outcome = outcome with { Frames = total } };
+            _replay = played with { Outcome = _outcome with { Frames = total } };
             return ReplayText.Utf8(_replay);
         }
     }

@@ -10,29 +10,41 @@ namespace ChromaCore.Replays;
 /// </summary>
 internal sealed class StartState : ISaveStore
 {
-    private readonly List<ReplayEntry> _entries = new();
+    private readonly List<ReplayEntry> _entries = new(64);
 
     public static List<ReplayEntry> Of(GameManager game, bool inProgress)
     {
         var state = new StartState();
-        game.WriteSaveTo(state, inProgress);
+        state.Take(game, inProgress);
+        return state._entries;
+    }
+
+    /// <summary>The values taken last by <see cref="Take"/>.</summary>
+    public IReadOnlyList<ReplayEntry> Entries => _entries;
+
+    /// <summary>Takes the values the game starts from now into this state, in place of the ones it held.</summary>
+    public void Take(GameManager game, bool inProgress)
+    {
+        _entries.Clear();
+        game.WriteSaveTo(this, inProgress);
         if (!inProgress)
         {
             // A fresh round unlocks the permanent orbitals and tentacles the save holds, which is what it starts from.
             (int orbitals, int tentacles) = SaveOrder.ReadPermanentWeapons(game.Services.Saves);
-            state.Replace(SaveKeys.PermanentUpgradeOrbitalCount, orbitals);
-            state.Replace(SaveKeys.PermanentUpgradeTentacleCount, tentacles);
+            Replace(SaveKeys.PermanentUpgradeOrbitalCount, orbitals);
+            Replace(SaveKeys.PermanentUpgradeTentacleCount, tentacles);
         }
-
-        return state._entries;
     }
 
     private void Replace(string key, int value)
     {
-        int at = _entries.FindIndex(e => e.Key == key);
-        if (at >= 0)
+        for (int at = 0; at < _entries.Count; at++)
         {
-            _entries[at] = new ReplayEntry(key, ReplayValueKind.Int, value);
+            if (_entries[at].Key == key)
+            {
+                _entries[at] = new ReplayEntry(key, ReplayValueKind.Int, value);
+                return;
+            }
         }
     }
 

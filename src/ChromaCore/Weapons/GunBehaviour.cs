@@ -16,6 +16,8 @@ public abstract class GunBehaviour : BaseBehaviour, IGun
 
     // Made ahead, so the first unlock in play allocates nothing; they run from the first time the gun is switched on
     // in a round, so a round's guns keep the same beat in a game that has played rounds before as in a new one.
+    private ReusableRoutine _searchLoop = null!;
+    private ReusableRoutine _fireLoop = null!;
     private IEnumerator<Wait> _search = null!;
     private IEnumerator<Wait> _fire = null!;
     private RoutineHandle _searching;
@@ -29,6 +31,8 @@ public abstract class GunBehaviour : BaseBehaviour, IGun
         _home = GameObject.LocalPosition;
         _homeTurn = GameObject.LocalRotation;
         _round.AddGun(this);
+        _searchLoop = Gunner.Search(_round, this);
+        _fireLoop = Gunner.Fire(_round, this);
         MakeLoops();
     }
 
@@ -60,13 +64,13 @@ public abstract class GunBehaviour : BaseBehaviour, IGun
 
     private void MakeLoops()
     {
-        _search = _findNearestEnemy().GetEnumerator();
-        _fire = _fireWeapons().GetEnumerator();
+        _search = _findNearestEnemy();
+        _fire = _fireWeapons();
     }
 
-    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(_round, this);
+    public IEnumerator<Wait> _findNearestEnemy() => _searchLoop.Next();
 
-    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(_round, this);
+    public IEnumerator<Wait> _fireWeapons() => _fireLoop.Next();
 
     public abstract bool IsOn { get; }
 

@@ -10,7 +10,8 @@ namespace ChromaCore.Weapons;
 /// <summary>
 /// The one search-and-fire loop of every gun (core, orbitals, tentacles, laser emitters, rocket launchers): four
 /// times a second the nearest enemy in range becomes the target, and at the gun's own rate a shot goes towards
-/// it. Without a target the shot is skipped, not the wait. The routines allocate nothing once started.
+/// it. Without a target the shot is skipped, not the wait. Each gun keeps its two routines and starts them again
+/// at every round, so neither a shot nor a new round allocates.
 /// </summary>
 public static class Gunner
 {
@@ -18,32 +19,28 @@ public static class Gunner
     public const float SearchPeriod = 0.25f;
 
     /// <summary>The search: while a round is played and the gun is on, the nearest enemy within its range.</summary>
-    public static IEnumerable<Wait> Search(IGunRound game, IGun gun)
+    public static ReusableRoutine Search(IGunRound game, IGun gun) => new((int _, out Wait wait) =>
     {
-        while (true)
+        if (game.Active && gun.IsOn)
         {
-            if (game.Active && gun.IsOn)
-            {
-                gun.Target = Nearest(game.Enemies, gun.Muzzle, gun.Range);
-            }
-
-            yield return SearchPeriod;
+            gun.Target = Nearest(game.Enemies, gun.Muzzle, gun.Range);
         }
-    }
+
+        wait = SearchPeriod;
+        return true;
+    });
 
     /// <summary>The firing loop: a shot at the target whenever there is one, then the gun's delay on the game clock.</summary>
-    public static IEnumerable<Wait> Fire(IGunRound game, IGun gun)
+    public static ReusableRoutine Fire(IGunRound game, IGun gun) => new((int _, out Wait wait) =>
     {
-        while (true)
+        if (game.Active && gun.IsOn && gun.Target is { } target)
         {
-            if (game.Active && gun.IsOn && gun.Target is { } target)
-            {
-                gun.Shoot(target);
-            }
-
-            yield return Wait.OnLocal(game.Clock, gun.FireDelay);
+            gun.Shoot(target);
         }
-    }
+
+        wait = Wait.OnLocal(game.Clock, gun.FireDelay);
+        return true;
+    });
 
     /// <summary>The enemy of the list nearest to the point within the range; the earlier one wins a tie.</summary>
     public static EnemyController? Nearest(List<EnemyController> enemies, Vector3 from, float range)

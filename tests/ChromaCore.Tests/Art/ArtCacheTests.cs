@@ -15,14 +15,14 @@ public class ArtCacheTests
     {
         using var folder = new TempFolder();
         var cache = new ArtCache(Path.Combine(folder.Path, "chromacore"));
-        Assert.Null(cache.Read("atlas", "k1"));
+        Assert.Null(cache.ReadBytes("atlas", "k1"));
 
         Assert.True(cache.Write("atlas", "k1", Picture));
-        Assert.Equal(Picture, cache.Read("atlas", "k1"));
+        Assert.Equal(Picture, cache.ReadBytes("atlas", "k1"));
         // Another key (the art changed) finds nothing, and writing it replaces the stale file.
-        Assert.Null(cache.Read("atlas", "k2"));
+        Assert.Null(cache.ReadBytes("atlas", "k2"));
         Assert.True(cache.Write("atlas", "k2", Picture[..100]));
-        Assert.Equal(Picture[..100], cache.Read("atlas", "k2"));
+        Assert.Equal(Picture[..100], cache.ReadBytes("atlas", "k2"));
         Assert.False(File.Exists(cache.PathOf("atlas", "k1")));
     }
 
@@ -30,19 +30,19 @@ public class ArtCacheTests
     public void What_is_read_ahead_is_what_a_plain_read_finds()
     {
         using var folder = new TempFolder();
-        Assert.Null(ReadingAhead(Path.Combine(folder.Path, "missing")).Read("atlas", "k1"));
+        Assert.Null(ReadingAhead(Path.Combine(folder.Path, "missing")).ReadBytes("atlas", "k1"));
 
         var cache = new ArtCache(folder.Path);
         cache.Write("atlas", "k1", Picture);
         cache.Write("interface", "i1", Picture[..300]);
         ArtCache ahead = ReadingAhead(folder.Path);
-        Assert.Equal(Picture[..300], ahead.Read("interface", "i1"));
-        Assert.Equal(Picture, ahead.Read("atlas", "k1"));
+        Assert.Equal(Picture[..300], ahead.ReadBytes("interface", "i1"));
+        Assert.Equal(Picture, ahead.ReadBytes("atlas", "k1"));
 
         // A read under a newer key finds nothing, and the stale key still reads from disk if asked for after all.
         ahead = ReadingAhead(folder.Path);
-        Assert.Null(ahead.Read("atlas", "k2"));
-        Assert.Equal(Picture, ahead.Read("atlas", "k1"));
+        Assert.Null(ahead.ReadBytes("atlas", "k2"));
+        Assert.Equal(Picture, ahead.ReadBytes("atlas", "k1"));
     }
 
     private static ArtCache ReadingAhead(string folder)
@@ -91,10 +91,10 @@ public class ArtCacheTests
 
         File.WriteAllBytes(path, file);
         cache = readAhead ? ReadingAhead(folder.Path) : cache;
-        Assert.Null(cache.Read("atlas", "k"));
+        Assert.Null(cache.ReadBytes("atlas", "k"));
         Assert.False(File.Exists(path));
         Assert.True(cache.Write("atlas", "k", Picture));
-        Assert.Equal(Picture, cache.Read("atlas", "k"));
+        Assert.Equal(Picture, cache.ReadBytes("atlas", "k"));
     }
 
     public static TheoryData<string> Planted => ["link to a player's file", "link to /dev/zero", "pipe", "dangling link", "folder"];
@@ -114,12 +114,12 @@ public class ArtCacheTests
             Plant(planted, name, victim);
         }
 
-        Assert.Null(cache.Read("atlas", "k"));
-        Assert.Null(ReadingAhead(folder.Path).Read("atlas", "k"));
+        Assert.Null(cache.ReadBytes("atlas", "k"));
+        Assert.Null(ReadingAhead(folder.Path).ReadBytes("atlas", "k"));
         // A link or a pipe is replaced by the picture; a folder cannot be, and the picture is baked again next time.
         bool replaceable = planted != "folder";
         Assert.Equal(replaceable, cache.Write("atlas", "k", Picture));
-        Assert.Equal(replaceable ? Picture : null, cache.Read("atlas", "k"));
+        Assert.Equal(replaceable ? Picture : null, cache.ReadBytes("atlas", "k"));
         Assert.Equal("the player's own file", File.ReadAllText(victim));
         Assert.Null(new FileInfo(path).LinkTarget);
     }
@@ -129,9 +129,9 @@ public class ArtCacheTests
     {
         var cache = new ArtCache(null);
         Assert.False(cache.Write("atlas", "k", Picture));
-        Assert.Null(cache.Read("atlas", "k"));
+        Assert.Null(cache.ReadBytes("atlas", "k"));
         cache.ReadAhead();
-        Assert.Null(cache.Read("atlas", "k"));
+        Assert.Null(cache.ReadBytes("atlas", "k"));
     }
 
     private static void Plant(string planted, string path, string victim)
@@ -169,7 +169,7 @@ public class ArtCacheTests
         using (new ReadOnlyFolder(folder.Path))
         {
             Assert.False(cache.Write("atlas", "k", Picture));
-            Assert.Null(cache.Read("atlas", "k"));
+            Assert.Null(cache.ReadBytes("atlas", "k"));
         }
 
         // A cache path that is a file, not a folder.
@@ -209,7 +209,7 @@ public class ArtCacheTests
         string mended = Start("damaged");
         Assert.Equal(File.ReadAllBytes(cold), File.ReadAllBytes(mended));
         // Both were made again, whole.
-        Assert.All(files, f => Assert.NotNull(new ArtCache(folder).Read(Path.GetFileName(f).Split('-')[0], Path.GetFileNameWithoutExtension(f).Split('-')[1])));
+        Assert.All(files, f => Assert.NotNull(new ArtCache(folder).ReadBytes(Path.GetFileName(f).Split('-')[0], Path.GetFileNameWithoutExtension(f).Split('-')[1])));
 
         foreach (string f in Directory.GetFiles(folder))
         {
@@ -221,5 +221,15 @@ public class ArtCacheTests
             string locked = Start("locked");
             Assert.Equal(File.ReadAllBytes(cold), File.ReadAllBytes(locked));
         }
+    }
+}
+
+/// <summary>What the cache read, as an array, its own memory freed at once.</summary>
+file static class StoredBytes
+{
+    public static byte[]? ReadBytes(this ArtCache cache, string kind, string key)
+    {
+        using CachedBytes? stored = cache.Read(kind, key);
+        return stored?.GetSpan().ToArray();
     }
 }

@@ -12,13 +12,14 @@ public sealed class AtlasPackerTests
         for (int page = 0; page < SpriteCatalog.PageCount; page++)
         {
             int[] sizes = recipes.Where(r => r.Page == page).Select(r => r.CellPixels).OrderDescending().ToArray();
-            var packer = new AtlasPacker(AtlasPacker.SideFor(sizes));
+            (int width, int height) = AtlasPacker.SizeFor(sizes);
+            var packer = new AtlasPacker(width, height);
             var cells = sizes.Select(packer.Allocate).ToList();
 
-            Assert.True(packer.Side <= 2048, $"page {page} grew to {packer.Side}px");
+            Assert.True(width <= 2048, $"page {page} grew to {width}px");
             foreach (Rectangle c in cells)
             {
-                Assert.True(c.X >= 0 && c.Y >= 0 && c.X + c.Width <= packer.Side && c.Y + c.Height <= packer.Side);
+                Assert.True(c.X >= 0 && c.Y >= 0 && c.X + c.Width <= width && c.Y + c.Height <= height);
                 Assert.True(c.X % c.Width == 0 && c.Y % c.Height == 0, "a cell is not aligned to its own size");
             }
             for (int i = 0; i < cells.Count; i++)
@@ -30,6 +31,21 @@ public sealed class AtlasPackerTests
                     Assert.False(a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height, $"cells {i} and {j} overlap");
                 }
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 512, 512, 512, 512, 512, 512, 512, 512 }, 2048, 1024)]
+    [InlineData(new[] { 512, 512, 512, 512, 512, 512, 512, 512, 512 }, 2048, 2048)]
+    [InlineData(new[] { 256 }, 256, 256)]
+    [InlineData(new[] { 256, 128 }, 512, 256)]
+    public void A_page_is_half_a_square_when_its_cells_fill_no_more(int[] sizes, int width, int height)
+    {
+        Assert.Equal((width, height), AtlasPacker.SizeFor(sizes));
+        var packer = new AtlasPacker(width, height);
+        foreach (int size in sizes)
+        {
+            packer.Allocate(size);
         }
     }
 

@@ -10,7 +10,7 @@ namespace ChromaCore.Tests.Game;
 /// Between waves the game shows the banner and the pick, starts the next wave and saves the round to disk.
 /// Once the first waves have been through all of that, none of it allocates on the game's thread, so no
 /// collection ever pauses play at a wave change. Play inside the waves, and the orbitals and tentacles joining it,
-/// allocate nothing either.
+/// allocate nothing either, nor do the claim, the menu and the next round's start once a round has ended.
 /// </summary>
 public sealed class WaveChangeAllocationTests
 {
@@ -42,6 +42,53 @@ public sealed class WaveChangeAllocationTests
 
         Assert.True(host.Game.GetOrbitalUnlockCount() >= 2 && host.Game.GetTentacleUnlockCount() >= 2);
         Assert.True(seen.Length == 0, seen);
+    }
+
+    [Fact]
+    public void After_a_round_has_ended_once_the_claim_the_menu_and_the_next_rounds_start_and_first_save_allocate_nothing()
+    {
+        using var folder = new TempFolder();
+        using GameHost host = GameHost.CreateHeadless(new HostOptions { Seed = 4, DataDirectory = folder.Path, GameSpeed = 5f });
+        var pilot = new Autopilot(host.App) { Patience = Autopilot.FixedFramePatience };
+        var seen = new List<string>();
+        int ends = 0, frames = 0;
+        bool over = false, counting = false;
+        while (ends < 3)
+        {
+            Assert.True(++frames < 60 * 60 * 60, "the rounds went on");
+            if (counting)
+            {
+                // The writer keeps up between frames as it does in the window; a save staged behind an unwritten one
+                // would need room of its own.
+                host.WaitUntilWritten();
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            pilot.Act(GameHost.FrameSeconds);
+            host.RunFrames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool nowOver = host.UI.popupRoundOver.ActiveSelf;
+            if (nowOver && !over)
+            {
+                // The ended round's record and replay are made by the save's writer, long done by the next round in the window.
+                ends++;
+                counting = ends >= 2;
+                host.WaitUntilWritten();
+            }
+            else if (counting && host.Game.gameActive && host.Game.currentWave >= 3)
+            {
+                counting = false;
+            }
+            else if (counting && bytes > 0)
+            {
+                seen.Add($"{bytes} B in frame {frames} (wave {host.Game.currentWave}, round over {nowOver}, menu {host.UI.groupMainMenu.ActiveSelf})");
+            }
+
+            over = nowOver;
+        }
+
+        Assert.Equal(3, host.Game.History.Rounds.Count);
+        Assert.True(seen.Count == 0, string.Join("; ", seen));
     }
 
     private static GameHost StartRound(TempFolder folder)

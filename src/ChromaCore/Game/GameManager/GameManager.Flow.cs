@@ -93,17 +93,19 @@ public sealed partial class GameManager
     }
 
     /// <summary>Once a second: a wave whose spawning is done and whose enemies are all gone is complete.</summary>
-    public IEnumerable<Wait> _checkEndOfRound()
-    {
-        while (true)
-        {
-            if (gameActive && !Round.BetweenWaves && allEnemies.Count == 0 && currentSpawnCount == WaveRules.SpawnSteps)
-            {
-                _waveCompleteHandle = Scene.Scheduler.Start(_waveComplete());
-            }
+    public IEnumerator<Wait> _checkEndOfRound() => (_checkLoop ??= new ReusableRoutine(CheckStep)).Next();
 
-            yield return 1f;
+    private ReusableRoutine? _checkLoop;
+
+    private bool CheckStep(int step, out Wait wait)
+    {
+        if (gameActive && !Round.BetweenWaves && allEnemies.Count == 0 && currentSpawnCount == WaveRules.SpawnSteps)
+        {
+            _waveCompleteHandle = Scene.Scheduler.Start(_waveComplete());
         }
+
+        wait = 1f;
+        return true;
     }
 
     private void ResetRound()

@@ -63,23 +63,25 @@ public sealed partial class GameManager
     }
 
     /// <summary>Every 5 s of game time, regeneration restores its level in health, up to the maximum.</summary>
-    public IEnumerable<Wait> _healthRegen()
-    {
-        while (true)
-        {
-            if (gameActive && !Round.BetweenWaves && upgradePlayerHealthRegenLevel >= 1)
-            {
-                playerHealth = (float)UpgradeKind.PlayerHealthRegen.Apply(this, playerHealth);
-                if (playerHealth >= playerMaxHealth)
-                {
-                    playerHealth = playerMaxHealth;
-                }
+    public IEnumerator<Wait> _healthRegen() => (_regenLoop ??= new ReusableRoutine(RegenStep)).Next();
 
-                Hud.ShowHealth();
+    private ReusableRoutine? _regenLoop;
+
+    private bool RegenStep(int step, out Wait wait)
+    {
+        if (gameActive && !Round.BetweenWaves && upgradePlayerHealthRegenLevel >= 1)
+        {
+            playerHealth = (float)UpgradeKind.PlayerHealthRegen.Apply(this, playerHealth);
+            if (playerHealth >= playerMaxHealth)
+            {
+                playerHealth = playerMaxHealth;
             }
 
-            yield return Wait.OnLocal(gameClock, 5f);
+            Hud.ShowHealth();
         }
+
+        wait = Wait.OnLocal(gameClock, 5f);
+        return true;
     }
 
     /// <summary>Scene time of the last core hit, so the window can show the core hurt.</summary>

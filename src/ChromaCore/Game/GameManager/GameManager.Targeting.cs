@@ -10,10 +10,14 @@ namespace ChromaCore.Game;
 public sealed partial class GameManager : IGun
 {
     /// <summary>Four times a second, the nearest enemy within the core's range becomes its target.</summary>
-    public IEnumerable<Wait> _findNearestEnemy() => Gunner.Search(this, this);
+    public IEnumerator<Wait> _findNearestEnemy() => (_searchLoop ??= Gunner.Search(this, this)).Next();
 
     /// <summary>Fires at the target at the core's rate; without a target the shot is skipped, not the wait.</summary>
-    public IEnumerable<Wait> _fireWeapons() => Gunner.Fire(this, this);
+    public IEnumerator<Wait> _fireWeapons() => (_fireLoop ??= Gunner.Fire(this, this)).Next();
+
+    // The core's own loops, kept and started again at every round.
+    private ReusableRoutine? _searchLoop;
+    private ReusableRoutine? _fireLoop;
 
     // The core is a gun that is on whenever a round is played, aiming from where the controller stands.
     bool IGun.IsOn => true;
