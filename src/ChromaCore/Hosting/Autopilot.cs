@@ -11,11 +11,12 @@ namespace ChromaCore.Hosting;
 /// </summary>
 public sealed class Autopilot
 {
-    // Picks in turn, skipping what is capped: a steady mix of offence, defence and helpers.
+    // Picks in turn, skipping what is capped: the guns first, since each one adds to every wave after it, with
+    // regeneration and a little damage and slowing between them.
     private static readonly string[] PickOrder =
     [
-        Names.Upgrades.PlayerDamage, Names.Upgrades.Orbital, Names.Upgrades.PlayerAttackSpeed, Names.Upgrades.PlayerMaxHealth, Names.Upgrades.Tentacle, Names.Upgrades.PlayerHealthRegen,
-        Names.Upgrades.PlayerDamage, Names.Upgrades.PlayerRange, Names.Upgrades.EnemyHealth, Names.Upgrades.PlayerCriticalChance, Names.Upgrades.Orbital, Names.Upgrades.EnemyDamage,
+        Names.Upgrades.Tentacle, Names.Upgrades.Orbital, Names.Upgrades.PlayerHealthRegen, Names.Upgrades.Orbital, Names.Upgrades.Tentacle, Names.Upgrades.PlayerDamage,
+        Names.Upgrades.Orbital, Names.Upgrades.EnemySpeed, Names.Upgrades.Tentacle, Names.Upgrades.Orbital, Names.Upgrades.PlayerHealthRegen, Names.Upgrades.PlayerMaxHealth,
     ];
 
 

@@ -20,10 +20,11 @@ public static class Tuning
     public const float EnemyHealthModifier = 1.085f;
     public const float EnemyDamageModifier = 1.12f;
 
-    // Permanent upgrade prices: base × modifier^(level + 1). Cheap first levels and a gentle climb, so that ten gems a
-    // wave keep buying levels that move the best wave up to round 100 and beyond.
-    public const float InitialPermanentUpgradeCost = 8f;
-    public const float PermanentUpgradeCostModifier = 1.10f;
+    // Permanent upgrade prices: base × modifier^(level + 1). A gentle climb, so that a player who buys some kinds twice
+    // as often as the rest is not left far behind one who spreads the gems, and ten gems a wave keep buying levels
+    // that move the best wave up to round 100 and beyond.
+    public const float InitialPermanentUpgradeCost = 16f;
+    public const float PermanentUpgradeCostModifier = 1.08f;
 
     // Orbitals: the odd ones on the inner ring, the even ones between them on the outer ring, turning the other way.
     public const float OrbitalDamage = 2f;
@@ -61,8 +62,10 @@ public static class Tuning
     public const float ShieldRadius = 6.5f;
     // The super weapon runs about a frame per kill, so it reaches the whole field to matter.
     public const float SuperWeaponRadius = 34f;
-    public const float SlowTimeRadius = 16f;
-    public const float SlowTimeScale = 0.25f;
+    // Slow time holds what is about to reach the core nearly still, inside the reach of every gun: a wider field only
+    // bunched the enemies up outside the shield and let them through together when it ended.
+    public const float SlowTimeRadius = 9f;
+    public const float SlowTimeScale = 0.1f;
 
     // Projectile speeds, in world units per second.
     public const float PlayerProjectileSpeed = 30f;
@@ -76,12 +79,13 @@ public static class Tuning
     public readonly record struct EnemyBody(float Radius, double Health, float Speed, double Damage);
 
     // Health rises with size, but only a little: a boss wave is nine medium and nine large ones, so it weighs a
-    // little more than the wave before, not like a wall. The medium ones are as quick as the small ones and hit
-    // harder, so that a boss wave presses too; the large ones are slow.
+    // little more than the wave before, not like a wall. The medium ones are as quick as the small ones and a little
+    // tougher, so that a boss wave presses too; the large ones are slow. The boss is tough, so that the super weapon's
+    // halving is worth saving for it, but its blow is light: late in a career it must not end rounds by itself.
     public static readonly EnemyBody Small = new(0.9f, 40, 2.8f, 1.2);
-    public static readonly EnemyBody Medium = new(1.3f, 42, 2.8f, 2);
-    public static readonly EnemyBody Large = new(1.8f, 45, 1.3f, 2.4);
-    public static readonly EnemyBody Boss = new(3.2f, 100, 1.0f, 6.4);
+    public static readonly EnemyBody Medium = new(1.3f, 47, 2.8f, 1.4);
+    public static readonly EnemyBody Large = new(1.8f, 49, 1.3f, 2.4);
+    public static readonly EnemyBody Boss = new(3.2f, 200, 1.0f, 2);
 
     /// <summary>The boss releases a small enemy this often (seconds of game time).</summary>
     public const float BossReleaseDelay = 8f;

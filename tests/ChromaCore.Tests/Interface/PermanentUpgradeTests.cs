@@ -32,7 +32,7 @@ public class PermanentUpgradeTests
         Assert.Equal(host.Text(Names.Widgets.Cards.Cost("PlayerDamage")), host.Text(Names.Widgets.TextConfirmCost));
         Assert.True(host.Click(Names.Widgets.ConfirmedUpgrade));
 
-        Assert.Equal(10_000 - 9, host.Game.playerGems);
+        Assert.Equal(10_000 - 18, host.Game.playerGems);
         Assert.Equal(1, host.Game.permanentUpgradePlayerDamageLevel);
         Assert.Equal("Level 2", host.Text(Names.Widgets.Cards.Level(Names.Widgets.Cards.Permanent, "PlayerDamage")));
         Assert.Equal("Increases damage dealt to enemies by 2%", host.Text(Names.Widgets.Cards.Description(Names.Widgets.Cards.Permanent, "PlayerDamage")));
@@ -43,15 +43,15 @@ public class PermanentUpgradeTests
         Assert.Equal(host.Game.playerGems, host.Saves.LoadDouble(SaveKeys.Gems, 0));
     }
 
-    /// <summary>8 × 1.10^(L + 1), rounded up to whole gems: 9, 10, 11, 12, 13, 15, 16.</summary>
+    /// <summary>16 × 1.08^(L + 1), rounded up to whole gems: 18, 19, 21, 22, 24, 26, 28.</summary>
     [Theory]
-    [InlineData(0, 9)]
-    [InlineData(1, 10)]
-    [InlineData(2, 11)]
-    [InlineData(3, 12)]
-    [InlineData(4, 13)]
-    [InlineData(5, 15)]
-    [InlineData(6, 16)]
+    [InlineData(0, 18)]
+    [InlineData(1, 19)]
+    [InlineData(2, 21)]
+    [InlineData(3, 22)]
+    [InlineData(4, 24)]
+    [InlineData(5, 26)]
+    [InlineData(6, 28)]
     public void The_shown_price_is_whole_and_is_what_the_button_asks_and_the_purchase_takes(int level, int price)
     {
         using var host = Play.UpgradeScreen(price - 1, h => h.Game.permanentUpgradePlayerRangeLevel = level);

@@ -167,12 +167,13 @@ public class SpellTests
     public void Slow_time_slows_the_enemies_within_its_reach_only()
     {
         using var host = Play.QuietRound();
-        EnemyController near = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, 12f);
+        float nearY = ChromaCore.Rules.Tuning.SlowTimeRadius - 2f;
+        EnemyController near = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, nearY);
         EnemyController far = host.Enemy(Names.Templates.Enemy(EnemySize.SMALL, EnemyColor.RED), 0f, -28f);
         host.Game.spellDuration[1] = 100f;
         host.Game.ActivateSpell(2);
         host.RunSeconds(1);
-        float nearStep = 12f - near.GameObject.Position.Y;
+        float nearStep = nearY - near.GameObject.Position.Y;
         float farStep = 28f + far.GameObject.Position.Y;
         Assert.Equal(farStep * ChromaCore.Rules.Tuning.SlowTimeScale, nearStep, 2);
     }

@@ -29,7 +29,7 @@ public class CardContrastTests
         // Bought, capped, affordable and out of reach: every state of card at once.
         using (GameHost setup = Play.Host(3, folder.Path))
         {
-            setup.Game.playerGems = 10;
+            setup.Game.playerGems = 20;
             setup.Game.permanentUpgradeOrbitalCount = 2;
             setup.Game.permanentUpgradePlayerRangeLevel = 150;
             setup.Game.permanentUpgradePlayerDamageLevel = 4;
