@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using ChromaCore.Combat;
 using ChromaCore.Desktop.Colours;
 using ChromaCore.Rules;
@@ -51,7 +50,7 @@ internal sealed class EnemyLooks
             EnemyController e = _enemies.Part(i);
             int face = _faces.Part(i).picture?.Index ?? 0;
             float size = 2f * o.Scale * ppu;
-            float wobble = MathF.Sin(phase + (RuntimeHelpers.GetHashCode(o) & 255) * 0.1f);
+            float wobble = MathF.Sin(phase + Spread(o.PoolSerial) * 0.1f);
             float flash = Math.Clamp(1f - (float)(now - e.lastHitTime) * 8f, 0f, 1f);
             int colour = Math.Clamp((int)e.enemyColor, 0, Palette.EnemyColourCount - 1);
             _looks[i] = new Look(_enemies.At(i), size, wobble, flash, colour, face, e.enemySize == EnemySize.BOSS ? e : null);
@@ -59,4 +58,7 @@ internal sealed class EnemyLooks
 
         return _looks.AsSpan(0, count);
     }
+
+    // Each copy bobs on its own beat, the same in every run of a seed: neighbours in build order land far apart.
+    private static int Spread(int serial) => (int)(((uint)serial * 2654435761u) >> 24);
 }

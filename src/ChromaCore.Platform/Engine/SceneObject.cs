@@ -63,7 +63,7 @@ public sealed class SceneObject
     internal int PoolIndex { get; set; }
 
     /// <summary>The order in which its pool built this copy among the copies of its template.</summary>
-    internal int PoolSerial { get; set; }
+    public int PoolSerial { get; internal set; }
 
     /// <summary>The template of the pool the object belongs to, so a copy goes back without a lookup by name.</summary>
     internal ObjectPool.Template? PoolTemplate { get; set; }

@@ -59,15 +59,21 @@ public class ArchiveTests
         // Nothing on the PATH, so no dotnet, and no hint where a .NET install might be.
         using var emptyPath = new TempFolder();
         string[] command = ["/usr/bin/env", "-u", "DOTNET_ROOT", "-u", "DOTNET_HOST_PATH", "PATH=" + emptyPath.Path, program];
-        string[] play = ["--seed", "11", "--autoplay", "--speed", "5", "--frames", "900"];
+        string[] play = ["--seed", "11", "--autoplay", "--speed", "5", "--frames", "900", "--screenshot"];
         using var archiveData = new TempFolder();
-        (int code, string output) = WindowRun.RunProgram(command, _ => { }, archiveData.Path, play);
+        string archiveShot = Path.Combine(archiveData.Path, "archive.png");
+        (int code, string output) = WindowRun.RunProgram(command, _ => { }, archiveData.Path, [.. play, archiveShot]);
         Assert.True(code == 0, output);
         Assert.Contains("First frame drawn", output);
 
         using var sourceData = new TempFolder();
-        (int sourceCode, string sourceOutput) = WindowRun.Run(sourceData.Path, play);
+        string sourceShot = Path.Combine(sourceData.Path, "source.png");
+        (int sourceCode, string sourceOutput) = WindowRun.Run(sourceData.Path, [.. play, sourceShot]);
         Assert.True(sourceCode == 0, sourceOutput);
         Assert.Equal(Summary(sourceOutput), Summary(output));
+
+        // The same seed looks the same too, down to each enemy's bob, so a replay watched in the player's build
+        // shows what was played.
+        Assert.True(File.ReadAllBytes(archiveShot).AsSpan().SequenceEqual(File.ReadAllBytes(sourceShot)), "the archive's last frame differs from the source's");
     }
 }
