@@ -113,6 +113,12 @@ public sealed class WaveChangeAllocationTests
             Assert.True(++frames < 60 * 60 * 30, "the waves went on");
             bool counted = host.Game.currentWave >= 3;
             bool between = host.Game.roundOver;
+            if (counted)
+            {
+                // Saves come seconds apart in play, where the writer is long done; here the next one can come first.
+                host.WaitUntilWritten();
+            }
+
             long before = GC.GetAllocatedBytesForCurrentThread();
             if (host.UI.popupChooseUpgrade.ActiveSelf)
             {
