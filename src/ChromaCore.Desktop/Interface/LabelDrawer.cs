@@ -10,6 +10,10 @@ namespace ChromaCore.Desktop.Interface;
 /// </summary>
 internal sealed class LabelDrawer
 {
+    // A label written only as play goes (the round's summary, a count) is empty when its room is made: room for a
+    // line of this many letters, so its first real text is laid out in place too.
+    private const int LineRoom = 32;
+
     private readonly Dictionary<Label, LabelLayout> _layouts = new(256, ReferenceEqualityComparer.Instance);
     private readonly TextFitter _fitter = new();
     private int _widgetsSeen;
@@ -31,7 +35,7 @@ internal sealed class LabelDrawer
         {
             if (widgets[i] is Label label && !_layouts.ContainsKey(label))
             {
-                _layouts.Add(label, new LabelLayout(label.Chars.Length * 2));
+                _layouts.Add(label, new LabelLayout(Math.Max(label.Chars.Length * 2, LineRoom)));
             }
         }
     }

@@ -30,6 +30,15 @@ public sealed class Label : Widget
     /// <summary>The text's characters, markup included.</summary>
     public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _length);
 
+    /// <summary>Makes room for a text of <paramref name="letters"/> characters, so a longer text written in play fits in place.</summary>
+    public void Reserve(int letters)
+    {
+        if (letters > _chars.Length)
+        {
+            Array.Resize(ref _chars, letters);
+        }
+    }
+
     /// <summary>Writes the text from characters; nothing is allocated when the text stays the same.</summary>
     public void SetText(ReadOnlySpan<char> chars) => SetText(chars, null);
 

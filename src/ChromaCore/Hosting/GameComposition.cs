@@ -2,6 +2,7 @@ using ChromaCore.Combat;
 using ChromaCore.Game;
 using ChromaCore.Game.Consequences;
 using ChromaCore.Interface;
+using ChromaCore.Rules;
 
 namespace ChromaCore.Hosting;
 
@@ -14,6 +15,7 @@ public sealed class GameComposition
     public GameComposition(StoreSet stores, ServiceChoices choices)
     {
         Leaderboard = new LocalLeaderboard(stores.Saves, choices.Clock);
+        Leaderboard.Open(Names.Services.WaveLeaderboard);
         Services = new GameServices
         {
             Saves = stores.Saves,

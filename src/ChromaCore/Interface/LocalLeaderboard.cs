@@ -34,15 +34,13 @@ public sealed class LocalLeaderboard : ILeaderboard
     /// <summary>The scores reported while this copy of the game ran.</summary>
     public IReadOnlyList<(string Board, long Score)> Reports => _reports;
 
+    /// <summary>Counts a board's kept scores and makes its next keys now, so that the first round's end allocates nothing either.</summary>
+    public void Open(string board) => Opened(board);
+
     public void ReportScore(string board, long score)
     {
         _reports.Add((board, score));
-        if (!_boards.TryGetValue(board, out Board? kept))
-        {
-            kept = new Board(board, Count(board));
-            _boards.Add(board, kept);
-        }
-
+        Board kept = Opened(board);
         int count = kept.Count;
         kept.Count = count + 1;
         ScoreKeys keys = kept.Next.Take();
@@ -59,6 +57,17 @@ public sealed class LocalLeaderboard : ILeaderboard
     }
 
     public void ShowLeaderboard() => ShowRequested?.Invoke();
+
+    private Board Opened(string board)
+    {
+        if (!_boards.TryGetValue(board, out Board? kept))
+        {
+            kept = new Board(board, Count(board));
+            _boards.Add(board, kept);
+        }
+
+        return kept;
+    }
 
     /// <summary>The best scores of a board, highest first (the earlier round first on a tie).</summary>
     public IReadOnlyList<ScoreEntry> Best(string board, int take)

@@ -166,6 +166,7 @@ public sealed partial class SceneBuilder
         (SceneObject popup, SceneObject panel) = Popup(Names.Widgets.PopupRoundOver, 620f, 640f, "The core fell!");
         ui.popupRoundOver = popup;
         ui.textLevelInfo = Text(Names.Widgets.TextLevelInfo, panel, UiRect.At(0.5f, 0f, 0f, 110f, 580f, 70f), string.Empty, 40f, bold: true);
+        ui.textLevelInfo.Reserve(64); // the wave reached, with its markup, written as the round ends
         Text("roundOverEarned", panel, UiRect.At(0.5f, 0f, 0f, 212f, 560f, 40f), "You earned", 30f, UiPalette.Dim);
         Picture("roundOverGem", panel, UiRect.At(0.5f, 0f, -80f, 262f, 70f, 70f), UiPalette.Gem, ImageStyle.Icon, Names.Icons.Gem);
         ui.textGemReward = Text(Names.Widgets.TextGemReward, panel, UiRect.At(0.5f, 0f, 65f, 262f, 200f, 70f), string.Empty, 60f, UiPalette.Gold, TextAlign.Left, true);
