@@ -155,6 +155,8 @@ public sealed class ObjectPool
     {
         SceneObject copy = template.Factory(_scene);
         copy.PoolSerial = template.Built++;
+        // Room for every copy to come back, made while building (which allocates anyway), not when the last returns.
+        template.Free.EnsureCapacity(template.Built);
         copy.PoolTemplate = template;
         copy.SetActive(false);
         copy.PoolIndex = -1;

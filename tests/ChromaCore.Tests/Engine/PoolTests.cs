@@ -61,6 +61,32 @@ public class PoolTests
     }
 
     [Fact]
+    public void Copies_built_past_the_prewarm_all_come_back_without_allocating()
+    {
+        (_, ObjectPool pool, _) = Setup();
+        var copies = new List<SceneObject>();
+        for (int round = 0; round < 2; round++)
+        {
+            // Nine out at once: the pool builds seven more than its two the first time, and none the second.
+            for (int i = 0; i < 9; i++)
+            {
+                copies.Add(pool.Spawn("Thing", Vector3.Zero, Quaternion.Identity)!);
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (SceneObject copy in copies)
+            {
+                Assert.True(pool.Despawn(copy));
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            copies.Clear();
+        }
+
+        Assert.Equal(9, pool.FreeCopies("Thing"));
+    }
+
+    [Fact]
     public void Misuse_is_refused_without_harm()
     {
         (_, ObjectPool pool, ObjectPool other) = Setup();
