@@ -9,22 +9,12 @@ internal static class LoudnessMeter
 {
     private const int SampleRate = 44100;
 
+    // The 400 ms block every reading is made over.
+    private const int Block = SampleRate * 4 / 10;
+
     public static double Integrated(ReadOnlySpan<float> samples)
     {
-        double[] weighted = KWeighted(samples);
-        int block = SampleRate * 4 / 10, step = block / 4;
-        var powers = new List<double>();
-        for (int start = 0; start + block <= weighted.Length; start += step)
-        {
-            double sum = 0;
-            for (int i = start; i < start + block; i++)
-            {
-                sum += weighted[i] * weighted[i];
-            }
-
-            powers.Add(sum / block);
-        }
-
+        List<double> powers = BlockPowers(samples, Block / 4);
         List<double> loudEnough = powers.FindAll(z => Lufs(z) > -70);
         if (loudEnough.Count == 0)
         {
@@ -38,20 +28,7 @@ internal static class LoudnessMeter
     /// <summary>The loudness half of a track's 400 ms moments stay under: how loud music sits most of the time.</summary>
     public static double MedianMomentary(ReadOnlySpan<float> samples)
     {
-        double[] weighted = KWeighted(samples);
-        int block = SampleRate * 4 / 10, step = SampleRate / 10;
-        var moments = new List<double>();
-        for (int start = 0; start + block <= weighted.Length; start += step)
-        {
-            double sum = 0;
-            for (int i = start; i < start + block; i++)
-            {
-                sum += weighted[i] * weighted[i];
-            }
-
-            moments.Add(sum / block);
-        }
-
+        List<double> moments = BlockPowers(samples, SampleRate / 10);
         if (moments.Count == 0)
         {
             return double.NegativeInfinity;
@@ -68,17 +45,17 @@ internal static class LoudnessMeter
     public static double MaxMomentary(ReadOnlySpan<float> samples)
     {
         double[] weighted = KWeighted(samples);
-        int block = SampleRate * 4 / 10, step = SampleRate / 100;
+        int step = SampleRate / 100;
         double loudest = 0;
-        for (int start = 0; start == 0 || start + block <= weighted.Length; start += step)
+        for (int start = 0; start == 0 || start + Block <= weighted.Length; start += step)
         {
             double sum = 0;
-            for (int i = start; i < Math.Min(start + block, weighted.Length); i++)
+            for (int i = start; i < Math.Min(start + Block, weighted.Length); i++)
             {
                 sum += weighted[i] * weighted[i];
             }
 
-            loudest = Math.Max(loudest, sum / block);
+            loudest = Math.Max(loudest, sum / Block);
         }
 
         return Lufs(loudest);
@@ -135,5 +112,24 @@ internal static class LoudnessMeter
             (_x2, _x1, _y2, _y1) = (_x1, x, _y1, y);
             return y;
         }
+    }
+
+    /// <summary>The K-weighted mean square of each 400 ms block, the blocks starting <paramref name="step"/> samples apart.</summary>
+    private static List<double> BlockPowers(ReadOnlySpan<float> samples, int step)
+    {
+        double[] weighted = KWeighted(samples);
+        var powers = new List<double>();
+        for (int start = 0; start + Block <= weighted.Length; start += step)
+        {
+            double sum = 0;
+            for (int i = start; i < start + Block; i++)
+            {
+                sum += weighted[i] * weighted[i];
+            }
+
+            powers.Add(sum / Block);
+        }
+
+        return powers;
     }
 }
